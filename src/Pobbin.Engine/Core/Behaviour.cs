@@ -1,0 +1,174 @@
+using System.Numerics;
+
+namespace Pobbin.Engine;
+
+/// <summary>
+/// A game script on a scene object. Public fields are its settings; the engine calls its hooks.
+/// <para>
+/// One call of <see cref="Engine.Frame"/> does, in this order:
+/// </para>
+/// <list type="number">
+/// <item>Clock: unscaled dt = real dt (clamped to 0.25 s); scaled dt = unscaled dt × time scale.</item>
+/// <item>Scene loads and unloads that became due are carried out (objects created, enabled).</item>
+/// <item><see cref="OnFirstFrame"/> of every live behaviour that has not had it yet.</item>
+/// <item>Physics steps: an accumulator gains scaled dt; while it holds a whole step (default 0.02 s,
+/// at most 8 steps a frame, the excess dropped): pending first-frame hooks, every behaviour's
+/// <see cref="OnPhysicsStep"/>, then the engine modules (rigid bodies integrate and collide,
+/// trigger enter / stay / leave are reported), then sequences waiting for the next physics step
+/// resume. With time scale 0 no physics step runs.</item>
+/// <item>Pending first-frame hooks, then every behaviour's <see cref="OnFrame"/>.</item>
+/// <item>Sequences waiting for the next frame, for scaled or real seconds, or for a condition resume.</item>
+/// <item>Animation controllers and particle systems advance (each on scaled or unscaled time).</item>
+/// <item>The host renders (cameras in depth order, then the UI).</item>
+/// <item>Sequences waiting for the end of the frame resume; then objects destroyed "at the end of the
+/// frame" go, their destroyed hooks first.</item>
+/// </list>
+/// <para>
+/// Hooks run only while the behaviour is live: enabled, and its object active in the hierarchy.
+/// <see cref="OnCreated"/> and then <see cref="OnEnabled"/> run when the object is made or first
+/// activated; <see cref="OnFirstFrame"/> runs once, before the behaviour's first frame or physics-step
+/// hook. Deactivating the object runs <see cref="OnDisabled"/> and stops the behaviour's sequences;
+/// activating it again runs <see cref="OnEnabled"/> again.
+/// </para>
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private readonly List<Sequence> sequences = [];
+
+    internal bool HadFirstFrame { get; set; }
+
+    internal int FrameSlot { get; set; } = -1;
+
+    internal int PhysicsSlot { get; set; } = -1;
+
+    internal int FirstFrameSlot { get; set; } = -1;
+
+    /// <summary>True while enabled on an object active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => IsLive;
+
+    /// <summary>The engine's clock.</summary>
+    protected Time Time => Engine.Time;
+
+    /// <summary>The engine's log.</summary>
+    protected Log Log => Engine.Log;
+
+    /// <summary>The shared random generator.</summary>
+    protected SharedRandom Random => Engine.Random;
+
+    // ---- hooks -------------------------------------------------------------------------------
+
+    /// <summary>The object has been made (or first activated). Runs once.</summary>
+    protected internal virtual void OnCreated()
+    {
+    }
+
+    /// <summary>The behaviour became live.</summary>
+    protected internal virtual void OnEnabled()
+    {
+    }
+
+    /// <summary>The behaviour stopped being live.</summary>
+    protected internal virtual void OnDisabled()
+    {
+    }
+
+    /// <summary>Runs once, before the first frame or physics-step hook.</summary>
+    protected internal virtual void OnFirstFrame()
+    {
+    }
+
+    /// <summary>Once per frame.</summary>
+    protected internal virtual void OnFrame()
+    {
+    }
+
+    /// <summary>Once per physics step, before the bodies move.</summary>
+    protected internal virtual void OnPhysicsStep()
+    {
+    }
+
+    /// <summary>The behaviour or its object is being destroyed (only if it was created).</summary>
+    protected internal virtual void OnDestroyed()
+    {
+    }
+
+    /// <summary>The application lost (true) or regained (false) focus.</summary>
+    protected internal virtual void OnApplicationPaused(bool paused)
+    {
+    }
+
+    /// <summary>The application is about to quit.</summary>
+    protected internal virtual void OnApplicationQuit()
+    {
+    }
+
+    // ---- sequences -----------------------------------------------------------------------------
+
+    /// <summary>
+    /// Starts a sequence on this behaviour. Its first part runs at once, inside this call. A behaviour
+    /// whose object is inactive cannot start one (logged; the returned handle is already finished).
+    /// </summary>
+    public Sequence StartSequence(IEnumerator<Wait> steps)
+    {
+        var sequence = new Sequence(this, steps);
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            Log.Info($"Sequence not started: {SceneObject.Name} is inactive");
+            sequence.MarkStopped();
+            return sequence;
+        }
+        sequences.Add(sequence);
+        Engine.Sequences.Begin(sequence);
+        return sequence;
+    }
+
+    /// <summary>Stops one sequence of this behaviour (nothing for null or an ended one).</summary>
+    public void StopSequence(Sequence? sequence) => sequence?.Stop();
+
+    /// <summary>Stops every running sequence of this behaviour.</summary>
+    public void StopAllSequences()
+    {
+        // Stopping removes from the list; walk a snapshot from the end.
+        for (var i = sequences.Count - 1; i >= 0; i--)
+        {
+            if (i < sequences.Count)
+            {
+                sequences[i].Stop();
+            }
+        }
+        sequences.Clear();
+    }
+
+    internal void Forget(Sequence sequence) => sequences.Remove(sequence);
+
+    // ---- conveniences for the game's rules --------------------------------------------------------
+
+    /// <summary>The first component of type T on this object, or null.</summary>
+    public T? GetComponent<T>() where T : class => SceneObject.Get<T>();
+
+    /// <summary>The first component of type T on this object or its active descendants.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        SceneObject.GetInChildren<T>(includeInactive);
+
+    /// <summary>The first component of type T on this object or its parents.</summary>
+    public T? GetComponentInParent<T>() where T : class => SceneObject.GetInParents<T>();
+
+    /// <summary>The first active object of the loaded scenes with this name.</summary>
+    protected SceneObject? FindObject(string name) => Engine.Find(name);
+
+    /// <summary>The first active object with this tag.</summary>
+    protected SceneObject? FindWithTag(string tag) => Engine.FindWithTag(tag);
+
+    /// <summary>The first live behaviour of type T among the loaded objects.</summary>
+    protected T? FindFirst<T>() where T : class => Engine.FindFirst<T>();
+
+    /// <summary>Spawns a copy of a template as a child of <paramref name="parent"/> (or unparented).</summary>
+    protected SceneObject Spawn(ObjectTemplate template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Engine.Spawn(template, position, rotation, parent);
+
+    /// <summary>Destroys an object at once.</summary>
+    protected void DestroyNow(SceneObject? target) => Engine.Destroy(target);
+
+    /// <summary>Destroys an object at the end of this frame.</summary>
+    protected void DestroyAtEndOfFrame(SceneObject? target) => Engine.DestroyAtEndOfFrame(target);
+}

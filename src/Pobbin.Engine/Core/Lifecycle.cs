@@ -1,0 +1,255 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Pobbin.Engine;
+
+/// <summary>
+/// Brings components to life and back: created, enabled, disabled and destroyed hooks, the hook
+/// lists the frame walks, and the active-in-hierarchy flags.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private static readonly ConcurrentDictionary<Type, (bool Frame, bool Physics)> Overrides = new();
+    private readonly Engine engine;
+
+    public Lifecycle(Engine engine)
+    {
+        this.engine = engine;
+        FrameHooks = new HookList(b => b.FrameSlot, (b, s) => b.FrameSlot = s);
+        PhysicsHooks = new HookList(b => b.PhysicsSlot, (b, s) => b.PhysicsSlot = s);
+        FirstFrames = new HookList(b => b.FirstFrameSlot, (b, s) => b.FirstFrameSlot = s);
+    }
+
+    public HookList FrameHooks { get; }
+
+    public HookList PhysicsHooks { get; }
+
+    public HookList FirstFrames { get; }
+
+    /// <summary>Runs the created hook once, if the object is active.</summary>
+    public void Create(Component component)
+    {
+        if (component.IsCreated || !component.IsAlive || !component.SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+        component.IsCreated = true;
+        try
+        {
+            component.OnCreatedInternal();
+            if (component is Behaviour behaviour)
+            {
+                behaviour.OnCreated();
+            }
+        }
+        catch (Exception e)
+        {
+            engine.ReportException(e, component);
+        }
+    }
+
+    /// <summary>Makes the component live or not to match its flags, running the matching hook.</summary>
+    public void UpdateEnabled(Component component)
+    {
+        var shouldBeLive = component.Enabled && component.IsCreated && component.IsAlive
+            && component.SceneObject.ActiveInHierarchy;
+        if (shouldBeLive == component.IsLive)
+        {
+            return;
+        }
+        component.IsLive = shouldBeLive;
+        var behaviour = component as Behaviour;
+        if (shouldBeLive)
+        {
+            if (behaviour != null)
+            {
+                Register(behaviour);
+            }
+            try
+            {
+                component.OnLive();
+                behaviour?.OnEnabled();
+            }
+            catch (Exception e)
+            {
+                engine.ReportException(e, component);
+            }
+        }
+        else
+        {
+            if (behaviour != null)
+            {
+                Unregister(behaviour);
+            }
+            try
+            {
+                behaviour?.OnDisabled();
+                component.OnNotLive();
+            }
+            catch (Exception e)
+            {
+                engine.ReportException(e, component);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Recomputes active-in-hierarchy below <paramref name="root"/> and runs the hooks for what changed:
+    /// first every flag in the subtree, then the components, parents before children.
+    /// </summary>
+    public void RefreshActive(SceneObject root)
+    {
+        var subtree = new List<SceneObject>();
+        Collect(root, subtree);
+        var changed = false;
+        foreach (var o in subtree)
+        {
+            var parent = o.Transform.Parent?.SceneObject;
+            var active = o.IsAlive && !o.UnderConstruction && o.ActiveSelf
+                && (parent == null || parent.ActiveInHierarchy);
+            if (active != o.ActiveInHierarchy)
+            {
+                o.SetActiveInHierarchy(active);
+                changed = true;
+            }
+        }
+        if (!changed)
+        {
+            return;
+        }
+        foreach (var o in subtree)
+        {
+            if (!o.IsAlive)
+            {
+                continue;
+            }
+            if (!o.ActiveInHierarchy)
+            {
+                StopSequences(o);
+            }
+            for (var i = 0; i < o.Components.Count; i++)
+            {
+                var component = o.Components[i];
+                Create(component);
+                UpdateEnabled(component);
+            }
+        }
+    }
+
+    /// <summary>Runs the disabled and destroyed hooks of a subtree and marks it gone.</summary>
+    public void DestroySubtree(SceneObject root)
+    {
+        var subtree = new List<SceneObject>();
+        Collect(root, subtree);
+        foreach (var o in subtree)
+        {
+            o.SetActiveInHierarchy(false);
+        }
+        foreach (var o in subtree)
+        {
+            StopSequences(o);
+            foreach (var component in o.Components)
+            {
+                UpdateEnabled(component);
+            }
+        }
+        foreach (var o in subtree)
+        {
+            foreach (var component in o.Components)
+            {
+                RunDestroyed(component);
+            }
+        }
+        foreach (var o in subtree)
+        {
+            o.MarkGone();
+        }
+    }
+
+    /// <summary>Destroys one component at once.</summary>
+    public void DestroyComponent(Component component)
+    {
+        if (!component.IsAlive)
+        {
+            return;
+        }
+        if (component is Behaviour behaviour)
+        {
+            behaviour.StopAllSequences();
+        }
+        component.Removed = true;
+        UpdateEnabled(component);
+        RunDestroyed(component);
+        component.SceneObject.RemoveComponent(component);
+    }
+
+    private void RunDestroyed(Component component)
+    {
+        try
+        {
+            if (component.IsCreated && component is Behaviour behaviour)
+            {
+                behaviour.OnDestroyed();
+            }
+            component.OnRemovedInternal();
+        }
+        catch (Exception e)
+        {
+            engine.ReportException(e, component);
+        }
+        component.Removed = true;
+    }
+
+    private static void StopSequences(SceneObject o)
+    {
+        foreach (var component in o.Components)
+        {
+            if (component is Behaviour behaviour)
+            {
+                behaviour.StopAllSequences();
+            }
+        }
+    }
+
+    private void Register(Behaviour behaviour)
+    {
+        var (frame, physics) = Overrides.GetOrAdd(behaviour.GetType(), FindOverrides);
+        if (frame)
+        {
+            FrameHooks.Add(behaviour);
+        }
+        if (physics)
+        {
+            PhysicsHooks.Add(behaviour);
+        }
+        if (!behaviour.HadFirstFrame)
+        {
+            FirstFrames.Add(behaviour);
+        }
+    }
+
+    private void Unregister(Behaviour behaviour)
+    {
+        FrameHooks.Remove(behaviour);
+        PhysicsHooks.Remove(behaviour);
+        FirstFrames.Remove(behaviour);
+    }
+
+    private static (bool Frame, bool Physics) FindOverrides(Type type)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        var frame = type.GetMethod(nameof(Behaviour.OnFrame), flags, Type.EmptyTypes)!.DeclaringType != typeof(Behaviour);
+        var physics = type.GetMethod(nameof(Behaviour.OnPhysicsStep), flags, Type.EmptyTypes)!.DeclaringType != typeof(Behaviour);
+        return (frame, physics);
+    }
+
+    private static void Collect(SceneObject o, List<SceneObject> into)
+    {
+        into.Add(o);
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Collect(children[i].SceneObject, into);
+        }
+    }
+}

@@ -1,0 +1,137 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Pobbin.Engine;
+
+/// <summary>Marks a component field that a copy of the object starts without (run-time state).</summary>
+[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
+public sealed class DoNotCopyAttribute : Attribute
+{
+}
+
+/// <summary>
+/// Copies a tree of scene objects with its components. Each component's fields are copied from the
+/// original; references to objects, transforms and components inside the copied tree point to
+/// their copies; lists, arrays and event lists become new ones; everything else is shared.
+/// </summary>
+internal static class ObjectCloner
+{
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
+
+    public static SceneObject Copy(Engine engine, SceneObject original, Transform? parent)
+    {
+        var objects = new Dictionary<SceneObject, SceneObject>();
+        var root = CopyObjects(engine, original, parent, objects);
+        var components = new Dictionary<Component, Component>();
+        foreach (var (source, copy) in objects)
+        {
+            foreach (var component in source.Components)
+            {
+                if (!component.IsAlive)
+                {
+                    continue;
+                }
+                var fresh = (Component)Activator.CreateInstance(component.GetType(), nonPublic: true)!;
+                fresh.Enabled = component.Enabled;
+                copy.AddComponent(fresh);
+                components[component] = fresh;
+            }
+        }
+        foreach (var (source, copy) in components)
+        {
+            foreach (var field in FieldsOf(source.GetType()))
+            {
+                field.SetValue(copy, Remap(field.GetValue(source), objects, components));
+            }
+        }
+        foreach (var (source, copy) in components)
+        {
+            copy.OnCopied(source);
+        }
+        return root;
+    }
+
+    private static SceneObject CopyObjects(Engine engine, SceneObject source, Transform? parent, Dictionary<SceneObject, SceneObject> map)
+    {
+        var copy = engine.CreateObject(source.Name, parent);
+        copy.Tag = source.Tag;
+        copy.Layer = source.Layer;
+        copy.SetActiveSelfSilently(source.ActiveSelf);
+        copy.Transform.LocalPosition = source.Transform.LocalPosition;
+        copy.Transform.LocalRotation = source.Transform.LocalRotation;
+        copy.Transform.LocalScale = source.Transform.LocalScale;
+        map[source] = copy;
+        foreach (var child in source.Transform.Children)
+        {
+            CopyObjects(engine, child.SceneObject, copy.Transform, map);
+        }
+        return copy;
+    }
+
+    private static object? Remap(object? value, Dictionary<SceneObject, SceneObject> objects, Dictionary<Component, Component> components)
+    {
+        switch (value)
+        {
+            case null:
+                return null;
+            case SceneObject o:
+                return objects.GetValueOrDefault(o, o);
+            case Transform t:
+                return objects.TryGetValue(t.SceneObject, out var owner) ? owner.Transform : t;
+            case Component c:
+                return components.GetValueOrDefault(c, c);
+            case EventList events:
+                return events.Copy();
+            case Array array:
+                var newArray = (Array)array.Clone();
+                for (var i = 0; i < newArray.Length; i++)
+                {
+                    newArray.SetValue(Remap(array.GetValue(i), objects, components), i);
+                }
+                return newArray;
+            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+                var newList = (IList)Activator.CreateInstance(value.GetType())!;
+                foreach (var item in list)
+                {
+                    newList.Add(Remap(item, objects, components));
+                }
+                return newList;
+            default:
+                var type = value.GetType();
+                if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(EventList<>))
+                {
+                    return type.GetMethod(nameof(EventList.Copy), BindingFlags.Instance | BindingFlags.NonPublic)!.Invoke(value, null);
+                }
+                return value;
+        }
+    }
+
+    private static FieldInfo[] FieldsOf(Type type) => FieldsByType.GetOrAdd(type, static t =>
+    {
+        var fields = new List<FieldInfo>();
+        for (var current = t; current != null && current != typeof(Behaviour) && current != typeof(Component); current = current.BaseType)
+        {
+            foreach (var field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (field.GetCustomAttribute<DoNotCopyAttribute>() == null && !IsMarkedBackingField(current, field))
+                {
+                    fields.Add(field);
+                }
+            }
+        }
+        return [.. fields];
+    });
+
+    private static bool IsMarkedBackingField(Type declaring, FieldInfo field)
+    {
+        // "<Name>k__BackingField" belongs to an auto-property that may carry the attribute.
+        if (!field.Name.StartsWith('<'))
+        {
+            return false;
+        }
+        var end = field.Name.IndexOf('>');
+        var property = declaring.GetProperty(field.Name[1..end], BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
+        return property?.GetCustomAttribute<DoNotCopyAttribute>() != null;
+    }
+}

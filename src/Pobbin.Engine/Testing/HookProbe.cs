@@ -1,0 +1,55 @@
+namespace Pobbin.Engine.Testing;
+
+/// <summary>
+/// A behaviour that writes every hook it receives into a shared journal as "Name.Hook", so tests can
+/// pin the order of hooks across objects.
+/// </summary>
+public sealed class HookProbe : Behaviour
+{
+    /// <summary>The journal written to (shared between probes of one test).</summary>
+    public List<string> Journal = [];
+
+    /// <summary>Record the frame and physics-step hooks too (they are frequent).</summary>
+    public bool RecordFrames = true;
+
+    private void Note(string hook) => Journal.Add($"{Name}.{hook}");
+
+    /// <inheritdoc />
+    protected internal override void OnCreated() => Note("Created");
+
+    /// <inheritdoc />
+    protected internal override void OnEnabled() => Note("Enabled");
+
+    /// <inheritdoc />
+    protected internal override void OnDisabled() => Note("Disabled");
+
+    /// <inheritdoc />
+    protected internal override void OnFirstFrame() => Note("FirstFrame");
+
+    /// <inheritdoc />
+    protected internal override void OnFrame()
+    {
+        if (RecordFrames)
+        {
+            Note("Frame");
+        }
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnPhysicsStep()
+    {
+        if (RecordFrames)
+        {
+            Note("PhysicsStep");
+        }
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnDestroyed() => Note("Destroyed");
+
+    /// <inheritdoc />
+    protected internal override void OnApplicationPaused(bool paused) => Note($"Paused({paused})");
+
+    /// <inheritdoc />
+    protected internal override void OnApplicationQuit() => Note("Quit");
+}
