@@ -1,0 +1,108 @@
+using System.Runtime.CompilerServices;
+using Pobbin.Engine.Testing;
+
+namespace Pobbin.Engine.Tests.Scenes;
+
+public sealed class SceneLoadingTests
+{
+    private static HeadlessHost HostWithLevel()
+    {
+        var host = new HeadlessHost();
+        host.Engine.Scenes.Register("Scenes/Level", scene =>
+        {
+            var track = scene.Create("Track");
+            scene.Create("Coin", track).Add<HookProbe>(p => p.RecordFrames = false);
+        });
+        host.LoadScene("Startup", scene => scene.Create("GameManager"));
+        return host;
+    }
+
+    [Fact]
+    public void An_additive_load_is_carried_out_in_a_later_frame_and_reports_done_from_then_on()
+    {
+        using var host = HostWithLevel();
+        var load = host.Engine.Scenes.LoadAdditive("Scenes/Level");
+        Assert.False(load.IsDone);
+        Assert.Null(host.Engine.Find("Coin"));
+        host.Frame();
+        Assert.True(load.IsDone);
+        Assert.Equal("Level", load.Scene!.Name);
+        Assert.NotNull(host.Engine.Find("Coin"));
+        Assert.NotNull(host.Engine.Find("GameManager"));
+    }
+
+    [Fact]
+    public void A_load_of_an_unknown_scene_logs_an_error_and_never_reports_done()
+    {
+        using var host = HostWithLevel();
+        var load = host.Engine.Scenes.LoadAdditive("Scenes/NoSuchLevel");
+        host.RunFrames(10);
+        Assert.False(load.IsDone);
+        Assert.Contains(host.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("NoSuchLevel"));
+    }
+
+    [Fact]
+    public void An_unloaded_scene_leaves_no_objects_and_nothing_holds_them()
+    {
+        using var host = HostWithLevel();
+        var load = host.Engine.Scenes.LoadAdditive("Level");
+        host.RunFrames(3);
+        var (coin, probe) = WeakRefsToCoin(host);
+        var unload = host.Engine.Scenes.Unload("Level");
+        Assert.False(unload.IsDone);
+        host.Frame();
+        Assert.True(unload.IsDone);
+        Assert.False(load.Scene!.IsLoaded);
+        Assert.Null(host.Engine.Find("Coin"));
+        Assert.Null(host.Engine.Find("Track"));
+        host.RunFrames(2);
+        load = null;
+        unload = null;
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(coin.TryGetTarget(out _));
+        Assert.False(probe.TryGetTarget(out _));
+        Assert.NotNull(host.Engine.Find("GameManager"));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static (WeakReference<SceneObject>, WeakReference<HookProbe>) WeakRefsToCoin(HeadlessHost host)
+    {
+        var coin = host.Find("Coin");
+        return (new WeakReference<SceneObject>(coin), new WeakReference<HookProbe>(coin.Get<HookProbe>()!));
+    }
+
+    [Fact]
+    public void Objects_kept_across_scenes_survive_the_unload_of_the_scene_they_were_made_in()
+    {
+        using var host = new HeadlessHost();
+        host.Engine.Scenes.Register("Scenes/Menu", scene => scene.Create("Music"));
+        host.LoadScene("Startup", _ => { });
+        var load = host.Engine.Scenes.LoadAdditive("Menu");
+        host.Frame();
+        host.Engine.KeepAcrossScenes(host.Find("Music"));
+        host.Engine.Scenes.Unload(load.Scene!);
+        host.Frame();
+        Assert.NotNull(host.Engine.Find("Music"));
+    }
+
+    [Fact]
+    public void Resources_load_by_path_and_all_under_a_folder_in_path_order()
+    {
+        using var host = new HeadlessHost();
+        var resources = host.Engine.Resources;
+        foreach (var name in new[] { "Chunk_C", "Chunk_A", "Sub/Chunk_B" })
+        {
+            resources.Register("EndlessMode_TrackChunks/" + name, new ObjectTemplate(name[(name.IndexOf('/') + 1)..], _ => { }));
+        }
+        resources.Register("EndlessModeOther/Chunk_Z", new ObjectTemplate("Chunk_Z", _ => { }));
+        resources.Register("EndlessMode_TrackChunks/readme", "not a template");
+
+        var all = resources.LoadAll<ObjectTemplate>("EndlessMode_TrackChunks");
+        Assert.Equal(["Chunk_A", "Chunk_C", "Chunk_B"], all.ConvertAll(t => t.Name));
+        Assert.NotNull(resources.Load<ObjectTemplate>("EndlessMode_TrackChunks/Chunk_A"));
+        Assert.Null(resources.Load<ObjectTemplate>("EndlessMode_TrackChunks/readme"));
+        Assert.Null(resources.Load<ObjectTemplate>("Missing/Path"));
+    }
+}
