@@ -136,15 +136,14 @@ public sealed class SceneManager
         }
         var frame = engine.Time.FrameCount;
         var due = new List<SceneOperation>();
-        pending.RemoveAll(op =>
+        for (var i = 0; i < pending.Count; i++)
         {
-            if (op.RequestedInFrame >= frame)
+            if (pending[i].RequestedInFrame < frame)
             {
-                return false;
+                due.Add(pending[i]);
+                pending.RemoveAt(i--);
             }
-            due.Add(op);
-            return true;
-        });
+        }
         foreach (var op in due)
         {
             if (op.IsLoad)
