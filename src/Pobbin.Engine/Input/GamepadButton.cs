@@ -1,0 +1,11 @@
+namespace Pobbin.Engine.Input;
+
+/// <summary>Gamepad buttons by position (South is the bottom face button).</summary>
+public enum GamepadButton
+{
+    None,
+    South, East, West, North,
+    DPadUp, DPadDown, DPadLeft, DPadRight,
+    LeftShoulder, RightShoulder, LeftTrigger, RightTrigger,
+    Start, Select, LeftStick, RightStick,
+}

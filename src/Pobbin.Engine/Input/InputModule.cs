@@ -1,0 +1,17 @@
+namespace Pobbin.Engine.Input;
+
+/// <summary>
+/// Holds the engine's <see cref="InputState"/> and ends its frame. The host gets it with
+/// <c>engine.GetModule&lt;InputModule&gt;()</c> and fills <see cref="State"/> before each frame.
+/// </summary>
+public sealed class InputModule : EngineModule
+{
+    /// <summary>The input of the current frame.</summary>
+    public InputState State { get; } = new();
+
+    /// <summary>Runs after everything else at the end of the frame.</summary>
+    public override int Order => 1000;
+
+    /// <inheritdoc />
+    protected internal override void OnEndOfFrame() => State.EndFrame();
+}

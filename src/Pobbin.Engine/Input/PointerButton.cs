@@ -1,0 +1,9 @@
+namespace Pobbin.Engine.Input;
+
+/// <summary>Mouse buttons.</summary>
+public enum PointerButton
+{
+    Left,
+    Right,
+    Middle,
+}

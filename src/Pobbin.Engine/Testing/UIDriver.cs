@@ -1,0 +1,96 @@
+using System.Numerics;
+using Pobbin.Engine.Input;
+using Pobbin.Engine.UI;
+
+namespace Pobbin.Engine.Testing;
+
+/// <summary>
+/// Works the UI like a player with a mouse: finds a control by object name, moves the pointer to the
+/// middle of it and presses, holds and releases there, running frames of the host. Throws when the
+/// pointer would not reach the control there (covered by another widget, not interactable, hidden),
+/// since the player could not press it either.
+/// <code>
+/// var ui = new UIDriver(host);
+/// ui.Click("Button_Play");
+/// ui.Hold("JumpButton", 0.5f);
+/// </code>
+/// </summary>
+public sealed class UIDriver(HeadlessHost host)
+{
+    private readonly InputState input = host.Engine.GetModule<InputModule>().State;
+    private readonly UIModule ui = host.Engine.GetModule<UIModule>();
+
+    /// <summary>The input state the driver writes (for keys and anything else a test needs).</summary>
+    public InputState Input => input;
+
+    /// <summary>Moves the pointer onto the named control and presses it; runs one frame.</summary>
+    public void Press(string objectName)
+    {
+        MoveTo(objectName);
+        input.SetPointerButton(PointerButton.Left, true);
+        host.Frame();
+    }
+
+    /// <summary>Lets the pointer button go where it is; runs one frame.</summary>
+    public void Release()
+    {
+        input.SetPointerButton(PointerButton.Left, false);
+        host.Frame();
+    }
+
+    /// <summary>Presses the named control, keeps it held for <paramref name="seconds"/>, then lets go.</summary>
+    public void Hold(string objectName, float seconds)
+    {
+        Press(objectName);
+        host.RunSeconds(seconds);
+        Release();
+    }
+
+    /// <summary>Presses and releases the named control (a click).</summary>
+    public void Click(string objectName)
+    {
+        Press(objectName);
+        Release();
+    }
+
+    /// <summary>Moves the pointer to a screen point without pressing.</summary>
+    public void MovePointer(Vector2 screenPoint) => input.SetPointerPosition(screenPoint);
+
+    /// <summary>Presses a key, runs one frame, releases it and runs another.</summary>
+    public void TapKey(Key key)
+    {
+        input.SetKey(key, true);
+        host.Frame();
+        input.SetKey(key, false);
+        host.Frame();
+    }
+
+    /// <summary>Types text into whatever has the keyboard; runs one frame.</summary>
+    public void Type(string text)
+    {
+        foreach (var c in text)
+        {
+            input.AddTypedCharacter(c);
+        }
+        host.Frame();
+    }
+
+    /// <summary>The middle of the named control on screen, after checking the pointer reaches it there.</summary>
+    public Vector2 MoveTo(string objectName)
+    {
+        var target = host.Find(objectName);
+        var control = target.Get<Selectable>()
+            ?? throw new InvalidOperationException($"{objectName} has no button, slider, field or list");
+        var rect = target.Get<RectTransform>()?.ScreenRect
+            ?? throw new InvalidOperationException($"{objectName} is not on a canvas");
+        var point = rect.Center;
+        var reached = ui.ControlAt(point);
+        if (reached != control)
+        {
+            throw new InvalidOperationException(
+                $"The pointer at the middle of {objectName} reaches {reached?.Name ?? "nothing"} instead");
+        }
+        input.SetPointerPosition(point);
+        return point;
+    }
+}

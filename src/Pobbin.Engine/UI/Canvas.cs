@@ -1,0 +1,238 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Pobbin.Engine.UI;
+
+/// <summary>
+/// A screen-space UI root. Its objects are laid out in canvas units of a reference resolution
+/// (portrait 1080 × 1944) scaled to the canvas's viewport, and drawn in hierarchy order (a later
+/// sibling on top of an earlier one, children on top of their parent). Canvases draw in
+/// <see cref="SortOrder"/>, higher on top.
+/// </summary>
+public sealed class Canvas : Component
+{
+    /// <summary>The size, in canvas units, the layout was designed for.</summary>
+    public Vector2 ReferenceResolution = new(1080f, 1944f);
+
+    /// <summary>How the reference resolution is scaled to the viewport.</summary>
+    public CanvasScaleMode ScaleMode = CanvasScaleMode.Expand;
+
+    /// <summary>With <see cref="CanvasScaleMode.MatchWidthOrHeight"/>: 0 fits the width, 1 the height.</summary>
+    public float Match = 0.5f;
+
+    /// <summary>Canvases with a higher order draw on top and get the pointer first.</summary>
+    public int SortOrder;
+
+    /// <summary>The part of the screen the canvas covers, as fractions (0,0 top left; 1,1 bottom right).</summary>
+    public ScreenRect NormalizedViewport = new(0f, 0f, 1f, 1f);
+
+    private readonly List<UIDrawItem> drawList = [];
+    private readonly List<UIHitItem> hitList = [];
+    private readonly List<Button> boundButtons = [];
+    private UIModule? module;
+
+    /// <summary>The canvas's viewport in screen pixels.</summary>
+    public ScreenRect ViewportPixels
+    {
+        get
+        {
+            var screen = module?.ScreenSize ?? Engine.GetModule<UIModule>().ScreenSize;
+            var v = NormalizedViewport;
+            return new ScreenRect(v.X * screen.X, v.Y * screen.Y, v.Width * screen.X, v.Height * screen.Y);
+        }
+    }
+
+    /// <summary>Screen pixels per canvas unit.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            var view = ViewportPixels;
+            if (view.Width <= 0f || view.Height <= 0f || ReferenceResolution.X <= 0f || ReferenceResolution.Y <= 0f)
+            {
+                return 1f;
+            }
+            var sx = view.Width / ReferenceResolution.X;
+            var sy = view.Height / ReferenceResolution.Y;
+            if (ScaleMode == CanvasScaleMode.Expand)
+            {
+                return MathF.Min(sx, sy);
+            }
+            var m = Math.Clamp(Match, 0f, 1f);
+            return MathF.Pow(2f, MathF.Log2(sx) * (1f - m) + MathF.Log2(sy) * m);
+        }
+    }
+
+    /// <summary>The canvas's own rectangle in canvas units (the viewport divided by the scale factor).</summary>
+    public ScreenRect RootRect
+    {
+        get
+        {
+            var view = ViewportPixels;
+            var s = ScaleFactor;
+            return new ScreenRect(0f, 0f, view.Width / s, view.Height / s);
+        }
+    }
+
+    internal UIMapping RootMapping
+    {
+        get
+        {
+            var s = ScaleFactor;
+            return new UIMapping(ViewportPixels.Position, new Vector2(s, s));
+        }
+    }
+
+    /// <summary>
+    /// Lays the canvas out as it stands now and returns its widgets in draw order (bottom first) with
+    /// their screen rectangles and final colours. The span is valid until the next layout.
+    /// </summary>
+    public ReadOnlySpan<UIDrawItem> GetDrawList()
+    {
+        Layout();
+        return CollectionsMarshal.AsSpan(drawList);
+    }
+
+    internal ReadOnlySpan<UIHitItem> HitList => CollectionsMarshal.AsSpan(hitList);
+
+    internal List<Button> BoundButtons => boundButtons;
+
+    /// <summary>Walks the tree once, filling the draw and hit lists.</summary>
+    internal void Layout()
+    {
+        drawList.Clear();
+        hitList.Clear();
+        boundButtons.Clear();
+        if (!IsLive)
+        {
+            return;
+        }
+        var root = new WalkState(RootRect, RootMapping, 1f, true, true, ViewportPixels, null, null);
+        VisitChildren(Transform, root);
+    }
+
+    private void VisitChildren(Transform t, in WalkState state)
+    {
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Visit(children[i].SceneObject, state);
+        }
+    }
+
+    private void Visit(SceneObject o, in WalkState parent)
+    {
+        if (!o.ActiveInHierarchy)
+        {
+            return;
+        }
+        RectTransform? rt = null;
+        CanvasGroup? group = null;
+        Selectable? selectable = null;
+        ScrollList? scroller = null;
+        var hasWidget = false;
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Canvas:
+                    // A nested canvas lays out and draws on its own.
+                    return;
+                case RectTransform r:
+                    rt = r;
+                    break;
+                case CanvasGroup g when g.IsLive:
+                    group = g;
+                    break;
+                case ScrollList s when s.IsLive:
+                    scroller = s;
+                    selectable = s;
+                    break;
+                case Selectable s when s.IsLive:
+                    selectable = s;
+                    break;
+                case Widget w when w.IsLive:
+                    hasWidget = true;
+                    break;
+            }
+        }
+
+        var local = rt?.ResolveIn(parent.Rect) ?? parent.Rect;
+        var map = UILayout.ContentMapping(o.Transform, local, rt, parent.Map);
+        var pixels = map.Apply(local);
+        var state = parent with { Rect = local, Map = map };
+        if (group != null)
+        {
+            state = state with
+            {
+                Alpha = state.Alpha * Math.Clamp(group.Alpha, 0f, 1f),
+                Interactable = state.Interactable && group.Interactable,
+                BlocksPointer = state.BlocksPointer && group.BlocksPointer,
+            };
+        }
+        if (selectable != null)
+        {
+            selectable.LastScreenRect = pixels;
+            state = state with { Owner = selectable };
+            if (selectable is Button { HasBinding: true } button)
+            {
+                boundButtons.Add(button);
+            }
+        }
+        var ownerInteractable = state.Owner != null && state.Interactable && state.Owner.Interactable;
+        if (selectable != null && state.BlocksPointer)
+        {
+            hitList.Add(new UIHitItem(pixels.Intersect(state.Clip), selectable, ownerInteractable, state.Scroller));
+        }
+        if (hasWidget)
+        {
+            var pivot = rt?.Pivot ?? new Vector2(0.5f, 0.5f);
+            var pivotPixels = map.Apply(local.Position + pivot * local.Size);
+            var rotation = o.Transform.LocalEulerAngles.Z;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not Widget w || !w.IsLive)
+                {
+                    continue;
+                }
+                var color = w.Color * w.Tint;
+                color = color with { A = color.A * state.Alpha };
+                drawList.Add(new UIDrawItem(w, pixels, color, state.Clip, map.Scale, pivotPixels, rotation));
+                if (w.RaycastTarget && state.BlocksPointer)
+                {
+                    hitList.Add(new UIHitItem(pixels.Intersect(state.Clip), state.Owner, ownerInteractable, state.Scroller));
+                }
+            }
+        }
+        if (scroller != null)
+        {
+            scroller.Arrange(local);
+            state = state with { Clip = state.Clip.Intersect(pixels), Scroller = scroller };
+        }
+        VisitChildren(o.Transform, state);
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnLive()
+    {
+        module = Engine.GetModule<UIModule>();
+        module.AddCanvas(this);
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnNotLive() => module?.RemoveCanvas(this);
+
+    /// <inheritdoc />
+    protected internal override void OnRemovedInternal() => module?.RemoveCanvas(this);
+
+    private readonly record struct WalkState(
+        ScreenRect Rect,
+        UIMapping Map,
+        float Alpha,
+        bool Interactable,
+        bool BlocksPointer,
+        ScreenRect Clip,
+        Selectable? Owner,
+        ScrollList? Scroller);
+}

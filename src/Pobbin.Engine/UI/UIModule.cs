@@ -1,0 +1,503 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Pobbin.Engine.Input;
+
+namespace Pobbin.Engine.UI;
+
+/// <summary>
+/// The UI of an engine: its live canvases in draw order, the screen size they scale to, and the
+/// dispatch of input to widgets, done before the behaviours' frame hooks. The pointer (mouse, each
+/// finger) goes to the topmost widget under it that catches the pointer: when that widget belongs
+/// to an interactable control the control gets the pointer, otherwise (an opaque panel, a disabled
+/// control) nothing does. Bound keys and gamepad buttons work their buttons; a focused text field
+/// takes the typed text and the editing keys.
+/// </summary>
+public sealed class UIModule : EngineModule
+{
+    private const int MousePointerId = -1;
+
+    private readonly List<Canvas> canvases = [];
+    private readonly List<PointerTrack> pointers = [];
+    private readonly List<(Button Button, Key Key, GamepadButton Pad)> heldBindings = [];
+    private InputState? input;
+    private TextInputField? focused;
+
+    /// <summary>The window's drawable size in pixels; the host sets it whenever it changes.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1080f, 1944f);
+
+    /// <summary>The host's text measurer (an estimate until the host installs one).</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = new EstimatedTextMeasurer();
+
+    /// <summary>The live canvases, bottom first (by sort order, then by when they came to life).</summary>
+    public ReadOnlySpan<Canvas> Canvases
+    {
+        get
+        {
+            SortCanvases();
+            return CollectionsMarshal.AsSpan(canvases);
+        }
+    }
+
+    /// <summary>True when the mouse was over a widget that catches the pointer at the last dispatch.</summary>
+    public bool PointerOverUI { get; private set; }
+
+    /// <summary>The text field that has the keyboard, if any.</summary>
+    public TextInputField? FocusedField => focused;
+
+    internal void AddCanvas(Canvas canvas)
+    {
+        if (!canvases.Contains(canvas))
+        {
+            canvases.Add(canvas);
+        }
+    }
+
+    internal void RemoveCanvas(Canvas canvas) => canvases.Remove(canvas);
+
+    /// <summary>The control the pointer would reach at a screen point, or null (nothing there, or blocked).</summary>
+    public Selectable? ControlAt(Vector2 screenPoint)
+    {
+        LayoutAll();
+        return Hit(screenPoint, out var item) && item.OwnerInteractable ? item.Owner : null;
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnAttached() => input = Engine.GetModule<InputModule>().State;
+
+    /// <inheritdoc />
+    protected internal override void OnBeforeFrameHooks()
+    {
+        var state = input!;
+        LayoutAll();
+        DispatchMouse(state);
+        DispatchTouches(state);
+        DispatchWheel(state);
+        if (focused != null && !focused.IsLive)
+        {
+            Unfocus();
+        }
+        if (focused != null)
+        {
+            EditFocused(state);
+        }
+        else
+        {
+            DispatchBindings(state);
+        }
+        RefreshLooks();
+    }
+
+    private void SortCanvases()
+    {
+        // Insertion sort: stable, allocation-free, and the list is almost always already in order.
+        for (var i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            var j = i - 1;
+            while (j >= 0 && canvases[j].SortOrder > c.SortOrder)
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+            canvases[j + 1] = c;
+        }
+    }
+
+    private void LayoutAll()
+    {
+        SortCanvases();
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            canvases[i].Layout();
+        }
+    }
+
+    private bool Hit(Vector2 p, out UIHitItem hit)
+    {
+        for (var c = canvases.Count - 1; c >= 0; c--)
+        {
+            var items = canvases[c].HitList;
+            for (var i = items.Length - 1; i >= 0; i--)
+            {
+                if (items[i].Rect.Contains(p))
+                {
+                    hit = items[i];
+                    return true;
+                }
+            }
+        }
+        hit = default;
+        return false;
+    }
+
+    private Selectable? Reachable(Vector2 p, out ScrollList? scroller)
+    {
+        if (Hit(p, out var item))
+        {
+            scroller = item.Scroller;
+            return item.OwnerInteractable && item.Owner!.IsLive ? item.Owner : null;
+        }
+        scroller = null;
+        return null;
+    }
+
+    // ---- pointers -----------------------------------------------------------------------------------
+
+    private void DispatchMouse(InputState state)
+    {
+        var index = FindPointer(MousePointerId);
+        if (!state.PointerPresent)
+        {
+            PointerOverUI = false;
+            if (index >= 0)
+            {
+                SetHover(index, null);
+                if (state.WasPointerReleased())
+                {
+                    Up(index, state.PointerPosition, over: false);
+                }
+            }
+            return;
+        }
+        var position = state.PointerPosition;
+        var target = Reachable(position, out var scroller);
+        PointerOverUI = Hit(position, out _);
+        if (index < 0)
+        {
+            pointers.Add(new PointerTrack { Id = MousePointerId });
+            index = pointers.Count - 1;
+        }
+        SetHover(index, target);
+        if (state.WasPointerPressed())
+        {
+            Down(index, target, scroller, position);
+        }
+        Drag(index, position);
+        if (state.WasPointerReleased())
+        {
+            Up(index, position, over: Reachable(position, out _) == pointers[index].Pressed);
+        }
+    }
+
+    private void DispatchTouches(InputState state)
+    {
+        var touches = state.Touches;
+        for (var t = 0; t < touches.Length; t++)
+        {
+            var touch = touches[t];
+            var index = FindPointer(touch.Id);
+            if (index < 0)
+            {
+                if (touch.Phase != TouchPhase.Began && touch.Phase != TouchPhase.Ended)
+                {
+                    continue;
+                }
+                // A touch that began and ended between two frames is still a tap.
+                pointers.Add(new PointerTrack { Id = touch.Id });
+                index = pointers.Count - 1;
+                var target = Reachable(touch.Position, out var scroller);
+                Down(index, target, scroller, touch.Position);
+            }
+            else
+            {
+                Drag(index, touch.Position);
+            }
+            if (touch.Phase == TouchPhase.Ended)
+            {
+                Up(index, touch.Position, over: Reachable(touch.Position, out _) == pointers[index].Pressed);
+                pointers.RemoveAt(index);
+            }
+        }
+        // Fingers the host no longer reports are gone.
+        for (var i = pointers.Count - 1; i >= 0; i--)
+        {
+            if (pointers[i].Id != MousePointerId && !HasTouch(touches, pointers[i].Id))
+            {
+                Cancel(i);
+                pointers.RemoveAt(i);
+            }
+        }
+    }
+
+    private static bool HasTouch(ReadOnlySpan<Touch> touches, int id)
+    {
+        foreach (var t in touches)
+        {
+            if (t.Id == id)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void DispatchWheel(InputState state)
+    {
+        if (state.ScrollDelta == 0f || !state.PointerPresent || !Hit(state.PointerPosition, out var item))
+        {
+            return;
+        }
+        var list = item.Owner as ScrollList ?? item.Scroller;
+        if (list != null && list.IsLive && list.Interactable)
+        {
+            list.Wheel(state.ScrollDelta);
+        }
+    }
+
+    private int FindPointer(int id)
+    {
+        for (var i = 0; i < pointers.Count; i++)
+        {
+            if (pointers[i].Id == id)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    private void SetHover(int index, Selectable? target)
+    {
+        var track = pointers[index];
+        if (track.Hovered == target)
+        {
+            return;
+        }
+        if (track.Hovered != null)
+        {
+            track.Hovered.IsHovered = false;
+        }
+        if (target != null)
+        {
+            target.IsHovered = true;
+        }
+        track.Hovered = target;
+        pointers[index] = track;
+    }
+
+    private void Down(int index, Selectable? target, ScrollList? scroller, Vector2 position)
+    {
+        var track = pointers[index];
+        if (track.Pressed != null)
+        {
+            return;
+        }
+        if (focused != null && focused != target)
+        {
+            Unfocus();
+        }
+        track.Pressed = target;
+        track.Scroller = scroller != null && scroller.IsLive && scroller.Interactable && scroller != target ? scroller : null;
+        track.DownAt = position;
+        pointers[index] = track;
+        if (target == null)
+        {
+            return;
+        }
+        target.PointerDown(position);
+        if (target is TextInputField field && focused != field)
+        {
+            focused = field;
+            field.IsFocused = true;
+            field.ShowText();
+        }
+    }
+
+    private void Drag(int index, Vector2 position)
+    {
+        var track = pointers[index];
+        if (track.Pressed == null)
+        {
+            return;
+        }
+        if (!track.Pressed.IsLive)
+        {
+            track.Pressed = null;
+            pointers[index] = track;
+            return;
+        }
+        if (track.Scroller != null && Vector2.Distance(position, track.DownAt) >= track.Scroller.DragThreshold)
+        {
+            // The drag belongs to the scroll list around the control: the control lets go.
+            track.Pressed.PointerCancel();
+            track.Pressed = track.Scroller;
+            track.Scroller = null;
+            pointers[index] = track;
+            track.Pressed.PointerDown(track.DownAt);
+        }
+        track.Pressed.PointerDrag(position);
+    }
+
+    private void Up(int index, Vector2 position, bool over)
+    {
+        var track = pointers[index];
+        var pressed = track.Pressed;
+        track.Pressed = null;
+        track.Scroller = null;
+        pointers[index] = track;
+        if (pressed != null && pressed.IsLive)
+        {
+            pressed.PointerUp(position, over);
+        }
+    }
+
+    private void Cancel(int index)
+    {
+        var pressed = pointers[index].Pressed;
+        SetHover(index, null);
+        if (pressed != null && pressed.IsLive)
+        {
+            pressed.PointerCancel();
+        }
+    }
+
+    // ---- keys ---------------------------------------------------------------------------------------
+
+    private void DispatchBindings(InputState state)
+    {
+        // Let go first, so a tap within one frame presses and releases in order.
+        for (var i = heldBindings.Count - 1; i >= 0; i--)
+        {
+            var (button, key, pad) = heldBindings[i];
+            var keyUp = key != Key.None && !state.IsKeyDown(key);
+            var padUp = pad != GamepadButton.None && !state.IsGamepadButtonDown(pad);
+            if (keyUp || padUp)
+            {
+                heldBindings.RemoveAt(i);
+                button.BindingUp();
+            }
+        }
+        for (var c = 0; c < canvases.Count; c++)
+        {
+            var bound = canvases[c].BoundButtons;
+            for (var i = 0; i < bound.Count; i++)
+            {
+                var button = bound[i];
+                if (!button.Interactable || !button.IsLive || !GroupsAllow(button))
+                {
+                    continue;
+                }
+                TryBindingPress(state, button, button.KeyBinding, GamepadButton.None);
+                TryBindingPress(state, button, button.AlternateKeyBinding, GamepadButton.None);
+                TryBindingPress(state, button, Key.None, button.GamepadBinding);
+            }
+        }
+    }
+
+    private void TryBindingPress(InputState state, Button button, Key key, GamepadButton pad)
+    {
+        var pressed = key != Key.None ? state.WasKeyPressed(key) : pad != GamepadButton.None && state.WasGamepadButtonPressed(pad);
+        if (!pressed)
+        {
+            return;
+        }
+        button.BindingDown();
+        var stillDown = key != Key.None ? state.IsKeyDown(key) : state.IsGamepadButtonDown(pad);
+        if (stillDown)
+        {
+            heldBindings.Add((button, key, pad));
+        }
+        else
+        {
+            button.BindingUp();
+        }
+    }
+
+    private static bool GroupsAllow(Selectable control)
+    {
+        for (var t = control.Transform; t != null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is CanvasGroup { IsLive: true } g && !g.Interactable)
+                {
+                    return false;
+                }
+            }
+        }
+        return true;
+    }
+
+    private void EditFocused(InputState state)
+    {
+        var field = focused!;
+        var typed = state.TypedCharacters;
+        for (var i = 0; i < typed.Count; i++)
+        {
+            field.Type(typed[i]);
+        }
+        if (state.WasKeyPressed(Key.Backspace))
+        {
+            field.Backspace();
+        }
+        if (state.WasKeyPressed(Key.Delete))
+        {
+            field.Delete();
+        }
+        if (state.WasKeyPressed(Key.Left))
+        {
+            field.MoveCaret(field.CaretIndex - 1);
+        }
+        if (state.WasKeyPressed(Key.Right))
+        {
+            field.MoveCaret(field.CaretIndex + 1);
+        }
+        if (state.WasKeyPressed(Key.Home))
+        {
+            field.MoveCaret(0);
+        }
+        if (state.WasKeyPressed(Key.End))
+        {
+            field.MoveCaret(field.Text.Length);
+        }
+        if (state.WasKeyPressed(Key.Enter))
+        {
+            field.Submit();
+            Unfocus();
+            return;
+        }
+        if (state.WasKeyPressed(Key.Escape))
+        {
+            Unfocus();
+            return;
+        }
+        // The caret blinks twice a second, in real time so it blinks while the game is paused.
+        field.ShowText(caretVisible: Engine.Time.RealTime % 1.0 < 0.5);
+    }
+
+    private void Unfocus()
+    {
+        var field = focused;
+        if (field == null)
+        {
+            return;
+        }
+        focused = null;
+        field.IsFocused = false;
+        field.ShowText();
+        field.EndEdit();
+    }
+
+    private void RefreshLooks()
+    {
+        for (var c = 0; c < canvases.Count; c++)
+        {
+            var items = canvases[c].HitList;
+            for (var i = 0; i < items.Length; i++)
+            {
+                var owner = items[i].Owner;
+                owner?.RefreshLook(items[i].OwnerInteractable);
+            }
+        }
+    }
+
+    private struct PointerTrack
+    {
+        public int Id;
+        public Selectable? Pressed;
+        public Selectable? Hovered;
+        public ScrollList? Scroller;
+        public Vector2 DownAt;
+    }
+}

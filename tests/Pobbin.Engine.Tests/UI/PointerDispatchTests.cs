@@ -1,0 +1,158 @@
+using System.Numerics;
+using Pobbin.Engine.Input;
+using Pobbin.Engine.Testing;
+using Pobbin.Engine.UI;
+
+namespace Pobbin.Engine.Tests.UI;
+
+public sealed class PointerDispatchTests
+{
+    /// <summary>
+    /// Two overlapping buttons ("Back" under "Front"), a separate "Side" button under an opaque
+    /// "Cover" panel, and a see-through "Veil" panel over "Front" that lets the pointer through.
+    /// </summary>
+    private static (HeadlessHost Host, List<string> Journal) Fixture()
+    {
+        var host = new HeadlessHost();
+        var journal = new List<string>();
+        host.LoadScene("UI", scene =>
+        {
+            var canvas = scene.Create("Canvas");
+            canvas.Add<Canvas>();
+            Button Make(string name, Vector2 position)
+            {
+                var o = scene.Create(name, canvas);
+                o.Add<RectTransform>(r => r.Place(Vector2.Zero, Vector2.Zero, position, new Vector2(200, 200)));
+                o.Add<Image>();
+                var b = o.Add<Button>();
+                b.OnPress.Add(() => journal.Add(name + ".Press"));
+                b.OnRelease.Add(() => journal.Add(name + ".Release"));
+                b.OnClick.Add(() => journal.Add(name + ".Click"));
+                return b;
+            }
+            Make("Back", new Vector2(100, 100));
+            Make("Front", new Vector2(150, 150));
+            var veil = scene.Create("Veil", canvas);
+            veil.Add<RectTransform>(r => r.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(1080, 500)));
+            veil.Add<Image>(i => i.RaycastTarget = false);
+            Make("Side", new Vector2(600, 1000));
+            var cover = scene.Create("Cover", canvas);
+            cover.Add<RectTransform>(r => r.Place(Vector2.Zero, Vector2.Zero, new Vector2(500, 900), new Vector2(500, 500)));
+            cover.Add<Image>(i => i.Color = Color.Black);
+        });
+        return (host, journal);
+    }
+
+    [Fact]
+    public void A_click_goes_to_the_topmost_interactable_button_only()
+    {
+        var (host, journal) = Fixture();
+        using var _ = host;
+        var ui = new UIDriver(host);
+        ui.Press("Front");
+        Assert.Equal(["Front.Press"], journal);
+        Assert.Equal(SelectableState.Pressed, host.Find("Front").Get<Button>()!.State);
+        ui.Release();
+        Assert.Equal(["Front.Press", "Front.Release", "Front.Click"], journal);
+
+        // Where only the lower button lies, it gets the click.
+        journal.Clear();
+        ui.Input.SetPointerPosition(new Vector2(110, 110));
+        ui.Input.SetPointerButton(PointerButton.Left, true);
+        host.Frame();
+        ui.Input.SetPointerButton(PointerButton.Left, false);
+        host.Frame();
+        Assert.Equal(["Back.Press", "Back.Release", "Back.Click"], journal);
+    }
+
+    [Fact]
+    public void An_opaque_panel_stops_the_pointer_and_a_disabled_top_button_does_not_pass_it_on()
+    {
+        var (host, journal) = Fixture();
+        using var _ = host;
+        var ui = new UIDriver(host);
+        var error = Assert.Throws<InvalidOperationException>(() => ui.Press("Side"));
+        Assert.Contains("reaches nothing", error.Message);
+
+        ui.Input.SetPointerPosition(new Vector2(700, 1100));
+        ui.Input.SetPointerButton(PointerButton.Left, true);
+        host.Frame();
+        ui.Input.SetPointerButton(PointerButton.Left, false);
+        host.Frame();
+        Assert.Empty(journal);
+
+        host.Find("Front").Get<Button>()!.Interactable = false;
+        ui.Input.SetPointerPosition(new Vector2(250, 250)); // over both buttons
+        ui.Input.SetPointerButton(PointerButton.Left, true);
+        host.Frame();
+        Assert.Empty(journal);
+        Assert.Equal(SelectableState.Disabled, host.Find("Front").Get<Button>()!.State);
+    }
+
+    [Fact]
+    public void Releasing_off_the_button_releases_without_a_click_and_hiding_the_cover_uncovers()
+    {
+        var (host, journal) = Fixture();
+        using var _ = host;
+        var ui = new UIDriver(host);
+        ui.Press("Front");
+        ui.MovePointer(new Vector2(900, 100));
+        ui.Release();
+        Assert.Equal(["Front.Press", "Front.Release"], journal);
+
+        host.Find("Cover").SetActive(false);
+        journal.Clear();
+        ui.Click("Side");
+        Assert.Equal(["Side.Press", "Side.Release", "Side.Click"], journal);
+    }
+
+    [Fact]
+    public void A_tap_that_begins_and_ends_between_frames_still_clicks()
+    {
+        var (host, journal) = Fixture();
+        using var _ = host;
+        var input = host.Engine.GetModule<InputModule>().State;
+        input.SetTouch(3, new Vector2(300, 300));
+        input.EndTouch(3);
+        host.Frame();
+        Assert.Equal(["Front.Press", "Front.Release", "Front.Click"], journal);
+    }
+
+    [Fact]
+    public void Key_and_gamepad_bindings_press_and_release_the_button_and_a_hold_stays_down()
+    {
+        var (host, journal) = Fixture();
+        using var _ = host;
+        var jump = host.Find("Side").Get<Button>()!; // covered: bindings work without the pointer
+        jump.KeyBinding = Key.Space;
+        jump.GamepadBinding = GamepadButton.South;
+        var input = host.Engine.GetModule<InputModule>().State;
+
+        input.SetKey(Key.Space, true);
+        host.RunFrames(10);
+        Assert.Equal(["Side.Press"], journal);
+        Assert.True(jump.IsPressed);
+        input.SetKey(Key.Space, false);
+        host.Frame();
+        Assert.Equal(["Side.Press", "Side.Release", "Side.Click"], journal);
+
+        // Key and pad held together: one press, one release when the last lets go.
+        journal.Clear();
+        input.SetKey(Key.Space, true);
+        host.Frame();
+        input.SetGamepadButton(GamepadButton.South, true);
+        host.Frame();
+        input.SetKey(Key.Space, false);
+        host.Frame();
+        Assert.Equal(["Side.Press"], journal);
+        input.SetGamepadButton(GamepadButton.South, false);
+        host.Frame();
+        Assert.Equal(["Side.Press", "Side.Release", "Side.Click"], journal);
+
+        // A hidden button ignores its key.
+        journal.Clear();
+        host.Find("Side").SetActive(false);
+        new UIDriver(host).TapKey(Key.Space);
+        Assert.Empty(journal);
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Pobbin.Engine.Input;
+using Pobbin.Engine.Testing;
+using Pobbin.Engine.UI;
+
+namespace Pobbin.Engine.Tests.UI;
+
+public sealed class SliderAndFieldTests
+{
+    [Fact]
+    public void A_slider_notifies_only_on_change_whether_set_or_dragged_and_moves_its_fill()
+    {
+        using var host = new HeadlessHost();
+        var heard = new List<float>();
+        Slider slider = null!;
+        RectTransform fill = null!;
+        host.LoadScene("UI", scene =>
+        {
+            var canvas = scene.Create("Canvas");
+            canvas.Add<Canvas>();
+            var o = scene.Create("MusicSlider", canvas);
+            o.Add<RectTransform>(r => r.Place(Vector2.Zero, Vector2.Zero, new Vector2(100, 100), new Vector2(800, 80)));
+            o.Add<Image>();
+            var fillObject = scene.Create("Fill", o);
+            fill = fillObject.Add<RectTransform>(r => r.Stretch());
+            fillObject.Add<Image>();
+            slider = o.Add<Slider>(s => s.FillRect = fill);
+            slider.OnValueChanged.Add(heard.Add);
+        });
+
+        slider.Value = 0.25f;
+        slider.Value = 0.25f;
+        slider.Value = 3f;      // clamped to 1
+        slider.Value = 1f;
+        slider.Value = float.NaN;
+        slider.SetValueWithoutNotify(0.5f);
+        Assert.Equal([0.25f, 1f], heard);
+        Assert.Equal(0.5f, fill.AnchorMax.X);
+
+        // Drag across: the value follows the pointer over the slider's width.
+        heard.Clear();
+        var input = host.Engine.GetModule<InputModule>().State;
+        input.SetPointerPosition(new Vector2(300, 140));
+        input.SetPointerButton(PointerButton.Left, true);
+        host.Frame();
+        input.SetPointerPosition(new Vector2(700, 140));
+        host.Frame();
+        host.Frame(); // holding still notifies nothing more
+        input.SetPointerPosition(new Vector2(2000, 140));
+        host.Frame();
+        input.SetPointerButton(PointerButton.Left, false);
+        host.Frame();
+        Assert.Equal([0.25f, 0.75f, 1f], heard);
+    }
+
+    [Fact]
+    public void A_text_field_takes_typing_after_a_click_and_submits_on_enter()
+    {
+        using var host = new HeadlessHost();
+        var submitted = new List<string>();
+        TextInputField field = null!;
+        TextLabel shown = null!, placeholder = null!;
+        host.LoadScene("UI", scene =>
+        {
+            var canvas = scene.Create("Canvas");
+            canvas.Add<Canvas>();
+            var o = scene.Create("GoldToAdd", canvas);
+            o.Add<RectTransform>(r => r.SizeDelta = new Vector2(600, 100));
+            o.Add<Image>();
+            shown = scene.Create("Text", o).Add<TextLabel>();
+            placeholder = scene.Create("Placeholder", o).Add<TextLabel>(t => t.Text = "Gold…");
+            field = o.Add<TextInputField>(f =>
+            {
+                f.TextComponent = shown;
+                f.Placeholder = placeholder;
+                f.ContentType = TextContentType.Integer;
+                f.CharacterLimit = 6;
+            });
+            field.OnSubmit.Add(submitted.Add);
+        });
+        Assert.True(placeholder.IsLive);
+
+        var ui = new UIDriver(host);
+        ui.Type("12");
+        Assert.Equal("", field.Text); // not focused yet: typing goes nowhere
+
+        ui.Click("GoldToAdd");
+        Assert.True(field.IsFocused);
+        Assert.False(placeholder.IsLive);
+        ui.Type("-4x5");
+        ui.TapKey(Key.Home);
+        ui.Type("-");           // a minus only at the start, once
+        ui.TapKey(Key.End);
+        ui.TapKey(Key.Backspace);
+        ui.Type("0000000");     // stops at the limit
+        Assert.Equal("-40000", field.Text);
+        Assert.Equal("-40000", shown.Text);
+
+        ui.TapKey(Key.Enter);
+        Assert.Equal(["-40000"], submitted);
+        Assert.False(field.IsFocused);
+        Assert.Equal(-1, shown.CaretIndex);
+    }
+}
