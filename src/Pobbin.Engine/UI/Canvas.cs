@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Pobbin.Engine.Rendering;
 
 namespace Pobbin.Engine.UI;
 
@@ -23,8 +24,11 @@ public sealed class Canvas : Component
     /// <summary>Canvases with a higher order draw on top and get the pointer first.</summary>
     public int SortOrder;
 
-    /// <summary>The part of the screen the canvas covers, as fractions (0,0 top left; 1,1 bottom right).</summary>
-    public ScreenRect NormalizedViewport = new(0f, 0f, 1f, 1f);
+    /// <summary>The part of the screen the canvas covers, as fractions from the top left (unless <see cref="Camera"/> is set).</summary>
+    public ViewportRect Viewport = ViewportRect.Full;
+
+    /// <summary>When set (and live), the canvas covers this camera's viewport instead.</summary>
+    public Camera? Camera;
 
     private readonly List<UIDrawItem> drawList = [];
     private readonly List<UIHitItem> hitList = [];
@@ -36,8 +40,13 @@ public sealed class Canvas : Component
     {
         get
         {
-            var screen = module?.ScreenSize ?? Engine.GetModule<UIModule>().ScreenSize;
-            var v = NormalizedViewport;
+            if (Camera is { IsLive: true } camera)
+            {
+                var p = camera.PixelRect;
+                return new ScreenRect(p.X, p.Y, p.Z, p.W);
+            }
+            var screen = (module ?? Engine.GetModule<UIModule>()).ScreenSize;
+            var v = Viewport;
             return new ScreenRect(v.X * screen.X, v.Y * screen.Y, v.Width * screen.X, v.Height * screen.Y);
         }
     }

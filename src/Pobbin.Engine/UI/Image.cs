@@ -1,3 +1,5 @@
+using Pobbin.Engine.Rendering;
+
 namespace Pobbin.Engine.UI;
 
 /// <summary>A rectangle filled with a colour, or a picture tinted by it.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Pobbin.Engine.Input;
+using Pobbin.Engine.Rendering;
 
 namespace Pobbin.Engine.UI;
 
@@ -20,10 +21,11 @@ public sealed class UIModule : EngineModule
     private readonly List<PointerTrack> pointers = [];
     private readonly List<(Button Button, Key Key, GamepadButton Pad)> heldBindings = [];
     private InputState? input;
+    private Screen? screen;
     private TextInputField? focused;
 
-    /// <summary>The window's drawable size in pixels; the host sets it whenever it changes.</summary>
-    public Vector2 ScreenSize { get; set; } = new(1080f, 1944f);
+    /// <summary>The screen's size in pixels (the host sets it on the render world's <see cref="Screen"/>).</summary>
+    public Vector2 ScreenSize => new(screen!.Width, screen.Height);
 
     /// <summary>The host's text measurer (an estimate until the host installs one).</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new EstimatedTextMeasurer();
@@ -62,7 +64,11 @@ public sealed class UIModule : EngineModule
     }
 
     /// <inheritdoc />
-    protected internal override void OnAttached() => input = Engine.GetModule<InputModule>().State;
+    protected internal override void OnAttached()
+    {
+        input = Engine.GetModule<InputModule>().State;
+        screen = Engine.GetModule<RenderWorld>().Screen;
+    }
 
     /// <inheritdoc />
     protected internal override void OnBeforeFrameHooks()

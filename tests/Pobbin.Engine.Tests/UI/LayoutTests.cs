@@ -1,5 +1,5 @@
 using System.Numerics;
-using Pobbin.Engine.Testing;
+using Pobbin.Engine.Rendering;
 using Pobbin.Engine.UI;
 
 namespace Pobbin.Engine.Tests.UI;
@@ -39,7 +39,7 @@ public sealed class LayoutTests
     [MemberData(nameof(Cases))]
     public void Rect_transforms_resolve_at_reference_size_and_at_half_size(string layout, float x, float y, float w, float h)
     {
-        using var host = new HeadlessHost();
+        using var host = UIFixture.Host();
         RectTransform rt = null!;
         host.LoadScene("UI", scene =>
         {
@@ -47,20 +47,20 @@ public sealed class LayoutTests
             canvas.Add<Canvas>();
             rt = Parse(scene.Create("Panel", canvas), layout);
         });
-        var ui = host.Engine.GetModule<UIModule>();
+        var screen = host.Engine.GetModule<RenderWorld>().Screen;
 
-        ui.ScreenSize = new Vector2(1080, 1944);
+        screen.SetSize(1080, 1944);
         Assert.Equal(new ScreenRect(x, y, w, h), rt.ScreenRect);
 
         // A 540 × 972 window halves every pixel.
-        ui.ScreenSize = new Vector2(540, 972);
+        screen.SetSize(540, 972);
         Assert.Equal(new ScreenRect(x / 2, y / 2, w / 2, h / 2), rt.ScreenRect);
     }
 
     [Fact]
     public void A_wide_window_keeps_the_reference_area_whole_and_gives_stretched_panels_the_extra_width()
     {
-        using var host = new HeadlessHost();
+        using var host = UIFixture.Host();
         RectTransform bar = null!, box = null!;
         host.LoadScene("UI", scene =>
         {
@@ -69,7 +69,7 @@ public sealed class LayoutTests
             bar = scene.Create("Bar", canvas).Add<RectTransform>(r => { r.AnchorMin = Vector2.Zero; r.AnchorMax = new Vector2(1, 0); r.Pivot = Vector2.Zero; r.SizeDelta = new Vector2(0, 200); });
             box = scene.Create("Box", canvas).Add<RectTransform>(r => r.SizeDelta = new Vector2(1080, 1944));
         });
-        host.Engine.GetModule<UIModule>().ScreenSize = new Vector2(1920, 972); // height decides: 0.5 px per unit
+        host.Engine.GetModule<RenderWorld>().Screen.SetSize(1920, 972); // height decides: 0.5 px per unit
 
         Assert.Equal(new ScreenRect(0, 0, 1920, 100), bar.ScreenRect);
         Assert.Equal(new ScreenRect(690, 0, 540, 972), box.ScreenRect);
@@ -78,7 +78,7 @@ public sealed class LayoutTests
     [Fact]
     public void Children_resolve_inside_their_parent_and_scale_with_it_about_its_pivot()
     {
-        using var host = new HeadlessHost();
+        using var host = UIFixture.Host();
         SceneObject panel = null!;
         RectTransform child = null!;
         host.LoadScene("UI", scene =>

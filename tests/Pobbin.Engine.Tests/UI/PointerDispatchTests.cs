@@ -13,7 +13,7 @@ public sealed class PointerDispatchTests
     /// </summary>
     private static (HeadlessHost Host, List<string> Journal) Fixture()
     {
-        var host = new HeadlessHost();
+        var host = UIFixture.Host();
         var journal = new List<string>();
         host.LoadScene("UI", scene =>
         {

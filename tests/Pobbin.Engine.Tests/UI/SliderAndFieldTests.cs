@@ -10,7 +10,7 @@ public sealed class SliderAndFieldTests
     [Fact]
     public void A_slider_notifies_only_on_change_whether_set_or_dragged_and_moves_its_fill()
     {
-        using var host = new HeadlessHost();
+        using var host = UIFixture.Host();
         var heard = new List<float>();
         Slider slider = null!;
         RectTransform fill = null!;
@@ -56,7 +56,7 @@ public sealed class SliderAndFieldTests
     [Fact]
     public void A_text_field_takes_typing_after_a_click_and_submits_on_enter()
     {
-        using var host = new HeadlessHost();
+        using var host = UIFixture.Host();
         var submitted = new List<string>();
         TextInputField field = null!;
         TextLabel shown = null!, placeholder = null!;
