@@ -202,9 +202,11 @@ internal sealed class Lifecycle
 
     private static void StopSequences(SceneObject o)
     {
-        foreach (var component in o.Components)
+        // Indexed: enumerating the read-only list would box its enumerator for every object switched off.
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is Behaviour behaviour)
+            if (components[i] is Behaviour behaviour)
             {
                 behaviour.StopAllSequences();
             }

@@ -98,6 +98,9 @@ public sealed class ParticleSystem : Component
     /// <summary>The most particles alive at once; emission beyond it is dropped.</summary>
     public int MaxParticles = 200;
 
+    /// <summary>Destroy the object (at the end of the frame) once emission has ended and the last particle has died: one-shot effects clean up after themselves.</summary>
+    public bool DestroyWhenFinished;
+
     /// <summary>How the particles are drawn (colour, picture, blending); none gives plain quads.</summary>
     public Material? Material;
 
@@ -211,6 +214,10 @@ public sealed class ParticleSystem : Component
         if (!IsEmitting && alive == 0)
         {
             IsPlaying = false;
+            if (DestroyWhenFinished)
+            {
+                Engine.DestroyAtEndOfFrame(SceneObject);
+            }
         }
     }
 

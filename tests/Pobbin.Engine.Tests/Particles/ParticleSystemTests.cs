@@ -104,12 +104,14 @@ public sealed class ParticleSystemTests
     {
         using var host = new HeadlessHost();
         var loop = Spawner(host, p => { p.RateOverTime = 0f; p.Duration = 0.5f; p.Bursts = [new ParticleBurst(0.1f, 10)]; p.Lifetime = 5f; });
-        var once = host.Engine.CreateObject("Firework").Add<ParticleSystem>(p => { p.Looping = false; p.RateOverTime = 0f; p.Duration = 0.5f; p.Bursts = [new ParticleBurst(0.1f, 10)]; p.Lifetime = 0.2f; });
-        host.RunSeconds(1.05f);
+        var once = host.Engine.CreateObject("Firework").Add<ParticleSystem>(p => { p.Looping = false; p.RateOverTime = 0f; p.Duration = 0.5f; p.Bursts = [new ParticleBurst(0.1f, 10)]; p.Lifetime = 0.6f; p.DestroyWhenFinished = true; });
+        host.RunSeconds(0.65f); // emission ended at 0.5 s; the burst of 0.1 s lives until 0.7 s
+        Assert.True(once.IsAlive, "alive until its last particle has died");
+        host.RunSeconds(0.4f);
         Assert.Equal(20, loop.EmittedCount);
         Assert.Equal(10, once.EmittedCount);
-        Assert.False(once.IsEmitting);
         Assert.False(once.IsPlaying);
+        Assert.False(once.IsAlive, "a finished one-shot removes itself");
 
         loop.EmissionEnabled = false;
         host.RunSeconds(1f);
