@@ -179,6 +179,11 @@ public sealed class Canvas : Component
                 Interactable = state.Interactable && group.Interactable,
                 BlocksPointer = state.BlocksPointer && group.BlocksPointer,
             };
+            if (state.Alpha <= 0f)
+            {
+                // A panel faded out completely is gone for the player: it must not swallow taps.
+                state = state with { BlocksPointer = false };
+            }
         }
         if (selectable != null)
         {
