@@ -8,7 +8,7 @@ namespace Pobbin.Engine.Rendering;
 /// the CPU, in world space, and only again when a bone, the mesh or the bone list has changed.
 /// A vertex whose bone is missing or destroyed rides rigidly on this renderer's own transform.
 /// </summary>
-public sealed class SkinnedMeshRenderer : Component
+public sealed class SkinnedMeshRenderer : Renderer
 {
     [DoNotCopy]
     private RenderWorld? world;
@@ -29,28 +29,11 @@ public sealed class SkinnedMeshRenderer : Component
     [DoNotCopy]
     private int seenOwnVersion = -1;
 
-    public Mesh? Mesh;
-
     /// <summary>The skeleton: entry i is the bone that index i of the bone weights and bind poses means.</summary>
     public Transform[] Bones = [];
 
     /// <summary>The top of the skeleton (for the owner's bookkeeping; skinning uses <see cref="Bones"/>).</summary>
     public Transform? RootBone;
-
-    /// <summary>One material per sub-mesh.</summary>
-    public Material[] Materials = [];
-
-    public bool CastShadows = true;
-
-    /// <summary>The first material; setting it makes it the only one.</summary>
-    public Material? Material
-    {
-        get => Materials.Length > 0 ? Materials[0] : null;
-        set => Materials = value == null ? [] : [value];
-    }
-
-    /// <summary>The material drawn for a sub-mesh, or null when there are none.</summary>
-    public Material? MaterialFor(int subMesh) => Materials.Length == 0 ? null : Materials[Math.Min(subMesh, Materials.Length - 1)];
 
     /// <summary>Grows each time the skinned vertices are recomputed (the host re-uploads then).</summary>
     [field: DoNotCopy]

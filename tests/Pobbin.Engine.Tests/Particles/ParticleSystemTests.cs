@@ -2,6 +2,7 @@ using System.Numerics;
 using Pobbin.Engine.Particles;
 using Pobbin.Engine.Rendering;
 using Pobbin.Engine.Testing;
+using Pobbin.Engine.Tests.Rendering;
 
 namespace Pobbin.Engine.Tests.Particles;
 
@@ -72,7 +73,7 @@ public sealed class ParticleSystemTests
         Assert.InRange(p.Y, 1f - 9.81f / 2f - 0.06f, 1f - 9.81f / 2f);
         Assert.Equal(0f, p.Z, 4);
         Assert.Equal(0.5f * (1f + 2f * 0.1f), puff.Sizes[0], 3);
-        Assert.Equal(new Color(0.9f, 0.45f, 0f, 0.9f), puff.Colors[0], new ColorNear());
+        Assert.Equal(new Color(0.9f, 0.45f, 0f, 0.9f), puff.Colors[0], Near.By(1e-3f));
         Assert.False(puff.IsEmitting); // emitted by hand only
     }
 
@@ -199,12 +200,5 @@ public sealed class ParticleSystemTests
             list.Add(s);
         }
         return list;
-    }
-
-    private sealed class ColorNear : IEqualityComparer<Color>
-    {
-        public bool Equals(Color a, Color b) => Vector4.Distance(a.ToVector4(), b.ToVector4()) < 1e-3f;
-
-        public int GetHashCode(Color c) => 0;
     }
 }

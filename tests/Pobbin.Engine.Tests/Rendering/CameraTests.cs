@@ -47,9 +47,9 @@ public sealed class CameraTests
 
         // With 90° vertically, a point as high as it is far sits on the top edge; the 2:1 screen
         // reaches twice as far sideways.
-        Assert.Equal(new Vector3(0.5f, 0f, 10f), camera.WorldToViewportPoint(new Vector3(0, 10, 10)), Near);
-        Assert.Equal(new Vector3(1f, 0.5f, 10f), camera.WorldToViewportPoint(new Vector3(20, 0, 10)), Near);
-        Assert.Equal(new Vector3(750f, 250f, 10f), camera.WorldToScreenPoint(new Vector3(10, 0, 10)), Near);
+        Assert.Equal(new Vector3(0.5f, 0f, 10f), camera.WorldToViewportPoint(new Vector3(0, 10, 10)), Near.By(1e-3f));
+        Assert.Equal(new Vector3(1f, 0.5f, 10f), camera.WorldToViewportPoint(new Vector3(20, 0, 10)), Near.By(1e-3f));
+        Assert.Equal(new Vector3(750f, 250f, 10f), camera.WorldToScreenPoint(new Vector3(10, 0, 10)), Near.By(1e-3f));
         Assert.True(camera.WorldToViewportPoint(new Vector3(0, 0, -5)).Z < 0, "behind the camera");
 
         // Clip depth runs 0 at the near plane to 1 at the far plane.
@@ -59,7 +59,7 @@ public sealed class CameraTests
 
         camera.Orthographic = true;
         camera.OrthographicSize = 5f;
-        Assert.Equal(new Vector3(0.75f, 0f, 30f), camera.WorldToViewportPoint(new Vector3(5, 5, 30)), Near);
+        Assert.Equal(new Vector3(0.75f, 0f, 30f), camera.WorldToViewportPoint(new Vector3(5, 5, 30)), Near.By(1e-3f));
     }
 
     [Fact]
@@ -68,7 +68,7 @@ public sealed class CameraTests
         using var host = new HeadlessHost();
         host.Engine.GetModule<RenderWorld>().Screen.SetSize(1080, 2340);
         var camera = MakeCamera(host, new Vector3(1, 2, -3), MathUtil.Euler(20, 35, 0), c => c.Viewport = new ViewportRect(0, 0.085f, 1, 0.83f));
-        Assert.Equal(new Vector4(0, 198.9f, 1080, 1942.2f), camera.PixelRect, Near);
+        Assert.Equal(new Vector4(0, 198.9f, 1080, 1942.2f), camera.PixelRect, Near.By(1e-2f));
         Assert.Equal(1080f / 1942.2f, camera.Aspect, 3);
 
         foreach (var point in new[] { new Vector3(2, 1, 8), new Vector3(-4, 3, 12), new Vector3(6, -2, 4) })
@@ -89,18 +89,5 @@ public sealed class CameraTests
     {
         var clip = Vector4.Transform(new Vector4(p, 1), viewProjection);
         return clip.Z / clip.W;
-    }
-
-    private static readonly Vector3Comparer Near = new();
-
-    private sealed class Vector3Comparer : IEqualityComparer<Vector3>, IEqualityComparer<Vector4>
-    {
-        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-3f;
-
-        public bool Equals(Vector4 a, Vector4 b) => Vector4.Distance(a, b) < 1e-2f;
-
-        public int GetHashCode(Vector3 v) => 0;
-
-        public int GetHashCode(Vector4 v) => 0;
     }
 }

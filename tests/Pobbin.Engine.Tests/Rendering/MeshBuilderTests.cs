@@ -53,7 +53,7 @@ public sealed class MeshBuilderTests
         var rail = new MeshBuilder().Extrude(square, path, smooth: false).ToMesh("Rail");
         MeshChecks.AssertClosedWithOutwardNormals(rail);
         // At the end the path runs (almost, by its last chord) along +x, so the profile there spans z.
-        Assert.Equal(new Vector3(10.01f, 0.1f, 10.1f), rail.Bounds.Max, new NearComparer(0.01f));
+        Assert.Equal(new Vector3(10.01f, 0.1f, 10.1f), rail.Bounds.Max, Near.By(0.01f));
 
         var pipe = new MeshBuilder().Extrude(Circle(12, 0.3f), path, smooth: true).ToMesh("Pipe");
         MeshChecks.AssertClosedWithOutwardNormals(pipe);
@@ -96,8 +96,8 @@ public sealed class MeshBuilderTests
         Assert.Equal(wood.GetTriangles(0).Length + post.GetTriangles(0).Length, combined.GetTriangles(0).Length);
         // The second part's triangles point at its own vertices, after the first part's.
         Assert.All(combined.GetTriangles(1), i => Assert.True(i >= wood.Vertices.Length));
-        Assert.Equal(new Vector3(-1, -1, -6), combined.Bounds.Min, new NearComparer(1e-4f));
-        Assert.Equal(new Vector3(10.5f, 3, 0.5f), combined.Bounds.Max, new NearComparer(1e-4f));
+        Assert.Equal(new Vector3(-1, -1, -6), combined.Bounds.Min, Near.By(1e-4f));
+        Assert.Equal(new Vector3(10.5f, 3, 0.5f), combined.Bounds.Max, Near.By(1e-4f));
         Assert.Equal(Color.FromHex("#8B5A2B"), combined.Colors[0]);
         Assert.Equal(woodVersion, wood.Version);
         Assert.Equal(new Vector3(0.5f, 0.5f, 0.5f), wood.Bounds.Max);
@@ -117,12 +117,5 @@ public sealed class MeshBuilderTests
             points[i] = new Vector2(cos * r, sin * r);
         }
         return points;
-    }
-
-    private sealed class NearComparer(float tolerance) : IEqualityComparer<Vector3>
-    {
-        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < tolerance;
-
-        public int GetHashCode(Vector3 v) => 0;
     }
 }

@@ -48,12 +48,12 @@ public sealed class SkinnedMeshRendererTests
                 new(1.85f, 1.35f, 0),  // half and half: the average of (2.2, 1.5) and (1.5, 1.2)
             ],
             arm.SkinnedVertices);
-        Assert.Equal(new Vector3(0, 1, 0), arm.SkinnedNormals[3], Near);
+        Assert.Equal(new Vector3(0, 1, 0), arm.SkinnedNormals[3], Near.By(1e-4f));
 
         // Moving the whole skeleton carries the skin along.
         arm.Bones[0].Position += new Vector3(0, 0, 5);
-        Assert.Equal(new Vector3(1, 1, 5), arm.SkinnedVertices[3], Near);
-        Assert.Equal(Bounds.FromMinMax(new Vector3(1, 0.5f, 5), new Vector3(2, 1.35f, 5)).Max, arm.SkinnedBounds.Max, Near);
+        Assert.Equal(new Vector3(1, 1, 5), arm.SkinnedVertices[3], Near.By(1e-4f));
+        Assert.Equal(Bounds.FromMinMax(new Vector3(1, 0.5f, 5), new Vector3(2, 1.35f, 5)).Max, arm.SkinnedBounds.Max, Near.By(1e-4f));
     }
 
     [Fact]
@@ -74,8 +74,8 @@ public sealed class SkinnedMeshRendererTests
         host.Engine.Destroy(arm.Bones[1].SceneObject);
         Assert.True(arm.UpdateSkin());
         // Without its bone the vertex rides on the renderer at its mesh position.
-        Assert.Equal(new Vector3(2, 2, 0), arm.SkinnedVertices[3], Near);
-        Assert.Equal(new Vector3(2, 0.5f, 0), arm.SkinnedVertices[0], Near);
+        Assert.Equal(new Vector3(2, 2, 0), arm.SkinnedVertices[3], Near.By(1e-4f));
+        Assert.Equal(new Vector3(2, 0.5f, 0), arm.SkinnedVertices[0], Near.By(1e-4f));
     }
 
     private static void AssertNear(Vector3[] expected, Vector3[] actual)
@@ -85,14 +85,5 @@ public sealed class SkinnedMeshRendererTests
         {
             Assert.True(Vector3.Distance(expected[i], actual[i]) < 1e-4f, $"vertex {i}: expected {expected[i]}, got {actual[i]}");
         }
-    }
-
-    private static readonly NearComparer Near = new();
-
-    private sealed class NearComparer : IEqualityComparer<Vector3>
-    {
-        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-4f;
-
-        public int GetHashCode(Vector3 v) => 0;
     }
 }
