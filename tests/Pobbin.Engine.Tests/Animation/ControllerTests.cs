@@ -167,6 +167,36 @@ public sealed class ControllerTests
     }
 
     [Fact]
+    public void A_clip_switches_a_child_off_and_on_and_a_controller_that_hides_its_own_object_starts_over_when_shown()
+    {
+        var blink = new AnimationClip("Blink").SetActive("Icon/Glow", false, 0.2f).SetActive("Icon/Glow", true, 0.4f);
+        var graph = new AnimatorGraph().Trigger("Hide");
+        var idle = graph.Base.State("Idle", blink);
+        idle.To(graph.Base.State("Gone", new AnimationClip("Gone").SetActive("", false))).If("Hide");
+        using var host = new HeadlessHost();
+        AnimationController anim = null!;
+        SceneObject glow = null!;
+        host.LoadScene("Anim", scene =>
+        {
+            var o = scene.Create("Banner");
+            anim = o.Add<AnimationController>(a => a.Graph = graph);
+            glow = scene.Create("Glow", scene.Create("Icon", o));
+        });
+        host.RunSeconds(0.3f);
+        Assert.False(glow.ActiveSelf);
+        host.RunSeconds(0.2f);
+        Assert.True(glow.ActiveSelf);
+
+        anim.SetTrigger("Hide");
+        host.Frame();
+        Assert.False(anim.SceneObject.ActiveSelf);
+        anim.SceneObject.SetActive(true);
+        host.Frame();
+        Assert.Equal("Idle", anim.CurrentStateName());
+        Assert.True(anim.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void A_graph_with_a_transition_that_could_never_be_taken_is_refused_when_first_run()
     {
         var graph = new AnimatorGraph();
