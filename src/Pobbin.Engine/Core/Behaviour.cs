@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pobbin.Engine.Physics;
 
 namespace Pobbin.Engine;
 
@@ -14,7 +15,8 @@ namespace Pobbin.Engine;
 /// <item>Physics steps: an accumulator gains scaled dt; while it holds a whole step (default 0.02 s,
 /// at most 8 steps a frame, the excess dropped): pending first-frame hooks, every behaviour's
 /// <see cref="OnPhysicsStep"/>, then the engine modules (rigid bodies integrate and collide,
-/// trigger enter / stay / leave are reported), then sequences waiting for the next physics step
+/// trigger enter / stay / leave are reported through <see cref="OnTriggerEntered"/>,
+/// <see cref="OnTriggerStayed"/> and <see cref="OnTriggerLeft"/>), then sequences waiting for the next physics step
 /// resume. With time scale 0 no physics step runs.</item>
 /// <item>Pending first-frame hooks, then every behaviour's <see cref="OnFrame"/>.</item>
 /// <item>Sequences waiting for the next frame, for scaled or real seconds, or for a condition resume.</item>
@@ -84,6 +86,27 @@ public abstract class Behaviour : Component
 
     /// <summary>Once per physics step, before the bodies move.</summary>
     protected internal virtual void OnPhysicsStep()
+    {
+    }
+
+    /// <summary>
+    /// A collider began to overlap a trigger volume on this object (or on a collider of this
+    /// object's rigid body); <paramref name="other"/> is the other side. Reported after the bodies move.
+    /// </summary>
+    protected internal virtual void OnTriggerEntered(Collider other)
+    {
+    }
+
+    /// <summary>Every physics step while the overlap lasts, after the entered report.</summary>
+    protected internal virtual void OnTriggerStayed(Collider other)
+    {
+    }
+
+    /// <summary>
+    /// The overlap ended: the colliders parted, one side was deactivated or destroyed, or their
+    /// layers came to ignore each other. Follows only an entered report.
+    /// </summary>
+    protected internal virtual void OnTriggerLeft(Collider other)
     {
     }
 

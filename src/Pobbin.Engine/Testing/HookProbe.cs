@@ -1,3 +1,5 @@
+using Pobbin.Engine.Physics;
+
 namespace Pobbin.Engine.Testing;
 
 /// <summary>
@@ -9,7 +11,7 @@ public sealed class HookProbe : Behaviour
     /// <summary>The journal written to (shared between probes of one test).</summary>
     public List<string> Journal = [];
 
-    /// <summary>Record the frame and physics-step hooks too (they are frequent).</summary>
+    /// <summary>Record the frame, physics-step and trigger-stayed hooks too (they are frequent).</summary>
     public bool RecordFrames = true;
 
     private void Note(string hook) => Journal.Add($"{Name}.{hook}");
@@ -43,6 +45,21 @@ public sealed class HookProbe : Behaviour
             Note("PhysicsStep");
         }
     }
+
+    /// <inheritdoc />
+    protected internal override void OnTriggerEntered(Collider other) => Note($"Entered({other.Name})");
+
+    /// <inheritdoc />
+    protected internal override void OnTriggerStayed(Collider other)
+    {
+        if (RecordFrames)
+        {
+            Note($"Stayed({other.Name})");
+        }
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnTriggerLeft(Collider other) => Note($"Left({other.Name})");
 
     /// <inheritdoc />
     protected internal override void OnDestroyed() => Note("Destroyed");

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Pobbin.Engine.Physics;
+
+/// <summary>
+/// The physical shape of a scene object: solid, or a trigger volume that reports what enters, stays
+/// in and leaves it. It takes the scale of its object. A collider belongs to the nearest enabled
+/// <see cref="RigidBody"/> on its object or a parent; without one it is static and follows its
+/// transform from physics step to physics step.
+/// </summary>
+public abstract class Collider : Component
+{
+    private Vector3 center;
+    private bool isTrigger;
+
+    [DoNotCopy]
+    private Action<SceneObject>? layerHandler;
+
+    /// <summary>Offset of the shape from the object's origin, in the object's local (scaled) space.</summary>
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            center = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>
+    /// True for a trigger volume: nothing bumps into it, casts pass through it, and it reports
+    /// overlaps to the behaviours of both objects. Can change at run time (from the next physics step).
+    /// </summary>
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger == value)
+            {
+                return;
+            }
+            isTrigger = value;
+            World?.ContactsChanged(this);
+        }
+    }
+
+    /// <summary>The rigid body this collider moves with, or null for a static collider.</summary>
+    public RigidBody? AttachedRigidBody => Owner;
+
+    /// <summary>True while the collider is part of the physics world.</summary>
+    public bool InWorld => World != null;
+
+    /// <summary>The layer the physics world uses for this collider (the object's, as of the last physics step).</summary>
+    public int PhysicsLayer => Layer;
+
+    [DoNotCopy]
+    internal PhysicsWorld? World { get; set; }
+
+    [DoNotCopy]
+    internal RigidBody? Owner { get; set; }
+
+    /// <summary>The collider's own static body (null when it belongs to a rigid body).</summary>
+    [DoNotCopy]
+    internal JBody? StaticBody { get; set; }
+
+    /// <summary>The shapes this collider has in the physics world now.</summary>
+    [DoNotCopy]
+    internal List<RigidBodyShape> Shapes { get; } = [];
+
+    /// <summary>A number fixed at first registration; orders trigger reports.</summary>
+    [DoNotCopy]
+    internal int Serial { get; set; } = -1;
+
+    [DoNotCopy]
+    internal int Layer { get; set; }
+
+    [DoNotCopy]
+    internal bool LayerPending { get; set; }
+
+    [DoNotCopy]
+    internal int StaticSlot { get; set; } = -1;
+
+    [DoNotCopy]
+    internal int PoseVersion { get; set; } = -1;
+
+    [DoNotCopy]
+    internal Vector3 BuiltScale { get; set; }
+
+    [DoNotCopy]
+    internal bool ShapeDirty { get; set; }
+
+    /// <summary>Rotation of the shape inside its object (a capsule turned onto its axis).</summary>
+    internal virtual Quaternion AxisRotation => Quaternion.Identity;
+
+    /// <summary>True while the collider is enabled, alive and on an active object.</summary>
+    internal bool WantsWorld => Enabled && IsAlive && SceneObject.ActiveInHierarchy;
+
+    /// <summary>Adds this collider's physics shapes for the given scale, placed at a pose relative to their body.</summary>
+    internal abstract void CreateShapes(Vector3 scale, Vector3 position, Quaternion rotation, List<RigidBodyShape> into);
+
+    /// <summary>World pose of the shape's frame: the object's pose moved by the scaled centre, turned by the axis.</summary>
+    internal void GetShapePose(out Vector3 position, out Quaternion rotation)
+    {
+        var t = Transform;
+        var rot = t.Rotation;
+        position = t.Position + Vector3.Transform(center * t.LossyScale, rot);
+        rotation = rot * AxisRotation;
+    }
+
+    /// <summary>Size and radius fields call this so the world rebuilds the shape at the next step.</summary>
+    protected void ShapeChanged() => World?.ShapeChanged(this);
+
+    /// <summary>Adds a primitive, wrapped with an offset when it does not sit at its body's origin.</summary>
+    private protected void AddPlaced(RigidBodyShape shape, Vector3 position, Quaternion rotation, List<RigidBodyShape> into)
+    {
+        if (position.LengthSquared() < 1e-12f && MathF.Abs(rotation.W) > 1f - 1e-7f)
+        {
+            into.Add(shape);
+            return;
+        }
+        into.Add(new ColliderOffsetShape(this, shape, position, JMatrix.CreateFromQuaternion(rotation)));
+    }
+
+    /// <summary>The absolute scale, so mirrored objects still give positive sizes.</summary>
+    private protected static Vector3 Magnitude(Vector3 scale) => Vector3.Abs(scale);
+
+    /// <inheritdoc />
+    protected internal override void OnLive()
+    {
+        layerHandler ??= OnLayerChanged;
+        SceneObject.LayerChanged += layerHandler;
+        Engine.Physics().AddCollider(this);
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnNotLive()
+    {
+        if (layerHandler != null)
+        {
+            SceneObject.LayerChanged -= layerHandler;
+        }
+        World?.RemoveCollider(this);
+    }
+
+    private void OnLayerChanged(SceneObject o) => World?.LayerChanged(this);
+}

@@ -1,0 +1,650 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Pobbin.Engine.Physics;
+
+/// <summary>
+/// The engine's physics: rigid bodies, colliders, the layer ignore matrix, trigger reports and casts.
+/// Each physics step, after the behaviours' physics-step hooks, it brings static and kinematic
+/// colliders to where their transforms are, integrates and collides the bodies (single-threaded, so
+/// the same inputs give the same results), writes dynamic and kinematic poses back to their
+/// transforms and reports trigger enter / stay / leave. Objects that are not active are not in it.
+/// </summary>
+public sealed partial class PhysicsWorld : EngineModule, IDisposable
+{
+    private readonly World world = new();
+    private readonly int[] ignored = new int[32];
+    private readonly List<Collider> statics = [];
+    private readonly List<RigidBody> bodies = [];
+    private readonly List<Collider> layerChanges = [];
+    private readonly List<JBody> contactResets = [];
+    private readonly List<Arbiter> arbiterScratch = [];
+    private readonly List<(JBody Body, (float Angular, float Linear) Threshold)> keptAwake = [];
+    private readonly List<RigidBodyShape> shapeScratch = [];
+    private readonly TriggerTracker triggers;
+    private bool matrixChanged;
+    private bool disposed;
+    private int nextSerial;
+
+    public PhysicsWorld()
+    {
+        world.SubstepCount = 1;
+        world.BroadPhaseFilter = new LayerFilter(this);
+        triggers = new TriggerTracker(this);
+        rayPre = AcceptProxy;
+        sweepPre = AcceptProxy;
+        rayPost = AcceptRay;
+        sweepPost = AcceptSweep;
+    }
+
+    /// <summary>The physics world of an engine (made on first use).</summary>
+    public static PhysicsWorld Of(Engine engine) => engine.GetModule<PhysicsWorld>();
+
+    /// <summary>Gravity in metres per second squared. Default (0, −9.81, 0).</summary>
+    public Vector3 Gravity
+    {
+        get => world.Gravity;
+        set => world.Gravity = value;
+    }
+
+    /// <summary>Static colliders in the world now (diagnostics).</summary>
+    public int StaticColliderCount => statics.Count;
+
+    /// <summary>Rigid bodies in the world now (diagnostics).</summary>
+    public int RigidBodyCount => bodies.Count;
+
+    /// <summary>Trigger overlaps reported at the last physics step (diagnostics).</summary>
+    public int TriggerPairCount => triggers.PairCount;
+
+    internal World Jitter => world;
+
+    internal List<RigidBody> Bodies => bodies;
+
+    // ---- layers ------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Makes two layers ignore each other (or not): an ignored pair neither touches nor reports
+    /// triggers. Applies from the next physics step.
+    /// </summary>
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    {
+        if ((uint)a >= 32 || (uint)b >= 32)
+        {
+            Engine.Log.Info($"IgnoreLayerCollision refused: layers {a} and {b} must be 0 to 31");
+            return;
+        }
+        if (GetIgnoreLayerCollision(a, b) == ignore)
+        {
+            return;
+        }
+        if (ignore)
+        {
+            ignored[a] |= 1 << b;
+            ignored[b] |= 1 << a;
+        }
+        else
+        {
+            ignored[a] &= ~(1 << b);
+            ignored[b] &= ~(1 << a);
+        }
+        matrixChanged = true;
+    }
+
+    /// <summary>The same by layer names; an unknown name is logged and changes nothing.</summary>
+    public void IgnoreLayerCollision(string a, string b, bool ignore = true)
+    {
+        var la = Layers.NameToLayer(a);
+        var lb = Layers.NameToLayer(b);
+        if (la < 0 || lb < 0)
+        {
+            Engine.Log.Info($"IgnoreLayerCollision refused: unknown layer \"{(la < 0 ? a : b)}\"");
+            return;
+        }
+        IgnoreLayerCollision(la, lb, ignore);
+    }
+
+    /// <summary>True when the two layers ignore each other.</summary>
+    public bool GetIgnoreLayerCollision(int a, int b) =>
+        (uint)a < 32 && (uint)b < 32 && (ignored[a] & (1 << b)) != 0;
+
+    internal bool Ignores(int a, int b) => (ignored[a] & (1 << b)) != 0;
+
+    // ---- the step ----------------------------------------------------------------------------------
+
+    /// <inheritdoc />
+    protected internal override void OnPhysicsStep(float stepSeconds)
+    {
+        ApplyPendingChanges();
+        SyncTransforms();
+        ApplyForces(stepSeconds);
+        world.Step(stepSeconds, multiThread: false);
+        RestoreSleep();
+        WriteBack();
+        triggers.Step();
+    }
+
+    /// <summary>
+    /// Brings static colliders and rigid bodies to where their transforms are now (done at every
+    /// physics step and before every cast, so objects placed by behaviours are found where they are).
+    /// </summary>
+    public void SyncTransforms()
+    {
+        for (var i = 0; i < statics.Count; i++)
+        {
+            var c = statics[i];
+            var t = c.Transform;
+            if (t.Version == c.PoseVersion && !c.ShapeDirty)
+            {
+                continue;
+            }
+            c.PoseVersion = t.Version;
+            if (c.ShapeDirty || t.LossyScale != c.BuiltScale)
+            {
+                BuildStaticShapes(c);
+            }
+            c.GetShapePose(out var position, out var rotation);
+            c.StaticBody!.Position = position;
+            c.StaticBody.Orientation = rotation;
+        }
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var t = rb.Transform;
+            if (t.Version == rb.PoseVersion)
+            {
+                continue;
+            }
+            rb.PoseVersion = t.Version;
+            var body = rb.Body!;
+            body.Position = t.Position;
+            body.Orientation = t.Rotation;
+            if (t.LossyScale != rb.BuiltScale)
+            {
+                BuildBodyShapes(rb);
+            }
+        }
+    }
+
+    private void ApplyPendingChanges()
+    {
+        if (matrixChanged)
+        {
+            matrixChanged = false;
+            for (var i = 0; i < bodies.Count; i++)
+            {
+                ResetContacts(bodies[i].Body!);
+            }
+        }
+        for (var i = 0; i < layerChanges.Count; i++)
+        {
+            var c = layerChanges[i];
+            c.LayerPending = false;
+            if (c.InWorld)
+            {
+                var body = c.StaticBody ?? c.Owner?.Body;
+                if (body != null)
+                {
+                    ResetContacts(body);
+                }
+            }
+        }
+        layerChanges.Clear();
+        for (var i = 0; i < contactResets.Count; i++)
+        {
+            if (contactResets[i].IsValid)
+            {
+                ResetContacts(contactResets[i]);
+            }
+        }
+        contactResets.Clear();
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (rb.ShapesDirty)
+            {
+                BuildBodyShapes(rb);
+            }
+        }
+    }
+
+    private void ApplyForces(float dt)
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var body = rb.Body!;
+            if (rb.IsKinematic)
+            {
+                // The physics engine moves kinematic bodies as told; freezes are ours to keep.
+                body.Velocity = rb.WithoutFrozen(body.Velocity, FrozenAxes.PositionX);
+                body.AngularVelocity = rb.WithoutFrozen(body.AngularVelocity, FrozenAxes.RotationX);
+                continue;
+            }
+            if (rb.PendingForce != Vector3.Zero)
+            {
+                var impulse = rb.PendingForce * dt;
+                body.ApplyImpulse(impulse, true);
+                rb.PendingForce = Vector3.Zero;
+            }
+            if (rb.PendingTorque != Vector3.Zero)
+            {
+                body.AngularVelocity = rb.WithoutFrozen(body.AngularVelocity + rb.AngularChange(rb.PendingTorque * dt), FrozenAxes.RotationX);
+                rb.PendingTorque = Vector3.Zero;
+            }
+        }
+    }
+
+    private void WriteBack()
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var body = rb.Body!;
+            if (!body.IsActive)
+            {
+                continue;
+            }
+            if (!rb.IsKinematic)
+            {
+                var spin = (Vector3)body.AngularVelocity;
+                var limit = rb.MaxAngularVelocity;
+                if (spin.LengthSquared() > limit * limit)
+                {
+                    body.AngularVelocity = spin * (limit / spin.Length());
+                }
+            }
+            var t = rb.Transform;
+            t.SetPositionAndRotation(body.Position, body.Orientation);
+            rb.PoseVersion = t.Version;
+        }
+    }
+
+    private void ResetContacts(JBody body)
+    {
+        arbiterScratch.Clear();
+        foreach (var arbiter in body.Contacts)
+        {
+            arbiterScratch.Add(arbiter);
+        }
+        for (var i = 0; i < arbiterScratch.Count; i++)
+        {
+            // What rested on the contact may be asleep; wake it so it notices the contact is gone.
+            var arbiter = arbiterScratch[i];
+            Wake(arbiter.Body1);
+            Wake(arbiter.Body2);
+            world.Remove(arbiter);
+        }
+        arbiterScratch.Clear();
+        Wake(body);
+    }
+
+    /// <summary>
+    /// Wakes a body and keeps it from dozing off during the next step: the physics engine does not
+    /// restart the sleep countdown of a body that is already awake, so one that was resting on a
+    /// contact we just removed would otherwise fall asleep in mid-air.
+    /// </summary>
+    internal void Wake(JBody body)
+    {
+        if (body.MotionType == MotionType.Static)
+        {
+            return;
+        }
+        body.SetActivationState(true);
+        if (body.DeactivationThreshold != (0f, 0f))
+        {
+            keptAwake.Add((body, body.DeactivationThreshold));
+            body.DeactivationThreshold = (0f, 0f);
+        }
+    }
+
+    private void RestoreSleep()
+    {
+        for (var i = 0; i < keptAwake.Count; i++)
+        {
+            var (body, threshold) = keptAwake[i];
+            if (body.IsValid)
+            {
+                body.DeactivationThreshold = threshold;
+            }
+        }
+        keptAwake.Clear();
+    }
+
+    // ---- colliders ---------------------------------------------------------------------------------
+
+    internal void AddCollider(Collider c)
+    {
+        if (c.InWorld || !c.WantsWorld)
+        {
+            return;
+        }
+        if (c.Serial < 0)
+        {
+            c.Serial = nextSerial++;
+        }
+        c.World = this;
+        c.Layer = c.SceneObject.Layer;
+        c.ShapeDirty = false;
+        var owner = FindOwner(c);
+        if (owner != null)
+        {
+            c.Owner = owner;
+            owner.Attached.Add(c);
+            if (owner.Body != null)
+            {
+                BuildBodyShapes(owner);
+            }
+            return;
+        }
+        var body = world.CreateRigidBody();
+        body.MotionType = MotionType.Static;
+        body.Tag = c;
+        c.StaticBody = body;
+        c.StaticSlot = statics.Count;
+        statics.Add(c);
+        BuildStaticShapes(c);
+        c.GetShapePose(out var position, out var rotation);
+        body.Position = position;
+        body.Orientation = rotation;
+        c.PoseVersion = c.Transform.Version;
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        if (!c.InWorld)
+        {
+            return;
+        }
+        if (c.StaticBody != null)
+        {
+            world.Remove(c.StaticBody);
+            c.StaticBody = null;
+            var last = statics[^1];
+            statics[c.StaticSlot] = last;
+            last.StaticSlot = c.StaticSlot;
+            statics.RemoveAt(statics.Count - 1);
+            c.StaticSlot = -1;
+        }
+        else if (c.Owner != null)
+        {
+            var owner = c.Owner;
+            owner.Attached.Remove(c);
+            if (owner.Body != null)
+            {
+                BuildBodyShapes(owner);
+            }
+        }
+        c.Shapes.Clear();
+        c.Owner = null;
+        c.World = null;
+        triggers.ColliderLeft(c);
+    }
+
+    /// <summary>
+    /// Casts see the new layer at once; contacts and trigger pairs change at the next physics step,
+    /// when the world next collides.
+    /// </summary>
+    internal void LayerChanged(Collider c)
+    {
+        c.Layer = c.SceneObject.Layer;
+        if (!c.LayerPending)
+        {
+            c.LayerPending = true;
+            layerChanges.Add(c);
+        }
+    }
+
+    internal void ContactsChanged(Collider c)
+    {
+        var body = c.StaticBody ?? c.Owner?.Body;
+        if (body != null)
+        {
+            contactResets.Add(body);
+        }
+    }
+
+    internal void ShapeChanged(Collider c)
+    {
+        if (c.StaticBody != null)
+        {
+            c.ShapeDirty = true;
+        }
+        else if (c.Owner != null)
+        {
+            c.Owner.ShapesDirty = true;
+        }
+    }
+
+    private static RigidBody? FindOwner(Collider c)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            var rb = t.SceneObject.Get<RigidBody>();
+            if (rb != null && rb.Enabled)
+            {
+                return rb;
+            }
+        }
+        return null;
+    }
+
+    private void BuildStaticShapes(Collider c)
+    {
+        var body = c.StaticBody!;
+        if (body.Shapes.Count > 0)
+        {
+            body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        }
+        c.Shapes.Clear();
+        var scale = c.Transform.LossyScale;
+        c.BuiltScale = scale;
+        c.ShapeDirty = false;
+        c.CreateShapes(scale, Vector3.Zero, Quaternion.Identity, c.Shapes);
+        if (c.Shapes.Count > 0)
+        {
+            body.AddShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+        }
+    }
+
+    // ---- rigid bodies ------------------------------------------------------------------------------
+
+    internal void AddBody(RigidBody rb)
+    {
+        if (rb.Body != null)
+        {
+            return;
+        }
+        rb.World = this;
+        var body = world.CreateRigidBody();
+        body.Tag = rb;
+        rb.Body = body;
+        rb.Slot = bodies.Count;
+        bodies.Add(rb);
+        var t = rb.Transform;
+        body.Position = t.Position;
+        body.Orientation = t.Rotation;
+        rb.PoseVersion = t.Version;
+        ApplySettings(rb);
+        // Colliders below that came to life before this body (or were static until now) join it.
+        foreach (var c in rb.SceneObject.GetAllInChildren<Collider>())
+        {
+            if (c.WantsWorld && c.IsLive && FindOwner(c) == rb && c.Owner != rb)
+            {
+                RemoveCollider(c);
+                AddCollider(c);
+            }
+        }
+        BuildBodyShapes(rb);
+        body.Velocity = rb.WithoutFrozen(rb.StoredVelocity, FrozenAxes.PositionX);
+        body.AngularVelocity = rb.WithoutFrozen(rb.StoredAngularVelocity, FrozenAxes.RotationX);
+    }
+
+    internal void RemoveBody(RigidBody rb)
+    {
+        var body = rb.Body;
+        if (body == null)
+        {
+            return;
+        }
+        rb.StoredVelocity = body.Velocity;
+        rb.StoredAngularVelocity = body.AngularVelocity;
+        var attached = rb.Attached.ToArray();
+        foreach (var c in attached)
+        {
+            RemoveCollider(c);
+        }
+        world.Remove(body);
+        rb.Body = null;
+        var last = bodies[^1];
+        bodies[rb.Slot] = last;
+        last.Slot = rb.Slot;
+        bodies.RemoveAt(bodies.Count - 1);
+        rb.Slot = -1;
+        rb.World = null;
+        rb.PendingForce = Vector3.Zero;
+        rb.PendingTorque = Vector3.Zero;
+        // Colliders that stay live (the body alone was disabled or destroyed) become static.
+        foreach (var c in attached)
+        {
+            if (c.IsLive && c.WantsWorld)
+            {
+                AddCollider(c);
+            }
+        }
+    }
+
+    internal void BodySettingsChanged(RigidBody rb)
+    {
+        if (rb.Body != null)
+        {
+            ApplySettings(rb);
+        }
+    }
+
+    /// <summary>Gives the body its mass, with the inertia of its shapes (or of a unit cube when they have no volume).</summary>
+    internal void ApplyMass(RigidBody rb)
+    {
+        var body = rb.Body;
+        if (body == null)
+        {
+            return;
+        }
+        var solidVolume = body.Shapes.Count > 0;
+        for (var i = 0; i < rb.Attached.Count; i++)
+        {
+            solidVolume &= rb.Attached[i] is not MeshCollider;
+        }
+        if (solidVolume)
+        {
+            body.SetMassInertia(rb.Mass);
+        }
+        else
+        {
+            var inertia = JSymmetricMatrix.Identity;
+            inertia.M11 = inertia.M22 = inertia.M33 = rb.Mass / 6f;
+            body.SetMassInertia(inertia, rb.Mass, false);
+        }
+    }
+
+    private void ApplySettings(RigidBody rb)
+    {
+        var body = rb.Body!;
+        body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.AffectedByGravity = rb.UseGravity;
+        var allowed = MotionAxes.All;
+        if (rb.Has(FrozenAxes.PositionX))
+        {
+            allowed &= ~MotionAxes.LinearX;
+        }
+        if (rb.Has(FrozenAxes.PositionY))
+        {
+            allowed &= ~MotionAxes.LinearY;
+        }
+        if (rb.Has(FrozenAxes.PositionZ))
+        {
+            allowed &= ~MotionAxes.LinearZ;
+        }
+        if (rb.Has(FrozenAxes.RotationX))
+        {
+            allowed &= ~MotionAxes.AngularX;
+        }
+        if (rb.Has(FrozenAxes.RotationY))
+        {
+            allowed &= ~MotionAxes.AngularY;
+        }
+        if (rb.Has(FrozenAxes.RotationZ))
+        {
+            allowed &= ~MotionAxes.AngularZ;
+        }
+        body.AllowedMotion = allowed;
+        var dt = Engine.Time.PhysicsStepTime;
+        body.Damping = (Math.Clamp(rb.Drag * dt, 0f, 1f), Math.Clamp(rb.AngularDrag * dt, 0f, 1f));
+        body.SetActivationState(true);
+    }
+
+    /// <summary>Rebuilds the body's shapes from its colliders, each placed where it sits relative to the body, and its mass.</summary>
+    private void BuildBodyShapes(RigidBody rb)
+    {
+        var body = rb.Body!;
+        rb.ShapesDirty = false;
+        if (body.Shapes.Count > 0)
+        {
+            body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        }
+        var t = rb.Transform;
+        rb.BuiltScale = t.LossyScale;
+        var inverse = Quaternion.Conjugate(t.Rotation);
+        var origin = t.Position;
+        shapeScratch.Clear();
+        for (var i = 0; i < rb.Attached.Count; i++)
+        {
+            var c = rb.Attached[i];
+            c.Shapes.Clear();
+            c.GetShapePose(out var position, out var rotation);
+            var relative = Vector3.Transform(position - origin, inverse);
+            c.CreateShapes(c.Transform.LossyScale, relative, Quaternion.Normalize(inverse * rotation), c.Shapes);
+            shapeScratch.AddRange(c.Shapes);
+        }
+        if (shapeScratch.Count > 0)
+        {
+            body.AddShapes(shapeScratch, MassInertiaUpdateMode.Preserve);
+        }
+        shapeScratch.Clear();
+        ApplyMass(rb);
+        body.SetActivationState(true);
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnShutdown() => Dispose();
+
+    /// <summary>Frees the physics engine's memory.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
+        world.Dispose();
+    }
+
+    /// <summary>Keeps solid shapes of ignored layer pairs, and trigger volumes, from touching.</summary>
+    private sealed class LayerFilter(PhysicsWorld owner) : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            if (proxyA is not IColliderShape a || proxyB is not IColliderShape b)
+            {
+                return true;
+            }
+            var ca = a.Owner;
+            var cb = b.Owner;
+            return !ca.IsTrigger && !cb.IsTrigger && !owner.Ignores(ca.Layer, cb.Layer);
+        }
+    }
+}

@@ -1,0 +1,28 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace Pobbin.Engine.Physics;
+
+/// <summary>A sphere collider; its radius scales with the largest axis of its object's scale.</summary>
+public sealed class SphereCollider : Collider
+{
+    private float radius = 0.5f;
+
+    /// <summary>Radius in the object's local space. Default 0.5.</summary>
+    public float Radius
+    {
+        get => radius;
+        set
+        {
+            radius = value;
+            ShapeChanged();
+        }
+    }
+
+    internal override void CreateShapes(Vector3 scale, Vector3 position, Quaternion rotation, List<RigidBodyShape> into)
+    {
+        var s = Magnitude(scale);
+        var r = MathF.Max(MathF.Abs(radius) * MathF.Max(s.X, MathF.Max(s.Y, s.Z)), 1e-4f);
+        AddPlaced(new ColliderSphereShape(this, r), position, rotation, into);
+    }
+}

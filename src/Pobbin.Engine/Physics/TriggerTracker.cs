@@ -1,0 +1,287 @@
+using System.Runtime.InteropServices;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Pobbin.Engine.Physics;
+
+/// <summary>
+/// Finds the trigger overlaps after each physics step and reports enter / stay / leave to the
+/// behaviours of both objects. A pair counts when one collider is a trigger volume, one side moves
+/// with a rigid body and their layers do not ignore each other. Reports go out leaves first, then
+/// enters and stays, each in the order of the colliders' registration, so runs repeat exactly.
+/// </summary>
+internal sealed class TriggerTracker(PhysicsWorld world)
+{
+    private static readonly PairOrder Order = new();
+    private List<Pair> current = [];
+    private List<Pair> next = [];
+    private readonly List<Report> reports = [];
+    private readonly List<Collider> departed = [];
+    private readonly List<Pair> leaving = [];
+    private readonly List<IDynamicTreeProxy> candidates = [];
+    private bool dispatching;
+
+    private enum Kind
+    {
+        Enter,
+        Stay,
+        Leave,
+    }
+
+    public int PairCount => current.Count;
+
+    public void Step()
+    {
+        FindOverlaps();
+        next.Sort(Order);
+        reports.Clear();
+        int i = 0, j = 0;
+        while (i < current.Count || j < next.Count)
+        {
+            var cmp = i == current.Count ? 1 : j == next.Count ? -1 : Order.Compare(current[i], next[j]);
+            if (cmp < 0)
+            {
+                if (current[i].Delivered)
+                {
+                    reports.Add(new Report(Kind.Leave, current[i].A, current[i].B, -1));
+                }
+                i++;
+            }
+            else if (cmp > 0)
+            {
+                reports.Add(new Report(Kind.Enter, next[j].A, next[j].B, j));
+                j++;
+            }
+            else
+            {
+                var delivered = current[i].Delivered;
+                CollectionsMarshal.AsSpan(next)[j].Delivered = delivered;
+                reports.Add(new Report(delivered ? Kind.Stay : Kind.Enter, next[j].A, next[j].B, j));
+                i++;
+                j++;
+            }
+        }
+        (current, next) = (next, current);
+        next.Clear();
+        Dispatch();
+    }
+
+    /// <summary>A collider left the world (deactivated, destroyed, moved to another body): its pairs end now.</summary>
+    public void ColliderLeft(Collider c)
+    {
+        departed.Add(c);
+        if (!dispatching)
+        {
+            dispatching = true;
+            try
+            {
+                EndDeparted();
+            }
+            finally
+            {
+                dispatching = false;
+            }
+        }
+    }
+
+    private void FindOverlaps()
+    {
+        next.Clear();
+        var bodies = world.Bodies;
+        for (var b = 0; b < bodies.Count; b++)
+        {
+            var rb = bodies[b];
+            for (var k = 0; k < rb.Attached.Count; k++)
+            {
+                var c = rb.Attached[k];
+                if (c.Shapes.Count > 0)
+                {
+                    FindOverlapsOf(c, rb);
+                }
+            }
+        }
+    }
+
+    private void FindOverlapsOf(Collider c, RigidBody rb)
+    {
+        var box = c.Shapes[0].WorldBoundingBox;
+        for (var s = 1; s < c.Shapes.Count; s++)
+        {
+            box = JBoundingBox.CreateMerged(box, c.Shapes[s].WorldBoundingBox);
+        }
+        candidates.Clear();
+        world.Jitter.DynamicTree.Query(candidates, box);
+        var firstOfC = next.Count;
+        for (var n = 0; n < candidates.Count; n++)
+        {
+            if (candidates[n] is not IColliderShape owned || candidates[n] is not RigidBodyShape shape || shape.RigidBody == null)
+            {
+                continue;
+            }
+            var d = owned.Owner;
+            if (d == c || d.Owner == rb || (!c.IsTrigger && !d.IsTrigger) || world.Ignores(c.Layer, d.Layer))
+            {
+                continue;
+            }
+            // Two moving colliders find each other; the one registered first keeps the pair.
+            if (d.Owner?.Body != null && d.Serial < c.Serial)
+            {
+                continue;
+            }
+            if (Listed(d, firstOfC) || !Touches(c, shape))
+            {
+                continue;
+            }
+            next.Add(c.Serial < d.Serial ? new Pair(c, d) : new Pair(d, c));
+        }
+        candidates.Clear();
+    }
+
+    private bool Listed(Collider d, int from)
+    {
+        for (var i = from; i < next.Count; i++)
+        {
+            if (next[i].A == d || next[i].B == d)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool Touches(Collider c, RigidBodyShape other)
+    {
+        var otherBody = other.RigidBody!;
+        for (var s = 0; s < c.Shapes.Count; s++)
+        {
+            var mine = c.Shapes[s];
+            var body = mine.RigidBody!;
+            if (NarrowPhase.Overlap(mine, other, body.Orientation, otherBody.Orientation, body.Position, otherBody.Position))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void Dispatch()
+    {
+        dispatching = true;
+        try
+        {
+            for (var r = 0; r < reports.Count; r++)
+            {
+                var report = reports[r];
+                if (report.Kind != Kind.Leave && (!report.A.InWorld || !report.B.InWorld))
+                {
+                    continue;
+                }
+                if (report.Kind == Kind.Enter)
+                {
+                    CollectionsMarshal.AsSpan(current)[report.Index].Delivered = true;
+                }
+                Deliver(report.Kind, report.A, report.B);
+                Deliver(report.Kind, report.B, report.A);
+            }
+            reports.Clear();
+            EndDeparted();
+        }
+        finally
+        {
+            dispatching = false;
+        }
+    }
+
+    private void EndDeparted()
+    {
+        while (departed.Count > 0)
+        {
+            var c = departed[^1];
+            departed.RemoveAt(departed.Count - 1);
+            leaving.Clear();
+            for (var i = current.Count - 1; i >= 0; i--)
+            {
+                var pair = current[i];
+                if (pair.A == c || pair.B == c)
+                {
+                    current.RemoveAt(i);
+                    if (pair.Delivered)
+                    {
+                        leaving.Add(pair);
+                    }
+                }
+            }
+            for (var i = leaving.Count - 1; i >= 0; i--)
+            {
+                Deliver(Kind.Leave, leaving[i].A, leaving[i].B);
+                Deliver(Kind.Leave, leaving[i].B, leaving[i].A);
+            }
+            leaving.Clear();
+        }
+    }
+
+    /// <summary>Reports to the behaviours on the collider's object and, if elsewhere, on its rigid body's object.</summary>
+    private void Deliver(Kind kind, Collider self, Collider other)
+    {
+        if (!self.IsAlive)
+        {
+            return;
+        }
+        DeliverTo(self.SceneObject, kind, other);
+        var bodyObject = self.Owner?.SceneObject;
+        if (bodyObject != null && bodyObject != self.SceneObject)
+        {
+            DeliverTo(bodyObject, kind, other);
+        }
+    }
+
+    private void DeliverTo(SceneObject o, Kind kind, Collider other)
+    {
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour behaviour || !behaviour.IsLive || !o.ActiveInHierarchy)
+            {
+                continue;
+            }
+            try
+            {
+                switch (kind)
+                {
+                    case Kind.Enter:
+                        behaviour.OnTriggerEntered(other);
+                        break;
+                    case Kind.Stay:
+                        behaviour.OnTriggerStayed(other);
+                        break;
+                    default:
+                        behaviour.OnTriggerLeft(other);
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                world.Engine.ReportException(e, behaviour);
+            }
+        }
+    }
+
+    private struct Pair(Collider a, Collider b)
+    {
+        public readonly Collider A = a;
+        public readonly Collider B = b;
+        public bool Delivered;
+    }
+
+    private readonly record struct Report(Kind Kind, Collider A, Collider B, int Index);
+
+    private sealed class PairOrder : IComparer<Pair>
+    {
+        public int Compare(Pair x, Pair y)
+        {
+            var a = x.A.Serial.CompareTo(y.A.Serial);
+            return a != 0 ? a : x.B.Serial.CompareTo(y.B.Serial);
+        }
+    }
+}
