@@ -1,8 +1,49 @@
+using Pobbin.Engine;
+
 namespace Pobbin.Desktop;
 
-/// <summary>The desktop entry point.</summary>
+/// <summary>The desktop entry point: command line, engine, window.</summary>
 public static class Program
 {
-    /// <summary>Starts the game.</summary>
-    public static int Main(string[] args) => args.Length >= 0 ? 0 : 1;
+    /// <summary>Runs the game; 0 on a clean exit, 1 after a crash, 2 for a bad command line.</summary>
+    public static int Main(string[] args)
+    {
+        var console = new ConsoleLogSink();
+        var startLog = new Log();
+        startLog.AddSink(console);
+        var (options, error) = CommandLine.Parse(args);
+        if (options == null)
+        {
+            startLog.Error($"{error}\n{CommandLine.Usage}");
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            startLog.Info(CommandLine.Usage);
+            return 0;
+        }
+
+        Engine.Engine? engine = null;
+        try
+        {
+            string? dataFolder = null;
+            if (options.DataDir != null)
+            {
+                dataFolder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(options.DataDir));
+                Directory.CreateDirectory(dataFolder);
+            }
+            engine = new Engine.Engine(new EngineOptions { DataFolder = dataFolder, Seed = options.Seed, LogSinks = [console] });
+            using var host = new DesktopHost(engine, options);
+            return host.Run();
+        }
+        catch (Exception e)
+        {
+            (engine?.Log ?? startLog).Error($"Unhandled exception: {e}");
+            return 1;
+        }
+        finally
+        {
+            engine?.Dispose();
+        }
+    }
 }

@@ -1,0 +1,16 @@
+using Pobbin.Content.Scenes;
+
+namespace Pobbin.Content;
+
+/// <summary>The game's data: registers every scene and resource with an engine.</summary>
+public static class GameContent
+{
+    /// <summary>The scene a plain start opens.</summary>
+    public const string StartScene = Showcase.Path;
+
+    /// <summary>Registers the scenes and resources.</summary>
+    public static void Register(Engine.Engine engine)
+    {
+        engine.Scenes.Register(Showcase.Path, Showcase.Build);
+    }
+}

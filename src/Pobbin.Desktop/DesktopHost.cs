@@ -1,0 +1,205 @@
+using System.Diagnostics;
+using Pobbin.Content;
+using Pobbin.Desktop.Rendering;
+using Raylib_cs;
+
+namespace Pobbin.Desktop;
+
+/// <summary>
+/// The game's window: opens it, drives <see cref="Engine.Engine.Frame"/> with the real frame time, draws
+/// through the renderer at frame step 8, and handles what belongs to the window itself (fullscreen,
+/// focus, size, screenshots, quitting). Everything it draws comes from the engine's scene objects.
+/// </summary>
+public sealed class DesktopHost(Engine.Engine engine, DesktopOptions options) : IDisposable
+{
+    private const float FirstFrameSeconds = 1f / 60f;
+
+    private readonly FrameStats frameTimes = new();
+    private readonly FrameStats workTimes = new();
+    private readonly Screenshots screenshots = new(engine.Log, options.Screenshots);
+    private FrameDrawer? drawer;
+    private bool windowOpen;
+    private bool fullscreen;
+    private bool everFocused;
+    private bool paused;
+    private int appliedFrameRate = -1;
+
+    /// <summary>Runs the game until the window closes, the game quits or the frame budget is spent. Returns the exit code.</summary>
+    public int Run()
+    {
+        GameContent.Register(engine);
+        var start = options.Scene ?? GameContent.StartScene;
+        if (!engine.Scenes.IsRegistered(start))
+        {
+            engine.Log.Error($"There is no scene '{start}'. Scenes: {string.Join(", ", engine.Scenes.RegisteredPaths)}");
+            return 2;
+        }
+
+        OpenWindow();
+        drawer = new FrameDrawer(engine);
+        engine.Render = drawer.Draw;
+        engine.Scenes.LoadStartupScene(start);
+        Loop();
+
+        engine.NotifyApplicationQuit();
+        if (!fullscreen)
+        {
+            WindowPlacement.Remember(engine.Settings, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+        engine.Log.Info(frameTimes.Describe("Frame time"));
+        engine.Log.Info(workTimes.Describe("Frame work"));
+        if (screenshots.PendingCount > 0)
+        {
+            engine.Log.Warning($"{screenshots.PendingCount} screenshot(s) were not taken: the run ended first");
+        }
+        return 0;
+    }
+
+    private void OpenWindow()
+    {
+        var (width, height) = WindowPlacement.Initial(options, engine.Settings);
+        var flags = ConfigFlags.ResizableWindow;
+        if (!options.Uncapped)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, "Pobbin");
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (is there a display?)");
+        }
+        windowOpen = true;
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(WindowPlacement.MinSide, WindowPlacement.MinSide);
+        Raylib.SetTargetFPS(0);
+        var monitor = Raylib.GetCurrentMonitor();
+        var (fitW, fitH) = WindowPlacement.FitTo(width, height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (fitW != width || fitH != height)
+        {
+            Raylib.SetWindowSize(fitW, fitH);
+        }
+        if (options.Fullscreen)
+        {
+            ToggleFullscreen();
+        }
+        engine.Log.Info($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} open");
+    }
+
+    private void Loop()
+    {
+        var clock = Stopwatch.StartNew();
+        var frequency = (double)Stopwatch.Frequency;
+        var previousStart = clock.ElapsedTicks;
+        var first = true;
+        while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
+        {
+            var start = clock.ElapsedTicks;
+            var dt = first ? FirstFrameSeconds : (start - previousStart) / frequency;
+            previousStart = start;
+            first = false;
+
+            HandleWindowKeys();
+            TrackFocus();
+            TrackSize();
+            ApplyFrameRate();
+
+            Raylib.BeginDrawing();
+            engine.Frame((float)dt);
+            screenshots.CaptureDue(engine.Time.FrameCount);
+            Raylib.EndDrawing();
+
+            frameTimes.Add(dt);
+            workTimes.Add((clock.ElapsedTicks - start) / frequency);
+            if (options.Frames > 0 && engine.Time.FrameCount >= options.Frames)
+            {
+                break;
+            }
+            Pace(clock, start, frequency);
+        }
+    }
+
+    private void Pace(Stopwatch clock, long frameStart, double frequency)
+    {
+        var target = engine.Time.TargetFrameRate;
+        if (options.Uncapped || target <= 0)
+        {
+            return;
+        }
+        var remaining = (1.0 / target) - ((clock.ElapsedTicks - frameStart) / frequency);
+        if (remaining > 0.0005)
+        {
+            Raylib.WaitTime(remaining);
+        }
+    }
+
+    private void ApplyFrameRate()
+    {
+        // Vsync paces the swap; the cap above only matters where vsync is off or faster than the target.
+        var target = engine.Time.TargetFrameRate;
+        if (target != appliedFrameRate)
+        {
+            appliedFrameRate = target;
+            engine.Log.Info($"Target frame rate {(target > 0 ? target.ToString(System.Globalization.CultureInfo.InvariantCulture) : "unlimited")}");
+        }
+    }
+
+    private void HandleWindowKeys()
+    {
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        {
+            ToggleFullscreen();
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            screenshots.Save(Screenshots.UserPicturePath(engine.Clock.Now, engine.DataFolderPath));
+        }
+    }
+
+    private void ToggleFullscreen()
+    {
+        // A borderless window over the monitor: no video-mode switch, and the game view stays 5:9.
+        if (!fullscreen)
+        {
+            WindowPlacement.Remember(engine.Settings, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+        Raylib.ToggleBorderlessWindowed();
+        fullscreen = !fullscreen;
+    }
+
+    private void TrackFocus()
+    {
+        var focused = Raylib.IsWindowFocused();
+        everFocused |= focused;
+        // A window that never had focus (a display without a window manager) has nothing to pause for.
+        var nowPaused = Raylib.IsWindowMinimized() || (everFocused && !focused);
+        if (nowPaused != paused)
+        {
+            paused = nowPaused;
+            engine.NotifyApplicationPaused(paused);
+        }
+    }
+
+    private void TrackSize()
+    {
+        if (Raylib.IsWindowResized() && !fullscreen)
+        {
+            WindowPlacement.Remember(engine.Settings, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        engine.Render = null;
+        drawer?.Dispose();
+        drawer = null;
+        if (windowOpen)
+        {
+            Raylib.CloseWindow();
+            windowOpen = false;
+        }
+    }
+}

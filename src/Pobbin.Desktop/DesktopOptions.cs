@@ -1,0 +1,44 @@
+namespace Pobbin.Desktop;
+
+/// <summary>What the desktop host was asked to do on its command line.</summary>
+public sealed class DesktopOptions
+{
+    /// <summary>The window size the game opens with when neither the command line nor the stored settings say.</summary>
+    public const int DefaultWidth = 540;
+
+    /// <summary>The default window height (portrait, 5:9).</summary>
+    public const int DefaultHeight = 972;
+
+    /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
+    public int Frames { get; set; }
+
+    /// <summary>Screenshots to take, each at its frame.</summary>
+    public List<ScreenshotRequest> Screenshots { get; } = [];
+
+    /// <summary>The start scene's short name or path; null starts in the game's default scene.</summary>
+    public string? Scene { get; set; }
+
+    /// <summary>The persistent data folder; null uses the platform's.</summary>
+    public string? DataDir { get; set; }
+
+    /// <summary>No sound output.</summary>
+    public bool Mute { get; set; }
+
+    /// <summary>The window's width from the command line, or 0.</summary>
+    public int WindowWidth { get; set; }
+
+    /// <summary>The window's height from the command line, or 0.</summary>
+    public int WindowHeight { get; set; }
+
+    /// <summary>Start covering the whole screen.</summary>
+    public bool Fullscreen { get; set; }
+
+    /// <summary>The seed of the shared random stream; null seeds from the clock.</summary>
+    public ulong? Seed { get; set; }
+
+    /// <summary>Draw as fast as possible: no vsync, no frame cap (benchmarks).</summary>
+    public bool Uncapped { get; set; }
+
+    /// <summary>Print the usage and exit.</summary>
+    public bool ShowHelp { get; set; }
+}

@@ -1,0 +1,85 @@
+namespace Pobbin.Desktop.Rendering;
+
+/// <summary>
+/// The GLSL 330 source of the game's one lit shader: a directional sun, ambient, up to
+/// <see cref="MaxPointLights"/> point lights with a smooth range fall-off, distance fog, vertex
+/// colours, an emissive term, and an unlit switch for sky, particles and glowing things.
+/// </summary>
+public static class LitShaderSource
+{
+    /// <summary>Point lights the shader takes at once (the nearest to the camera win).</summary>
+    public const int MaxPointLights = 8;
+
+    /// <summary>The vertex stage (raylib's attribute and matrix names).</summary>
+    public const string Vertex =
+        """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>The fragment stage.</summary>
+    public const string Fragment =
+        """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 viewPos;
+        uniform vec3 ambientColor;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform int pointCount;
+        uniform vec4 pointPositionRange[8];
+        uniform vec3 pointColor[8];
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform vec3 emissive;
+        uniform int unlit;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 toEye = viewPos - fragPosition;
+            vec3 color = base.rgb;
+            if (unlit == 0)
+            {
+                vec3 n = normalize(fragNormal);
+                // Thin two-sided pieces (flags, leaves) are lit from the side the eye sees.
+                if (dot(n, toEye) < 0.0) n = -n;
+                vec3 light = ambientColor + sunColor * max(dot(n, -sunDirection), 0.0);
+                for (int i = 0; i < pointCount; i++)
+                {
+                    vec3 d = pointPositionRange[i].xyz - fragPosition;
+                    float dist = length(d);
+                    float k = clamp(1.0 - dist / max(pointPositionRange[i].w, 0.001), 0.0, 1.0);
+                    light += pointColor[i] * (k * k) * max(dot(n, d / max(dist, 0.0001)), 0.0);
+                }
+                color *= light;
+            }
+            color += emissive;
+            float fog = clamp((length(toEye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(color, fogColor, fog), base.a);
+        }
+        """;
+}

@@ -1,0 +1,69 @@
+namespace Pobbin.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void A_full_command_line_fills_every_option()
+    {
+        var (options, error) = CommandLine.Parse(
+        [
+            "--frames", "300", "--screenshot", "out/a.png@30", "--screenshot", "out/b.png", "--scene", "MainMenu",
+            "--data-dir", "/tmp/p", "--mute", "--window", "1920x1080", "--fullscreen", "--seed", "42",
+        ]);
+        Assert.Null(error);
+        Assert.NotNull(options);
+        Assert.Equal(300, options.Frames);
+        Assert.Equal("MainMenu", options.Scene);
+        Assert.Equal("/tmp/p", options.DataDir);
+        Assert.True(options.Mute);
+        Assert.True(options.Fullscreen);
+        Assert.Equal((1920, 1080), (options.WindowWidth, options.WindowHeight));
+        Assert.Equal(42UL, options.Seed);
+        // A screenshot without a frame is taken at the last frame, even when --frames comes later.
+        Assert.Equal(
+            [new ScreenshotRequest(Path.GetFullPath("out/a.png"), 30), new ScreenshotRequest(Path.GetFullPath("out/b.png"), 300)],
+            options.Screenshots);
+    }
+
+    [Fact]
+    public void No_arguments_mean_an_ordinary_start()
+    {
+        var (options, error) = CommandLine.Parse([]);
+        Assert.Null(error);
+        Assert.Equal(0, options!.Frames);
+        Assert.Null(options.Scene);
+        Assert.Null(options.Seed);
+        Assert.Empty(options.Screenshots);
+        Assert.False(options.Mute);
+    }
+
+    [Fact]
+    public void An_at_sign_inside_the_path_is_kept_when_no_frame_follows_it()
+    {
+        var (options, _) = CommandLine.Parse(["--frames", "10", "--screenshot", "shots@home/x.png", "--screenshot", "me@2x.png@5"]);
+        Assert.Equal(
+            [new ScreenshotRequest(Path.GetFullPath("shots@home/x.png"), 10), new ScreenshotRequest(Path.GetFullPath("me@2x.png"), 5)],
+            options!.Screenshots);
+    }
+
+    [Theory]
+    [InlineData("--frames", "unknown option '--frames-x'", "--frames-x")]
+    [InlineData("--frames", "--frames needs a value", "--frames")]
+    [InlineData("--frames", "--frames needs a whole number of 1 or more, not '0'", "--frames", "0")]
+    [InlineData("--frames", "--frames needs a whole number of 1 or more, not '-3'", "--frames", "-3")]
+    [InlineData("--window", "--window needs WIDTHxHEIGHT, e.g. 540x972, not '540'", "--window", "540")]
+    [InlineData("--window", "--window sides must be between 100 and 16384 pixels, not '20x20'", "--window", "20x20")]
+    [InlineData("--seed", "--seed needs a whole number of 0 or more, not 'abc'", "--seed", "abc")]
+    [InlineData("--scene", "--scene needs a value", "--scene", "--mute")]
+    [InlineData("--screenshot", "--screenshot 'a.png' needs @FRAME when --frames is not given", "--screenshot", "a.png")]
+    [InlineData("--screenshot", "--screenshot frame must be 1 or more in 'a.png@0'", "--screenshot", "a.png@0")]
+    [InlineData("--screenshot", "--screenshot needs a file path in '@4'", "--screenshot", "@4")]
+    [InlineData("--screenshot", "--screenshot 'a.png@50' asks for frame 50 but the run ends after 20 frames", "--frames", "20", "--screenshot", "a.png@50")]
+    public void Bad_command_lines_are_refused_with_a_message(string about, string message, params string[] args)
+    {
+        var (options, error) = CommandLine.Parse(args);
+        Assert.Null(options);
+        Assert.Equal(message, error);
+        Assert.Contains(about.TrimEnd('-'), error);
+    }
+}
