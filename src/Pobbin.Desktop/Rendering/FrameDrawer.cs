@@ -1,29 +1,124 @@
+using System.Numerics;
+using Pobbin.Engine.Rendering;
 using Raylib_cs;
 
 namespace Pobbin.Desktop.Rendering;
 
-/// <summary>Draws one frame: the quiet backdrop, the cameras into the 5:9 game view, then the UI over it.</summary>
-public sealed class FrameDrawer(Engine.Engine engine) : IDisposable
+/// <summary>
+/// Draws one frame (engine frame step 8): a quiet backdrop over the whole window, the cameras into
+/// the 5:9 game view (render-target cameras first, for previews the screen may show), then the UI.
+/// At a quality level with a render scale below 1 the 3D view is drawn smaller and scaled up.
+/// </summary>
+public sealed class FrameDrawer : IDisposable
 {
-    private static readonly Color BackdropTop = new(24, 27, 36, 255);
-    private static readonly Color BackdropBottom = new(12, 13, 18, 255);
+    private static readonly Raylib_cs.Color BackdropTop = new(28, 31, 40, 255);
+    private static readonly Raylib_cs.Color BackdropBottom = new(12, 13, 18, 255);
 
-    private readonly Engine.Engine engine = engine;
+    private readonly Engine.Engine engine;
+    private readonly RenderWorld world;
+    private readonly SceneRenderer scene;
+    private RenderTexture2D scaled;
+
+    /// <summary>Prepares the renderer (needs the window).</summary>
+    public FrameDrawer(Engine.Engine engine)
+    {
+        this.engine = engine;
+        world = engine.GetModule<RenderWorld>();
+        scene = new SceneRenderer(world);
+    }
+
+    /// <summary>The scene renderer (benchmarks read its counters).</summary>
+    public SceneRenderer Scene => scene;
+
+    /// <summary>The game view in window pixels (left, top, width, height) as of the last frame.</summary>
+    public (int X, int Y, int Width, int Height) GameView { get; private set; }
+
+    /// <summary>Sets the engine's screen to the game view of the window's current size.</summary>
+    public void UpdateScreen()
+    {
+        GameView = Letterbox.Pixels(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        world.Screen.SetSize(GameView.Width, GameView.Height);
+    }
 
     /// <summary>Frame step 8.</summary>
     public void Draw()
     {
-        var w = Raylib.GetRenderWidth();
-        var h = Raylib.GetRenderHeight();
+        var windowWidth = Raylib.GetRenderWidth();
+        var windowHeight = Raylib.GetRenderHeight();
+        UpdateScreen();
+        var (x, y, w, h) = GameView;
+        scene.BeginFrame(engine.Time.FrameCount);
+
         Raylib.ClearBackground(BackdropBottom);
-        Raylib.DrawRectangleGradientV(0, 0, w, h, BackdropTop, BackdropBottom);
-        var (x, y, vw, vh) = Letterbox.Pixels(w, h);
-        Raylib.DrawRectangle(x, y, vw, vh, Color.SkyBlue);
-        _ = engine.Time.FrameCount;
+        Raylib.DrawRectangleGradientV(0, 0, windowWidth, windowHeight, BackdropTop, BackdropBottom);
+        Raylib.DrawRectangle(x, y, w, h, Raylib_cs.Color.Black);
+
+        var cameras = world.CamerasInDepthOrder();
+        foreach (var camera in cameras)
+        {
+            if (camera.TargetPicture is { IsRenderTarget: true } picture)
+            {
+                var target = GpuPicture.For(picture).Target;
+                Raylib.BeginTextureMode(target);
+                scene.Render(camera, 0, 0, picture.Width, picture.Height, picture.Height);
+                Raylib.EndTextureMode();
+            }
+        }
+
+        var renderScale = Math.Clamp(world.Quality.Current.RenderScale, 0.25f, 1f);
+        if (renderScale < 0.999f)
+        {
+            DrawScaled(cameras, x, y, w, h, renderScale);
+        }
+        else
+        {
+            foreach (var camera in cameras)
+            {
+                if (camera.TargetPicture == null)
+                {
+                    scene.Render(camera, x, y, w, h, windowHeight);
+                }
+            }
+        }
+        SceneRenderer.RestoreViewport(windowWidth, windowHeight);
+    }
+
+    private void DrawScaled(List<Camera> cameras, int x, int y, int w, int h, float renderScale)
+    {
+        var tw = Math.Max(1, (int)(w * renderScale));
+        var th = Math.Max(1, (int)(h * renderScale));
+        if (scaled.Id == 0 || scaled.Texture.Width != tw || scaled.Texture.Height != th)
+        {
+            if (scaled.Id != 0)
+            {
+                Raylib.UnloadRenderTexture(scaled);
+            }
+            scaled = Raylib.LoadRenderTexture(tw, th);
+            Raylib.SetTextureFilter(scaled.Texture, TextureFilter.Bilinear);
+        }
+        Raylib.BeginTextureMode(scaled);
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        foreach (var camera in cameras)
+        {
+            if (camera.TargetPicture == null)
+            {
+                scene.Render(camera, 0, 0, tw, th, th);
+            }
+        }
+        Raylib.EndTextureMode();
+        // Render textures hold their rows bottom-up: a negative source height turns them upright.
+        Raylib.DrawTexturePro(scaled.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(x, y, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 
     /// <inheritdoc />
     public void Dispose()
     {
+        if (scaled.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(scaled);
+            scaled = default;
+        }
+        scene.Dispose();
+        GpuLeftovers.DisposeAll();
     }
 }

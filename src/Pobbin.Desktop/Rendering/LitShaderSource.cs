@@ -3,7 +3,8 @@ namespace Pobbin.Desktop.Rendering;
 /// <summary>
 /// The GLSL 330 source of the game's one lit shader: a directional sun, ambient, up to
 /// <see cref="MaxPointLights"/> point lights with a smooth range fall-off, distance fog, vertex
-/// colours, an emissive term, and an unlit switch for sky, particles and glowing things.
+/// colours, an emissive term, and an unlit switch for sky, particles and glowing things. Light,
+/// fog and emissive colours arrive already linear (see <see cref="ColorSpace"/>).
 /// </summary>
 public static class LitShaderSource
 {
@@ -61,7 +62,8 @@ public static class LitShaderSource
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             vec3 toEye = viewPos - fragPosition;
-            vec3 color = base.rgb;
+            // Colours are authored as seen on screen; light adds up in linear terms and is encoded back.
+            vec3 color = pow(base.rgb, vec3(2.2));
             if (unlit == 0)
             {
                 vec3 n = normalize(fragNormal);
@@ -79,7 +81,7 @@ public static class LitShaderSource
             }
             color += emissive;
             float fog = clamp((length(toEye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, fog), base.a);
+            finalColor = vec4(pow(mix(color, fogColor, fog), vec3(1.0 / 2.2)), base.a);
         }
         """;
 }

@@ -1,0 +1,13 @@
+using System.Numerics;
+using Pobbin.Engine.Rendering;
+
+namespace Pobbin.Desktop.Rendering;
+
+/// <summary>One mesh part to draw with one material at one pose; <see cref="Key"/> orders the list.</summary>
+public struct DrawItem
+{
+    public GpuMeshPart Part;
+    public Material Material;
+    public Matrix4x4 Model;
+    public float Key;
+}

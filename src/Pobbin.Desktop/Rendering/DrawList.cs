@@ -1,0 +1,43 @@
+using System.Numerics;
+using Pobbin.Engine.Rendering;
+
+namespace Pobbin.Desktop.Rendering;
+
+/// <summary>A reused, growable list of draw items with the two orders the renderer needs.</summary>
+public sealed class DrawList
+{
+    private static readonly IComparer<DrawItem> Ascending = Comparer<DrawItem>.Create(static (a, b) => a.Key.CompareTo(b.Key));
+    private static readonly IComparer<DrawItem> Descending = Comparer<DrawItem>.Create(static (a, b) => b.Key.CompareTo(a.Key));
+
+    private DrawItem[] items = new DrawItem[256];
+
+    /// <summary>The items added since the last <see cref="Clear"/>.</summary>
+    public int Count { get; private set; }
+
+    /// <summary>An item by index.</summary>
+    public ref DrawItem this[int index] => ref items[index];
+
+    /// <summary>Empties the list, keeping its storage.</summary>
+    public void Clear()
+    {
+        // Drop the references so unloaded meshes and materials can be collected.
+        Array.Clear(items, 0, Count);
+        Count = 0;
+    }
+
+    /// <summary>Adds an item.</summary>
+    public void Add(GpuMeshPart part, Material material, in Matrix4x4 model, float key)
+    {
+        if (Count == items.Length)
+        {
+            Array.Resize(ref items, items.Length * 2);
+        }
+        items[Count++] = new DrawItem { Part = part, Material = material, Model = model, Key = key };
+    }
+
+    /// <summary>Sorts by key, smallest first (materials grouped when the key is the material's number).</summary>
+    public void SortAscending() => Array.Sort(items, 0, Count, Ascending);
+
+    /// <summary>Sorts by key, largest first (far to near for blending).</summary>
+    public void SortDescending() => Array.Sort(items, 0, Count, Descending);
+}

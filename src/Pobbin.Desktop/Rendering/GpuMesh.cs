@@ -1,0 +1,172 @@
+using System.Numerics;
+using Raylib_cs;
+using EngineMesh = Pobbin.Engine.Rendering.Mesh;
+
+namespace Pobbin.Desktop.Rendering;
+
+/// <summary>
+/// The GPU copy of one engine mesh: per sub-mesh, one or more raylib meshes (raylib indexes with 16
+/// bits, so big sub-meshes are cut into parts of at most 65 535 vertices). Kept in the mesh's
+/// <see cref="EngineMesh.HostData"/> and made again only when the mesh's version changes.
+/// </summary>
+public sealed unsafe class GpuMesh : IDisposable
+{
+    private const int MaxPartVertices = 65535;
+
+    private GpuMesh(int version, bool dynamic)
+    {
+        Version = version;
+        Dynamic = dynamic;
+    }
+
+    /// <summary>The engine mesh version this copy was made from.</summary>
+    public int Version { get; }
+
+    /// <summary>Made for per-frame vertex updates (skinned meshes).</summary>
+    public bool Dynamic { get; }
+
+    /// <summary>The skin version last written into the vertex buffers.</summary>
+    public int SkinVersion { get; set; } = -1;
+
+    /// <summary>Per sub-mesh, its parts.</summary>
+    public GpuMeshPart[][] SubMeshes { get; private set; } = [];
+
+    /// <summary>The up-to-date GPU copy of a mesh, uploading it when it is new or changed.</summary>
+    public static GpuMesh For(EngineMesh mesh, bool dynamic = false)
+    {
+        if (mesh.HostData is GpuMesh existing && existing.Version == mesh.Version && existing.Dynamic == dynamic)
+        {
+            return existing;
+        }
+        (mesh.HostData as GpuMesh)?.Dispose();
+        var made = Upload(mesh, dynamic);
+        mesh.HostData = made;
+        GpuLeftovers.Track(mesh, made);
+        return made;
+    }
+
+    private static GpuMesh Upload(EngineMesh mesh, bool dynamic)
+    {
+        var gpu = new GpuMesh(mesh.Version, dynamic);
+        var count = mesh.SubMeshCount;
+        gpu.SubMeshes = new GpuMeshPart[count][];
+        var remap = new int[mesh.Vertices.Length];
+        Array.Fill(remap, -1);
+        for (var s = 0; s < count; s++)
+        {
+            gpu.SubMeshes[s] = UploadSubMesh(mesh, mesh.GetTriangles(s), remap, dynamic);
+        }
+        return gpu;
+    }
+
+    private static GpuMeshPart[] UploadSubMesh(EngineMesh mesh, int[] triangles, int[] remap, bool dynamic)
+    {
+        var parts = new List<GpuMeshPart>();
+        var sources = new List<int>();
+        var indices = new List<ushort>();
+        for (var t = 0; t + 2 < triangles.Length; t += 3)
+        {
+            // A triangle starts a new part when its new vertices would not fit in this one.
+            var fresh = 0;
+            for (var k = 0; k < 3; k++)
+            {
+                if (remap[triangles[t + k]] < 0)
+                {
+                    fresh++;
+                }
+            }
+            if (sources.Count + fresh > MaxPartVertices)
+            {
+                parts.Add(Make(mesh, sources, indices, remap, dynamic));
+            }
+            for (var k = 0; k < 3; k++)
+            {
+                var v = triangles[t + k];
+                if (remap[v] < 0)
+                {
+                    remap[v] = sources.Count;
+                    sources.Add(v);
+                }
+                indices.Add((ushort)remap[v]);
+            }
+        }
+        if (indices.Count > 0)
+        {
+            parts.Add(Make(mesh, sources, indices, remap, dynamic));
+        }
+        return [.. parts];
+    }
+
+    private static GpuMeshPart Make(EngineMesh source, List<int> sources, List<ushort> indices, int[] remap, bool dynamic)
+    {
+        var vertices = source.Vertices;
+        var normals = source.Normals;
+        var uv = source.Uv;
+        var colors = source.Colors;
+        var mesh = new Mesh(sources.Count, indices.Count / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocIndices();
+        var hasColors = colors.Length == vertices.Length;
+        if (hasColors)
+        {
+            mesh.AllocColors();
+        }
+        var pos = mesh.VerticesAs<Vector3>();
+        var nor = mesh.NormalsAs<Vector3>();
+        var tex = mesh.TexCoordsAs<Vector2>();
+        var col = hasColors ? mesh.ColorsAs<Raylib_cs.Color>() : default;
+        for (var i = 0; i < sources.Count; i++)
+        {
+            var v = sources[i];
+            pos[i] = vertices[v];
+            nor[i] = v < normals.Length ? normals[v] : Vector3.UnitY;
+            tex[i] = v < uv.Length ? uv[v] : Vector2.Zero;
+            if (hasColors)
+            {
+                var (r, g, b, a) = colors[v].ToBytes();
+                col[i] = new Raylib_cs.Color(r, g, b, a);
+            }
+        }
+        var idx = mesh.IndicesAs<ushort>();
+        for (var i = 0; i < indices.Count; i++)
+        {
+            idx[i] = indices[i];
+        }
+        Raylib.UploadMesh(&mesh, dynamic);
+        var part = new GpuMeshPart(mesh, [.. sources]);
+        foreach (var v in sources)
+        {
+            remap[v] = -1;
+        }
+        sources.Clear();
+        indices.Clear();
+        return part;
+    }
+
+    /// <summary>Writes new positions (and normals) for every part, indexed like the engine mesh's vertices.</summary>
+    public void UpdateVertices(Vector3[] positions, Vector3[] normals)
+    {
+        foreach (var parts in SubMeshes)
+        {
+            foreach (var part in parts)
+            {
+                part.Update(positions, normals);
+            }
+        }
+    }
+
+    /// <summary>Frees the parts; safe to call twice.</summary>
+    public void Dispose()
+    {
+        foreach (var parts in SubMeshes)
+        {
+            foreach (var part in parts)
+            {
+                part.Dispose();
+            }
+        }
+        SubMeshes = [];
+    }
+}

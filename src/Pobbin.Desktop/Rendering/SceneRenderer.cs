@@ -1,0 +1,294 @@
+using System.Numerics;
+using Pobbin.Engine.Rendering;
+using Raylib_cs;
+using EngineMesh = Pobbin.Engine.Rendering.Mesh;
+using Material = Pobbin.Engine.Rendering.Material;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Pobbin.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's live renderers through every camera in depth order: solid surfaces grouped by
+/// material, then transparent ones far to near. Meshes are uploaded once (again only when changed),
+/// skinned meshes take the engine's CPU-skinned vertices, and everything outside the view (or
+/// beyond the fog) is skipped. Allocates nothing per frame once warm.
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly RenderWorld world;
+    private readonly LitShader shader = new();
+    private readonly LightPicker lights = new();
+    private readonly DrawList opaque = new();
+    private readonly DrawList transparent = new();
+    private readonly Dictionary<Material, int> materialNumbers = new(ReferenceEqualityComparer.Instance);
+    private readonly Texture2D white;
+    private RlMaterial material;
+    private Material? bound;
+    private float fogEnd;
+    private float fogStart;
+    private bool fogOn;
+
+    /// <summary>Compiles the shader and prepares the shared raylib material (needs the window).</summary>
+    public SceneRenderer(RenderWorld world)
+    {
+        this.world = world;
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader.Shader;
+        white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    /// <summary>Draw calls issued in the last frame (diagnostics and benchmarks).</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Begins a frame: counters, and now and then freeing the GPU copies of dropped meshes and pictures.</summary>
+    public void BeginFrame(int frame)
+    {
+        DrawCalls = 0;
+        if (frame % 300 == 0)
+        {
+            GpuLeftovers.Sweep(static (owner, gpu) => owner switch
+            {
+                EngineMesh m => ReferenceEquals(m.HostData, gpu),
+                Picture p => ReferenceEquals(p.HostData, gpu),
+                _ => false,
+            });
+        }
+        if (materialNumbers.Count > 4096)
+        {
+            // Materials made at run time (flashes, fades) would otherwise pile up here.
+            materialNumbers.Clear();
+        }
+    }
+
+    /// <summary>
+    /// Draws one camera into a surface: the rectangle (left, top, width, height) of a framebuffer
+    /// <paramref name="framebufferHeight"/> pixels high, in which the camera's viewport is taken.
+    /// </summary>
+    public void Render(Camera camera, int surfaceX, int surfaceY, int surfaceWidth, int surfaceHeight, int framebufferHeight)
+    {
+        var v = camera.ClampedViewport;
+        var x = surfaceX + (int)MathF.Round(v.X * surfaceWidth);
+        var y = surfaceY + (int)MathF.Round(v.Y * surfaceHeight);
+        var w = (int)MathF.Round(v.Width * surfaceWidth);
+        var h = (int)MathF.Round(v.Height * surfaceHeight);
+        if (w < 1 || h < 1)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginScissorMode(x, y, w, h);
+        Clear(camera);
+        Rlgl.Viewport(x, framebufferHeight - (y + h), w, h);
+
+        var eye = camera.Transform.Position;
+        var view = ViewMath.View(camera.Transform.Position, camera.Transform.Rotation);
+        var aspect = (float)w / h;
+        var projection = camera.Orthographic
+            ? ViewMath.Orthographic(camera.OrthographicSize, aspect, camera.NearClip, camera.FarClip)
+            : ViewMath.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+
+        PrepareLighting(eye);
+        Collect(camera, eye, new Frustum(view * projection));
+
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        // Front faces wind clockwise in the left-handed world; after the view's z-flip that is what
+        // OpenGL calls the back, so it is the "front" that is culled.
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+        bound = null;
+        opaque.SortAscending();
+        DrawAll(opaque);
+        transparent.SortDescending();
+        Rlgl.DisableDepthMask();
+        DrawAll(transparent);
+        Rlgl.EnableDepthMask();
+        opaque.Clear();
+        transparent.Clear();
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+        Raylib.EndScissorMode();
+    }
+
+    /// <summary>Restores the viewport to a whole framebuffer after the cameras.</summary>
+    public static void RestoreViewport(int width, int height) => Rlgl.Viewport(0, 0, width, height);
+
+    private static void Clear(Camera camera)
+    {
+        switch (camera.ClearMode)
+        {
+            case CameraClear.Color:
+                Raylib.ClearBackground(ColorSpace.ToRaylib(camera.ClearColor with { A = 1f }));
+                break;
+            case CameraClear.DepthOnly:
+                // glClear honours the colour mask: this clears depth alone.
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+            case CameraClear.Nothing:
+                break;
+        }
+    }
+
+    private void PrepareLighting(Vector3 eye)
+    {
+        var quality = world.Quality.Current;
+        lights.Pick(world.Lights, eye, quality.MaxPointLights);
+        fogOn = world.FogEnabled;
+        fogStart = world.FogStart;
+        fogEnd = Math.Max(world.EffectiveFogEnd, fogStart + 0.01f);
+        shader.SetScene(eye, ColorSpace.Linear(world.AmbientColor), lights.SunDirection, lights.SunColor, ColorSpace.Linear(world.FogColor));
+        shader.SetPointLights(lights.PointPositionRange, lights.PointColors);
+    }
+
+    private void Collect(Camera camera, Vector3 eye, in Frustum frustum)
+    {
+        var mask = camera.CullingMask;
+        var renderers = world.MeshRenderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var mesh = r.Mesh;
+            if (mesh == null || mesh.Vertices.Length == 0 || r.Materials.Length == 0 || (mask & (1 << r.SceneObject.Layer)) == 0)
+            {
+                continue;
+            }
+            var bounds = r.WorldBounds;
+            if (!Visible(bounds, eye, frustum, r.Materials[0]))
+            {
+                continue;
+            }
+            var model = r.Transform.LocalToWorld;
+            AddMesh(GpuMesh.For(mesh), r.Materials, model, Vector3.Distance(eye, bounds.Center));
+        }
+        var skinned = world.SkinnedRenderers;
+        for (var i = 0; i < skinned.Count; i++)
+        {
+            var r = skinned[i];
+            if (r.Mesh is not EngineMesh mesh || mesh.Vertices.Length == 0 || r.Materials.Length == 0 || (mask & (1 << r.SceneObject.Layer)) == 0)
+            {
+                continue;
+            }
+            r.UpdateSkin();
+            var bounds = r.SkinnedBounds;
+            if (!Visible(bounds, eye, frustum, r.Materials[0]))
+            {
+                continue;
+            }
+            var gpu = GpuMesh.For(mesh, dynamic: true);
+            if (gpu.SkinVersion != r.SkinVersion)
+            {
+                gpu.UpdateVertices(r.SkinnedVertices, r.SkinnedNormals);
+                gpu.SkinVersion = r.SkinVersion;
+            }
+            AddMesh(gpu, r.Materials, Matrix4x4.Identity, Vector3.Distance(eye, bounds.Center));
+        }
+    }
+
+    private bool Visible(Bounds bounds, Vector3 eye, in Frustum frustum, Material first)
+    {
+        var radius = bounds.Extents.Length();
+        if (!frustum.Intersects(bounds.Center, radius))
+        {
+            return false;
+        }
+        // Fully fogged things are not drawn at all; the sky (no fog) always is.
+        return !fogOn || !first.Fog || Vector3.Distance(eye, bounds.Center) - radius <= fogEnd;
+    }
+
+    private void AddMesh(GpuMesh gpu, Material[] materials, in Matrix4x4 model, float distance)
+    {
+        var subMeshes = gpu.SubMeshes;
+        for (var s = 0; s < subMeshes.Length; s++)
+        {
+            var m = materials[Math.Min(s, materials.Length - 1)];
+            if (m == null)
+            {
+                continue;
+            }
+            var parts = subMeshes[s];
+            for (var p = 0; p < parts.Length; p++)
+            {
+                if (m.Transparent)
+                {
+                    transparent.Add(parts[p], m, model, distance);
+                }
+                else
+                {
+                    opaque.Add(parts[p], m, model, NumberOf(m));
+                }
+            }
+        }
+    }
+
+    private int NumberOf(Material m)
+    {
+        if (!materialNumbers.TryGetValue(m, out var n))
+        {
+            n = materialNumbers.Count;
+            materialNumbers[m] = n;
+        }
+        return n;
+    }
+
+    private void DrawAll(DrawList list)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            ref var item = ref list[i];
+            if (!ReferenceEquals(item.Material, bound))
+            {
+                Bind(item.Material);
+            }
+            Raylib.DrawMesh(item.Part.Mesh, material, Matrix4x4.Transpose(item.Model));
+            DrawCalls++;
+        }
+    }
+
+    private void Bind(Material m)
+    {
+        Rlgl.DrawRenderBatchActive();
+        bound = m;
+        var color = m.Color;
+        if (!m.Transparent)
+        {
+            color = color with { A = 1f };
+        }
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorSpace.ToRaylib(color);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.Picture != null ? GpuPicture.For(m.Picture).Texture : white;
+        var fog = fogOn && m.Fog ? new Vector2(fogStart, fogEnd) : new Vector2(1e9f, 2e9f);
+        shader.SetMaterial(ColorSpace.Linear(m.Emissive), m.Unlit, fog);
+        if (m.DoubleSided)
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+        else
+        {
+            Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        // The shared material's maps are raylib's; its shader is ours and goes with the LitShader.
+        material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = white;
+        Raylib.UnloadMaterial(material);
+        shader.Dispose();
+    }
+}
