@@ -37,6 +37,7 @@ public sealed class DesktopHost(Engine.Engine engine, DesktopOptions options) : 
 
         OpenWindow();
         drawer = new FrameDrawer(engine);
+        drawer.UpdateScreen();
         engine.Render = drawer.Draw;
         engine.Scenes.LoadStartupScene(start);
         Loop();
@@ -104,6 +105,7 @@ public sealed class DesktopHost(Engine.Engine engine, DesktopOptions options) : 
             TrackFocus();
             TrackSize();
             ApplyFrameRate();
+            drawer!.UpdateScreen();
 
             Raylib.BeginDrawing();
             engine.Frame((float)dt);

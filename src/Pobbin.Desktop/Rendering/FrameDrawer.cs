@@ -1,5 +1,7 @@
 using System.Numerics;
+using Pobbin.Desktop.UI;
 using Pobbin.Engine.Rendering;
+using Pobbin.Engine.UI;
 using Raylib_cs;
 
 namespace Pobbin.Desktop.Rendering;
@@ -17,14 +19,19 @@ public sealed class FrameDrawer : IDisposable
     private readonly Engine.Engine engine;
     private readonly RenderWorld world;
     private readonly SceneRenderer scene;
+    private readonly UiFonts fonts;
+    private readonly CanvasDrawer canvases;
     private RenderTexture2D scaled;
 
-    /// <summary>Prepares the renderer (needs the window).</summary>
+    /// <summary>Prepares the renderer and the UI fonts (needs the window).</summary>
     public FrameDrawer(Engine.Engine engine)
     {
         this.engine = engine;
         world = engine.GetModule<RenderWorld>();
         scene = new SceneRenderer(world);
+        var ui = engine.GetModule<UIModule>();
+        fonts = new UiFonts(engine.Log, ui);
+        canvases = new CanvasDrawer(ui, fonts.Regular, fonts.Bold);
     }
 
     /// <summary>The scene renderer (benchmarks read its counters).</summary>
@@ -81,6 +88,7 @@ public sealed class FrameDrawer : IDisposable
             }
         }
         SceneRenderer.RestoreViewport(windowWidth, windowHeight);
+        canvases.Draw(x, y);
     }
 
     private void DrawScaled(List<Camera> cameras, int x, int y, int w, int h, float renderScale)
@@ -119,6 +127,7 @@ public sealed class FrameDrawer : IDisposable
             scaled = default;
         }
         scene.Dispose();
+        fonts.Dispose();
         GpuLeftovers.DisposeAll();
     }
 }

@@ -45,10 +45,13 @@ public static class FontLoader
         }
     }
 
-    /// <summary>Loads the UI font (needs the window). Never fails: the built-in font is the last resort.</summary>
-    public static unsafe Font Load(Log log)
+    /// <summary>
+    /// Loads a font by fontconfig pattern (e.g. "DejaVu Sans:bold"; needs the window). Never fails:
+    /// raylib's built-in font is the last resort, and <c>BuiltIn</c> then says so.
+    /// </summary>
+    public static unsafe (Font Font, bool BuiltIn) Load(Log log, string pattern)
     {
-        var path = Find(Family);
+        var path = Find(pattern);
         if (path != null)
         {
             var codepoints = Codepoints();
@@ -62,16 +65,16 @@ public static class FontLoader
             {
                 Raylib.GenTextureMipmaps(&font.Texture);
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                log.Info($"UI font: {path}");
-                return font;
+                log.Info($"UI font '{pattern}': {path}");
+                return (font, false);
             }
             log.Warning($"The font {path} could not be loaded; using raylib's built-in font");
         }
         else
         {
-            log.Warning($"fontconfig found no '{Family}' font; using raylib's built-in font");
+            log.Warning($"fontconfig found no '{pattern}' font; using raylib's built-in font");
         }
-        return Raylib.GetFontDefault();
+        return (Raylib.GetFontDefault(), true);
     }
 
     private static int[] Codepoints()

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Pobbin.Desktop.Rendering;
+using Pobbin.Engine.UI;
+using Raylib_cs;
+using EngineImage = Pobbin.Engine.UI.Image;
+
+namespace Pobbin.Desktop.UI;
+
+/// <summary>
+/// Draws the UI canvases over the 3D view, bottom canvas first, each widget as its canvas laid it
+/// out: panels and pictures (tinted, faded by canvas groups, kept to aspect when asked), text, and
+/// the clip of any scroll list around them. Positions are the game view's pixels, offset into the window.
+/// </summary>
+public sealed class CanvasDrawer(UIModule ui, UiFont regular, UiFont bold)
+{
+    private readonly TextDrawer text = new();
+    private Rectangle clip;
+    private bool clipping;
+
+    /// <summary>Draws every live canvas; <paramref name="offsetX"/>, <paramref name="offsetY"/> place the game view in the window.</summary>
+    public void Draw(int offsetX, int offsetY)
+    {
+        var offset = new Vector2(offsetX, offsetY);
+        var canvases = ui.Canvases;
+        for (var c = 0; c < canvases.Length; c++)
+        {
+            var items = canvases[c].GetDrawList();
+            for (var i = 0; i < items.Length; i++)
+            {
+                DrawItem(items[i], offset);
+            }
+        }
+        EndClip();
+    }
+
+    private void DrawItem(in UIDrawItem item, Vector2 offset)
+    {
+        var color = ColorSpace.ToRaylib(item.Color);
+        if (color.A == 0 || item.Rect.Width <= 0f || item.Rect.Height <= 0f)
+        {
+            return;
+        }
+        if (!SetClip(item.Clip, offset))
+        {
+            return;
+        }
+        var rect = new Rectangle(item.Rect.X + offset.X, item.Rect.Y + offset.Y, item.Rect.Width, item.Rect.Height);
+        var rotated = MathF.Abs(item.RotationDegrees) > 0.01f && MathF.Abs(item.RotationDegrees - 360f) > 0.01f;
+        if (rotated)
+        {
+            var pivot = item.Pivot + offset;
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(pivot.X, pivot.Y, 0f);
+            Rlgl.Rotatef(item.RotationDegrees, 0f, 0f, 1f);
+            Rlgl.Translatef(-pivot.X, -pivot.Y, 0f);
+        }
+        switch (item.Widget)
+        {
+            case EngineImage image:
+                DrawImage(image, rect, color);
+                break;
+            case TextLabel label:
+                var font = label.Bold ? bold : regular;
+                text.Draw(font, label.Text, rect, label.FontSize * item.Scale.Y, label.Alignment, label.Wrap, label.CaretIndex, color);
+                break;
+        }
+        if (rotated)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PopMatrix();
+        }
+    }
+
+    private static void DrawImage(EngineImage image, Rectangle rect, Raylib_cs.Color color)
+    {
+        if (image.Picture == null)
+        {
+            Raylib.DrawRectangleRec(rect, color);
+            return;
+        }
+        var picture = image.Picture;
+        var gpu = GpuPicture.For(picture);
+        if (image.PreserveAspect)
+        {
+            var scale = MathF.Min(rect.Width / picture.Width, rect.Height / picture.Height);
+            var w = picture.Width * scale;
+            var h = picture.Height * scale;
+            rect = new Rectangle(rect.X + ((rect.Width - w) / 2f), rect.Y + ((rect.Height - h) / 2f), w, h);
+        }
+        // Render targets hold their rows bottom-up.
+        var source = gpu.FlippedRows
+            ? new Rectangle(0, 0, picture.Width, -picture.Height)
+            : new Rectangle(0, 0, picture.Width, picture.Height);
+        Raylib.DrawTexturePro(gpu.Texture, source, rect, Vector2.Zero, 0f, color);
+    }
+
+    /// <summary>Scissors to a clip rectangle, changing state only when it changes; false when nothing is visible.</summary>
+    private bool SetClip(ScreenRect rect, Vector2 offset)
+    {
+        if (rect.Width < 0.5f || rect.Height < 0.5f)
+        {
+            return false;
+        }
+        var wanted = new Rectangle(
+            MathF.Floor(rect.X + offset.X),
+            MathF.Floor(rect.Y + offset.Y),
+            MathF.Ceiling(rect.Width),
+            MathF.Ceiling(rect.Height));
+        if (clipping && wanted.X == clip.X && wanted.Y == clip.Y && wanted.Width == clip.Width && wanted.Height == clip.Height)
+        {
+            return true;
+        }
+        EndClip();
+        Raylib.BeginScissorMode((int)wanted.X, (int)wanted.Y, (int)wanted.Width, (int)wanted.Height);
+        clip = wanted;
+        clipping = true;
+        return true;
+    }
+
+    private void EndClip()
+    {
+        if (clipping)
+        {
+            Raylib.EndScissorMode();
+            clipping = false;
+        }
+    }
+}
