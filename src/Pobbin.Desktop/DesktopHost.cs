@@ -1,6 +1,10 @@
 using System.Diagnostics;
+using System.Numerics;
 using Pobbin.Content;
+using Pobbin.Desktop.Input;
 using Pobbin.Desktop.Rendering;
+using Pobbin.Engine.Input;
+using Pobbin.Engine.UI;
 using Raylib_cs;
 
 namespace Pobbin.Desktop;
@@ -18,6 +22,7 @@ public sealed class DesktopHost(Engine.Engine engine, DesktopOptions options) : 
     private readonly FrameStats workTimes = new();
     private readonly Screenshots screenshots = new(engine.Log, options.Screenshots);
     private FrameDrawer? drawer;
+    private InputFeeder? input;
     private bool windowOpen;
     private bool fullscreen;
     private bool everFocused;
@@ -38,6 +43,7 @@ public sealed class DesktopHost(Engine.Engine engine, DesktopOptions options) : 
         OpenWindow();
         drawer = new FrameDrawer(engine);
         drawer.UpdateScreen();
+        input = new InputFeeder(engine.GetModule<InputModule>().State, engine.GetModule<UIModule>());
         engine.Render = drawer.Draw;
         engine.Scenes.LoadStartupScene(start);
         Loop();
@@ -106,6 +112,8 @@ public sealed class DesktopHost(Engine.Engine engine, DesktopOptions options) : 
             TrackSize();
             ApplyFrameRate();
             drawer!.UpdateScreen();
+            var view = drawer.GameView;
+            input!.Feed((float)dt, new Vector2(view.X, view.Y), !paused);
 
             Raylib.BeginDrawing();
             engine.Frame((float)dt);

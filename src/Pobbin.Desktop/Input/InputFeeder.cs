@@ -1,0 +1,121 @@
+using System.Numerics;
+using Pobbin.Engine.Input;
+using Pobbin.Engine.UI;
+using Raylib_cs;
+
+namespace Pobbin.Desktop.Input;
+
+/// <summary>
+/// Copies the window's mouse, keyboard and gamepad into the engine's input state before each frame.
+/// Pointer positions are given in the game view's pixels (the letterboxed 5:9 screen the game sees).
+/// On the desktop a touch screen reaches the game as the system's mouse, so the mouse is the one
+/// pointer. The mouse pointer hides after a few idle seconds when it is not over the UI.
+/// </summary>
+public sealed class InputFeeder(InputState state, UIModule ui)
+{
+    /// <summary>Seconds without mouse activity before the pointer hides over the game.</summary>
+    public const float HideAfterSeconds = 3f;
+
+    private Vector2 lastMouse = new(float.NaN);
+    private float idle;
+    private bool hidden;
+
+    /// <summary>Feeds one frame's input; <paramref name="focused"/> false lets everything go.</summary>
+    public void Feed(float dt, Vector2 gameViewOrigin, bool focused)
+    {
+        if (!focused)
+        {
+            state.ReleaseEverything();
+            state.SetPointerAbsent();
+            ShowPointer();
+            return;
+        }
+        FeedMouse(dt, gameViewOrigin);
+        FeedKeys();
+        FeedGamepad();
+    }
+
+    private void FeedMouse(float dt, Vector2 origin)
+    {
+        var mouse = Raylib.GetMousePosition();
+        if (Raylib.IsCursorOnScreen())
+        {
+            state.SetPointerPosition(mouse - origin);
+        }
+        else
+        {
+            state.SetPointerAbsent();
+        }
+        var left = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var right = Raylib.IsMouseButtonDown(MouseButton.Right);
+        var middle = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        state.SetPointerButton(PointerButton.Left, left);
+        state.SetPointerButton(PointerButton.Right, right);
+        state.SetPointerButton(PointerButton.Middle, middle);
+        var wheel = Raylib.GetMouseWheelMove();
+        state.AddScroll(wheel);
+
+        var active = mouse != lastMouse || left || right || middle || wheel != 0f;
+        lastMouse = mouse;
+        idle = active ? 0f : idle + dt;
+        if (active || ui.PointerOverUI)
+        {
+            ShowPointer();
+        }
+        else if (idle >= HideAfterSeconds && !hidden)
+        {
+            Raylib.HideCursor();
+            hidden = true;
+        }
+    }
+
+    private void ShowPointer()
+    {
+        idle = 0f;
+        if (hidden)
+        {
+            Raylib.ShowCursor();
+            hidden = false;
+        }
+    }
+
+    private void FeedKeys()
+    {
+        foreach (var (key, code) in KeyMap.Keys)
+        {
+            state.SetKey(key, Raylib.IsKeyDown(code));
+        }
+        // Typed text after the keyboard layout; characters beyond the basic plane come as surrogate pairs.
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c < 0x10000)
+            {
+                state.AddTypedCharacter((char)c);
+            }
+            else if (c <= 0x10FFFF)
+            {
+                var v = c - 0x10000;
+                state.AddTypedCharacter((char)(0xD800 + (v >> 10)));
+                state.AddTypedCharacter((char)(0xDC00 + (v & 0x3FF)));
+            }
+        }
+    }
+
+    private void FeedGamepad()
+    {
+        const int pad = 0;
+        var connected = Raylib.IsGamepadAvailable(pad);
+        state.GamepadConnected = connected;
+        foreach (var (button, code) in KeyMap.GamepadButtons)
+        {
+            state.SetGamepadButton(button, connected && Raylib.IsGamepadButtonDown(pad, code));
+        }
+        state.SetGamepadAxis(Engine.Input.GamepadAxis.LeftX, connected ? Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftX) : 0f);
+        state.SetGamepadAxis(Engine.Input.GamepadAxis.LeftY, connected ? Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftY) : 0f);
+        state.SetGamepadAxis(Engine.Input.GamepadAxis.RightX, connected ? Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightX) : 0f);
+        state.SetGamepadAxis(Engine.Input.GamepadAxis.RightY, connected ? Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightY) : 0f);
+        // Raylib reports triggers from -1 (released) to 1 (pressed); the game wants 0 to 1.
+        state.SetGamepadAxis(Engine.Input.GamepadAxis.LeftTrigger, connected ? (Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) / 2f : 0f);
+        state.SetGamepadAxis(Engine.Input.GamepadAxis.RightTrigger, connected ? (Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightTrigger) + 1f) / 2f : 0f);
+    }
+}
