@@ -1,8 +1,10 @@
 #!/usr/bin/env python3
 """Fails unless a PNG screenshot shows a picture: not missing, not one flat colour.
 
-usage: check_screenshot.py FILE [--region X0 Y0 X1 Y1]   (region in fractions of the image)
-With --region, the pixels inside that rectangle must vary too (e.g. where UI text is drawn).
+usage: check_screenshot.py FILE [--region X0 Y0 X1 Y1] [--text-region X0 Y0 X1 Y1]
+(regions in fractions of the image). With --region, the pixels inside that rectangle must vary too
+(e.g. where a UI panel is drawn). With --text-region, that rectangle must show light text on a dark
+panel: some light pixels and many dark ones.
 Only the standard library is used, so it runs on a bare machine.
 """
 import struct
@@ -67,6 +69,21 @@ def stats(width, height, channels, rows, box):
     return mean, variance, len(set(int(v) for v in values))
 
 
+def text_pixels(width, height, channels, rows, box):
+    """Fractions of light (text) and dark (panel) pixels inside a box."""
+    x0, y0, x1, y1 = box
+    light = dark = total = 0
+    for y in range(int(y0 * height), max(int(y1 * height), int(y0 * height) + 1)):
+        row = rows[min(y, height - 1)]
+        for x in range(int(x0 * width), max(int(x1 * width), int(x0 * width) + 1)):
+            px = row[x * channels:x * channels + min(channels, 3)]
+            v = sum(px) / len(px)
+            light += v > 200
+            dark += v < 90
+            total += 1
+    return light / total, dark / total
+
+
 def main():
     if len(sys.argv) < 2:
         print(__doc__)
@@ -82,6 +99,13 @@ def main():
         i = sys.argv.index("--region")
         checks.append(("region", tuple(float(v) for v in sys.argv[i + 1:i + 5])))
     failed = False
+    if "--text-region" in sys.argv:
+        i = sys.argv.index("--text-region")
+        box = tuple(float(v) for v in sys.argv[i + 1:i + 5])
+        light, dark = text_pixels(width, height, channels, rows, box)
+        verdict = "ok" if 0.01 < light < 0.7 and dark > 0.2 else "NO TEXT"
+        failed |= verdict != "ok"
+        print(f"screenshot {path} text region: {light:.1%} light, {dark:.1%} dark: {verdict}")
     for name, box in checks:
         mean, variance, levels = stats(width, height, channels, rows, box)
         verdict = "ok" if variance > 4.0 and levels > 3 else "FLAT"

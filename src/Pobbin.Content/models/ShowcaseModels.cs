@@ -90,6 +90,23 @@ public static class ShowcaseModels
         return b.ToMesh("Rock");
     }
 
+    /// <summary>A soft round spot, white in the middle fading to clear at the rim (sparks, dust).</summary>
+    public static Picture SoftDot(int size = 32)
+    {
+        var picture = new Picture("SoftDot", size, size);
+        var c = (size - 1) / 2f;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var d = MathF.Sqrt(((x - c) * (x - c)) + ((y - c) * (y - c))) / c;
+                var a = Math.Clamp(1f - d, 0f, 1f);
+                picture.SetPixel(x, y, new Color(1f, 1f, 1f, a * a * (3f - (2f * a))));
+            }
+        }
+        return picture;
+    }
+
     private static Vector3[] Path(float fromZ, float toZ, float step)
     {
         var count = (int)MathF.Ceiling((toZ - fromZ) / step) + 1;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pobbin.Content.Models;
 using Pobbin.Engine;
+using Pobbin.Engine.Particles;
 using Pobbin.Engine.Rendering;
 using Pobbin.Engine.UI;
 
@@ -69,6 +70,26 @@ public static class Showcase
         {
             r.Mesh = new MeshBuilder().Sphere(Vector3.Zero, 0.12f, 10, 6).ToMesh("LanternBulb");
             r.Material = glow;
+        });
+
+        // Warm sparks drifting up from the lantern.
+        var sparks = scene.Create("Sparks");
+        sparks.Transform.Position = lantern.Transform.Position + new Vector3(0f, 0.1f, 0f);
+        sparks.Transform.Rotation = MathUtil.Euler(-90f, 0f, 0f);
+        sparks.Add<ParticleSystem>(p =>
+        {
+            p.RateOverTime = 24f;
+            p.Lifetime = new MinMax(0.8f, 1.6f);
+            p.Speed = new MinMax(0.6f, 1.4f);
+            p.Size = new MinMax(0.09f, 0.18f);
+            p.Spread = 30f;
+            p.Gravity = -0.05f;
+            p.Drag = 0.6f;
+            p.StartColor = Color.FromHex("#ffd27a");
+            p.EndTint = new Color(1f, 0.45f, 0.15f, 0f);
+            p.SizeAtEnd = 0.4f;
+            p.MaxParticles = 80;
+            p.Material = new Material("Spark", Color.White) { Unlit = true, Transparent = true, Picture = ShowcaseModels.SoftDot() };
         });
 
         var pine = ShowcaseModels.Pine();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pobbin.Desktop.UI;
+using Pobbin.Engine.Particles;
 using Pobbin.Engine.Rendering;
 using Pobbin.Engine.UI;
 using Raylib_cs;
@@ -28,7 +29,7 @@ public sealed class FrameDrawer : IDisposable
     {
         this.engine = engine;
         world = engine.GetModule<RenderWorld>();
-        scene = new SceneRenderer(world);
+        scene = new SceneRenderer(world, engine.GetModule<ParticleModule>());
         var ui = engine.GetModule<UIModule>();
         fonts = new UiFonts(engine.Log, ui);
         canvases = new CanvasDrawer(ui, fonts.Regular, fonts.Bold);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pobbin.Engine.Particles;
 using Pobbin.Engine.Rendering;
 using Raylib_cs;
 using EngineMesh = Pobbin.Engine.Rendering.Mesh;
@@ -19,6 +20,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private const int CullBack = 1;
 
     private readonly RenderWorld world;
+    private readonly ParticleModule particles;
+    private readonly ParticleDrawer particleDrawer = new();
     private readonly LitShader shader = new();
     private readonly LightPicker lights = new();
     private readonly DrawList opaque = new();
@@ -32,21 +35,26 @@ public sealed unsafe class SceneRenderer : IDisposable
     private bool fogOn;
 
     /// <summary>Compiles the shader and prepares the shared raylib material (needs the window).</summary>
-    public SceneRenderer(RenderWorld world)
+    public SceneRenderer(RenderWorld world, ParticleModule particles)
     {
         this.world = world;
+        this.particles = particles;
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
-    /// <summary>Draw calls issued in the last frame (diagnostics and benchmarks).</summary>
+    /// <summary>Mesh draw calls issued in the last frame (diagnostics and benchmarks).</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>Particles drawn in the last frame.</summary>
+    public int ParticlesDrawn { get; private set; }
 
     /// <summary>Begins a frame: counters, and now and then freeing the GPU copies of dropped meshes and pictures.</summary>
     public void BeginFrame(int frame)
     {
         DrawCalls = 0;
+        ParticlesDrawn = 0;
         if (frame % 300 == 0)
         {
             GpuLeftovers.Sweep(static (owner, gpu) => owner switch
@@ -96,7 +104,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
 
         PrepareLighting(eye);
-        Collect(camera, eye, new Frustum(view * projection));
+        var frustum = new Frustum(view * projection);
+        Collect(camera, eye, frustum);
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -107,6 +116,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         bound = null;
         opaque.SortAscending();
         DrawAll(opaque);
+        Rlgl.DrawRenderBatchActive();
+        particleDrawer.Draw(particles, camera.Transform.Right, camera.Transform.Up, camera.CullingMask, frustum);
+        ParticlesDrawn += particleDrawer.Drawn;
+        bound = null;
         transparent.SortDescending();
         Rlgl.DisableDepthMask();
         DrawAll(transparent);
