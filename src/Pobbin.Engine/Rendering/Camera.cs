@@ -183,6 +183,4 @@ public sealed class Camera : Component
     }
 
     protected internal override void OnNotLive() => world?.Cameras.Remove(this);
-
-    protected internal override void OnCopied(Component original) => world = null;
 }

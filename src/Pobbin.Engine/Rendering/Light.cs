@@ -30,6 +30,4 @@ public sealed class Light : Component
     }
 
     protected internal override void OnNotLive() => world?.Lights.Remove(this);
-
-    protected internal override void OnCopied(Component original) => world = null;
 }

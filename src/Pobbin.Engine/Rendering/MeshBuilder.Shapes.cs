@@ -89,33 +89,46 @@ public sealed partial class MeshBuilder
     }
 
     /// <summary>A sphere of latitude rings and longitude segments, smooth.</summary>
-    public MeshBuilder Sphere(Vector3 center, float radius, int segments = 16, int rings = 10)
+    public MeshBuilder Sphere(Vector3 center, float radius, int segments = 16, int rings = 10) =>
+        Capsule(center, radius, 2f * radius, segments, rings);
+
+    /// <summary>
+    /// An upright capsule (bodies, heads, rounded posts): a cylinder with half-spheres for ends,
+    /// <paramref name="height"/> from end to end (never less than its width).
+    /// </summary>
+    public MeshBuilder Capsule(Vector3 center, float radius, float height, int segments = 16, int rings = 10)
     {
         segments = Math.Max(3, segments);
-        rings = Math.Max(2, rings);
-        var grid = new int[rings + 1, segments + 1];
-        for (var j = 0; j <= rings; j++)
+        rings = Math.Max(2, rings + (rings & 1)); // even, so the equator is a ring
+        var half = MathF.Max(0f, height * 0.5f - radius);
+        // Rows from the bottom pole to the top; the equator appears twice when there is a straight part.
+        var rows = half > 0f ? rings + 2 : rings + 1;
+        var grid = new int[rows, segments + 1];
+        for (var row = 0; row < rows; row++)
         {
-            var (sinLat, cosLat) = MathF.SinCos(MathF.PI * j / rings - MathF.PI / 2f);
+            var upper = half > 0f ? row > rings / 2 : row >= rings / 2;
+            var latitudeRow = half > 0f && upper ? row - 1 : row;
+            var (sinLat, cosLat) = MathF.SinCos(MathF.PI * latitudeRow / rings - MathF.PI / 2f);
+            var lift = new Vector3(0, upper ? half : -half, 0);
             for (var i = 0; i <= segments; i++)
             {
                 var (sin, cos) = MathF.SinCos(MathF.Tau * i / segments);
                 var n = new Vector3(cosLat * cos, sinLat, cosLat * sin);
-                grid[j, i] = AddVertex(center + n * radius, n, new Vector2((float)i / segments, 1f - (float)j / rings));
+                grid[row, i] = AddVertex(center + lift + n * radius, n, new Vector2((float)i / segments, 1f - (float)row / (rows - 1)));
             }
         }
-        for (var j = 0; j < rings; j++)
+        for (var row = 0; row < rows - 1; row++)
         {
             for (var i = 0; i < segments; i++)
             {
                 // The triangles touching a pole would have no area.
-                if (j > 0)
+                if (row > 0)
                 {
-                    AddTriangle(grid[j, i], grid[j + 1, i], grid[j, i + 1]);
+                    AddTriangle(grid[row, i], grid[row + 1, i], grid[row, i + 1]);
                 }
-                if (j < rings - 1)
+                if (row < rows - 2)
                 {
-                    AddTriangle(grid[j, i + 1], grid[j + 1, i], grid[j + 1, i + 1]);
+                    AddTriangle(grid[row, i + 1], grid[row + 1, i], grid[row + 1, i + 1]);
                 }
             }
         }

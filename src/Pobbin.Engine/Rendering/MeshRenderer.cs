@@ -18,6 +18,4 @@ public sealed class MeshRenderer : Renderer
     }
 
     protected internal override void OnNotLive() => world?.MeshRenderers.Remove(this);
-
-    protected internal override void OnCopied(Component original) => world = null;
 }

@@ -21,7 +21,7 @@ public sealed class SkinnedMeshRenderer : Renderer
     [DoNotCopy]
     private int[] seenBoneVersions = [];
     [DoNotCopy]
-    private Transform[]? seenBones;
+    private Transform?[] seenBones = [];
     [DoNotCopy]
     private Mesh? seenMesh;
     [DoNotCopy]
@@ -97,14 +97,15 @@ public sealed class SkinnedMeshRenderer : Renderer
 
     private bool NeedsSkinning(Mesh mesh)
     {
-        if (mesh != seenMesh || mesh.Version != seenMeshVersion || Bones != seenBones || Transform.Version != seenOwnVersion)
+        if (mesh != seenMesh || mesh.Version != seenMeshVersion || Bones.Length != seenBones.Length || Transform.Version != seenOwnVersion)
         {
             return true;
         }
         for (var i = 0; i < Bones.Length; i++)
         {
+            // Entries may be swapped in place, so the bone itself is compared as well as its pose.
             var bone = Bones[i];
-            if (bone != null && (bone.Version != seenBoneVersions[i] || !bone.SceneObject.IsAlive))
+            if (bone != seenBones[i] || (bone != null && (bone.Version != seenBoneVersions[i] || !bone.SceneObject.IsAlive)))
             {
                 return true;
             }
@@ -116,15 +117,16 @@ public sealed class SkinnedMeshRenderer : Renderer
     {
         seenMesh = mesh;
         seenMeshVersion = mesh.Version;
-        seenBones = Bones;
         seenOwnVersion = Transform.Version;
         if (seenBoneVersions.Length != Bones.Length)
         {
             seenBoneVersions = new int[Bones.Length];
+            seenBones = new Transform?[Bones.Length];
         }
         for (var i = 0; i < Bones.Length; i++)
         {
             // A destroyed bone keeps a version that never matches, so it is checked every time.
+            seenBones[i] = Bones[i];
             seenBoneVersions[i] = Bones[i] == null ? 0 : Bones[i].SceneObject.IsAlive ? Bones[i].Version : int.MinValue;
         }
     }
@@ -201,12 +203,4 @@ public sealed class SkinnedMeshRenderer : Renderer
     }
 
     protected internal override void OnNotLive() => world?.SkinnedRenderers.Remove(this);
-
-    protected internal override void OnCopied(Component original)
-    {
-        world = null;
-        seenMesh = null;
-        seenBones = null;
-        seenMeshVersion = -1;
-    }
 }

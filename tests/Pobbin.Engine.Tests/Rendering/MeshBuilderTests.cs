@@ -16,6 +16,7 @@ public sealed class MeshBuilderTests
         { "cone", b => b.Cone(Vector3.Zero, 1f, 3f, 48), MathF.PI, 0.01f, new Vector3(-1, 0, -1), new Vector3(1, 3, 1) },
         { "frustum", b => b.Frustum(Vector3.Zero, 1f, 0.5f, 2f, 48), 7f / 12f * 2f * MathF.PI, 0.01f, new Vector3(-1, -1, -1), new Vector3(1, 1, 1) },
         { "sphere", b => b.Sphere(Vector3.Zero, 2f, 32, 16), 32f / 3f * MathF.PI, 0.03f, new Vector3(-2, -2, -2), new Vector3(2, 2, 2) },
+        { "capsule", b => b.Capsule(new Vector3(0, 2, 0), 0.5f, 3f, 32, 16), MathF.PI * 0.25f * 2f + 4f / 3f * MathF.PI * 0.125f, 0.03f, new Vector3(-0.5f, 0.5f, -0.5f), new Vector3(0.5f, 3.5f, 0.5f) },
         { "torus", b => b.Torus(Vector3.Zero, 2f, 0.5f, 48, 24), 2f * MathF.PI * MathF.PI * 2f * 0.25f, 0.02f, new Vector3(-2.5f, -0.5f, -2.5f), new Vector3(2.5f, 0.5f, 2.5f) },
         { "extruded L", b => b.Extrude(LProfile, [Vector3.Zero, new Vector3(0, 0, 2), new Vector3(0, 0, 5)]), 15f, 1e-4f, new Vector3(0, 0, 0), new Vector3(2, 2, 5) },
         { "extruded L drawn the other way", b => b.Extrude([.. LProfile.Reverse()], [Vector3.Zero, new Vector3(0, 0, 5)]), 15f, 1e-4f, new Vector3(0, 0, 0), new Vector3(2, 2, 5) },

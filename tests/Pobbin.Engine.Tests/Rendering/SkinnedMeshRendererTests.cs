@@ -70,6 +70,11 @@ public sealed class SkinnedMeshRendererTests
         Assert.True(arm.UpdateSkin());
         arm.Mesh!.MarkChanged();
         Assert.True(arm.UpdateSkin());
+        (arm.Bones[0], arm.Bones[1]) = (arm.Bones[1], arm.Bones[0]); // swapped in place
+        Assert.True(arm.UpdateSkin());
+        (arm.Bones[0], arm.Bones[1]) = (arm.Bones[1], arm.Bones[0]);
+        Assert.True(arm.UpdateSkin());
+        Assert.False(arm.UpdateSkin());
 
         host.Engine.Destroy(arm.Bones[1].SceneObject);
         Assert.True(arm.UpdateSkin());
