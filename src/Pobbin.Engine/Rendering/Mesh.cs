@@ -139,7 +139,7 @@ public sealed class Mesh
         }
     }
 
-    /// <summary>All triangle indices, sub-mesh after sub-mesh (setting makes one sub-mesh).</summary>
+    /// <summary>All triangle indices, sub-mesh after sub-mesh (a new array when there are several; setting makes one sub-mesh).</summary>
     public int[] Triangles
     {
         get
@@ -171,11 +171,13 @@ public sealed class Mesh
     public void SetTriangles(int[] indices, int subMesh)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(subMesh);
+        // Checked before anything changes, so a refused call leaves the mesh as it was.
+        var checkedIndices = CheckedIndices(indices);
         if (subMesh >= subMeshes.Length)
         {
             SubMeshCount = subMesh + 1;
         }
-        subMeshes[subMesh] = CheckedIndices(indices);
+        subMeshes[subMesh] = checkedIndices;
         MarkChanged();
     }
 
