@@ -628,25 +628,24 @@ public sealed class AnimationController : Component
 
     private void PoseState(AnimatorState state, float time, float weight)
     {
-        var clip = state.Clip;
-        if (clip == null)
+        if (!Sample(state, time, scratch, scratchSet))
         {
             return;
         }
-        var t = ClipTime(state, time);
         var map = state.CurveBindings;
         for (var c = 0; c < map.Length; c++)
         {
-            Blend(map[c], clip.Curves[c].Sample(t), weight);
+            Blend(map[c], scratch[map[c]], weight);
         }
     }
 
-    private static void Sample(AnimatorState state, float time, Vector4[] into, bool[] set)
+    /// <summary>Samples a state's clip into per-binding slots; false when the state has no clip.</summary>
+    private static bool Sample(AnimatorState state, float time, Vector4[] into, bool[] set)
     {
         var clip = state.Clip;
         if (clip == null)
         {
-            return;
+            return false;
         }
         var t = ClipTime(state, time);
         var map = state.CurveBindings;
@@ -655,6 +654,7 @@ public sealed class AnimationController : Component
             into[map[c]] = clip.Curves[c].Sample(t);
             set[map[c]] = true;
         }
+        return true;
     }
 
     private void Blend(int binding, Vector4 value, float weight)

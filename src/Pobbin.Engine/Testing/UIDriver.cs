@@ -56,6 +56,21 @@ public sealed class UIDriver(HeadlessHost host)
     /// <summary>Moves the pointer to a screen point without pressing.</summary>
     public void MovePointer(Vector2 screenPoint) => input.SetPointerPosition(screenPoint);
 
+    /// <summary>Presses the pointer at a screen point, whatever is there; runs one frame.</summary>
+    public void PressAt(Vector2 screenPoint)
+    {
+        input.SetPointerPosition(screenPoint);
+        input.SetPointerButton(PointerButton.Left, true);
+        host.Frame();
+    }
+
+    /// <summary>Presses and releases the pointer at a screen point (a click on whatever is there).</summary>
+    public void ClickAt(Vector2 screenPoint)
+    {
+        PressAt(screenPoint);
+        Release();
+    }
+
     /// <summary>Presses a key, runs one frame, releases it and runs another.</summary>
     public void TapKey(Key key)
     {

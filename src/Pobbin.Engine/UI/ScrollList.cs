@@ -83,7 +83,7 @@ public sealed class ScrollList : Selectable
         var rowOnly = Horizontal && !Vertical;
         if (ArrangeContent)
         {
-            contentSize = rowOnly ? ArrangeRow() : Columns > 1 ? ArrangeGrid() : ArrangeColumn();
+            contentSize = rowOnly ? ArrangeLine(row: true) : Columns > 1 ? ArrangeGrid() : ArrangeLine(row: false);
         }
         else
         {
@@ -107,9 +107,10 @@ public sealed class ScrollList : Selectable
         Content.AnchoredPosition = -offset;
     }
 
-    private Vector2 ArrangeColumn()
+    /// <summary>Lays the entries out one after another, down a column or along a row, each keeping its own length.</summary>
+    private Vector2 ArrangeLine(bool row)
     {
-        var y = Padding;
+        var along = Padding;
         var any = false;
         var children = Content!.Transform.Children;
         for (var i = 0; i < children.Count; i++)
@@ -121,38 +122,15 @@ public sealed class ScrollList : Selectable
                 continue;
             }
             rt.AnchorMin = Vector2.Zero;
-            rt.AnchorMax = new Vector2(1f, 0f);
+            rt.AnchorMax = row ? new Vector2(0f, 1f) : new Vector2(1f, 0f);
             rt.Pivot = Vector2.Zero;
-            rt.AnchoredPosition = new Vector2(Padding, y);
-            rt.SizeDelta = rt.SizeDelta with { X = -2f * Padding };
-            y += rt.SizeDelta.Y + Spacing;
+            rt.AnchoredPosition = row ? new Vector2(along, Padding) : new Vector2(Padding, along);
+            rt.SizeDelta = row ? rt.SizeDelta with { Y = -2f * Padding } : rt.SizeDelta with { X = -2f * Padding };
+            along += (row ? rt.SizeDelta.X : rt.SizeDelta.Y) + Spacing;
             any = true;
         }
-        return new Vector2(viewSize.X, any ? y - Spacing + Padding : 0f);
-    }
-
-    private Vector2 ArrangeRow()
-    {
-        var x = Padding;
-        var any = false;
-        var children = Content!.Transform.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            var entry = children[i].SceneObject;
-            var rt = entry.Get<RectTransform>();
-            if (!entry.ActiveSelf || rt == null)
-            {
-                continue;
-            }
-            rt.AnchorMin = Vector2.Zero;
-            rt.AnchorMax = new Vector2(0f, 1f);
-            rt.Pivot = Vector2.Zero;
-            rt.AnchoredPosition = new Vector2(x, Padding);
-            rt.SizeDelta = rt.SizeDelta with { Y = -2f * Padding };
-            x += rt.SizeDelta.X + Spacing;
-            any = true;
-        }
-        return new Vector2(any ? x - Spacing + Padding : 0f, viewSize.Y);
+        var extent = any ? along - Spacing + Padding : 0f;
+        return row ? new Vector2(extent, viewSize.Y) : new Vector2(viewSize.X, extent);
     }
 
     private Vector2 ArrangeGrid()

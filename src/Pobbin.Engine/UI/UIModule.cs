@@ -15,7 +15,7 @@ namespace Pobbin.Engine.UI;
 /// </summary>
 public sealed class UIModule : EngineModule
 {
-    private const int MousePointerId = -1;
+    private const int MousePointerId = int.MinValue;
 
     private readonly List<Canvas> canvases = [];
     private readonly List<PointerTrack> pointers = [];

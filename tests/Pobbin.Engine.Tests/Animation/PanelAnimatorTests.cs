@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pobbin.Engine.Animation;
-using Pobbin.Engine.Input;
 using Pobbin.Engine.Tests.UI;
 using Pobbin.Engine.Testing;
 using Pobbin.Engine.UI;
@@ -87,10 +86,7 @@ public sealed class PanelAnimatorTests
         host.RunSeconds(0.3f);
         Assert.Equal(1f, panel.SceneObject.Get<CanvasGroup>()!.Alpha);
         Assert.Throws<InvalidOperationException>(() => ui.Click("PauseButton"));
-        ui.Input.SetPointerButton(PointerButton.Left, true);
-        host.Frame();
-        ui.Input.SetPointerButton(PointerButton.Left, false);
-        host.Frame();
+        ui.ClickAt(new Vector2(540, 972)); // the button's middle, under the shown panel
         Assert.Equal(1, clicks);
     }
 }

@@ -57,11 +57,7 @@ public sealed class PointerDispatchTests
 
         // Where only the lower button lies, it gets the click.
         journal.Clear();
-        ui.Input.SetPointerPosition(new Vector2(110, 110));
-        ui.Input.SetPointerButton(PointerButton.Left, true);
-        host.Frame();
-        ui.Input.SetPointerButton(PointerButton.Left, false);
-        host.Frame();
+        ui.ClickAt(new Vector2(110, 110));
         Assert.Equal(["Back.Press", "Back.Release", "Back.Click"], journal);
     }
 
@@ -74,17 +70,11 @@ public sealed class PointerDispatchTests
         var error = Assert.Throws<InvalidOperationException>(() => ui.Press("Side"));
         Assert.Contains("reaches nothing", error.Message);
 
-        ui.Input.SetPointerPosition(new Vector2(700, 1100));
-        ui.Input.SetPointerButton(PointerButton.Left, true);
-        host.Frame();
-        ui.Input.SetPointerButton(PointerButton.Left, false);
-        host.Frame();
+        ui.ClickAt(new Vector2(700, 1100));
         Assert.Empty(journal);
 
         host.Find("Front").Get<Button>()!.Interactable = false;
-        ui.Input.SetPointerPosition(new Vector2(250, 250)); // over both buttons
-        ui.Input.SetPointerButton(PointerButton.Left, true);
-        host.Frame();
+        ui.PressAt(new Vector2(250, 250)); // over both buttons
         Assert.Empty(journal);
         Assert.Equal(SelectableState.Disabled, host.Find("Front").Get<Button>()!.State);
     }

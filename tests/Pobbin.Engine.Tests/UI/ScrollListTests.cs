@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pobbin.Engine.Input;
 using Pobbin.Engine.Testing;
 using Pobbin.Engine.UI;
 
@@ -61,22 +60,19 @@ public sealed class ScrollListTests
         entry.OnRelease.Add(() => events.Add("Release"));
         host.Frame();
 
-        var input = host.Engine.GetModule<InputModule>().State;
-        input.SetPointerPosition(new Vector2(200, 300));
-        input.SetPointerButton(PointerButton.Left, true);
+        var ui = new UIDriver(host);
+        ui.PressAt(new Vector2(200, 300));
+        ui.MovePointer(new Vector2(200, 100));
         host.Frame();
-        input.SetPointerPosition(new Vector2(200, 100));
-        host.Frame();
-        input.SetPointerButton(PointerButton.Left, false);
-        host.Frame();
+        ui.Release();
         Assert.Equal(new Vector2(0, 200), list.ScrollOffset);
         Assert.Equal(["Press", "Release"], events);
         Assert.Empty(clicks);
 
-        input.AddScroll(-100f); // far past the end
+        ui.Input.AddScroll(-100f); // far past the end
         host.Frame();
         Assert.Equal(list.MaxScrollOffset, list.ScrollOffset);
-        input.AddScroll(100f);
+        ui.Input.AddScroll(100f);
         host.Frame();
         Assert.Equal(Vector2.Zero, list.ScrollOffset);
     }

@@ -39,17 +39,14 @@ public sealed class SliderAndFieldTests
 
         // Drag across: the value follows the pointer over the slider's width.
         heard.Clear();
-        var input = host.Engine.GetModule<InputModule>().State;
-        input.SetPointerPosition(new Vector2(300, 140));
-        input.SetPointerButton(PointerButton.Left, true);
-        host.Frame();
-        input.SetPointerPosition(new Vector2(700, 140));
+        var ui = new UIDriver(host);
+        ui.PressAt(new Vector2(300, 140));
+        ui.MovePointer(new Vector2(700, 140));
         host.Frame();
         host.Frame(); // holding still notifies nothing more
-        input.SetPointerPosition(new Vector2(2000, 140));
+        ui.MovePointer(new Vector2(2000, 140));
         host.Frame();
-        input.SetPointerButton(PointerButton.Left, false);
-        host.Frame();
+        ui.Release();
         Assert.Equal([0.25f, 0.75f, 1f], heard);
     }
 

@@ -33,10 +33,7 @@ public sealed class UIFactoryTests
 
         // The knob sits at the value; a press at the quarter mark moves value, fill and knob there.
         Assert.Equal(new ScreenRect(140 + 640 - 30, 400, 60, 80), host.Find("Handle").Get<RectTransform>()!.ScreenRect);
-        ui.Input.SetPointerPosition(new Vector2(340, 440));
-        ui.Input.SetPointerButton(PointerButton.Left, true);
-        host.Frame();
-        ui.Release();
+        ui.ClickAt(new Vector2(340, 440));
         Assert.Equal([0.25f], volumes);
         Assert.Equal(200f, host.Find("Fill").Get<RectTransform>()!.ScreenRect!.Value.Width);
 
