@@ -7,14 +7,16 @@ using Pobbin.Engine.Testing;
 
 // Rendering-side costs per frame: CPU skinning, particle simulation, registry churn, and the
 // load-time cost of building track meshes. Run with: dotnet run -c Release --project bench/Pobbin.RenderBench
-Measure("skin a 2 400-vertex cart rig of 24 bones, bent every frame", 2000, SkinningFrame());
+Measure("skin a 1 278-vertex rig of 24 bones, bent every frame", 2000, SkinningFrame());
 Measure("advance 10 particle systems of 500 particles (one engine frame)", 2000, ParticleFrame());
 Measure("switch a track chunk of 200 renderers off and on", 2000, ChunkToggle());
 Measure("build 40 m of double rail with ties (extrusions and boxes)", 200, BuildTrack);
 
 static void Measure(string what, int runs, Action step)
 {
-    for (var i = 0; i < runs / 10 + 1; i++)
+    // Warm up for a second so the runtime has settled on its optimised code.
+    var warm = Stopwatch.StartNew();
+    while (warm.ElapsedMilliseconds < 1000)
     {
         step();
     }
@@ -65,7 +67,6 @@ static Action SkinningFrame()
     mesh.BindPoses = binds;
     var skin = root.Add<SkinnedMeshRenderer>(r => { r.Mesh = mesh; r.Bones = bones; });
     var angle = 0f;
-    Console.WriteLine($"  (rig: {mesh.Vertices.Length} vertices)");
     return () =>
     {
         angle += 1f;

@@ -161,7 +161,20 @@ public sealed class SkinnedMeshRenderer : Renderer
         var weighted = weights.Length == vertices.Length;
         for (var v = 0; v < vertices.Length; v++)
         {
-            var m = weighted ? Blend(weights[v], rigid) : rigid;
+            Matrix4x4 m;
+            if (!weighted)
+            {
+                m = rigid;
+            }
+            else if (weights[v].Weight1 <= 0f && weights[v].Weight2 <= 0f && weights[v].Weight3 <= 0f && weights[v].Weight0 > 0f)
+            {
+                // Most vertices follow one bone: no blending needed.
+                m = MatrixOf(weights[v].Index0, rigid);
+            }
+            else
+            {
+                m = Blend(weights[v], rigid);
+            }
             skinnedVertices[v] = Vector3.Transform(vertices[v], m);
             if (hasNormals)
             {
@@ -173,28 +186,56 @@ public sealed class SkinnedMeshRenderer : Renderer
 
     private Matrix4x4 Blend(in BoneWeight w, in Matrix4x4 rigid)
     {
-        var sum = Math.Max(0f, w.Weight0) + Math.Max(0f, w.Weight1) + Math.Max(0f, w.Weight2) + Math.Max(0f, w.Weight3);
+        var w0 = MathF.Max(0f, w.Weight0);
+        var w1 = MathF.Max(0f, w.Weight1);
+        var w2 = MathF.Max(0f, w.Weight2);
+        var w3 = MathF.Max(0f, w.Weight3);
+        var sum = w0 + w1 + w2 + w3;
         if (sum < 1e-6f)
         {
             return rigid;
         }
-        var m = MatrixOf(w.Index0, rigid) * (Math.Max(0f, w.Weight0) / sum);
-        if (w.Weight1 > 0f)
+        var scale = 1f / sum;
+        var m = Scaled(MatrixOf(w.Index0, rigid), w0 * scale);
+        if (w1 > 0f)
         {
-            m += MatrixOf(w.Index1, rigid) * (w.Weight1 / sum);
+            AddScaled(ref m, MatrixOf(w.Index1, rigid), w1 * scale);
         }
-        if (w.Weight2 > 0f)
+        if (w2 > 0f)
         {
-            m += MatrixOf(w.Index2, rigid) * (w.Weight2 / sum);
+            AddScaled(ref m, MatrixOf(w.Index2, rigid), w2 * scale);
         }
-        if (w.Weight3 > 0f)
+        if (w3 > 0f)
         {
-            m += MatrixOf(w.Index3, rigid) * (w.Weight3 / sum);
+            AddScaled(ref m, MatrixOf(w.Index3, rigid), w3 * scale);
         }
         return m;
     }
 
-    private Matrix4x4 MatrixOf(int index, in Matrix4x4 rigid) => (uint)index < (uint)skinMatrices.Length ? skinMatrices[index] : rigid;
+    // Only the affine part matters for skinning; the last column stays (0, 0, 0, 1).
+    private static Matrix4x4 Scaled(in Matrix4x4 a, float k) => new(
+        a.M11 * k, a.M12 * k, a.M13 * k, 0f,
+        a.M21 * k, a.M22 * k, a.M23 * k, 0f,
+        a.M31 * k, a.M32 * k, a.M33 * k, 0f,
+        a.M41 * k, a.M42 * k, a.M43 * k, 1f);
+
+    private static void AddScaled(ref Matrix4x4 m, in Matrix4x4 a, float k)
+    {
+        m.M11 += a.M11 * k;
+        m.M12 += a.M12 * k;
+        m.M13 += a.M13 * k;
+        m.M21 += a.M21 * k;
+        m.M22 += a.M22 * k;
+        m.M23 += a.M23 * k;
+        m.M31 += a.M31 * k;
+        m.M32 += a.M32 * k;
+        m.M33 += a.M33 * k;
+        m.M41 += a.M41 * k;
+        m.M42 += a.M42 * k;
+        m.M43 += a.M43 * k;
+    }
+
+    private ref readonly Matrix4x4 MatrixOf(int index, in Matrix4x4 rigid) => ref (uint)index < (uint)skinMatrices.Length ? ref skinMatrices[index] : ref rigid;
 
     protected internal override void OnLive()
     {
