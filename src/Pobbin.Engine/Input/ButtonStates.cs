@@ -9,6 +9,7 @@ internal sealed class ButtonStates(int count)
     private readonly bool[] down = new bool[count];
     private readonly bool[] pressed = new bool[count];
     private readonly bool[] released = new bool[count];
+    private readonly bool[] repeated = new bool[count];
 
     public void Set(int index, bool isDown)
     {
@@ -26,6 +27,17 @@ internal sealed class ButtonStates(int count)
             released[index] = true;
         }
     }
+
+    /// <summary>The system's key repeat fired for a held button.</summary>
+    public void Repeat(int index)
+    {
+        if ((uint)index < (uint)down.Length && down[index])
+        {
+            repeated[index] = true;
+        }
+    }
+
+    public bool WasPressedOrRepeated(int index) => (uint)index < (uint)down.Length && (pressed[index] || repeated[index]);
 
     public bool IsDown(int index) => (uint)index < (uint)down.Length && down[index];
 
@@ -49,6 +61,7 @@ internal sealed class ButtonStates(int count)
     {
         Array.Clear(pressed);
         Array.Clear(released);
+        Array.Clear(repeated);
     }
 
     public void ReleaseAll()

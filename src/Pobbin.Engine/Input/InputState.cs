@@ -125,6 +125,12 @@ public sealed class InputState
     /// <summary>Host: a key is down or up now.</summary>
     public void SetKey(Key key, bool down) => keys.Set((int)key, down);
 
+    /// <summary>Host: the system's key repeat fired for a held key (text editing uses it; game controls do not).</summary>
+    public void AddKeyRepeat(Key key) => keys.Repeat((int)key);
+
+    /// <summary>True in a frame where the key went down or the system repeated it while held.</summary>
+    public bool WasKeyPressedOrRepeated(Key key) => keys.WasPressedOrRepeated((int)key);
+
     /// <summary>True while the key is held.</summary>
     public bool IsKeyDown(Key key) => keys.IsDown((int)key);
 

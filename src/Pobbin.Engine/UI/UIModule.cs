@@ -433,19 +433,19 @@ public sealed class UIModule : EngineModule
         {
             field.Type(typed[i]);
         }
-        if (state.WasKeyPressed(Key.Backspace))
+        if (state.WasKeyPressedOrRepeated(Key.Backspace))
         {
             field.Backspace();
         }
-        if (state.WasKeyPressed(Key.Delete))
+        if (state.WasKeyPressedOrRepeated(Key.Delete))
         {
             field.Delete();
         }
-        if (state.WasKeyPressed(Key.Left))
+        if (state.WasKeyPressedOrRepeated(Key.Left))
         {
             field.MoveCaret(field.CaretIndex - 1);
         }
-        if (state.WasKeyPressed(Key.Right))
+        if (state.WasKeyPressedOrRepeated(Key.Right))
         {
             field.MoveCaret(field.CaretIndex + 1);
         }

@@ -92,9 +92,20 @@ public sealed class SliderAndFieldTests
         ui.Type("0000000");     // stops at the limit
         Assert.Equal("-40000", field.Text);
         Assert.Equal("-40000", shown.Text);
+        Assert.Equal(6, field.CaretIndex);
+
+        // Holding Backspace deletes once for the press and once for each repeat.
+        ui.Input.SetKey(Key.Backspace, true);
+        host.Frame();
+        ui.Input.AddKeyRepeat(Key.Backspace);
+        host.Frame();
+        host.Frame();
+        ui.Input.SetKey(Key.Backspace, false);
+        host.Frame();
+        Assert.Equal("-400", field.Text);
 
         ui.TapKey(Key.Enter);
-        Assert.Equal(["-40000"], submitted);
+        Assert.Equal(["-400"], submitted);
         Assert.False(field.IsFocused);
         Assert.Equal(-1, shown.CaretIndex);
     }
