@@ -102,11 +102,21 @@ public sealed class Engine : IDisposable
             return (T)existing;
         }
         var module = new T { Engine = this };
-        modulesByType[typeof(T)] = module;
-        var index = modules.FindLastIndex(m => m.Order <= module.Order) + 1;
+        Attach(module);
+        return module;
+    }
+
+    // Kept apart from GetModule so that its lookups, made every step by game code, allocate nothing.
+    private void Attach(EngineModule module)
+    {
+        modulesByType[module.GetType()] = module;
+        var index = modules.Count;
+        while (index > 0 && modules[index - 1].Order > module.Order)
+        {
+            index--;
+        }
         modules.Insert(index, module);
         module.OnAttached();
-        return module;
     }
 
     /// <summary>The module of type T if it has been made.</summary>

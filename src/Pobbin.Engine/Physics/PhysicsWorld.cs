@@ -28,6 +28,7 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
     private readonly List<RigidBodyShape> shapeScratch = [];
     private readonly TriggerTracker triggers;
     private bool matrixChanged;
+    private float dampingStep;
     private bool disposed;
     private int nextSerial;
 
@@ -119,6 +120,15 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
     /// <inheritdoc />
     protected internal override void OnPhysicsStep(float stepSeconds)
     {
+        if (stepSeconds != dampingStep)
+        {
+            // Drag is per second; the physics engine damps per step.
+            dampingStep = stepSeconds;
+            for (var i = 0; i < bodies.Count; i++)
+            {
+                ApplySettings(bodies[i]);
+            }
+        }
         ApplyPendingChanges();
         SyncTransforms();
         ApplyForces(stepSeconds);
@@ -582,7 +592,7 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
             allowed &= ~MotionAxes.AngularZ;
         }
         body.AllowedMotion = allowed;
-        var dt = Engine.Time.PhysicsStepTime;
+        var dt = dampingStep > 0f ? dampingStep : Engine.Time.PhysicsStepTime;
         body.Damping = (Math.Clamp(rb.Drag * dt, 0f, 1f), Math.Clamp(rb.AngularDrag * dt, 0f, 1f));
         body.SetActivationState(true);
     }

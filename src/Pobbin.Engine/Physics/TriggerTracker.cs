@@ -13,7 +13,8 @@ namespace Pobbin.Engine.Physics;
 /// </summary>
 internal sealed class TriggerTracker(PhysicsWorld world)
 {
-    private static readonly PairOrder Order = new();
+    // A cached delegate: sorting through an IComparer would wrap it in a new delegate every call.
+    private static readonly Comparison<Pair> Order = ComparePairs;
     private List<Pair> current = [];
     private List<Pair> next = [];
     private readonly List<Report> reports = [];
@@ -39,7 +40,7 @@ internal sealed class TriggerTracker(PhysicsWorld world)
         int i = 0, j = 0;
         while (i < current.Count || j < next.Count)
         {
-            var cmp = i == current.Count ? 1 : j == next.Count ? -1 : Order.Compare(current[i], next[j]);
+            var cmp = i == current.Count ? 1 : j == next.Count ? -1 : ComparePairs(current[i], next[j]);
             if (cmp < 0)
             {
                 if (current[i].Delivered)
@@ -276,12 +277,9 @@ internal sealed class TriggerTracker(PhysicsWorld world)
 
     private readonly record struct Report(Kind Kind, Collider A, Collider B, int Index);
 
-    private sealed class PairOrder : IComparer<Pair>
+    private static int ComparePairs(Pair x, Pair y)
     {
-        public int Compare(Pair x, Pair y)
-        {
-            var a = x.A.Serial.CompareTo(y.A.Serial);
-            return a != 0 ? a : x.B.Serial.CompareTo(y.B.Serial);
-        }
+        var a = x.A.Serial.CompareTo(y.A.Serial);
+        return a != 0 ? a : x.B.Serial.CompareTo(y.B.Serial);
     }
 }

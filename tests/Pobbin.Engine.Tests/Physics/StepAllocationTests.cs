@@ -1,0 +1,69 @@
+using System.Numerics;
+using Pobbin.Engine.Physics;
+using static Pobbin.Engine.Tests.Physics.PhysicsScene;
+
+namespace Pobbin.Engine.Tests.Physics;
+
+public sealed class StepAllocationTests
+{
+    /// <summary>Rides along the track the way the cart does: ground probes every step, snapped to what they find.</summary>
+    private sealed class Rider : Behaviour
+    {
+        public int Reports;
+
+        protected internal override void OnPhysicsStep()
+        {
+            var physics = Engine.Physics();
+            var body = GetComponent<RigidBody>()!;
+            if (Transform.Position.Z > 90f)
+            {
+                body.MovePosition(new Vector3(0, 0, 0));
+            }
+            var ground = physics.SphereCast(Transform.Position + Vector3.UnitY * 0.5f, 0.3f, -Vector3.UnitY, 0.55f, Layers.MaskOf(Layers.Track));
+            physics.Raycast(Transform.Position + new Vector3(0, 1, 0.75f), -Vector3.UnitY, 2f, Layers.MaskOf(Layers.Track));
+            if (ground.Hit)
+            {
+                body.MovePosition(ground.Point);
+            }
+        }
+
+        protected internal override void OnTriggerEntered(Collider other) => Reports++;
+
+        protected internal override void OnTriggerStayed(Collider other) => Reports++;
+
+        protected internal override void OnTriggerLeft(Collider other) => Reports++;
+    }
+
+    [Fact]
+    public void Warm_physics_steps_with_a_probing_cart_trigger_reports_and_resting_debris_allocate_nothing()
+    {
+        using var host = Host();
+        host.LoadScene("Test", scene =>
+        {
+            var track = TrackBox(scene, "Track", 0f, width: 4f);
+            track.Transform.LocalScale = new Vector3(1, 1, 60);
+            for (var i = 0; i < 10; i++)
+            {
+                var volume = scene.Create($"Volume{i}");
+                volume.Transform.Position = new Vector3(0, 1, i * 10f);
+                volume.Add<BoxCollider>(b => { b.Size = new Vector3(4, 2, 4); b.IsTrigger = true; });
+                BodyBox(scene, $"Debris{i}", new Vector3(-1.5f, 0.5f, i * 10f), gravity: true);
+            }
+            var cart = scene.Create("Cart");
+            cart.Layer = Layers.Player;
+            cart.Add<BoxCollider>(b => b.Size = new Vector3(0.8f, 0.8f, 1f));
+            cart.Add<RigidBody>(rb => { rb.IsKinematic = true; rb.Velocity = new Vector3(0, 0, 12); });
+            cart.Add<Rider>();
+        });
+        host.RunFrames(300); // two laps: every pair and contact has been seen once
+        var rider = host.Find("Cart").Get<Rider>()!;
+        var reportsBefore = rider.Reports;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(300);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(rider.Reports - reportsBefore > 100, "the cart should keep passing through the volumes");
+        Assert.Equal(0, allocated);
+    }
+}
