@@ -105,7 +105,7 @@ public sealed class SkinnedMeshRenderer : Renderer
         {
             // Entries may be swapped in place, so the bone itself is compared as well as its pose.
             var bone = Bones[i];
-            if (bone != seenBones[i] || (bone != null && (bone.Version != seenBoneVersions[i] || !bone.SceneObject.IsAlive)))
+            if (bone != seenBones[i] || StateOf(bone) != seenBoneVersions[i])
             {
                 return true;
             }
@@ -125,11 +125,13 @@ public sealed class SkinnedMeshRenderer : Renderer
         }
         for (var i = 0; i < Bones.Length; i++)
         {
-            // A destroyed bone keeps a version that never matches, so it is checked every time.
             seenBones[i] = Bones[i];
-            seenBoneVersions[i] = Bones[i] == null ? 0 : Bones[i].SceneObject.IsAlive ? Bones[i].Version : int.MinValue;
+            seenBoneVersions[i] = StateOf(Bones[i]);
         }
     }
+
+    /// <summary>What a bone's pose depends on: its version while alive, a fixed mark once destroyed.</summary>
+    private static int StateOf(Transform? bone) => bone == null ? 0 : bone.SceneObject.IsAlive ? bone.Version : int.MinValue;
 
     private void Skin(Mesh mesh)
     {

@@ -78,6 +78,7 @@ public sealed class SkinnedMeshRendererTests
 
         host.Engine.Destroy(arm.Bones[1].SceneObject);
         Assert.True(arm.UpdateSkin());
+        Assert.False(arm.UpdateSkin()); // a gone bone is noticed once, not every frame
         // Without its bone the vertex rides on the renderer at its mesh position.
         Assert.Equal(new Vector3(2, 2, 0), arm.SkinnedVertices[3], Near.By(1e-4f));
         Assert.Equal(new Vector3(2, 0.5f, 0), arm.SkinnedVertices[0], Near.By(1e-4f));
