@@ -115,9 +115,8 @@ public sealed class ScrollList : Selectable
         var children = Content!.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            var entry = children[i].SceneObject;
-            var rt = entry.Get<RectTransform>();
-            if (!entry.ActiveSelf || rt == null)
+            var rt = Entry(children[i]);
+            if (rt == null)
             {
                 continue;
             }
@@ -139,9 +138,8 @@ public sealed class ScrollList : Selectable
         var children = Content!.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            var entry = children[i].SceneObject;
-            var rt = entry.Get<RectTransform>();
-            if (!entry.ActiveSelf || rt == null)
+            var rt = Entry(children[i]);
+            if (rt == null)
             {
                 continue;
             }
@@ -158,6 +156,10 @@ public sealed class ScrollList : Selectable
         var width = 2f * Padding + Columns * CellSize.X + (Columns - 1) * Spacing;
         return new Vector2(width, index == 0 ? 0f : 2f * Padding + rows * CellSize.Y + (rows - 1) * Spacing);
     }
+
+    /// <summary>The layout of a content child that takes part in the arrangement (active, laid out), or null.</summary>
+    private static RectTransform? Entry(Transform child) =>
+        child.SceneObject.ActiveSelf ? child.SceneObject.Get<RectTransform>() : null;
 
     private Vector2 Clamp(Vector2 value)
     {
