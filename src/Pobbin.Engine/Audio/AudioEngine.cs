@@ -1,0 +1,164 @@
+using System.Numerics;
+
+namespace Pobbin.Engine.Audio;
+
+/// <summary>
+/// The event-based audio engine: a sound bank of events by path, instances, one-shots at world
+/// positions heard from a listener, buses by path, emitters on objects, and the mixer that renders
+/// it all. The game speaks only in event and bus paths. Everything here runs on the game thread;
+/// the sink (<see cref="Sink"/>) pulls the mix at the end of each frame.
+/// <code>
+/// var audio = engine.GetModule&lt;AudioEngine&gt;();
+/// audio.PlayOneShot("event:/SFX/Pobbin/SFX_Jump", cart.Transform.Position);
+/// audio.GetBus("Bus:/Music").Volume = 0.5f;
+/// </code>
+/// </summary>
+public sealed class AudioEngine : EngineModule
+{
+    /// <summary>The master bus path.</summary>
+    public const string MasterBusPath = "Bus:/";
+
+    private readonly Dictionary<string, AudioBus> buses = new(StringComparer.Ordinal);
+    private readonly HashSet<string> reportedUnknown = new(StringComparer.Ordinal);
+    private readonly List<AudioEmitter> emitters = [];
+    private Vector3 listenerPosition;
+    private Vector3 listenerRight = Vector3.UnitX;
+    private bool hasListenerPose;
+
+    /// <summary>Builds the engine with its master bus.</summary>
+    public AudioEngine()
+    {
+        MasterBus = new AudioBus(MasterBusPath, null);
+        buses[MasterBusPath] = MasterBus;
+    }
+
+    /// <summary>The events by path.</summary>
+    public SoundBank Bank { get; } = new();
+
+    /// <summary>The mixer.</summary>
+    public Mixer Mixer { get; } = new();
+
+    /// <summary>The master bus, parent of every other bus.</summary>
+    public AudioBus MasterBus { get; }
+
+    /// <summary>Where the mix goes each frame; by default nowhere (rendered and dropped).</summary>
+    public IAudioSink Sink { get; set; } = new SilentSink();
+
+    /// <summary>
+    /// The transform the game hears from (the active camera's); world sounds are attenuated by their
+    /// distance to it and panned by its right vector. Null uses <see cref="SetListenerPose"/>, or
+    /// no attenuation at all when that was never called.
+    /// </summary>
+    public Transform? Listener { get; set; }
+
+    /// <summary>Places the ears by hand (when no transform is set).</summary>
+    public void SetListenerPose(Vector3 position, Vector3 right)
+    {
+        listenerPosition = position;
+        listenerRight = right.LengthSquared() > 1e-8f ? Vector3.Normalize(right) : Vector3.UnitX;
+        hasListenerPose = true;
+    }
+
+    /// <summary>The bus at a path ("Bus:/Music"), made under the master on first use.</summary>
+    public AudioBus GetBus(string path)
+    {
+        if (string.IsNullOrEmpty(path))
+        {
+            return MasterBus;
+        }
+        if (!buses.TryGetValue(path, out var bus))
+        {
+            bus = new AudioBus(path, MasterBus);
+            buses[path] = bus;
+        }
+        return bus;
+    }
+
+    /// <summary>A new instance of the event at <paramref name="path"/>; an unknown path gives a silent one.</summary>
+    public EventInstance CreateInstance(string path)
+    {
+        path ??= "";
+        var description = Bank.Find(path);
+        if (description == null)
+        {
+            ReportUnknown(path);
+        }
+        return new EventInstance(this, path, description);
+    }
+
+    /// <summary>Plays an event once at a world position, keeping no instance.</summary>
+    public void PlayOneShot(string path, Vector3 position)
+    {
+        var description = Bank.Find(path ?? "");
+        if (description == null)
+        {
+            ReportUnknown(path ?? "");
+            return;
+        }
+        var volume = description.Volume;
+        var rate = description.Pitch;
+        foreach (var parameter in description.Parameters)
+        {
+            var factor = parameter.Map(parameter.Default);
+            if (parameter.Target == ParameterTarget.Volume)
+            {
+                volume *= factor;
+            }
+            else
+            {
+                rate *= factor;
+            }
+        }
+        StartVoice(description, volume, rate, false, position);
+    }
+
+    /// <summary>Plays an event once without a position (interface sounds).</summary>
+    public void PlayOneShot(string path) => PlayOneShot(path, CurrentListener().Position);
+
+    /// <summary>Renders the mix (the sink calls this; so can tools).</summary>
+    public void Render(Span<float> interleavedStereo) => Mixer.Render(interleavedStereo);
+
+    internal VoiceHandle StartVoice(EventDescription description, float volume, float rate, bool paused, Vector3 position)
+    {
+        var stream = description.Stream?.Invoke();
+        return Mixer.Start(description, GetBus(description.Bus), volume, rate, paused, description.Is3D, position, stream, CurrentListener());
+    }
+
+    internal void ReportUnknown(string path)
+    {
+        if (reportedUnknown.Add(path))
+        {
+            Engine?.Log.Warning($"Audio event not found: \"{path}\" (it plays silence)");
+        }
+    }
+
+    internal void AddEmitter(AudioEmitter emitter) => emitters.Add(emitter);
+
+    internal void RemoveEmitter(AudioEmitter emitter) => emitters.Remove(emitter);
+
+    /// <inheritdoc />
+    protected internal override void OnAdvance(float scaledSeconds, float unscaledSeconds)
+    {
+        for (var i = 0; i < emitters.Count; i++)
+        {
+            emitters[i].FollowTransform();
+        }
+        Mixer.UpdateSpatial(CurrentListener());
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnEndOfFrame() => Sink.Pump(this, Engine.Time.UnscaledDeltaTime);
+
+    /// <inheritdoc />
+    protected internal override void OnShutdown() => Mixer.StopAll();
+
+    private Listener CurrentListener()
+    {
+        var listener = Listener;
+        if (listener != null && listener.SceneObject.IsAlive)
+        {
+            return new Listener(true, listener.Position, listener.Right);
+        }
+        return hasListenerPose ? new Listener(true, listenerPosition, listenerRight) : new Listener(false, Vector3.Zero, Vector3.UnitX);
+    }
+}

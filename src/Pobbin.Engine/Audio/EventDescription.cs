@@ -1,0 +1,62 @@
+namespace Pobbin.Engine.Audio;
+
+/// <summary>
+/// What plays for one event path: a rendered sound or a generated stream (music), the bus it goes
+/// to, its level and pitch, how it fades out when stopped, whether it sits in the world (distance
+/// attenuation and pan) and its parameters.
+/// </summary>
+public sealed class EventDescription
+{
+    /// <summary>The event path; set when registered in the bank.</summary>
+    public string Path { get; internal set; } = "";
+
+    /// <summary>The rendered sound (effects, loops).</summary>
+    public SampleBuffer? Sample { get; init; }
+
+    /// <summary>Makes a fresh stream for each start (music).</summary>
+    public Func<IStreamSource>? Stream { get; init; }
+
+    /// <summary>The bus path.</summary>
+    public string Bus { get; init; } = "Bus:/SFX";
+
+    /// <summary>Level, 0 to 1 (above 1 is allowed; the master limiter keeps the output clean).</summary>
+    public float Volume { get; init; } = 1f;
+
+    /// <summary>Playback rate of a rendered sound (1 is as rendered).</summary>
+    public float Pitch { get; init; } = 1f;
+
+    /// <summary>Seconds a stop with fade-out takes to reach silence.</summary>
+    public float FadeOutSeconds { get; init; } = 0.1f;
+
+    /// <summary>True when the sound sits at a world position (attenuated and panned from the listener).</summary>
+    public bool Is3D { get; init; }
+
+    /// <summary>Distance up to which a world sound plays at full level.</summary>
+    public float MinDistance { get; init; } = 12f;
+
+    /// <summary>Distance beyond which a world sound is silent.</summary>
+    public float MaxDistance { get; init; } = 90f;
+
+    /// <summary>Higher priority voices are stolen last when the voice limit is reached (music uses 10).</summary>
+    public int Priority { get; init; }
+
+    /// <summary>The named parameters.</summary>
+    public IReadOnlyList<EventParameter> Parameters { get; init; } = [];
+
+    /// <summary>True when the event repeats until stopped.</summary>
+    public bool Looping => Sample?.Looping ?? false;
+
+    /// <summary>The index of a parameter by name, or −1.</summary>
+    public int ParameterIndex(string name)
+    {
+        for (var i = 0; i < Parameters.Count; i++)
+        {
+            var candidate = Parameters[i].Name;
+            if (ReferenceEquals(candidate, name) || string.Equals(candidate, name, StringComparison.Ordinal))
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+}

@@ -1,0 +1,40 @@
+namespace Pobbin.Engine.Audio;
+
+/// <summary>
+/// A rendered mono sound at 48 kHz, shared by every voice that plays it. A looping buffer repeats
+/// the frames from <see cref="LoopStart"/> to its end.
+/// </summary>
+public sealed class SampleBuffer
+{
+    /// <summary>Wraps rendered samples.</summary>
+    public SampleBuffer(float[] samples, bool looping = false, int loopStart = 0)
+    {
+        Samples = samples;
+        Looping = looping && samples.Length > 1;
+        LoopStart = Math.Clamp(loopStart, 0, Math.Max(0, samples.Length - 2));
+        var peak = 0f;
+        foreach (var s in samples)
+        {
+            peak = Math.Max(peak, Math.Abs(s));
+        }
+        Peak = peak;
+    }
+
+    /// <summary>The samples, −1 to 1.</summary>
+    public float[] Samples { get; }
+
+    /// <summary>The number of frames.</summary>
+    public int Length => Samples.Length;
+
+    /// <summary>True when the sound repeats until stopped.</summary>
+    public bool Looping { get; }
+
+    /// <summary>The frame the loop returns to.</summary>
+    public int LoopStart { get; }
+
+    /// <summary>The largest absolute sample.</summary>
+    public float Peak { get; }
+
+    /// <summary>The length in seconds.</summary>
+    public float Seconds => Length / (float)AudioFormat.SampleRate;
+}
