@@ -109,19 +109,19 @@ public sealed class AudioEngine : EngineModule
                 rate *= factor;
             }
         }
-        StartVoice(description, volume, rate, false, position);
+        StartVoice(description, volume, rate, false, true, position);
     }
 
-    /// <summary>Plays an event once without a position (interface sounds).</summary>
+    /// <summary>Plays an event once at the listener (interface sounds).</summary>
     public void PlayOneShot(string path) => PlayOneShot(path, CurrentListener().Position);
 
     /// <summary>Renders the mix (the sink calls this; so can tools).</summary>
     public void Render(Span<float> interleavedStereo) => Mixer.Render(interleavedStereo);
 
-    internal VoiceHandle StartVoice(EventDescription description, float volume, float rate, bool paused, Vector3 position)
+    internal VoiceHandle StartVoice(EventDescription description, float volume, float rate, bool paused, bool placed, Vector3 position)
     {
         var stream = description.Stream?.Invoke();
-        return Mixer.Start(description, GetBus(description.Bus), volume, rate, paused, description.Is3D, position, stream, CurrentListener());
+        return Mixer.Start(description, GetBus(description.Bus), volume, rate, paused, description.Is3D && placed, position, stream, CurrentListener());
     }
 
     internal void ReportUnknown(string path)

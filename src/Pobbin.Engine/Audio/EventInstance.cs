@@ -14,6 +14,7 @@ public sealed class EventInstance
     private readonly float[] parameterValues;
     private VoiceHandle voice = VoiceHandle.None;
     private Vector3 position;
+    private bool hasPosition;
     private float volumeFactor = 1f;
     private float rateFactor = 1f;
 
@@ -60,17 +61,23 @@ public sealed class EventInstance
     /// <summary>True while sounding, including a fade-out after a stop and while paused.</summary>
     public bool IsPlaying => State != PlaybackState.Stopped;
 
-    /// <summary>The world position of a world sound.</summary>
+    /// <summary>
+    /// The world position of a world sound. Until one is set the instance plays at the listener
+    /// (full level, centred): an effect started without a place must not fade away as the camera
+    /// travels from the world's origin.
+    /// </summary>
     public Vector3 Position
     {
         get => position;
         set
         {
             position = value;
+            hasPosition = true;
             var v = audio.Mixer.Get(voice);
             if (v != null)
             {
                 v.Position = value;
+                v.Is3D = Description!.Is3D;
             }
         }
     }
@@ -92,7 +99,7 @@ public sealed class EventInstance
         {
             Mixer.Stop(current, 0f);
         }
-        voice = audio.StartVoice(Description, Description.Volume * volumeFactor, Description.Pitch * rateFactor, IsPaused, position);
+        voice = audio.StartVoice(Description, Description.Volume * volumeFactor, Description.Pitch * rateFactor, IsPaused, hasPosition, position);
     }
 
     /// <summary>Stops; with <paramref name="allowFadeOut"/> over the event's fade time, else within one block.</summary>

@@ -55,7 +55,10 @@ public sealed class MusicTrack
         {
             if (!sorted)
             {
-                notes.Sort(static (a, b) => a.Step.CompareTo(b.Step));
+                // Stable: notes on one step keep the order they were written in.
+                var ordered = notes.OrderBy(static n => n.Step).ToList();
+                notes.Clear();
+                notes.AddRange(ordered);
                 sorted = true;
             }
             return notes;

@@ -57,6 +57,7 @@ public struct Oscillator
                     q += 1;
                 }
                 value -= PolyBlep(q, dt);
+                value -= 2 * width - 1; // a narrow pulse is mostly low: remove its offset
                 break;
             }
             case Waveform.Saw:

@@ -24,7 +24,8 @@ public sealed class SoundRecipe
 
     /// <summary>
     /// Loops: the buffer is <see cref="LoopSeconds"/> long and its end is cross-faded into its
-    /// start, so it repeats without a click.
+    /// start, so it repeats without a click. A layer meant to sound throughout gets a duration of
+    /// at least the loop's length; shorter layers (ticks, clacks) play once per loop.
     /// </summary>
     public bool Looping { get; init; }
 
@@ -54,9 +55,25 @@ public sealed class SoundRecipe
         }
         var frames = (int)(seconds * AudioFormat.SampleRate) + 1;
         var samples = new float[frames];
+        var loopFrames = (int)(LoopSeconds * AudioFormat.SampleRate);
+        float[]? hits = null;
         foreach (var layer in Layers)
         {
-            RenderLayer(layer, samples, Looping);
+            if (Looping && layer.Delay + layer.Duration < LoopSeconds)
+            {
+                // Short sounds inside a loop (clacks, ticks) wrap around its end instead of being
+                // cross-faded, so one at the very start keeps its attack.
+                hits ??= new float[loopFrames + (int)(Math.Min(2f, layer.EndSeconds) * AudioFormat.SampleRate) + 1];
+                if (hits.Length < loopFrames + (int)(layer.EndSeconds * AudioFormat.SampleRate) + 1)
+                {
+                    Array.Resize(ref hits, loopFrames + (int)(layer.EndSeconds * AudioFormat.SampleRate) + 1);
+                }
+                RenderLayer(layer, hits);
+            }
+            else
+            {
+                RenderLayer(layer, samples);
+            }
         }
         if (EchoDelay > 0)
         {
@@ -68,7 +85,14 @@ public sealed class SoundRecipe
         }
         if (Looping)
         {
-            samples = CrossFadeLoop(samples, (int)(LoopSeconds * AudioFormat.SampleRate), (int)(fade * AudioFormat.SampleRate));
+            samples = CrossFadeLoop(samples, loopFrames, (int)(fade * AudioFormat.SampleRate));
+            if (hits != null)
+            {
+                for (var i = 0; i < hits.Length; i++)
+                {
+                    samples[i % loopFrames] += hits[i];
+                }
+            }
         }
         else
         {
@@ -78,7 +102,7 @@ public sealed class SoundRecipe
         return new SampleBuffer(samples, Looping);
     }
 
-    private static void RenderLayer(SynthLayer layer, float[] output, bool looping)
+    private static void RenderLayer(SynthLayer layer, float[] output)
     {
         var osc = new Oscillator(layer.Wave, layer.PulseWidth, layer.Seed);
         var env = layer.Envelope;
@@ -88,7 +112,7 @@ public sealed class SoundRecipe
         var highPass = new OnePoleFilter(layer.HighPass > 0 ? layer.HighPass : 1f);
         var start = (int)(layer.Delay * AudioFormat.SampleRate);
         var gate = Math.Max(1, (int)(layer.Duration * AudioFormat.SampleRate));
-        var end = looping ? output.Length : Math.Min(output.Length, start + gate + (int)(layer.Envelope.Release * AudioFormat.SampleRate) + 1);
+        var end = Math.Min(output.Length, start + gate + (int)(layer.Envelope.Release * AudioFormat.SampleRate) + 1);
         var sweep = !float.IsNaN(layer.FrequencyEnd) && layer.FrequencyEnd > 0 && layer.Frequency > 0;
         var sweepRatio = sweep ? Math.Log(layer.FrequencyEnd / layer.Frequency) : 0;
         var filterSweep = layer.LowPass > 0 && !float.IsNaN(layer.LowPassEnd) && layer.LowPassEnd > 0;
@@ -98,7 +122,7 @@ public sealed class SoundRecipe
         for (var i = start; i < end; i++)
         {
             var n = i - start;
-            if (n == gate && !looping)
+            if (n == gate)
             {
                 env.ReleaseGate();
             }

@@ -266,5 +266,34 @@ public sealed class AudioEngineTests
         ears.Transform.Position = new Vector3(0, 0, 200);
         rig.Run(0.02f);
         Assert.Equal(near.Left, Channels(new Vector3(0, 0, 200)).Left, 0.01f);
+
+        // A world event started without a position plays at the ears, not at the far-away origin.
+        var unplaced = rig.Audio.CreateInstance(AudioRig.Loud);
+        var start = rig.Now;
+        unplaced.Start();
+        rig.Run(0.2f);
+        Assert.Equal(near.Left, AudioAnalysis.Rms(rig.Samples, start + 2400, 4800), 0.02f);
+        unplaced.Position = Vector3.Zero; // once placed, it is heard from there
+        rig.Run(0.1f);
+        Assert.Equal(0f, rig.Peak(rig.Now - 2400, 0.05));
+    }
+
+    [Fact]
+    public void Mixing_allocates_nothing()
+    {
+        using var rig = new AudioRig();
+        rig.Audio.CreateInstance(AudioRig.Music).Start();
+        for (var i = 0; i < 20; i++)
+        {
+            var roll = rig.Audio.CreateInstance(AudioRig.Roll);
+            roll.SetParameter("Tilt", i / 20f);
+            roll.Start();
+        }
+        rig.Audio.PlayOneShot(AudioRig.Ramp, Vector3.One);
+        var buffer = new float[AudioFormat.SampleRate * 2];
+        rig.Audio.Render(buffer);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Audio.Render(buffer);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

@@ -24,7 +24,7 @@ internal sealed class AudioRig : IDisposable
             Looping = true,
             LoopSeconds = 1f,
             Peak = 0.5f,
-            Layers = [new SynthLayer { Wave = Waveform.Sine, Frequency = 441f, Envelope = new Envelope(0.001f, 0f, 1f, 0f), Volume = 1f }],
+            Layers = [new SynthLayer { Wave = Waveform.Sine, Frequency = 441f, Duration = 2f, Envelope = new Envelope(0.001f, 0f, 1f, 0f), Volume = 1f }],
         }.Render();
         Audio.Bank.Register(Tone, new EventDescription { Sample = tone, FadeOutSeconds = 0.5f });
         Audio.Bank.Register(Loud, new EventDescription { Sample = tone, Volume = 1.6f, Is3D = true });

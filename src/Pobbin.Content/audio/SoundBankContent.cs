@@ -1,0 +1,55 @@
+using Pobbin.Engine.Audio;
+
+namespace Pobbin.Content.Audio;
+
+/// <summary>
+/// The game's sound bank: every sound effect and music track, registered in an audio engine at
+/// start-up. Rendering the effects takes a moment once; music is generated as it plays.
+/// </summary>
+public static class SoundBankContent
+{
+    /// <summary>The music bus.</summary>
+    public const string MusicBus = "Bus:/Music";
+
+    /// <summary>The sound-effect bus.</summary>
+    public const string SfxBus = "Bus:/SFX";
+
+    /// <summary>Registers the buses, the effects and the music in <paramref name="audio"/>.</summary>
+    public static void Register(AudioEngine audio)
+    {
+        audio.GetBus(MusicBus);
+        audio.GetBus(SfxBus);
+        SoundEffects.Register(audio);
+
+        foreach (var (name, track) in ComposeMusic())
+        {
+            RegisterMusic(audio, name, track);
+        }
+    }
+
+    /// <summary>Composes every music track, by track name (the event path is the music path and the name).</summary>
+    public static Dictionary<string, MusicTrack> ComposeMusic()
+    {
+        var tracks = new Dictionary<string, MusicTrack>(StringComparer.Ordinal)
+        {
+            [MusicNames.Title] = SongComposer.Compose(MusicPlans.Title, MusicNames.Title, withIntro: true),
+            [MusicNames.TitleNoIntro] = SongComposer.Compose(MusicPlans.Title, MusicNames.TitleNoIntro, withIntro: false),
+            [MusicNames.EndlessResults] = SongComposer.Compose(MusicPlans.Results, MusicNames.EndlessResults),
+            [MusicNames.EndlessResultsEnd] = SongComposer.ComposeEnding(MusicPlans.Results, MusicNames.EndlessResultsEnd),
+        };
+        foreach (var plan in MusicPlans.Levels)
+        {
+            tracks[plan.Name] = SongComposer.Compose(plan, plan.Name);
+        }
+        return tracks;
+    }
+
+    private static void RegisterMusic(AudioEngine audio, string name, MusicTrack track) =>
+        audio.Bank.Register(MusicNames.MusicPath + name, new EventDescription
+        {
+            Stream = () => new MusicSequencer(track),
+            Bus = MusicBus,
+            Priority = 10,
+            FadeOutSeconds = 1.5f,
+        });
+}
