@@ -1,4 +1,6 @@
+using Pobbin.Content.Audio;
 using Pobbin.Content.Scenes;
+using Pobbin.Engine.Audio;
 
 namespace Pobbin.Content;
 
@@ -12,5 +14,6 @@ public static class GameContent
     public static void Register(Engine.Engine engine)
     {
         engine.Scenes.Register(Showcase.Path, Showcase.Build);
+        SoundBankContent.Register(engine.GetModule<AudioEngine>());
     }
 }

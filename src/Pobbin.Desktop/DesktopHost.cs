@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
 using Pobbin.Content;
+using Pobbin.Desktop.Audio;
 using Pobbin.Desktop.Input;
 using Pobbin.Desktop.Rendering;
+using Pobbin.Engine.Audio;
 using Pobbin.Engine.Input;
 using Pobbin.Engine.UI;
 using Raylib_cs;
@@ -23,6 +25,7 @@ public sealed class DesktopHost(Engine.Engine engine, DesktopOptions options) : 
     private readonly Screenshots screenshots = new(engine.Log, options.Screenshots);
     private FrameDrawer? drawer;
     private InputFeeder? input;
+    private RaylibAudioOutput? audioOutput;
     private bool windowOpen;
     private bool fullscreen;
     private bool everFocused;
@@ -41,6 +44,7 @@ public sealed class DesktopHost(Engine.Engine engine, DesktopOptions options) : 
         }
 
         OpenWindow();
+        audioOutput = new RaylibAudioOutput(engine.GetModule<AudioEngine>(), engine.Log, options.Mute);
         drawer = new FrameDrawer(engine);
         drawer.UpdateScreen();
         input = new InputFeeder(engine.GetModule<InputModule>().State, engine.GetModule<UIModule>());
@@ -204,6 +208,8 @@ public sealed class DesktopHost(Engine.Engine engine, DesktopOptions options) : 
     public void Dispose()
     {
         engine.Render = null;
+        audioOutput?.Dispose();
+        audioOutput = null;
         drawer?.Dispose();
         drawer = null;
         if (windowOpen)

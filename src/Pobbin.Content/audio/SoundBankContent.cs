@@ -4,10 +4,13 @@ namespace Pobbin.Content.Audio;
 
 /// <summary>
 /// The game's sound bank: every sound effect and music track, registered in an audio engine at
-/// start-up. Rendering the effects takes a moment once; music is generated as it plays.
+/// start-up. The effects are rendered and the music composed once per process and shared by every
+/// engine; music is generated as it plays.
 /// </summary>
 public static class SoundBankContent
 {
+    private static readonly Lazy<SoundBank> Built = new(Build);
+
     /// <summary>The music bus.</summary>
     public const string MusicBus = "Bus:/Music";
 
@@ -19,11 +22,10 @@ public static class SoundBankContent
     {
         audio.GetBus(MusicBus);
         audio.GetBus(SfxBus);
-        SoundEffects.Register(audio);
-
-        foreach (var (name, track) in ComposeMusic())
+        var built = Built.Value;
+        foreach (var path in built.Paths())
         {
-            RegisterMusic(audio, name, track);
+            audio.Bank.Register(path, built.Find(path)!);
         }
     }
 
@@ -44,8 +46,19 @@ public static class SoundBankContent
         return tracks;
     }
 
-    private static void RegisterMusic(AudioEngine audio, string name, MusicTrack track) =>
-        audio.Bank.Register(MusicNames.MusicPath + name, new EventDescription
+    private static SoundBank Build()
+    {
+        var bank = new SoundBank();
+        SoundEffects.Register(bank);
+        foreach (var (name, track) in ComposeMusic())
+        {
+            RegisterMusic(bank, name, track);
+        }
+        return bank;
+    }
+
+    private static void RegisterMusic(SoundBank bank, string name, MusicTrack track) =>
+        bank.Register(MusicNames.MusicPath + name, new EventDescription
         {
             Stream = () => new MusicSequencer(track),
             Bus = MusicBus,

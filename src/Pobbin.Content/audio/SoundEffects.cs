@@ -10,9 +10,9 @@ internal static class SoundEffects
 {
     private static Envelope Pluck(float decay, float release = 0.05f) => new(0.002f, decay, 0f, release);
 
-    public static void Register(AudioEngine audio)
+    public static void Register(SoundBank bank)
     {
-        Ui(audio, SoundPaths.Countdown, 0.8f, new SoundRecipe
+        Ui(bank, SoundPaths.Countdown, 0.8f, new SoundRecipe
         {
             Peak = 0.55f,
             EchoDelay = 0.11f,
@@ -24,7 +24,7 @@ internal static class SoundEffects
                 new SynthLayer { Wave = Waveform.Sine, Frequency = 1760f, Duration = 0.08f, Envelope = Pluck(0.1f), Volume = 0.25f },
             ],
         });
-        Ui(audio, SoundPaths.CountdownEnd, 0.85f, new SoundRecipe
+        Ui(bank, SoundPaths.CountdownEnd, 0.85f, new SoundRecipe
         {
             Peak = 0.65f,
             EchoDelay = 0.15f,
@@ -37,7 +37,7 @@ internal static class SoundEffects
                 new SynthLayer { Wave = Waveform.Sine, Frequency = 440f, Duration = 0.3f, Envelope = new(0.003f, 0.2f, 0.5f, 0.3f), Volume = 0.4f },
             ],
         });
-        Ui(audio, SoundPaths.SineUp, 0.7f, new SoundRecipe
+        Ui(bank, SoundPaths.SineUp, 0.7f, new SoundRecipe
         {
             Peak = 0.55f,
             EchoDelay = 0.1f,
@@ -47,9 +47,9 @@ internal static class SoundEffects
                 new SynthLayer { Wave = Waveform.Triangle, Frequency = 600f, FrequencyEnd = 2800f, Duration = 0.5f, Envelope = new(0.05f, 0.1f, 0.6f, 0.15f), Volume = 0.15f },
             ],
         });
-        Ui(audio, SoundPaths.DistanceTally, 0.55f, Ticker(0.3f, [1200f, 1500f, 1200f, 1800f], Waveform.Square, 0.5f));
-        Ui(audio, SoundPaths.GoldTally, 0.5f, Ticker(0.2f, [1975.5f, 2637f, 2349.3f], Waveform.Square, 0.25f));
-        Ui(audio, SoundPaths.DistanceTallyComplete, 0.8f, new SoundRecipe
+        Ui(bank, SoundPaths.DistanceTally, 0.55f, Ticker(0.3f, [1200f, 1500f, 1200f, 1800f], Waveform.Square, 0.5f));
+        Ui(bank, SoundPaths.GoldTally, 0.5f, Ticker(0.2f, [1975.5f, 2637f, 2349.3f], Waveform.Square, 0.25f));
+        Ui(bank, SoundPaths.DistanceTallyComplete, 0.8f, new SoundRecipe
         {
             Peak = 0.6f,
             EchoDelay = 0.12f,
@@ -60,7 +60,7 @@ internal static class SoundEffects
                 new SynthLayer { Wave = Waveform.Triangle, Frequency = 1568f, Delay = 0.07f, Duration = 0.05f, Envelope = new(0.002f, 0.6f, 0f, 0.5f), Volume = 0.45f },
             ],
         });
-        Ui(audio, SoundPaths.GoldTallyComplete, 0.8f, new SoundRecipe
+        Ui(bank, SoundPaths.GoldTallyComplete, 0.8f, new SoundRecipe
         {
             Peak = 0.6f,
             EchoDelay = 0.1f,
@@ -70,7 +70,7 @@ internal static class SoundEffects
                 new SynthLayer { Wave = Waveform.Sine, Frequency = 2637f, Delay = 0.08f, Duration = 0.05f, Envelope = new(0.002f, 0.5f, 0f, 0.4f), Volume = 0.3f },
             ],
         });
-        Ui(audio, SoundPaths.HiScore, 0.9f, new SoundRecipe
+        Ui(bank, SoundPaths.HiScore, 0.9f, new SoundRecipe
         {
             Peak = 0.7f,
             EchoDelay = 0.14f,
@@ -83,7 +83,7 @@ internal static class SoundEffects
                 new SynthLayer { Wave = Waveform.Noise, Delay = 0.33f, Duration = 0.02f, Envelope = Pluck(0.25f, 0.2f), HighPass = 6000f, Volume = 0.15f },
             ],
         });
-        Ui(audio, SoundPaths.MultiplierAppear, 0.75f, new SoundRecipe
+        Ui(bank, SoundPaths.MultiplierAppear, 0.75f, new SoundRecipe
         {
             Peak = 0.5f,
             Layers =
@@ -93,7 +93,7 @@ internal static class SoundEffects
                 new SynthLayer { Wave = Waveform.Triangle, Frequency = 2093f, Delay = 0.3f, Duration = 0.05f, Envelope = Pluck(0.3f, 0.25f), Volume = 0.3f },
             ],
         });
-        Ui(audio, SoundPaths.MultiplierApply, 0.85f, new SoundRecipe
+        Ui(bank, SoundPaths.MultiplierApply, 0.85f, new SoundRecipe
         {
             Peak = 0.65f,
             EchoDelay = 0.09f,
@@ -104,13 +104,13 @@ internal static class SoundEffects
                 new SynthLayer { Wave = Waveform.Square, PulseWidth = 0.25f, Frequency = 1046.5f, Steps = [0, 7, 12, 19], StepSeconds = 0.05f, Delay = 0.08f, Duration = 0.25f, Envelope = new(0.002f, 0.2f, 0.5f, 0.2f), LowPass = 6000f, Volume = 0.5f },
             ],
         });
-        Ui(audio, SoundPaths.AddGold, 0.85f, new SoundRecipe
+        Ui(bank, SoundPaths.AddGold, 0.85f, new SoundRecipe
         {
             Peak = 0.6f,
             EchoDelay = 0.08f,
             Layers = [Coin(987.77f, 0f, 0.12f), Coin(1174.7f, 0.06f, 0.12f), Coin(1318.5f, 0.12f, 0.12f), Coin(1568f, 0.18f, 0.12f), Coin(1975.5f, 0.24f, 0.3f)],
         });
-        Ui(audio, SoundPaths.StoreError, 0.75f, new SoundRecipe
+        Ui(bank, SoundPaths.StoreError, 0.75f, new SoundRecipe
         {
             Peak = 0.55f,
             Layers =
@@ -119,7 +119,7 @@ internal static class SoundEffects
                 new SynthLayer { Wave = Waveform.Square, Frequency = 196f, FrequencyEnd = 160f, Delay = 0.16f, Duration = 0.16f, Envelope = new(0.002f, 0.05f, 0.8f, 0.06f), LowPass = 1800f },
             ],
         });
-        Ui(audio, SoundPaths.StorePurchase, 0.85f, new SoundRecipe
+        Ui(bank, SoundPaths.StorePurchase, 0.85f, new SoundRecipe
         {
             Peak = 0.65f,
             EchoDelay = 0.12f,
@@ -131,7 +131,7 @@ internal static class SoundEffects
                 new SynthLayer { Wave = Waveform.Sine, Frequency = 3135.96f, Delay = 0.21f, Duration = 0.05f, Envelope = Pluck(0.6f, 0.5f), Volume = 0.3f },
             ],
         });
-        Ui(audio, SoundPaths.MenuClick, 0.6f, new SoundRecipe
+        Ui(bank, SoundPaths.MenuClick, 0.6f, new SoundRecipe
         {
             Peak = 0.5f,
             Layers =
@@ -140,7 +140,7 @@ internal static class SoundEffects
                 new SynthLayer { Wave = Waveform.Noise, Duration = 0.008f, Envelope = Pluck(0.01f, 0.01f), HighPass = 4000f, Volume = 0.3f },
             ],
         });
-        Ui(audio, SoundPaths.MenuBack, 0.55f, new SoundRecipe
+        Ui(bank, SoundPaths.MenuBack, 0.55f, new SoundRecipe
         {
             Peak = 0.45f,
             Layers =
@@ -150,7 +150,7 @@ internal static class SoundEffects
             ],
         });
 
-        World(audio, SoundPaths.Jump, 0.7f, new SoundRecipe
+        World(bank, SoundPaths.Jump, 0.7f, new SoundRecipe
         {
             Peak = 0.55f,
             Layers =
@@ -159,7 +159,7 @@ internal static class SoundEffects
                 new SynthLayer { Wave = Waveform.Sine, Frequency = 90f, FrequencyEnd = 260f, Duration = 0.12f, Envelope = new(0.003f, 0.08f, 0.5f, 0.05f), Volume = 0.5f },
             ],
         });
-        World(audio, SoundPaths.SideJump, 0.65f, new SoundRecipe
+        World(bank, SoundPaths.SideJump, 0.65f, new SoundRecipe
         {
             Peak = 0.45f,
             Layers =
@@ -168,7 +168,7 @@ internal static class SoundEffects
                 new SynthLayer { Wave = Waveform.Square, PulseWidth = 0.25f, Frequency = 300f, FrequencyEnd = 440f, Duration = 0.08f, Envelope = Pluck(0.08f), LowPass = 2000f, Volume = 0.3f },
             ],
         });
-        World(audio, SoundPaths.Land, 0.75f, new SoundRecipe
+        World(bank, SoundPaths.Land, 0.75f, new SoundRecipe
         {
             Peak = 0.6f,
             Layers =
@@ -178,7 +178,7 @@ internal static class SoundEffects
                 new SynthLayer { Wave = Waveform.Square, Frequency = 900f, Duration = 0.02f, Envelope = Pluck(0.03f), HighPass = 1500f, Volume = 0.12f },
             ],
         });
-        World(audio, SoundPaths.DamageImpact, 0.9f, new SoundRecipe
+        World(bank, SoundPaths.DamageImpact, 0.9f, new SoundRecipe
         {
             Peak = 0.75f,
             Layers =
@@ -194,8 +194,8 @@ internal static class SoundEffects
             new() { Wave = Waveform.Sine, Frequency = 90f, FrequencyEnd = 30f, Duration = 0.5f, Envelope = new(0.002f, 0.4f, 0.3f, 0.3f), Volume = 0.8f },
         };
         explosion.AddRange(Crackles(0.12f, 6, 3000f, 7));
-        World(audio, SoundPaths.DeathExplosion, 1f, new SoundRecipe { Peak = 0.8f, EchoDelay = 0.18f, EchoFeedback = 0.35f, Layers = explosion });
-        World(audio, SoundPaths.Gold, 0.6f, new SoundRecipe
+        World(bank, SoundPaths.DeathExplosion, 1f, new SoundRecipe { Peak = 0.8f, EchoDelay = 0.18f, EchoFeedback = 0.35f, Layers = explosion });
+        World(bank, SoundPaths.Gold, 0.6f, new SoundRecipe
         {
             Peak = 0.5f,
             Layers =
@@ -204,7 +204,7 @@ internal static class SoundEffects
                 new SynthLayer { Wave = Waveform.Triangle, Frequency = 1975.5f, Steps = [0, 5], StepSeconds = 0.07f, Duration = 0.2f, Envelope = new(0.001f, 0.2f, 0.3f, 0.15f), Volume = 0.2f },
             ],
         });
-        World(audio, SoundPaths.Diamond, 0.75f, new SoundRecipe
+        World(bank, SoundPaths.Diamond, 0.75f, new SoundRecipe
         {
             Peak = 0.6f,
             EchoDelay = 0.09f,
@@ -216,7 +216,7 @@ internal static class SoundEffects
                 new SynthLayer { Wave = Waveform.Sine, Frequency = 2093f, Steps = [0, 4, 7, 11, 12, 16, 19, 24], StepSeconds = 0.045f, Duration = 0.45f, Envelope = new(0.002f, 0.2f, 0.5f, 0.3f), Volume = 0.25f },
             ],
         });
-        World(audio, SoundPaths.PowerUp, 0.8f, new SoundRecipe
+        World(bank, SoundPaths.PowerUp, 0.8f, new SoundRecipe
         {
             Peak = 0.6f,
             EchoDelay = 0.1f,
@@ -226,7 +226,7 @@ internal static class SoundEffects
                 new SynthLayer { Wave = Waveform.Sine, Frequency = 261.63f, FrequencyEnd = 523.25f, Duration = 0.5f, Envelope = new(0.01f, 0.2f, 0.6f, 0.3f), Volume = 0.35f },
             ],
         });
-        RegisterRolling(audio);
+        RegisterRolling(bank);
 
         var barrel = new List<SynthLayer>
         {
@@ -235,8 +235,8 @@ internal static class SoundEffects
             new() { Wave = Waveform.Sine, Frequency = 70f, FrequencyEnd = 35f, Duration = 0.3f, Envelope = Pluck(0.4f, 0.2f), Volume = 0.8f },
         };
         barrel.AddRange(Crackles(0.05f, 5, 1200f, 31));
-        World(audio, SoundPaths.BarrelExplode, 1f, new SoundRecipe { Peak = 0.8f, EchoDelay = 0.15f, EchoFeedback = 0.25f, Layers = barrel });
-        World(audio, SoundPaths.BarrierBreak, 0.9f, new SoundRecipe
+        World(bank, SoundPaths.BarrelExplode, 1f, new SoundRecipe { Peak = 0.8f, EchoDelay = 0.15f, EchoFeedback = 0.25f, Layers = barrel });
+        World(bank, SoundPaths.BarrierBreak, 0.9f, new SoundRecipe
         {
             Peak = 0.75f,
             Layers =
@@ -254,8 +254,8 @@ internal static class SoundEffects
             new() { Wave = Waveform.Noise, Delay = 0.7f, Duration = 0.4f, Envelope = new(0.001f, 0.4f, 0.2f, 0.4f), LowPass = 3000f, LowPassEnd = 300f, Seed = 7 },
         };
         firework.AddRange(Crackles(0.85f, 8, 4000f, 11));
-        World(audio, SoundPaths.Firework, 0.8f, new SoundRecipe { Peak = 0.7f, EchoDelay = 0.25f, EchoFeedback = 0.4f, Layers = firework }, minDistance: 30f, maxDistance: 200f);
-        World(audio, SoundPaths.Door, 0.8f, new SoundRecipe
+        World(bank, SoundPaths.Firework, 0.8f, new SoundRecipe { Peak = 0.7f, EchoDelay = 0.25f, EchoFeedback = 0.4f, Layers = firework }, minDistance: 30f, maxDistance: 200f);
+        World(bank, SoundPaths.Door, 0.8f, new SoundRecipe
         {
             Peak = 0.6f,
             Layers =
@@ -268,7 +268,7 @@ internal static class SoundEffects
         });
     }
 
-    private static void RegisterRolling(AudioEngine audio)
+    private static void RegisterRolling(SoundBank bank)
     {
         // Wheels on rails: a low rumble, a hum, and the double clack of each rail joint.
         var layers = new List<SynthLayer>
@@ -283,7 +283,7 @@ internal static class SoundEffects
             layers.Add(new SynthLayer { Wave = Waveform.Sine, Frequency = 180f, FrequencyEnd = 90f, Delay = at, Duration = 0.02f, Envelope = Pluck(0.04f, 0.02f), Volume = 0.35f });
         }
         var loop = new SoundRecipe { Looping = true, LoopSeconds = 1.2f, Peak = 0.5f, Layers = layers }.Render();
-        audio.Bank.Register(SoundPaths.CartRolling, new EventDescription
+        bank.Register(SoundPaths.CartRolling, new EventDescription
         {
             Sample = loop,
             Volume = 0.7f,
@@ -350,9 +350,9 @@ internal static class SoundEffects
         }
     }
 
-    private static void Ui(AudioEngine audio, string path, float volume, SoundRecipe recipe) =>
-        audio.Bank.Register(path, new EventDescription { Sample = recipe.Render(), Volume = volume, FadeOutSeconds = 0.1f });
+    private static void Ui(SoundBank bank, string path, float volume, SoundRecipe recipe) =>
+        bank.Register(path, new EventDescription { Sample = recipe.Render(), Volume = volume, FadeOutSeconds = 0.1f });
 
-    private static void World(AudioEngine audio, string path, float volume, SoundRecipe recipe, float minDistance = 12f, float maxDistance = 90f) =>
-        audio.Bank.Register(path, new EventDescription { Sample = recipe.Render(), Volume = volume, Is3D = true, MinDistance = minDistance, MaxDistance = maxDistance, FadeOutSeconds = 0.15f });
+    private static void World(SoundBank bank, string path, float volume, SoundRecipe recipe, float minDistance = 12f, float maxDistance = 90f) =>
+        bank.Register(path, new EventDescription { Sample = recipe.Render(), Volume = volume, Is3D = true, MinDistance = minDistance, MaxDistance = maxDistance, FadeOutSeconds = 0.15f });
 }

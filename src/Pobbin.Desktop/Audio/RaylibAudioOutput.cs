@@ -19,7 +19,7 @@ namespace Pobbin.Desktop.Audio;
 /// With no sound device (a headless machine) the output is silent, says so once in the log, and
 /// still moves sounds along in real time so the game behaves the same.
 /// <code>
-/// using var output = new RaylibAudioOutput(audio, engine.Log) { Muted = args.Contains("--mute") };
+/// using var output = new RaylibAudioOutput(audio, engine.Log, muted: options.Mute);
 /// </code>
 /// </summary>
 public sealed unsafe class RaylibAudioOutput : IAudioSink, IDisposable
@@ -41,11 +41,20 @@ public sealed unsafe class RaylibAudioOutput : IAudioSink, IDisposable
     private volatile bool muted;
     private bool disposed;
 
-    /// <summary>Opens the sound device and becomes the audio engine's sink.</summary>
-    public RaylibAudioOutput(AudioEngine audio, Log log)
+    /// <summary>
+    /// Opens the sound device and becomes the audio engine's sink. Started <paramref name="muted"/>
+    /// (the game's --mute) it never touches the device.
+    /// </summary>
+    public RaylibAudioOutput(AudioEngine audio, Log log, bool muted = false)
     {
         this.audio = audio;
         audio.Sink = this;
+        this.muted = muted;
+        if (muted)
+        {
+            log.Info("Audio: muted");
+            return;
+        }
         if (current != null)
         {
             log.Warning("Audio: another output is already streaming; this one stays silent");
@@ -83,7 +92,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioSink, IDisposable
     /// <summary>True when sound reaches a device.</summary>
     public bool IsStreaming => streaming;
 
-    /// <summary>Silences the output (the game's --mute); sounds still run their course.</summary>
+    /// <summary>Silences a streaming output for a while; sounds still run their course.</summary>
     public bool Muted
     {
         get => muted;
