@@ -11,6 +11,9 @@ public sealed class MeshCollider : Collider
 {
     private CollisionMesh? mesh;
 
+    [DoNotCopy]
+    private bool warned;
+
     /// <summary>The shared triangles. A collider without a mesh takes no part in physics.</summary>
     public CollisionMesh? Mesh
     {
@@ -26,6 +29,11 @@ public sealed class MeshCollider : Collider
     {
         if (mesh == null)
         {
+            if (!warned)
+            {
+                warned = true;
+                Engine.Log.Info($"MeshCollider on {SceneObject.Name} has no mesh: it takes no part in physics");
+            }
             return;
         }
         var atOrigin = position.LengthSquared() < 1e-12f && MathF.Abs(rotation.W) > 1f - 1e-7f;

@@ -503,13 +503,14 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
         }
         rb.StoredVelocity = body.Velocity;
         rb.StoredAngularVelocity = body.AngularVelocity;
+        // Out of the world first, so that its colliders leaving do not rebuild its shapes one by one.
+        rb.Body = null;
         var attached = rb.Attached.ToArray();
         foreach (var c in attached)
         {
             RemoveCollider(c);
         }
         world.Remove(body);
-        rb.Body = null;
         var last = bodies[^1];
         bodies[rb.Slot] = last;
         last.Slot = rb.Slot;

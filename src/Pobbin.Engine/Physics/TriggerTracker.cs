@@ -45,20 +45,20 @@ internal sealed class TriggerTracker(PhysicsWorld world)
             {
                 if (current[i].Delivered)
                 {
-                    reports.Add(new Report(Kind.Leave, current[i].A, current[i].B, -1));
+                    reports.Add(new Report(Kind.Leave, current[i], -1));
                 }
                 i++;
             }
             else if (cmp > 0)
             {
-                reports.Add(new Report(Kind.Enter, next[j].A, next[j].B, j));
+                reports.Add(new Report(Kind.Enter, next[j], j));
                 j++;
             }
             else
             {
                 var delivered = current[i].Delivered;
                 CollectionsMarshal.AsSpan(next)[j].Delivered = delivered;
-                reports.Add(new Report(delivered ? Kind.Stay : Kind.Enter, next[j].A, next[j].B, j));
+                reports.Add(new Report(delivered ? Kind.Stay : Kind.Enter, next[j], j));
                 i++;
                 j++;
             }
@@ -174,7 +174,8 @@ internal sealed class TriggerTracker(PhysicsWorld world)
             for (var r = 0; r < reports.Count; r++)
             {
                 var report = reports[r];
-                if (report.Kind != Kind.Leave && (!report.A.InWorld || !report.B.InWorld))
+                var pair = report.Pair;
+                if (report.Kind != Kind.Leave && (!pair.A.InWorld || !pair.B.InWorld))
                 {
                     continue;
                 }
@@ -182,8 +183,7 @@ internal sealed class TriggerTracker(PhysicsWorld world)
                 {
                     CollectionsMarshal.AsSpan(current)[report.Index].Delivered = true;
                 }
-                Deliver(report.Kind, report.A, report.B);
-                Deliver(report.Kind, report.B, report.A);
+                Deliver(report.Kind, pair);
             }
             reports.Clear();
             EndDeparted();
@@ -215,30 +215,36 @@ internal sealed class TriggerTracker(PhysicsWorld world)
             }
             for (var i = leaving.Count - 1; i >= 0; i--)
             {
-                Deliver(Kind.Leave, leaving[i].A, leaving[i].B);
-                Deliver(Kind.Leave, leaving[i].B, leaving[i].A);
+                Deliver(Kind.Leave, leaving[i]);
             }
             leaving.Clear();
         }
     }
 
-    /// <summary>Reports to the behaviours on the collider's object and, if elsewhere, on its rigid body's object.</summary>
-    private void Deliver(Kind kind, Collider self, Collider other)
+    /// <summary>
+    /// Reports to each side: the behaviours on the collider's object and, if elsewhere, on its rigid
+    /// body's object (as it was when the overlap began, so a leave still finds it).
+    /// </summary>
+    private void Deliver(Kind kind, in Pair pair)
     {
-        if (!self.IsAlive)
+        DeliverTo(pair.A.SceneObject, kind, pair.B);
+        if (pair.BodyOfA != null)
         {
-            return;
+            DeliverTo(pair.BodyOfA, kind, pair.B);
         }
-        DeliverTo(self.SceneObject, kind, other);
-        var bodyObject = self.Owner?.SceneObject;
-        if (bodyObject != null && bodyObject != self.SceneObject)
+        DeliverTo(pair.B.SceneObject, kind, pair.A);
+        if (pair.BodyOfB != null)
         {
-            DeliverTo(bodyObject, kind, other);
+            DeliverTo(pair.BodyOfB, kind, pair.A);
         }
     }
 
     private void DeliverTo(SceneObject o, Kind kind, Collider other)
     {
+        if (!o.IsAlive)
+        {
+            return;
+        }
         var components = o.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -272,10 +278,18 @@ internal sealed class TriggerTracker(PhysicsWorld world)
     {
         public readonly Collider A = a;
         public readonly Collider B = b;
+        public readonly SceneObject? BodyOfA = BodyObject(a);
+        public readonly SceneObject? BodyOfB = BodyObject(b);
         public bool Delivered;
+
+        private static SceneObject? BodyObject(Collider c)
+        {
+            var o = c.Owner?.SceneObject;
+            return o == c.SceneObject ? null : o;
+        }
     }
 
-    private readonly record struct Report(Kind Kind, Collider A, Collider B, int Index);
+    private readonly record struct Report(Kind Kind, Pair Pair, int Index);
 
     private static int ComparePairs(Pair x, Pair y)
     {

@@ -76,11 +76,12 @@ public sealed class TriggerTests
     }
 
     [Theory]
-    [InlineData("Volume", false, "Shell.Left(Volume)")]
-    [InlineData("Volume", true, "Shell.Left(Volume)")]
-    [InlineData("Cart", false, "Volume.Left(Shell)")]
-    [InlineData("Cart", true, "Volume.Left(Shell)")]
-    public void Deactivating_or_destroying_either_side_reports_leave_at_once(string side, bool destroy, string expected)
+    [InlineData("Volume", "deactivate", "Shell.Left(Volume) Cart.Left(Volume)")]
+    [InlineData("Volume", "destroy", "Shell.Left(Volume) Cart.Left(Volume)")]
+    [InlineData("Cart", "deactivate", "Volume.Left(Shell)")]
+    [InlineData("Cart", "destroy", "Volume.Left(Shell)")]
+    [InlineData("Shell", "remove collider", "Volume.Left(Shell) Shell.Left(Volume) Cart.Left(Volume)")]
+    public void Deactivating_or_destroying_either_side_reports_leave_at_once(string side, string how, string expected)
     {
         using var host = Host();
         var (cart, volume, journal) = PassScene(host, 0f);
@@ -88,22 +89,30 @@ public sealed class TriggerTests
         Assert.Contains("Volume.Entered(Shell)", journal);
         journal.Clear();
 
-        var target = side == "Cart" ? cart : volume;
-        if (destroy)
+        var target = side switch
         {
-            host.Engine.Destroy(target);
-        }
-        else
+            "Cart" => cart,
+            "Volume" => volume,
+            _ => cart.FindChild("Shell")!,
+        };
+        switch (how)
         {
-            target.SetActive(false);
+            case "destroy":
+                host.Engine.Destroy(target);
+                break;
+            case "deactivate":
+                target.SetActive(false);
+                break;
+            default:
+                host.Engine.Destroy(target.Get<SphereCollider>());
+                break;
         }
 
-        Assert.Contains(expected, journal);
-        Assert.DoesNotContain(journal, line => line.StartsWith(side, StringComparison.Ordinal) && line.Contains("Left"));
+        Assert.Equal(expected, string.Join(" ", TriggerLines(journal)));
         host.Frame();
         Assert.DoesNotContain(journal, line => line.Contains("Entered"));
 
-        if (!destroy)
+        if (how == "deactivate")
         {
             // Back again, the overlap starts afresh at the next step.
             journal.Clear();
