@@ -4,8 +4,9 @@ using EngineColor = Pobbin.Engine.Color;
 namespace Pobbin.Desktop.Rendering;
 
 /// <summary>
-/// Game colours are picked as they look on screen; lighting sums them in linear light. These are
-/// the conversions the shader's uniforms need (the shader decodes surface colours itself).
+/// Game colours are picked as they look on screen; lighting sums them in linear light (gamma 2, as
+/// the shader uses). These are the conversions the shader's uniforms need (the shader decodes
+/// surface colours itself).
 /// </summary>
 public static class ColorSpace
 {
@@ -20,5 +21,5 @@ public static class ColorSpace
         return new Raylib_cs.Color(r, g, b, a);
     }
 
-    private static float Decode(float c) => c <= 0f ? 0f : MathF.Pow(c, 2.2f);
+    private static float Decode(float c) => c <= 0f ? 0f : c * c;
 }

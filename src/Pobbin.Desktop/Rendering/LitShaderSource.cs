@@ -62,8 +62,9 @@ public static class LitShaderSource
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             vec3 toEye = viewPos - fragPosition;
-            // Colours are authored as seen on screen; light adds up in linear terms and is encoded back.
-            vec3 color = pow(base.rgb, vec3(2.2));
+            // Colours are authored as seen on screen; light adds up in linear terms and is encoded back
+            // (gamma 2: squares and roots cost far less than powers on a software rasteriser).
+            vec3 color = base.rgb * base.rgb;
             if (unlit == 0)
             {
                 vec3 n = normalize(fragNormal);
@@ -81,7 +82,7 @@ public static class LitShaderSource
             }
             color += emissive;
             float fog = clamp((length(toEye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(pow(mix(color, fogColor, fog), vec3(1.0 / 2.2)), base.a);
+            finalColor = vec4(sqrt(mix(color, fogColor, fog)), base.a);
         }
         """;
 }
