@@ -90,6 +90,26 @@ public static class ShowcaseModels
         return b.ToMesh("Rock");
     }
 
+    /// <summary>A toy cart: a red tub on four dark wheels with a yellow rim, about a metre long.</summary>
+    public static Mesh Cart()
+    {
+        var b = new MeshBuilder { Color = Color.FromHex("#d8473a"), Faceted = true };
+        b.Box(new Vector3(0f, 0.5f, 0f), new Vector3(0.9f, 0.5f, 1.2f));
+        b.Color = Color.FromHex("#f2c94c");
+        b.Box(new Vector3(0f, 0.78f, 0f), new Vector3(1.0f, 0.08f, 1.3f));
+        b.Color = Color.FromHex("#2b2f36");
+        foreach (var x in new[] { -0.47f, 0.47f })
+        {
+            foreach (var z in new[] { -0.38f, 0.38f })
+            {
+                b.Place(new Vector3(x, 0.2f, z), MathUtil.Euler(0f, 0f, 90f));
+                b.Cylinder(Vector3.Zero, 0.2f, 0.1f, 10);
+            }
+        }
+        b.ResetPlacement();
+        return b.ToMesh("ToyCart");
+    }
+
     /// <summary>A soft round spot, white in the middle fading to clear at the rim (sparks, dust).</summary>
     public static Picture SoftDot(int size = 32)
     {

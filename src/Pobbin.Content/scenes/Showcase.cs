@@ -32,12 +32,15 @@ public static class Showcase
         var camera = scene.Create("Main Camera");
         camera.Transform.Position = new Vector3(-0.6f, 3.1f, -7.5f);
         camera.Transform.LookAt(new Vector3(0.9f, 1.0f, 5f));
+        var previewLayer = Layers.Register("Preview");
         camera.Add<Camera>(c =>
         {
             c.FieldOfView = 55f;
             c.ClearColor = Sky;
             c.FarClip = 200f;
+            c.CullingMask = Layers.AllMask & ~Layers.MaskOf(previewLayer);
         });
+        var preview = BuildPreview(scene, previewLayer);
 
         var sun = scene.Create("Sun");
         sun.Transform.Rotation = MathUtil.Euler(48f, -35f, 0f);
@@ -109,7 +112,29 @@ public static class Showcase
             Solid(scene, "Rock", rock, scenery, at + new Vector3(rocks[i], -0.55f, 0f)).Transform.Rotation = MathUtil.Euler(0f, rocks[i + 1] * 40f, 0f);
         }
 
-        BuildPanel(scene, sunLight);
+        BuildPanel(scene, sunLight, preview);
+    }
+
+    /// <summary>A little cart drawn off-screen into a picture, the way the store shows costumes.</summary>
+    private static Picture BuildPreview(Scene scene, int layer)
+    {
+        var picture = Picture.CreateRenderTarget("CartPreview", 256, 256);
+        var stage = new Vector3(0f, -60f, 0f);
+        var cart = Solid(scene, "PreviewCart", ShowcaseModels.Cart(), Material("PreviewCart", Color.White), stage);
+        cart.Layer = layer;
+        cart.Transform.Rotation = MathUtil.Euler(0f, -35f, 0f);
+        var eye = scene.Create("PreviewCamera");
+        eye.Transform.Position = stage + new Vector3(0f, 1.1f, -2.6f);
+        eye.Transform.LookAt(stage + new Vector3(0f, 0.45f, 0f));
+        eye.Add<Camera>(c =>
+        {
+            c.TargetPicture = picture;
+            c.CullingMask = Layers.MaskOf(layer);
+            c.ClearColor = Color.FromHex("#26303f");
+            c.FieldOfView = 40f;
+            c.Depth = -1f;
+        });
+        return picture;
     }
 
     private static Material Material(string name, Color color) => new(name, color);
@@ -126,7 +151,7 @@ public static class Showcase
         return o;
     }
 
-    private static void BuildPanel(Scene scene, Light sun)
+    private static void BuildPanel(Scene scene, Light sun, Picture preview)
     {
         var canvasObject = scene.Create("ShowcaseUI");
         canvasObject.Add<Canvas>();
@@ -135,6 +160,9 @@ public static class Showcase
         panel.Add<RectTransform>(r => r.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(940f, 560f)));
         panel.Add<Image>(i => i.Color = new Color(0.07f, 0.09f, 0.13f, 0.8f));
 
+        var badge = scene.Create("Preview", panel);
+        badge.Add<RectTransform>(r => r.Place(Vector2.Zero, Vector2.Zero, new Vector2(40f, 30f), new Vector2(170f, 170f)));
+        badge.Add<Image>(i => i.Picture = preview);
         Label(scene, panel, "Title", "Pobbin", 120f, new Vector2(0f, 40f), new Vector2(860f, 140f), bold: true, Color.White);
         Label(scene, panel, "Subtitle", "Rails, lantern light and mountain fog", 44f, new Vector2(0f, 175f), new Vector2(860f, 60f), bold: false, Color.FromHex("#c9d3e0"));
 
