@@ -116,7 +116,12 @@ public sealed class FrameDrawer : IDisposable
         }
         Raylib.EndTextureMode();
         // Render textures hold their rows bottom-up: a negative source height turns them upright.
+        // The view replaces what is under it, whatever alpha the scene left in it.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(scaled.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(x, y, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <inheritdoc />

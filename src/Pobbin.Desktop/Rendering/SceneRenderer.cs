@@ -18,6 +18,10 @@ public sealed unsafe class SceneRenderer : IDisposable
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
+    private const int One = 1;
+    private const int SrcAlpha = 0x0302;
+    private const int OneMinusSrcAlpha = 0x0303;
+    private const int FuncAdd = 0x8006;
 
     private readonly RenderWorld world;
     private readonly ParticleModule particles;
@@ -109,6 +113,10 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
+        // Blend colour by alpha but let alpha itself only grow, so a render target stays opaque
+        // where something was drawn over its clear colour.
+        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         // Front faces wind clockwise in the left-handed world; after the view's z-flip that is what
         // OpenGL calls the back, so it is the "front" that is culled.
         Rlgl.EnableBackfaceCulling();
@@ -128,6 +136,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         transparent.Clear();
 
         Rlgl.DrawRenderBatchActive();
+        Raylib.EndBlendMode();
         Rlgl.SetCullFace(CullBack);
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
