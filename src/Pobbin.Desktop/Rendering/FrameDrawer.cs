@@ -29,7 +29,7 @@ public sealed class FrameDrawer : IDisposable
     {
         this.engine = engine;
         world = engine.GetModule<RenderWorld>();
-        scene = new SceneRenderer(world, engine.GetModule<ParticleModule>());
+        scene = new SceneRenderer(world, engine.GetModule<ParticleModule>(), engine.GetModule<DebugLines>());
         var ui = engine.GetModule<UIModule>();
         fonts = new UiFonts(engine.Log, ui);
         canvases = new CanvasDrawer(ui, fonts.Regular, fonts.Bold);

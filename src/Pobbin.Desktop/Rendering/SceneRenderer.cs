@@ -26,6 +26,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly RenderWorld world;
     private readonly ParticleModule particles;
     private readonly ParticleDrawer particleDrawer = new();
+    private readonly DebugLines debugLines;
     private readonly LitShader shader = new();
     private readonly LightPicker lights = new();
     private readonly DrawList opaque = new();
@@ -39,10 +40,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     private bool fogOn;
 
     /// <summary>Compiles the shader and prepares the shared raylib material (needs the window).</summary>
-    public SceneRenderer(RenderWorld world, ParticleModule particles)
+    public SceneRenderer(RenderWorld world, ParticleModule particles, DebugLines debugLines)
     {
         this.world = world;
         this.particles = particles;
+        this.debugLines = debugLines;
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -125,6 +127,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         opaque.SortAscending();
         DrawAll(opaque);
         Rlgl.DrawRenderBatchActive();
+        if (camera.TargetPicture == null)
+        {
+            DebugLineDrawer.Draw(debugLines);
+        }
         particleDrawer.Draw(particles, camera.Transform.Right, camera.Transform.Up, camera.CullingMask, frustum);
         ParticlesDrawn += particleDrawer.Drawn;
         bound = null;
