@@ -153,11 +153,15 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
                 continue;
             }
             c.PoseVersion = t.Version;
+            c.GetShapePose(out var position, out var rotation);
+            if (!Placeable(c.SceneObject, position, rotation))
+            {
+                continue;
+            }
             if (c.ShapeDirty || t.LossyScale != c.BuiltScale)
             {
                 BuildStaticShapes(c);
             }
-            c.GetShapePose(out var position, out var rotation);
             c.StaticBody!.Position = position;
             c.StaticBody.Orientation = rotation;
         }
@@ -170,6 +174,10 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
                 continue;
             }
             rb.PoseVersion = t.Version;
+            if (!Placeable(rb.SceneObject, t.Position, t.Rotation))
+            {
+                continue;
+            }
             var body = rb.Body!;
             body.Position = t.Position;
             body.Orientation = t.Rotation;
@@ -178,6 +186,28 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
                 BuildBodyShapes(rb);
             }
         }
+    }
+
+    /// <summary>
+    /// A pose that is not a number (a broken calculation in game code) would poison the physics
+    /// world: it is refused, logged, and the body stays where it was.
+    /// </summary>
+    private bool Placeable(SceneObject o, Vector3 position, Quaternion rotation)
+    {
+        var scale = o.Transform.LossyScale;
+        if (IsFinite(position) && IsFinite(scale)
+            && float.IsFinite(rotation.X) && float.IsFinite(rotation.Y) && float.IsFinite(rotation.Z) && float.IsFinite(rotation.W))
+        {
+            return true;
+        }
+        Engine.Log.Info($"Physics ignored the pose of {o.Name}: position {position}, rotation {rotation}, scale {scale} is not a number");
+        return false;
+    }
+
+    private static Vector3 ShapeScale(Transform t)
+    {
+        var scale = t.LossyScale;
+        return IsFinite(scale) ? scale : Vector3.One;
     }
 
     private void ApplyPendingChanges()
@@ -359,8 +389,11 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
         statics.Add(c);
         BuildStaticShapes(c);
         c.GetShapePose(out var position, out var rotation);
-        body.Position = position;
-        body.Orientation = rotation;
+        if (Placeable(c.SceneObject, position, rotation))
+        {
+            body.Position = position;
+            body.Orientation = rotation;
+        }
         c.PoseVersion = c.Transform.Version;
     }
 
@@ -451,8 +484,8 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
             body.ClearShapes(MassInertiaUpdateMode.Preserve);
         }
         c.Shapes.Clear();
-        var scale = c.Transform.LossyScale;
-        c.BuiltScale = scale;
+        var scale = ShapeScale(c.Transform);
+        c.BuiltScale = c.Transform.LossyScale;
         c.ShapeDirty = false;
         c.CreateShapes(scale, Vector3.Zero, Quaternion.Identity, c.Shapes);
         if (c.Shapes.Count > 0)
@@ -476,8 +509,11 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
         rb.Slot = bodies.Count;
         bodies.Add(rb);
         var t = rb.Transform;
-        body.Position = t.Position;
-        body.Orientation = t.Rotation;
+        if (Placeable(rb.SceneObject, t.Position, t.Rotation))
+        {
+            body.Position = t.Position;
+            body.Orientation = t.Rotation;
+        }
         rb.PoseVersion = t.Version;
         ApplySettings(rb);
         // Colliders below that came to life before this body (or were static until now) join it.
@@ -552,14 +588,19 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
         }
         if (solidVolume)
         {
-            body.SetMassInertia(rb.Mass);
+            try
+            {
+                body.SetMassInertia(rb.Mass);
+                return;
+            }
+            catch (InvalidOperationException)
+            {
+                Engine.Log.Info($"The shapes of {rb.SceneObject.Name} give no usable inertia; it turns like a unit cube of its mass");
+            }
         }
-        else
-        {
-            var inertia = JSymmetricMatrix.Identity;
-            inertia.M11 = inertia.M22 = inertia.M33 = rb.Mass / 6f;
-            body.SetMassInertia(inertia, rb.Mass, false);
-        }
+        var inertia = JSymmetricMatrix.Identity;
+        inertia.M11 = inertia.M22 = inertia.M33 = rb.Mass / 6f;
+        body.SetMassInertia(inertia, rb.Mass, false);
     }
 
     private void ApplySettings(RigidBody rb)
@@ -618,7 +659,7 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
             c.Shapes.Clear();
             c.GetShapePose(out var position, out var rotation);
             var relative = Vector3.Transform(position - origin, inverse);
-            c.CreateShapes(c.Transform.LossyScale, relative, Quaternion.Normalize(inverse * rotation), c.Shapes);
+            c.CreateShapes(ShapeScale(c.Transform), relative, Quaternion.Normalize(inverse * rotation), c.Shapes);
             shapeScratch.AddRange(c.Shapes);
         }
         if (shapeScratch.Count > 0)

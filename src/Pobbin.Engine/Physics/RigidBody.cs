@@ -115,6 +115,11 @@ public sealed class RigidBody : Component
         get => Body != null ? (Vector3)Body.Velocity : velocity;
         set
         {
+            if (!IsFinite(value))
+            {
+                Engine.Log.Info($"Refused velocity {value} for {SceneObject.Name}: not a number");
+                return;
+            }
             velocity = WithoutFrozen(value, FrozenAxes.PositionX);
             if (Body != null)
             {
@@ -130,6 +135,11 @@ public sealed class RigidBody : Component
         get => Body != null ? (Vector3)Body.AngularVelocity : angularVelocity;
         set
         {
+            if (!IsFinite(value))
+            {
+                Engine.Log.Info($"Refused angular velocity {value} for {SceneObject.Name}: not a number");
+                return;
+            }
             angularVelocity = WithoutFrozen(value, FrozenAxes.RotationX);
             if (Body != null)
             {

@@ -110,6 +110,28 @@ public sealed class WorldTests
     }
 
     [Fact]
+    public void A_pose_or_velocity_that_is_not_a_number_is_refused_and_logged_and_the_world_goes_on()
+    {
+        using var host = Host();
+        host.LoadScene("Test", scene =>
+        {
+            TrackBox(scene, "Track", 0f);
+            TrackBox(scene, "Broken", 0f).Transform.Position = new Vector3(10, -0.5f, 0);
+            BodyBox(scene, "Crate", new Vector3(0, 2, 0), gravity: true);
+        });
+        var physics = host.Engine.Physics();
+        host.Find("Broken").Transform.Position = new Vector3(float.NaN, 0, 0);
+        var crate = host.Find("Crate").Get<RigidBody>()!;
+        crate.Velocity = new Vector3(0, float.PositiveInfinity, 0);
+        host.RunFrames(100);
+
+        Assert.True(host.Log.Contains("Physics ignored the pose of Broken"));
+        Assert.True(host.Log.Contains("Refused velocity"));
+        Assert.Equal(0.5f, crate.Position.Y, 1); // fell and landed as usual
+        Assert.Equal(1f, physics.Raycast(new Vector3(10, 1, 0), -Vector3.UnitY, 2f, TrackMask).Distance, 4); // left where it was
+    }
+
+    [Fact]
     public void A_bad_collision_mesh_is_refused_with_a_clear_message()
     {
         var e = Assert.Throws<ArgumentException>(() => new CollisionMesh([Vector3.Zero, Vector3.One], [0, 1, 2]));
