@@ -219,7 +219,8 @@ internal static class SongComposer
         }
 
         // The answer: the same rhythm and contour moved by the chords' distance, resolving at the end.
-        var shift = progression[2] - progression[0];
+        // Moved by the nearest way (a sixth up is a third down), so the answer stays in the call's range.
+        var shift = ((progression[2] - progression[0]) % 7 + 10) % 7 - 3;
         for (var i = 0; i < onsets.Count; i++)
         {
             var step = onsets[i].Step + 2 * Bar;
@@ -385,15 +386,18 @@ internal static class SongComposer
             for (var i = 0; i < 16; i += stride)
             {
                 var tone = tones[(i / stride) % tones.Length];
-                track.AddNote(new MusicNote(bar * Bar + i, 1, ArpVoice, Pitch(degree + tone, 0), i % 4 == 0 ? 0.9f : 0.65f));
+                // An octave under the lead, so the two never mask each other.
+                track.AddNote(new MusicNote(bar * Bar + i, 1, ArpVoice, Pitch(degree + tone, -1), i % 4 == 0 ? 0.9f : 0.65f));
             }
         }
 
         public void BassLine(int bar, int degree, int nextDegree, string style)
         {
             var at = bar * Bar;
-            var root = Pitch(degree, -2);
-            var fifth = Pitch(degree + 4, -2);
+            // The upper chords sit below the tonic, so the bass stays low and moves by small steps.
+            var drop = ((degree % 7) + 7) % 7 >= 4 ? -1 : 0;
+            var root = Pitch(degree, -2 + drop);
+            var fifth = Pitch(degree + 4, -2 + drop);
             switch (style)
             {
                 case "long":
@@ -420,8 +424,8 @@ internal static class SongComposer
                     break;
                 case "walking":
                 {
-                    var third = Pitch(degree + 2, -2);
-                    var approach = Pitch(nextDegree + 1, -2);
+                    var third = Pitch(degree + 2, -2 + drop);
+                    var approach = Pitch(nextDegree + 1, -2 + drop);
                     track.AddNote(new MusicNote(at, 3, BassVoice, root, 1f));
                     track.AddNote(new MusicNote(at + 4, 3, BassVoice, third, 0.8f));
                     track.AddNote(new MusicNote(at + 8, 3, BassVoice, fifth, 0.85f));
