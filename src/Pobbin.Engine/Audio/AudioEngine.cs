@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pobbin.Engine.Rendering;
 
 namespace Pobbin.Engine.Audio;
 
@@ -24,6 +25,7 @@ public sealed class AudioEngine : EngineModule
     private Vector3 listenerPosition;
     private Vector3 listenerRight = Vector3.UnitX;
     private bool hasListenerPose;
+    private RenderWorld? renderWorld;
 
     /// <summary>Builds the engine with its master bus.</summary>
     public AudioEngine()
@@ -45,9 +47,10 @@ public sealed class AudioEngine : EngineModule
     public IAudioSink Sink { get; set; } = new SilentSink();
 
     /// <summary>
-    /// The transform the game hears from (the active camera's); world sounds are attenuated by their
-    /// distance to it and panned by its right vector. Null uses <see cref="SetListenerPose"/>, or
-    /// no attenuation at all when that was never called.
+    /// The transform the game hears from; world sounds are attenuated by their distance to it and
+    /// panned by its right vector. Null hears from the pose given to <see cref="SetListenerPose"/>,
+    /// else from the active camera (the live screen camera drawn first), else from nowhere in
+    /// particular: world sounds then play at full level, centred.
     /// </summary>
     public Transform? Listener { get; set; }
 
@@ -159,6 +162,31 @@ public sealed class AudioEngine : EngineModule
         {
             return new Listener(true, listener.Position, listener.Right);
         }
-        return hasListenerPose ? new Listener(true, listenerPosition, listenerRight) : new Listener(false, Vector3.Zero, Vector3.UnitX);
+        if (hasListenerPose)
+        {
+            return new Listener(true, listenerPosition, listenerRight);
+        }
+        var camera = ActiveCamera();
+        return camera != null
+            ? new Listener(true, camera.Transform.Position, camera.Transform.Right)
+            : new Listener(false, Vector3.Zero, Vector3.UnitX);
+    }
+
+    private Camera? ActiveCamera()
+    {
+        renderWorld ??= Engine?.FindModule<RenderWorld>();
+        if (renderWorld == null)
+        {
+            return null;
+        }
+        Camera? best = null;
+        foreach (var camera in renderWorld.Cameras)
+        {
+            if (camera.TargetPicture == null && (best == null || camera.Depth < best.Depth))
+            {
+                best = camera;
+            }
+        }
+        return best;
     }
 }

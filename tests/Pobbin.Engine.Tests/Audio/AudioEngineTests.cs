@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pobbin.Engine.Audio;
+using Pobbin.Engine.Rendering;
 
 namespace Pobbin.Engine.Tests.Audio;
 
@@ -93,6 +94,24 @@ public sealed class AudioEngineTests
         Assert.Equal(beforePause, rig.Rms(resumedAt + AudioFormat.BlockFrames, 0.05), 0.03f);
         rig.Run(1.1f);
         Assert.False(ramp.IsPlaying); // and it ends a second after the resume
+    }
+
+    [Fact]
+    public void A_released_instance_plays_to_its_end_and_then_ignores_calls()
+    {
+        using var rig = new AudioRig();
+        var ramp = rig.Audio.CreateInstance(AudioRig.Ramp);
+        ramp.Start();
+        ramp.Release();
+        rig.Run(1f);
+        Assert.True(ramp.IsPlaying);
+        ramp.SetPaused(true); // ignored: it keeps playing
+        rig.Run(1.1f);
+        Assert.False(ramp.IsPlaying);
+        Assert.True(rig.Rms(CaptureSink.FrameAt(1.8), 0.1) > 0.3f);
+        ramp.Start();
+        rig.Run(0.1f);
+        Assert.False(ramp.IsPlaying);
     }
 
     [Fact]
@@ -276,6 +295,15 @@ public sealed class AudioEngineTests
         unplaced.Position = Vector3.Zero; // once placed, it is heard from there
         rig.Run(0.1f);
         Assert.Equal(0f, rig.Peak(rig.Now - 2400, 0.05));
+        unplaced.Stop(false);
+
+        // With no listener set, the active camera hears.
+        rig.Audio.Listener = null;
+        var camera = rig.Host.Engine.CreateObject("Main Camera");
+        camera.Add<Camera>();
+        camera.Transform.Position = new Vector3(0, 0, -300);
+        Assert.Equal(near.Left, Channels(new Vector3(0, 0, -295)).Left, 0.01f);
+        Assert.Equal(0f, Channels(new Vector3(0, 0, 5)).Left);
     }
 
     [Fact]
