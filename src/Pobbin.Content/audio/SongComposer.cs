@@ -87,6 +87,7 @@ internal static class SongComposer
         {
             form += form.Length % 2 == 0 ? "B" : "A";
         }
+        var previous = ' ';
         foreach (var section in form)
         {
             var progression = section switch
@@ -139,7 +140,13 @@ internal static class SongComposer
             foreach (var note in melody)
             {
                 track.AddNote(note with { Step = note.Step + start, Pitch = note.Pitch + octave, Instrument = instrument });
+                if (section == previous && section != 'C')
+                {
+                    // A section heard twice in a row gets a second voice a third below the tune.
+                    track.AddNote(note with { Step = note.Step + start, Pitch = ThirdBelow(plan, note.Pitch) + octave, Instrument = band.Bell, Velocity = note.Velocity * 0.8f });
+                }
             }
+            previous = section;
         }
         track.EndStep = bar * Bar;
         return track;
@@ -273,6 +280,14 @@ internal static class SongComposer
             }
         }
         return best;
+    }
+
+    private static int ThirdBelow(SongPlan plan, int pitch)
+    {
+        var offset = pitch - plan.Root;
+        var octave = (int)Math.Floor(offset / 12.0);
+        var index = Array.IndexOf(plan.Scale, offset - octave * 12);
+        return index < 0 ? pitch - 3 : PitchOf(plan, octave * 7 + index - 2);
     }
 
     private static int PitchOf(SongPlan plan, int degree)
