@@ -131,7 +131,7 @@ public static class Program
             string detail;
             if (path.StartsWith(MusicNames.MusicPath, StringComparison.Ordinal) && tracks.TryGetValue(path[MusicNames.MusicPath.Length..], out var track))
             {
-                detail = FormattableString.Invariant($"music, {track.BeatsPerMinute:0} BPM, {(track.Loops ? "loops every" : "plays once,")} {track.LoopSeconds:0.0} s{(track.LoopStartStep > 0 ? FormattableString.Invariant($" after a {track.LoopStartStep * track.SecondsPerStep:0.0} s intro") : "")}");
+                detail = FormattableString.Invariant($"music, {track.Key}, {track.BeatsPerMinute:0} BPM, {(track.Loops ? "loops every" : "plays once,")} {track.LoopSeconds:0.0} s{(track.LoopStartStep > 0 ? FormattableString.Invariant($" after a {track.LoopStartStep * track.SecondsPerStep:0.0} s intro") : "")}");
             }
             else
             {

@@ -47,12 +47,12 @@ internal static class MusicPlans
         Echo = 0.5f,
     };
 
-    /// <summary>Mountains: heroic D mixolydian, driving eighth-note bass, a wide saw lead.</summary>
+    /// <summary>Mountains: heroic E mixolydian, driving eighth-note bass, a wide saw lead.</summary>
     public static readonly SongPlan Mountains = new()
     {
         Name = MusicNames.Mountains,
         Bpm = 128,
-        Root = 74,
+        Root = 76,
         Scale = Scales.Mixolydian,
         ProgressionA = [0, 6, 3, 0],
         ProgressionB = [3, 4, 6, 0],
@@ -111,12 +111,12 @@ internal static class MusicPlans
         Echo = 0.45f,
     };
 
-    /// <summary>Factory: mechanical C phrygian at a fast four-on-the-floor, sixteenth bass and clanks.</summary>
+    /// <summary>Factory: mechanical C-sharp phrygian at a fast four-on-the-floor, sixteenth bass and clanks.</summary>
     public static readonly SongPlan Factory = new()
     {
         Name = MusicNames.Factory,
         Bpm = 136,
-        Root = 60,
+        Root = 61,
         Scale = Scales.Phrygian,
         ProgressionA = [0, 1, 0, 6],
         ProgressionB = [5, 6, 0, 1],
@@ -149,12 +149,12 @@ internal static class MusicPlans
         LeadCutoff = 2400f,
     };
 
-    /// <summary>The boss: urgent E minor at a racing tempo, octave bass and driving drums.</summary>
+    /// <summary>The boss: urgent B minor at a racing tempo, octave bass and driving drums.</summary>
     public static readonly SongPlan Boss = new()
     {
         Name = MusicNames.Boss,
         Bpm = 156,
-        Root = 64,
+        Root = 71,
         Scale = Scales.Minor,
         ProgressionA = [0, 5, 6, 0],
         ProgressionB = [5, 6, 4, 4],
@@ -168,12 +168,12 @@ internal static class MusicPlans
         BassWave = Waveform.Saw,
     };
 
-    /// <summary>Endless: an upbeat G major dance groove that can run for a long time.</summary>
+    /// <summary>Endless: an upbeat A-flat major dance groove that can run for a long time.</summary>
     public static readonly SongPlan Endless = new()
     {
         Name = MusicNames.Endless,
         Bpm = 124,
-        Root = 67,
+        Root = 68,
         Scale = Scales.Major,
         ProgressionA = [5, 3, 0, 4],
         ProgressionB = [3, 4, 5, 5],

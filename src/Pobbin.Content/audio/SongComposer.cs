@@ -51,6 +51,7 @@ internal static class SongComposer
     {
         var track = new MusicTrack(name, plan.Bpm)
         {
+            Key = Scales.KeyName(plan.Root, plan.Scale),
             EchoSeconds = (float)(60.0 / plan.Bpm * 0.75), // a dotted eighth: echoes fall between the notes
             EchoFeedback = plan.Echo,
             Volume = plan.Volume,
@@ -155,7 +156,7 @@ internal static class SongComposer
     /// <summary>A short ending that plays out: a cadence to the tonic and a held chord.</summary>
     public static MusicTrack ComposeEnding(SongPlan plan, string name)
     {
-        var track = new MusicTrack(name, plan.Bpm) { Loops = false, EchoSeconds = (float)(60.0 / plan.Bpm * 0.75), EchoFeedback = plan.Echo, Volume = plan.Volume };
+        var track = new MusicTrack(name, plan.Bpm) { Key = Scales.KeyName(plan.Root, plan.Scale), Loops = false, EchoSeconds = (float)(60.0 / plan.Bpm * 0.75), EchoFeedback = plan.Echo, Volume = plan.Volume };
         var band = new Band(track, plan);
         var cadence = new[] { 3, 4, 0 };
         for (var i = 0; i < cadence.Length; i++)

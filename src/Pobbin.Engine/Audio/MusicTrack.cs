@@ -21,6 +21,9 @@ public sealed class MusicTrack
     /// <summary>The track's name.</summary>
     public string Name { get; }
 
+    /// <summary>The key, for listings ("D dorian").</summary>
+    public string Key { get; init; } = "";
+
     /// <summary>The tempo.</summary>
     public float BeatsPerMinute { get; }
 

@@ -104,17 +104,29 @@ public sealed class SoundBankContentTests
         var tracks = SoundBankContent.ComposeMusic();
         string[] levels = [MusicNames.Cave, MusicNames.Mountains, MusicNames.Forest, MusicNames.Snow, MusicNames.Factory, MusicNames.Desert, MusicNames.Boss, MusicNames.Endless];
         var tempos = new HashSet<float>();
-        var signatures = new HashSet<string>();
+        var keys = new HashSet<string>();
         foreach (var name in levels.Append(MusicNames.Title).Append(MusicNames.EndlessResults))
         {
             var track = tracks[name];
             Assert.True(track.Loops, name);
             Assert.True(track.LoopSeconds >= 45, $"{name} repeats after {track.LoopSeconds:0.0} s");
             Assert.True(tempos.Add(track.BeatsPerMinute), $"{name} shares its tempo");
-            // The lowest bass note names the key; with the tempo it must differ from every other track.
-            var bass = track.Instruments.FindIndex(i => i.Name == "bass");
-            var lowest = track.Notes.Where(n => n.Instrument == bass).Min(n => n.Pitch);
-            Assert.True(signatures.Add($"{lowest % 12}/{track.BeatsPerMinute}"), name);
+            Assert.True(keys.Add(track.Key), $"{name} shares its key {track.Key}");
+            // Every note of the tune belongs to the key (the composer never strays by accident).
+            var lead = track.Instruments.FindIndex(i => i.Name == "lead");
+            var tonic = Array.IndexOf(["C", "C#", "D", "Eb", "E", "F", "F#", "G", "Ab", "A", "Bb", "B"], track.Key.Split(' ')[0]);
+            var mode = track.Key[(track.Key.IndexOf(' ') + 1)..];
+            int[] scale = mode switch
+            {
+                "major" => [0, 2, 4, 5, 7, 9, 11],
+                "minor" => [0, 2, 3, 5, 7, 8, 10],
+                "dorian" => [0, 2, 3, 5, 7, 9, 10],
+                "mixolydian" => [0, 2, 4, 5, 7, 9, 10],
+                "lydian" => [0, 2, 4, 6, 7, 9, 11],
+                "phrygian" => [0, 1, 3, 5, 7, 8, 10],
+                _ => [0, 2, 3, 5, 7, 8, 11],
+            };
+            Assert.All(track.Notes.Where(n => n.Instrument == lead), n => Assert.Contains(((n.Pitch - tonic) % 12 + 12) % 12, scale));
         }
 
         var title = tracks[MusicNames.Title];
