@@ -16,6 +16,7 @@ var large = RunLevel(copies: 600);
 Console.WriteLine($"physics step, 300 chunk copies ({ActiveChunks} active), 40 debris, cart with 5 casts: median {small.StepMedian:F1} µs, p95 {small.StepP95:F1} µs, {small.BytesPerStep} bytes allocated per step");
 Console.WriteLine($"physics step, 600 chunk copies ({ActiveChunks} active): median {large.StepMedian:F1} µs ({large.StepMedian / small.StepMedian:F2}× the 300-copy step)");
 Console.WriteLine($"cast (ground sphere probe, ahead ray, falling probe mix): median {small.CastMedian:F2} µs per cast, {small.BytesPerCast} bytes allocated per cast");
+Console.WriteLine($"a pooled chunk of 6 colliders switched on and off again: median {small.ToggleMedian:F1} µs, {small.BytesPerToggle} bytes allocated");
 
 static Result RunLevel(int copies)
 {
@@ -90,7 +91,23 @@ static Result RunLevel(int copies)
     }
     var bytesPerCast = (GC.GetAllocatedBytesForCurrentThread() - castAllocated) / (batches.Length * 100);
     Array.Sort(batches);
-    return new Result(times[times.Length / 2], times[times.Length * 95 / 100], bytesPerStep, batches[batches.Length / 2], bytesPerCast);
+
+    // The endless generator's churn: a pooled chunk put in place and taken away again.
+    var spare = pool[1];
+    var toggles = new double[500];
+    var toggleAllocated = GC.GetAllocatedBytesForCurrentThread();
+    for (var k = 0; k < toggles.Length; k++)
+    {
+        var start = Stopwatch.GetTimestamp();
+        spare.Transform.Position = new Vector3(0, 0, 400f + k % 3);
+        spare.SetActive(true);
+        spare.SetActive(false);
+        toggles[k] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+    }
+    var bytesPerToggle = (GC.GetAllocatedBytesForCurrentThread() - toggleAllocated) / toggles.Length;
+    Array.Sort(toggles);
+    return new Result(times[times.Length / 2], times[times.Length * 95 / 100], bytesPerStep, batches[batches.Length / 2], bytesPerCast,
+        toggles[toggles.Length / 2], bytesPerToggle);
 }
 
 static void Throw(Engine engine, RigidBody piece, int i)
@@ -147,7 +164,7 @@ static CollisionMesh Strip()
     return new CollisionMesh(vertices, indices);
 }
 
-internal readonly record struct Result(double StepMedian, double StepP95, long BytesPerStep, double CastMedian, long BytesPerCast);
+internal readonly record struct Result(double StepMedian, double StepP95, long BytesPerStep, double CastMedian, long BytesPerCast, double ToggleMedian, long BytesPerToggle);
 
 /// <summary>The cart's motion-step casts (two ground probes, the falling probe and its ahead ray, one more ground probe), riding the track.</summary>
 internal sealed class CartProbes : Behaviour

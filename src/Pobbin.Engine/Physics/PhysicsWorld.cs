@@ -260,6 +260,10 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
             var body = rb.Body!;
             if (rb.IsKinematic)
             {
+                if (rb.FrozenAxes == FrozenAxes.None)
+                {
+                    continue;
+                }
                 // The physics engine moves kinematic bodies as told; freezes are ours to keep.
                 body.Velocity = rb.WithoutFrozen(body.Velocity, FrozenAxes.PositionX);
                 body.AngularVelocity = rb.WithoutFrozen(body.AngularVelocity, FrozenAxes.RotationX);

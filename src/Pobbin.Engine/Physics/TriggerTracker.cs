@@ -17,7 +17,8 @@ internal sealed class TriggerTracker(PhysicsWorld world)
     private static readonly Comparison<Pair> Order = ComparePairs;
     private List<Pair> current = [];
     private List<Pair> next = [];
-    private readonly List<Report> reports = [];
+    private readonly List<Report> leaves = [];
+    private readonly List<Report> arrivals = []; // enters and stays
     private readonly List<Collider> departed = [];
     private readonly List<Pair> leaving = [];
     private readonly List<IDynamicTreeProxy> candidates = [];
@@ -36,7 +37,8 @@ internal sealed class TriggerTracker(PhysicsWorld world)
     {
         FindOverlaps();
         next.Sort(Order);
-        reports.Clear();
+        leaves.Clear();
+        arrivals.Clear();
         int i = 0, j = 0;
         while (i < current.Count || j < next.Count)
         {
@@ -45,20 +47,20 @@ internal sealed class TriggerTracker(PhysicsWorld world)
             {
                 if (current[i].Delivered)
                 {
-                    reports.Add(new Report(Kind.Leave, current[i], -1));
+                    leaves.Add(new Report(Kind.Leave, current[i], -1));
                 }
                 i++;
             }
             else if (cmp > 0)
             {
-                reports.Add(new Report(Kind.Enter, next[j], j));
+                arrivals.Add(new Report(Kind.Enter, next[j], j));
                 j++;
             }
             else
             {
                 var delivered = current[i].Delivered;
                 CollectionsMarshal.AsSpan(next)[j].Delivered = delivered;
-                reports.Add(new Report(delivered ? Kind.Stay : Kind.Enter, next[j], j));
+                arrivals.Add(new Report(delivered ? Kind.Stay : Kind.Enter, next[j], j));
                 i++;
                 j++;
             }
@@ -166,31 +168,39 @@ internal sealed class TriggerTracker(PhysicsWorld world)
         return false;
     }
 
+    // Leaves go out before enters and stays, so a behaviour hears an old overlap end before a new one begins.
     private void Dispatch()
     {
         dispatching = true;
         try
         {
-            for (var r = 0; r < reports.Count; r++)
-            {
-                var report = reports[r];
-                var pair = report.Pair;
-                if (report.Kind != Kind.Leave && (!pair.A.InWorld || !pair.B.InWorld))
-                {
-                    continue;
-                }
-                if (report.Kind == Kind.Enter)
-                {
-                    CollectionsMarshal.AsSpan(current)[report.Index].Delivered = true;
-                }
-                Deliver(report.Kind, pair);
-            }
-            reports.Clear();
+            DispatchAll(leaves);
+            DispatchAll(arrivals);
             EndDeparted();
         }
         finally
         {
+            leaves.Clear();
+            arrivals.Clear();
             dispatching = false;
+        }
+    }
+
+    private void DispatchAll(List<Report> list)
+    {
+        for (var r = 0; r < list.Count; r++)
+        {
+            var report = list[r];
+            var pair = report.Pair;
+            if (report.Kind != Kind.Leave && (!pair.A.InWorld || !pair.B.InWorld))
+            {
+                continue;
+            }
+            if (report.Kind == Kind.Enter)
+            {
+                CollectionsMarshal.AsSpan(current)[report.Index].Delivered = true;
+            }
+            Deliver(report.Kind, pair);
         }
     }
 

@@ -142,4 +142,28 @@ public sealed class TriggerTests
         Assert.Equal(["Shell.Left(Second)", "Cart.Left(Second)", "Second.Left(Shell)"], TriggerLines(journal));
         Assert.True(cart.IsAlive);
     }
+
+    [Fact]
+    public void Moving_from_one_volume_into_the_next_in_one_step_reports_the_leave_before_the_enter()
+    {
+        using var host = Host();
+        var journal = new List<string>();
+        host.LoadScene("Test", scene =>
+        {
+            foreach (var (name, x) in new[] { ("Ahead", 3f), ("Behind", 0f) })
+            {
+                var volume = TrackBox(scene, name, 0.5f, width: 2f);
+                volume.Transform.Position = new Vector3(x, 0, 0);
+                volume.Get<BoxCollider>()!.IsTrigger = true;
+            }
+            var cart = BodyBox(scene, "Cart", Vector3.Zero, kinematic: true, layer: Layers.Player);
+            cart.SceneObject.Transform.LocalScale = new Vector3(0.5f);
+            cart.SceneObject.Add<HookProbe>(p => { p.Journal = journal; p.RecordFrames = false; });
+        });
+        host.Frame();
+        host.Find("Cart").Get<RigidBody>()!.MovePosition(new Vector3(3, 0, 0));
+        host.Frame();
+
+        Assert.Equal(["Cart.Entered(Behind)", "Cart.Left(Behind)", "Cart.Entered(Ahead)"], TriggerLines(journal));
+    }
 }
