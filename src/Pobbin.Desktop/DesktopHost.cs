@@ -19,6 +19,7 @@ namespace Pobbin.Desktop;
 public sealed class DesktopHost(Engine.Engine engine, DesktopOptions options) : IDisposable
 {
     private const float FirstFrameSeconds = 1f / 60f;
+    private const int WarmFrame = 30;
 
     private readonly FrameStats frameTimes = new();
     private readonly FrameStats workTimes = new();
@@ -31,6 +32,9 @@ public sealed class DesktopHost(Engine.Engine engine, DesktopOptions options) : 
     private bool everFocused;
     private bool paused;
     private int appliedFrameRate = -1;
+
+    /// <summary>Managed bytes allocated per frame on the main thread after the first frames (diagnostics).</summary>
+    public double AllocatedPerFrame { get; private set; }
 
     /// <summary>Runs the game until the window closes, the game quits or the frame budget is spent. Returns the exit code.</summary>
     public int Run()
@@ -59,6 +63,7 @@ public sealed class DesktopHost(Engine.Engine engine, DesktopOptions options) : 
         }
         engine.Log.Info(frameTimes.Describe("Frame time"));
         engine.Log.Info(workTimes.Describe("Frame work"));
+        engine.Log.Info(FormattableString.Invariant($"Managed allocation after frame {WarmFrame}: {AllocatedPerFrame:0} bytes a frame"));
         if (screenshots.PendingCount > 0)
         {
             engine.Log.Warning($"{screenshots.PendingCount} screenshot(s) were not taken: the run ended first");
@@ -104,6 +109,8 @@ public sealed class DesktopHost(Engine.Engine engine, DesktopOptions options) : 
         var frequency = (double)Stopwatch.Frequency;
         var previousStart = clock.ElapsedTicks;
         var first = true;
+        long allocatedAtWarm = 0;
+        var warmFrames = 0;
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
             var start = clock.ElapsedTicks;
@@ -126,6 +133,16 @@ public sealed class DesktopHost(Engine.Engine engine, DesktopOptions options) : 
 
             frameTimes.Add(dt);
             workTimes.Add((clock.ElapsedTicks - start) / frequency);
+            // Managed allocation once warm: the steady frame loop should allocate next to nothing.
+            if (engine.Time.FrameCount == WarmFrame)
+            {
+                allocatedAtWarm = GC.GetAllocatedBytesForCurrentThread();
+            }
+            else if (engine.Time.FrameCount > WarmFrame)
+            {
+                warmFrames++;
+                AllocatedPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarm) / (double)warmFrames;
+            }
             if (options.Frames > 0 && engine.Time.FrameCount >= options.Frames)
             {
                 break;

@@ -3,13 +3,15 @@ using Pobbin.Engine.Rendering;
 
 namespace Pobbin.Desktop.Rendering;
 
-/// <summary>A reused, growable list of draw items with the two orders the renderer needs.</summary>
+/// <summary>
+/// A reused, growable list of draw items with the two orders the renderer needs. Sorting goes by a
+/// parallel array of keys with the default float order, which allocates nothing (a comparer would
+/// cost a delegate per sort).
+/// </summary>
 public sealed class DrawList
 {
-    private static readonly IComparer<DrawItem> Ascending = Comparer<DrawItem>.Create(static (a, b) => a.Key.CompareTo(b.Key));
-    private static readonly IComparer<DrawItem> Descending = Comparer<DrawItem>.Create(static (a, b) => b.Key.CompareTo(a.Key));
-
     private DrawItem[] items = new DrawItem[256];
+    private float[] keys = new float[256];
 
     /// <summary>The items added since the last <see cref="Clear"/>.</summary>
     public int Count { get; private set; }
@@ -31,13 +33,29 @@ public sealed class DrawList
         if (Count == items.Length)
         {
             Array.Resize(ref items, items.Length * 2);
+            Array.Resize(ref keys, keys.Length * 2);
         }
+        keys[Count] = key;
         items[Count++] = new DrawItem { Part = part, Material = material, Model = model, Key = key };
     }
 
     /// <summary>Sorts by key, smallest first (materials grouped when the key is the material's number).</summary>
-    public void SortAscending() => Array.Sort(items, 0, Count, Ascending);
+    public void SortAscending()
+    {
+        for (var i = 0; i < Count; i++)
+        {
+            keys[i] = items[i].Key;
+        }
+        Array.Sort(keys, items, 0, Count);
+    }
 
     /// <summary>Sorts by key, largest first (far to near for blending).</summary>
-    public void SortDescending() => Array.Sort(items, 0, Count, Descending);
+    public void SortDescending()
+    {
+        for (var i = 0; i < Count; i++)
+        {
+            keys[i] = -items[i].Key;
+        }
+        Array.Sort(keys, items, 0, Count);
+    }
 }
