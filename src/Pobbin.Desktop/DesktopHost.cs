@@ -6,6 +6,7 @@ using Pobbin.Desktop.Input;
 using Pobbin.Desktop.Rendering;
 using Pobbin.Engine.Audio;
 using Pobbin.Engine.Input;
+using Pobbin.Engine.Rendering;
 using Pobbin.Engine.UI;
 using Raylib_cs;
 
@@ -32,6 +33,7 @@ public sealed class DesktopHost(Engine.Engine engine, DesktopOptions options) : 
     private bool everFocused;
     private bool paused;
     private int appliedFrameRate = -1;
+    private int appliedMsaa;
 
     /// <summary>Managed bytes allocated per frame on the main thread after the first frames (diagnostics).</summary>
     public double AllocatedPerFrame { get; private set; }
@@ -74,18 +76,20 @@ public sealed class DesktopHost(Engine.Engine engine, DesktopOptions options) : 
     private void OpenWindow()
     {
         var (width, height) = WindowPlacement.Initial(options, engine.Settings);
-        var flags = ConfigFlags.ResizableWindow;
-        if (!options.Uncapped)
+        var quality = engine.GetModule<RenderWorld>().Quality;
+        var msaa = quality.AppliedMsaa > 0;
+        InitWindow(width, height, msaa);
+        var renderer = GlInfo.Renderer();
+        if (msaa && GlInfo.IsSoftware(renderer))
         {
-            flags |= ConfigFlags.VSyncHint;
+            // Multisampling doubles the frame time of a CPU rasteriser: reopen without it, before
+            // anything is on the GPU.
+            Raylib.CloseWindow();
+            InitWindow(width, height, msaa: false);
+            msaa = false;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(width, height, "Pobbin");
-        if (!Raylib.IsWindowReady())
-        {
-            throw new InvalidOperationException("The window could not be opened (is there a display?)");
-        }
+        appliedMsaa = quality.AppliedMsaa;
+        engine.Log.Info($"Renderer: {(renderer.Length > 0 ? renderer : "unknown")}, anti-aliasing {(msaa ? "4x" : "off")}");
         windowOpen = true;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowPlacement.MinSide, WindowPlacement.MinSide);
@@ -101,6 +105,26 @@ public sealed class DesktopHost(Engine.Engine engine, DesktopOptions options) : 
             ToggleFullscreen();
         }
         engine.Log.Info($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} open");
+    }
+
+    private void InitWindow(int width, int height, bool msaa)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (!options.Uncapped)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+        if (msaa)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, "Pobbin");
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (is there a display?)");
+        }
     }
 
     private void Loop()
@@ -122,6 +146,7 @@ public sealed class DesktopHost(Engine.Engine engine, DesktopOptions options) : 
             TrackFocus();
             TrackSize();
             ApplyFrameRate();
+            NoteAntiAliasing();
             drawer!.UpdateScreen();
             var view = drawer.GameView;
             input!.Feed((float)dt, new Vector2(view.X, view.Y), !paused);
@@ -162,6 +187,17 @@ public sealed class DesktopHost(Engine.Engine engine, DesktopOptions options) : 
         if (remaining > 0.0005)
         {
             Raylib.WaitTime(remaining);
+        }
+    }
+
+    private void NoteAntiAliasing()
+    {
+        // The window's multisampling is fixed when it opens; a later level's choice waits for the next start.
+        var wanted = engine.GetModule<RenderWorld>().Quality.AppliedMsaa;
+        if (wanted != appliedMsaa)
+        {
+            appliedMsaa = wanted;
+            engine.Log.Info("Anti-aliasing changes take effect at the next start");
         }
     }
 
