@@ -90,8 +90,8 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>
-    /// A collider began to overlap a trigger volume on this object (or on a collider of this
-    /// object's rigid body); <paramref name="other"/> is the other side. Reported after the bodies move.
+    /// A collider of this object (or of this object's rigid body) and <paramref name="other"/> began
+    /// to overlap, one of the two being a trigger volume. Both sides hear of it, after the bodies move.
     /// </summary>
     protected internal virtual void OnTriggerEntered(Collider other)
     {
