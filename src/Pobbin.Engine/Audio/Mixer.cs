@@ -60,6 +60,23 @@ public sealed class Mixer
         }
     }
 
+    /// <summary>Voices in use, including stopped ones finishing their ramp.</summary>
+    internal int BusyVoiceCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var v in voices)
+            {
+                if (v.Active)
+                {
+                    n++;
+                }
+            }
+            return n;
+        }
+    }
+
     /// <summary>Frames rendered since the mixer was made.</summary>
     public long FramesRendered { get; private set; }
 
@@ -138,8 +155,9 @@ public sealed class Mixer
     /// </summary>
     internal static void Stop(Voice voice, float seconds)
     {
-        if (seconds <= 0f)
+        if (seconds <= 0f || voice.Paused)
         {
+            // A paused sound has nothing to fade: it is gone at once.
             voice.Detached = true;
         }
         var frames = Math.Max(AudioFormat.BlockFrames, seconds * AudioFormat.SampleRate);
@@ -214,6 +232,7 @@ public sealed class Mixer
     {
         var sounding = 0;
         var free = -1;
+        var ending = -1;
         var victim = -1;
         for (var i = 0; i < voices.Length; i++)
         {
@@ -228,6 +247,7 @@ public sealed class Mixer
             }
             if (v.Detached)
             {
+                ending = i;
                 continue;
             }
             sounding++;
@@ -236,9 +256,10 @@ public sealed class Mixer
                 victim = i;
             }
         }
-        if (sounding < voiceLimit && free >= 0)
+        if (sounding < voiceLimit && (free >= 0 || ending >= 0))
         {
-            return free;
+            // Under the limit: a free slot, or else one whose sound is only ramping out.
+            return free >= 0 ? free : ending;
         }
         if (victim < 0)
         {
@@ -269,6 +290,10 @@ public sealed class Mixer
         var targetRight = gain * voice.PanRight;
         if (voice.Paused && voice.CurrentLeft == 0f && voice.CurrentRight == 0f)
         {
+            if (voice.Stopping)
+            {
+                voice.Reset();
+            }
             return; // held where it is until resumed
         }
         var left = voice.CurrentLeft;

@@ -94,6 +94,20 @@ public sealed class AudioEngineTests
         Assert.Equal(beforePause, rig.Rms(resumedAt + AudioFormat.BlockFrames, 0.05), 0.03f);
         rig.Run(1.1f);
         Assert.False(ramp.IsPlaying); // and it ends a second after the resume
+
+        // Stopping a paused sound (leaving a paused game) ends it: it must not linger as a silent voice.
+        var tone = rig.Audio.CreateInstance(AudioRig.Tone);
+        tone.Start();
+        rig.Run(0.1f);
+        tone.SetPaused(true);
+        rig.Run(0.1f);
+        tone.Stop(allowFadeOut: true);
+        Assert.False(tone.IsPlaying);
+        rig.Run(0.05f);
+        Assert.Equal(0, rig.Audio.Mixer.BusyVoiceCount);
+        tone.SetPaused(false);
+        rig.Run(0.1f);
+        Assert.Equal(0f, rig.Peak(rig.Now - 2400, 0.05));
     }
 
     [Fact]
