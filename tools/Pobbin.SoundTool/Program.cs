@@ -17,7 +17,7 @@ namespace Pobbin.SoundTool;
 /// </summary>
 public static class Program
 {
-    private const string Usage = "usage: Pobbin.SoundTool --list | (--event PATH | --track NAME) [--seconds S] [--param NAME=VALUE]... [--stop-after S] --out FILE.wav";
+    private const string Usage = "usage: Pobbin.SoundTool --list | (--event PATH | --track NAME) [--seconds S (up to 600)] [--param NAME=VALUE]... [--stop-after S] --out FILE.wav";
 
     /// <summary>Runs the tool; exit code 0 on success, 2 on bad arguments.</summary>
     public static int Main(string[] args)
@@ -65,7 +65,7 @@ public static class Program
                 case "--out" when hasValue:
                     output = args[++i];
                     break;
-                case "--seconds" when hasValue && TryNumber(args[i + 1], out var s) && s > 0 && s <= 3600:
+                case "--seconds" when hasValue && TryNumber(args[i + 1], out var s) && s > 0 && s <= 600:
                     seconds = s;
                     i++;
                     break;

@@ -26,7 +26,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioSink, IDisposable
 {
     private const int RingFrames = 16384;
 
-    private static RaylibAudioOutput? current;
+    private static volatile RaylibAudioOutput? current;
 
     private readonly AudioEngine audio;
     private readonly float[] ring = new float[RingFrames * AudioFormat.Channels];

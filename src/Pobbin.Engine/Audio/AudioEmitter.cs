@@ -31,10 +31,10 @@ public sealed class AudioEmitter : Component
     /// <summary>The current instance, if any (for diagnostics and tests).</summary>
     public EventInstance? Instance => instance;
 
-    /// <summary>Starts the event from the beginning (restarting it if it plays).</summary>
+    /// <summary>Starts the event from the beginning (restarting it if it plays); an emitter on an inactive object stays silent.</summary>
     public void Play()
     {
-        if (!IsAlive || string.IsNullOrEmpty(EventPath))
+        if (!IsLive || string.IsNullOrEmpty(EventPath))
         {
             return;
         }
@@ -128,6 +128,7 @@ public sealed class AudioEmitter : Component
     /// <inheritdoc />
     protected internal override void OnRemovedInternal()
     {
+        audio?.RemoveEmitter(this);
         instance?.Stop(AllowFadeOut);
         instance?.Release();
         instance = null;

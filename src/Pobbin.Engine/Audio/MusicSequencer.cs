@@ -177,6 +177,8 @@ public sealed class MusicSequencer : IStreamSource
         voice.GateFrames = (int)(note.Length * samplesPerStep);
         voice.VibratoPhase = 0;
         voice.FilterCounter = 0;
+        // A fresh filter: what the slot played before must not bleed into this note's attack.
+        voice.Filter = new OnePoleFilter(instrument.LowPass > 0 ? instrument.LowPass + instrument.FilterEnvelope : 20000f);
     }
 
     private static float NextSample(ref NoteVoice voice)

@@ -36,6 +36,8 @@ public sealed class AudioEmitterTests
         cart.SetActive(false); // deactivating stops it, with the fade
         rig.Run(0.3f);
         Assert.False(emitter.IsPlaying);
+        emitter.Play(); // an inactive object stays silent
+        Assert.False(emitter.IsPlaying);
         cart.SetActive(true);
         emitter.SetEvent(AudioRig.Tone); // switching stops the old event at once
         emitter.Play();
