@@ -45,6 +45,7 @@ internal static class MusicPlans
         ArpWave = Waveform.Triangle,
         BassWave = Waveform.Triangle,
         Echo = 0.5f,
+        Volume = 0.75f, // calm tracks: a little more level so they sit with the others
     };
 
     /// <summary>Mountains: heroic E mixolydian, driving eighth-note bass, a wide saw lead.</summary>
@@ -85,6 +86,7 @@ internal static class MusicPlans
         LeadVibrato = 0.25f,
         PadWave = Waveform.Triangle,
         ArpWave = Waveform.Sine,
+        Swing = 0.3f,
     };
 
     /// <summary>Snow: gentle, sparkling F lydian with bell arpeggios and sparse drums.</summary>
@@ -109,6 +111,7 @@ internal static class MusicPlans
         PadWave = Waveform.Triangle,
         BassWave = Waveform.Sine,
         Echo = 0.45f,
+        Volume = 0.75f, // calm tracks: a little more level so they sit with the others
     };
 
     /// <summary>Factory: mechanical C-sharp phrygian at a fast four-on-the-floor, sixteenth bass and clanks.</summary>
@@ -204,6 +207,7 @@ internal static class MusicPlans
         LeadWave = Waveform.Triangle,
         LeadVibrato = 0.2f,
         ArpWave = Waveform.Triangle,
+        Swing = 0.2f,
     };
 
     /// <summary>The level themes in a stable order.</summary>

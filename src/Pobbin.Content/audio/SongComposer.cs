@@ -55,6 +55,7 @@ internal static class SongComposer
             EchoSeconds = (float)(60.0 / plan.Bpm * 0.75), // a dotted eighth: echoes fall between the notes
             EchoFeedback = plan.Echo,
             Volume = plan.Volume,
+            Swing = plan.Swing,
         };
         var band = new Band(track, plan);
         var random = new SongRandom(plan.Seed);
@@ -82,6 +83,7 @@ internal static class SongComposer
             }
         }
         track.LoopStartStep = bar * Bar;
+        band.ResetVoicing();
 
         var form = plan.Form;
         while ((form.Length * 4) * Bar * track.SecondsPerStep < MinimumLoopSeconds)
@@ -301,8 +303,11 @@ internal static class SongComposer
     /// <summary>The instruments of one track and the parts they play.</summary>
     private sealed class Band
     {
+        private static readonly int[][] Inversions = [[0, 2, 4], [2, 4, 7], [4, 7, 9]];
+
         private readonly MusicTrack track;
         private readonly SongPlan plan;
+        private int[]? lastChord;
 
         public Band(MusicTrack track, SongPlan plan)
         {
@@ -387,11 +392,37 @@ internal static class SongComposer
 
         public int Pitch(int degree, int octaveShift) => PitchOf(plan, degree) + 12 * octaveShift;
 
+        /// <summary>Forgets the last chord's voicing (the loop starts as if from nothing, with or without an intro).</summary>
+        public void ResetVoicing() => lastChord = null;
+
         public void Pad(int bar, int degree, int length = Bar)
         {
-            foreach (var tone in new[] { 0, 2, 4 })
+            // Voice leading: of the chord's three positions, take the one nearest the last chord,
+            // so the pad glides between chords instead of jumping.
+            int[] best = [];
+            var bestMove = int.MaxValue;
+            foreach (var shift in new[] { -7, 0 })
             {
-                track.AddNote(new MusicNote(bar * Bar, length - 1, PadVoice, Pitch(degree + tone, -1), 0.9f));
+                foreach (var tones in Inversions)
+                {
+                    var chord = new int[3];
+                    var move = 0;
+                    for (var i = 0; i < 3; i++)
+                    {
+                        chord[i] = Pitch(degree + tones[i] + shift, -1);
+                        move += lastChord == null ? Math.Abs(chord[i] - (plan.Root - 6)) : Math.Abs(chord[i] - lastChord[i]);
+                    }
+                    if (move < bestMove)
+                    {
+                        bestMove = move;
+                        best = chord;
+                    }
+                }
+            }
+            lastChord = best;
+            foreach (var pitch in best)
+            {
+                track.AddNote(new MusicNote(bar * Bar, length - 1, PadVoice, pitch, 0.9f));
             }
         }
 

@@ -42,4 +42,7 @@ internal sealed record SongPlan
     /// <summary>Echo feedback of the track's shared echo (caves ring more).</summary>
     public float Echo { get; init; } = 0.3f;
     public float Volume { get; init; } = 0.6f;
+
+    /// <summary>Off-beat delay, 0 straight to about 0.33 for a triplet shuffle.</summary>
+    public float Swing { get; init; }
 }

@@ -12,6 +12,7 @@ public sealed class MusicSequencer : IStreamSource
 
     private readonly MusicTrack track;
     private readonly MusicNote[] notes;
+    private readonly double[] noteTimes;
     private readonly NoteVoice[] voices = new NoteVoice[MaxNotes];
     private readonly double samplesPerStep;
     private readonly double endSample;
@@ -33,6 +34,11 @@ public sealed class MusicSequencer : IStreamSource
         this.track = track;
         notes = [.. track.Notes];
         samplesPerStep = track.SecondsPerStep * AudioFormat.SampleRate;
+        noteTimes = new double[notes.Length];
+        for (var i = 0; i < notes.Length; i++)
+        {
+            noteTimes[i] = track.StepTime(notes[i].Step) * samplesPerStep;
+        }
         endSample = track.EndStep * samplesPerStep;
         loopStartSample = Math.Min(track.LoopStartStep, track.EndStep) * samplesPerStep;
         loopStartIndex = 0;
@@ -70,7 +76,7 @@ public sealed class MusicSequencer : IStreamSource
             }
             if (!ended)
             {
-                while (nextNote < notes.Length && notes[nextNote].Step * samplesPerStep <= position)
+                while (nextNote < notes.Length && noteTimes[nextNote] <= position)
                 {
                     StartNote(in notes[nextNote]);
                     nextNote++;

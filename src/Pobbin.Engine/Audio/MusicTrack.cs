@@ -48,6 +48,12 @@ public sealed class MusicTrack
     /// <summary>Echo repeat level.</summary>
     public float EchoFeedback { get; set; } = 0.35f;
 
+    /// <summary>
+    /// Swing: notes on the off-beat eighths (and the sixteenths around them) come late by this
+    /// part of a step pair; 0 is straight, 1/3 a triplet shuffle. Needs four steps per beat.
+    /// </summary>
+    public float Swing { get; set; }
+
     /// <summary>Overall level of the track.</summary>
     public float Volume { get; set; } = 0.8f;
 
@@ -66,6 +72,24 @@ public sealed class MusicTrack
             }
             return notes;
         }
+    }
+
+    /// <summary>When a step sounds, in steps from the start, with the swing applied.</summary>
+    public double StepTime(int step)
+    {
+        if (Swing <= 0 || StepsPerBeat != 4)
+        {
+            return step;
+        }
+        var swing = Math.Clamp(Swing, 0f, 0.9f);
+        var beat = step - (step & 3);
+        return (step & 3) switch
+        {
+            1 => beat + 1 + swing,
+            2 => beat + 2 + 2 * swing,
+            3 => beat + 3 + swing,
+            _ => beat,
+        };
     }
 
     /// <summary>Seconds per step.</summary>

@@ -44,4 +44,22 @@ public sealed class MusicSequencerTests
         Assert.True(AudioAnalysis.Rms(output, CaptureSink.FrameAt(3), CaptureSink.FrameAt(0.5)) > 0.1f);
         Assert.Equal(0f, AudioAnalysis.Peak(output, CaptureSink.FrameAt(4.2), CaptureSink.FrameAt(3.8)));
     }
+
+    [Theory]
+    [InlineData(0f, 2.0)]
+    [InlineData(0.25f, 2.5)]
+    public void Swing_delays_the_off_beat(float swing, double expectedStep)
+    {
+        var track = new MusicTrack("Swung", 120f) { Loops = false, Swing = swing, EchoFeedback = 0f };
+        var click = track.AddInstrument(new MusicInstrument { Wave = Waveform.Square, Volume = 0.5f, Envelope = new Envelope(0.0001f, 0f, 1f, 0.01f) });
+        track.Place(new MusicPattern(4).Add(2, 1, click, 69), 0);
+        var output = Render(track, 1, out _);
+        var onset = 0;
+        while (Math.Abs(output[2 * onset]) < 0.01f)
+        {
+            onset++;
+        }
+        var step = track.SecondsPerStep * AudioFormat.SampleRate;
+        Assert.Equal(expectedStep * step, onset, 0.01 * step);
+    }
 }
