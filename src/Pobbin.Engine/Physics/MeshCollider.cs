@@ -5,7 +5,9 @@ namespace Pobbin.Engine.Physics;
 
 /// <summary>
 /// A triangle-mesh collider for static track and scenery (also usable on kinematic moving track).
-/// It has no volume: dynamic bodies bump into it, but it gives a dynamic body no mass of its own.
+/// Each triangle is solid from its front only (see <see cref="CollisionMesh"/>): bodies, rays and
+/// sphere casts coming from behind pass through it. It has no volume, so it gives a rigid body no
+/// mass of its own.
 /// </summary>
 public sealed class MeshCollider : Collider
 {

@@ -143,7 +143,20 @@ public sealed partial class PhysicsWorld
     // A zero normal means the cast started inside the shape: that shape is not reported.
     private static bool AcceptRay(DynamicTree.RayCastResult result) => result.Normal != JVector.Zero;
 
-    private static bool AcceptSweep(DynamicTree.SweepCastResult result) => result.Normal != JVector.Zero && result.Lambda > 0f;
+    private static bool AcceptSweep(DynamicTree.SweepCastResult result)
+    {
+        if (result.Normal == JVector.Zero || result.Lambda <= 0f)
+        {
+            return false;
+        }
+        // Mesh track is solid from its front only, for bodies and rays alike; spheres keep to that too.
+        if (result.Entity is ColliderTriangleShape triangle && triangle.RigidBody != null)
+        {
+            var front = Vector3.Transform(triangle.Mesh.Indices[triangle.Index].Normal, (Quaternion)triangle.RigidBody.Orientation);
+            return Vector3.Dot(front, result.Normal) < 0f;
+        }
+        return true;
+    }
 
     private static Vector3 FacingBack(JVector normal, Vector3 direction)
     {

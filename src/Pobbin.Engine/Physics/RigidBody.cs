@@ -8,8 +8,9 @@ namespace Pobbin.Engine.Physics;
 /// Makes its object move under physics. A dynamic body is pushed by gravity, forces and contacts and
 /// writes its pose back to its transform after every physics step; a kinematic body moves only by
 /// the velocity it is given (and by <see cref="MovePosition"/>), pushing dynamic bodies aside.
-/// Colliders on the object and its children move with it. Moving the transform directly teleports
-/// the body at the next physics step.
+/// Colliders on the object and its children move with it (a child collider keeps the place it had
+/// relative to the body when it joined it). Moving the transform directly teleports the body at the
+/// next physics step or cast.
 /// </summary>
 public sealed class RigidBody : Component
 {

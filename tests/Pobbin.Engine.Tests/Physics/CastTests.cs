@@ -118,6 +118,39 @@ public sealed class CastTests
         Assert.Equal("Crate", any.Collider?.Name);
     }
 
+    [Theory]
+    [InlineData(false, 1f, true)]
+    [InlineData(false, -1f, false)]
+    [InlineData(true, 1f, true)]
+    [InlineData(true, -1f, false)]
+    public void Mesh_track_is_solid_from_its_front_only_for_bodies_and_casts_alike(bool sphere, float side, bool found)
+    {
+        using var host = Host();
+        host.LoadScene("Test", scene =>
+        {
+            var o = scene.Create("Track");
+            o.Layer = Layers.Track;
+            o.Add<MeshCollider>(m => m.Mesh = new CollisionMesh(
+                [new(-5, 0, -5), new(-5, 0, 5), new(5, 0, 5), new(5, 0, -5)], [0, 1, 2, 0, 2, 3]));
+            BodyBox(scene, "Crate", new Vector3(2, 2 * side, -1), gravity: true);
+        });
+        var physics = host.Engine.Physics();
+        var from = new Vector3(0.7f, 2f * side, -0.3f);
+        var hit = sphere
+            ? physics.SphereCast(from, 0.3f, new Vector3(0, -side, 0), 5f, TrackMask)
+            : physics.Raycast(from, new Vector3(0, -side, 0), 5f, TrackMask);
+        Assert.Equal(found, hit.Hit);
+
+        // Dropped onto the front, a crate rests there; thrown up from behind, it passes through,
+        // falls back onto the front and rests there too.
+        if (side < 0)
+        {
+            host.Find("Crate").Get<RigidBody>()!.Velocity = new Vector3(0, 9, 0);
+        }
+        host.RunFrames(150);
+        Assert.Equal(0.5f, host.Find("Crate").Transform.Position.Y, 1);
+    }
+
     [Fact]
     public void Overlap_tests_find_solid_colliders_and_triggers_only_when_asked()
     {
