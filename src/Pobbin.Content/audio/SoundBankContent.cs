@@ -62,6 +62,7 @@ public static class SoundBankContent
         {
             Stream = () => new MusicSequencer(track),
             Bus = MusicBus,
+            Volume = 0.8f, // under the effects: a pickup or a jump must cut through the band
             Priority = 10,
             FadeOutSeconds = 1.5f,
         });

@@ -195,7 +195,7 @@ internal static class SoundEffects
         };
         explosion.AddRange(Crackles(0.12f, 6, 3000f, 7));
         World(bank, SoundPaths.DeathExplosion, 1f, new SoundRecipe { Peak = 0.8f, EchoDelay = 0.18f, EchoFeedback = 0.35f, Layers = explosion });
-        World(bank, SoundPaths.Gold, 0.6f, new SoundRecipe
+        World(bank, SoundPaths.Gold, 0.8f, new SoundRecipe
         {
             Peak = 0.5f,
             Layers =
