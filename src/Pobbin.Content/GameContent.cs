@@ -14,6 +14,7 @@ public static class GameContent
     public static void Register(Engine.Engine engine)
     {
         engine.Scenes.Register(Showcase.Path, Showcase.Build);
+        engine.Scenes.Register(Gallery.Path, Gallery.Build);
         SoundBankContent.Register(engine.GetModule<AudioEngine>());
     }
 }
