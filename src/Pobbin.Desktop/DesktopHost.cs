@@ -91,6 +91,7 @@ public sealed class DesktopHost(Engine.Engine engine, DesktopOptions options) : 
         appliedMsaa = quality.AppliedMsaa;
         engine.Log.Info($"Renderer: {(renderer.Length > 0 ? renderer : "unknown")}, anti-aliasing {(msaa ? "4x" : "off")}");
         windowOpen = true;
+        WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowPlacement.MinSide, WindowPlacement.MinSide);
         Raylib.SetTargetFPS(0);

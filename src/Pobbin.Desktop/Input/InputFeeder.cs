@@ -40,7 +40,11 @@ public sealed class InputFeeder(InputState state, UIModule ui)
         var mouse = Raylib.GetMousePosition();
         if (Raylib.IsCursorOnScreen())
         {
-            state.SetPointerPosition(mouse - origin);
+            // The mouse comes in window units, the game view in framebuffer pixels (they differ on high-density screens).
+            var density = new Vector2(
+                (float)Raylib.GetRenderWidth() / Math.Max(1, Raylib.GetScreenWidth()),
+                (float)Raylib.GetRenderHeight() / Math.Max(1, Raylib.GetScreenHeight()));
+            state.SetPointerPosition((mouse * density) - origin);
         }
         else
         {
@@ -83,7 +87,13 @@ public sealed class InputFeeder(InputState state, UIModule ui)
     {
         foreach (var (key, code) in KeyMap.Keys)
         {
-            state.SetKey(key, Raylib.IsKeyDown(code));
+            var down = Raylib.IsKeyDown(code);
+            if (down && state.IsKeyDown(key) && Raylib.IsKeyPressedRepeat(code) && IsEditingKey(key))
+            {
+                // A held editing key repeats, as in any text box: it comes up and goes down again.
+                state.SetKey(key, false);
+            }
+            state.SetKey(key, down);
         }
         // Typed text after the keyboard layout; characters beyond the basic plane come as surrogate pairs.
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
@@ -100,6 +110,8 @@ public sealed class InputFeeder(InputState state, UIModule ui)
             }
         }
     }
+
+    private static bool IsEditingKey(Key key) => key is Key.Backspace or Key.Delete or Key.Left or Key.Right;
 
     private void FeedGamepad()
     {
