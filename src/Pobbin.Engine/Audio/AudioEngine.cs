@@ -98,21 +98,8 @@ public sealed class AudioEngine : EngineModule
             ReportUnknown(path ?? "");
             return;
         }
-        var volume = description.Volume;
-        var rate = description.Pitch;
-        foreach (var parameter in description.Parameters)
-        {
-            var factor = parameter.Map(parameter.Default);
-            if (parameter.Target == ParameterTarget.Volume)
-            {
-                volume *= factor;
-            }
-            else
-            {
-                rate *= factor;
-            }
-        }
-        StartVoice(description, volume, rate, false, true, position);
+        description.Factors([], out var volume, out var rate);
+        StartVoice(description, description.Volume * volume, description.Pitch * rate, false, true, position);
     }
 
     /// <summary>Plays an event once at the listener (interface sounds).</summary>

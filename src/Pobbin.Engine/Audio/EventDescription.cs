@@ -46,6 +46,30 @@ public sealed class EventDescription
     /// <summary>True when the event repeats until stopped.</summary>
     public bool Looping => Sample?.Looping ?? false;
 
+    /// <summary>The volume and rate factors that parameter values give (defaults where <paramref name="values"/> is short).</summary>
+    internal void Factors(ReadOnlySpan<float> values, out float volume, out float rate)
+    {
+        volume = 1f;
+        rate = 1f;
+        for (var i = 0; i < Parameters.Count; i++)
+        {
+            var parameter = Parameters[i];
+            var factor = parameter.Map(i < values.Length ? values[i] : parameter.Default);
+            if (!float.IsFinite(factor) || factor < 0f)
+            {
+                factor = 0f;
+            }
+            if (parameter.Target == ParameterTarget.Volume)
+            {
+                volume *= factor;
+            }
+            else
+            {
+                rate *= factor;
+            }
+        }
+    }
+
     /// <summary>The index of a parameter by name, or −1.</summary>
     public int ParameterIndex(string name)
     {

@@ -165,27 +165,7 @@ public sealed class EventInstance
     {
         volumeFactor = 1f;
         rateFactor = 1f;
-        if (Description == null)
-        {
-            return;
-        }
-        for (var i = 0; i < parameterValues.Length; i++)
-        {
-            var parameter = Description.Parameters[i];
-            var factor = parameter.Map(parameterValues[i]);
-            if (!float.IsFinite(factor) || factor < 0f)
-            {
-                factor = 0f;
-            }
-            if (parameter.Target == ParameterTarget.Volume)
-            {
-                volumeFactor *= factor;
-            }
-            else
-            {
-                rateFactor *= factor;
-            }
-        }
+        Description?.Factors(parameterValues, out volumeFactor, out rateFactor);
     }
 
     /// <summary>"path (EventInstance)".</summary>
