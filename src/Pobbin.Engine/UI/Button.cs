@@ -19,7 +19,10 @@ public sealed class Button : Selectable
     /// <summary>Runs when the button comes up, wherever the pointer is.</summary>
     public EventList OnRelease = new();
 
-    /// <summary>A key that works the button as the pointer does; <see cref="Key.None"/> for none.</summary>
+    /// <summary>
+    /// A key that works the button as the pointer does while the button shows on screen (a panel
+    /// faded out, slid away or shrunk to nothing takes its keys with it); <see cref="Key.None"/> for none.
+    /// </summary>
     public Key KeyBinding = Key.None;
 
     /// <summary>A second key, e.g. an arrow beside a letter.</summary>

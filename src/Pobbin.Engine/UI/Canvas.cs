@@ -189,7 +189,7 @@ public sealed class Canvas : Component
         {
             selectable.LastScreenRect = pixels;
             state = state with { Owner = selectable };
-            if (selectable is Button { HasBinding: true } button)
+            if (selectable is Button { HasBinding: true } button && IsSeen(pixels, state))
             {
                 boundButtons.Add(button);
             }
@@ -225,6 +225,16 @@ public sealed class Canvas : Component
             state = state with { Clip = state.Clip.Intersect(pixels), Scroller = scroller };
         }
         VisitChildren(o.Transform, state);
+    }
+
+    /// <summary>
+    /// True when a rectangle shows on screen: not faded out, and not slid off the canvas or shrunk to
+    /// nothing. A key works only a button the player can see, not one on a panel that has left.
+    /// </summary>
+    private static bool IsSeen(ScreenRect pixels, in WalkState state)
+    {
+        var shown = pixels.Intersect(state.Clip);
+        return state.Alpha > 0f && shown.Width > 0f && shown.Height > 0f;
     }
 
     /// <inheritdoc />

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pobbin.Engine.Animation;
 using Pobbin.Engine.Input;
 using Pobbin.Engine.Testing;
 using Pobbin.Engine.UI;
@@ -144,5 +145,40 @@ public sealed class PointerDispatchTests
         host.Find("Side").SetActive(false);
         new UIDriver(host).TapKey(Key.Space);
         Assert.Empty(journal);
+    }
+
+    public static TheoryData<string> HiddenPanels => new() { "slid off screen", "shrunk to nothing", "faded out" };
+
+    [Theory]
+    [MemberData(nameof(HiddenPanels))]
+    public void A_button_on_a_hidden_panel_ignores_its_key_until_the_panel_enters(string hiding)
+    {
+        var graph = hiding switch
+        {
+            "slid off screen" => PanelAnimator.Slide(new Vector2(0, 2400), seconds: 0.2f),
+            "shrunk to nothing" => PanelAnimator.Pop(0.2f),
+            _ => PanelAnimator.Fade(0.2f),
+        };
+        using var host = UIFixture.Host();
+        AnimationController menu = null!;
+        var clicks = 0;
+        host.LoadScene("HUD", scene =>
+        {
+            var canvas = UIFactory.Canvas(scene.Create("Canvas"));
+            var panel = UIFactory.Group(canvas, "PauseMenu", r => r.Stretch(), canvasGroup: true);
+            menu = panel.SceneObject.Add<AnimationController>(a => a.Graph = graph);
+            var resume = UIFactory.Button(panel.SceneObject, "Button_Resume", "Resume", r => r.SizeDelta = new Vector2(400, 150));
+            resume.KeyBinding = Key.Escape;
+            resume.OnClick.Add(() => clicks++);
+        });
+        var ui = new UIDriver(host);
+        host.Frame();
+        ui.TapKey(Key.Escape);
+        Assert.Equal(0, clicks);
+
+        menu.SetTrigger("Enter");
+        host.RunSeconds(0.3f);
+        ui.TapKey(Key.Escape);
+        Assert.Equal(1, clicks);
     }
 }
