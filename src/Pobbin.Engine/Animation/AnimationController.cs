@@ -66,7 +66,7 @@ public sealed class AnimationController : Component
     private int version;
 
     [DoNotCopy]
-    private HashSet<string>? warned;
+    private HashSet<(string Kind, string Name)>? warned;
 
     [DoNotCopy]
     private AnimationModule? module;
@@ -131,9 +131,9 @@ public sealed class AnimationController : Component
             return -1;
         }
         var i = Graph!.ParameterIndex(name);
-        if (i < 0)
+        if (i < 0 && FirstWarning("parameter", name))
         {
-            Warn($"Animation parameter {name} does not exist on {SceneObject.Name}");
+            Engine.Log.Info($"Animation parameter {name} does not exist on {SceneObject.Name}");
         }
         return i;
     }
@@ -153,7 +153,10 @@ public sealed class AnimationController : Component
         var state = Graph!.Layers[layer].FindState(stateName);
         if (state == null)
         {
-            Warn($"Animation state {stateName} does not exist on {SceneObject.Name}");
+            if (FirstWarning("state", stateName))
+            {
+                Engine.Log.Info($"Animation state {stateName} does not exist on {SceneObject.Name}");
+            }
             return;
         }
         ref var l = ref layers[layer];
@@ -295,7 +298,11 @@ public sealed class AnimationController : Component
             }
             if (binding == null)
             {
-                Warn($"Animation target {(path.Length == 0 ? "(self)" : path)} {property} not found on {SceneObject.Name}");
+                var message = $"Animation target {(path.Length == 0 ? "(self)" : path)} {property} not found on {SceneObject.Name}";
+                if (FirstWarning("target", message))
+                {
+                    Engine.Log.Info(message);
+                }
             }
             targets[i] = binding;
             rest[i] = binding?.Read() ?? Vector4.Zero;
@@ -674,13 +681,14 @@ public sealed class AnimationController : Component
         }
     }
 
-    private void Warn(string message)
+    /// <summary>
+    /// True the first time a missing name is met. Game code may ask for a missing name every frame,
+    /// so the check allocates nothing and the message is built only once.
+    /// </summary>
+    private bool FirstWarning(string kind, string name)
     {
         warned ??= [];
-        if (warned.Add(message))
-        {
-            Engine.Log.Info(message);
-        }
+        return warned.Add((kind, name));
     }
 
     /// <inheritdoc />

@@ -68,4 +68,34 @@ public sealed class AllocationTests
         Assert.Equal(0, allocated);
         Assert.Equal("Shown", panels[99].CurrentStateName());
     }
+
+    [Fact]
+    public void Setting_parameters_the_graph_lacks_every_frame_is_logged_once_and_allocates_nothing()
+    {
+        using var host = UIFixture.Host();
+        AnimationController cart = null!;
+        var graph = new AnimatorGraph().Bool("Grounded");
+        graph.Base.State("Rolling", new AnimationClip("Roll", loop: true).Spin("", 0f, 360f, 1f));
+        host.LoadScene("Level", scene => cart = scene.Create("Player").Add<AnimationController>(a => a.Graph = graph));
+        void Frame()
+        {
+            // What a cart script does each step when its model's graph lacks some names.
+            cart.SetBool("Grounded", true);
+            cart.SetFloat("Tilt", 0.5f);
+            cart.Play("TravelNeutral");
+            host.Frame();
+        }
+        for (var i = 0; i < 10; i++)
+        {
+            Frame();
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++)
+        {
+            Frame();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1, host.Log.Count("Animation parameter Tilt does not exist on Player"));
+        Assert.Equal(1, host.Log.Count("Animation state TravelNeutral does not exist on Player"));
+    }
 }
