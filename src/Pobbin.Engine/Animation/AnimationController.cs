@@ -45,6 +45,9 @@ public sealed class AnimationController : Component
     private PropertyBinding?[] targets = [];
 
     [DoNotCopy]
+    private bool[] angular = [];
+
+    [DoNotCopy]
     private Vector4[] rest = [];
 
     [DoNotCopy]
@@ -271,6 +274,11 @@ public sealed class AnimationController : Component
         }
         var n = Graph.Bindings.Count;
         targets = new PropertyBinding?[n];
+        angular = new bool[n];
+        for (var i = 0; i < n; i++)
+        {
+            angular[i] = Graph.Bindings[i].Property == AnimatedProperty.LocalRotation;
+        }
         rest = new Vector4[n];
         pose = new Vector4[n];
         posed = new bool[n];
@@ -612,7 +620,7 @@ public sealed class AnimationController : Component
                 {
                     var b = map[c];
                     var from = scratchSet[b] ? scratch[b] : l.Snapshot[b];
-                    Blend(b, Vector4.Lerp(from, clip.Curves[c].Sample(t), progress), weight);
+                    Blend(b, Mix(b, from, clip.Curves[c].Sample(t), progress), weight);
                     scratchSet[b] = false;
                 }
             }
@@ -672,13 +680,34 @@ public sealed class AnimationController : Component
         }
         if (!posed[binding])
         {
-            pose[binding] = weight >= 1f ? value : Vector4.Lerp(rest[binding], value, weight);
+            pose[binding] = weight >= 1f ? value : Mix(binding, rest[binding], value, weight);
             posed[binding] = true;
         }
         else
         {
-            pose[binding] = weight >= 1f ? value : Vector4.Lerp(pose[binding], value, weight);
+            pose[binding] = weight >= 1f ? value : Mix(binding, pose[binding], value, weight);
         }
+    }
+
+    /// <summary>
+    /// Interpolates two values of a binding. Angles blend the short way round: a pose read back from
+    /// a transform comes in [0, 360), so −20° reads as 340° and would otherwise swing through 160°
+    /// on its way to −30°. (Within one clip a curve from 0 to 360 still spins: curves are sampled as keyed.)
+    /// </summary>
+    private Vector4 Mix(int binding, Vector4 from, Vector4 to, float t)
+    {
+        if (angular[binding])
+        {
+            from = new Vector4(Nearest(from.X, to.X), Nearest(from.Y, to.Y), Nearest(from.Z, to.Z), from.W);
+        }
+        return Vector4.Lerp(from, to, t);
+    }
+
+    /// <summary>The angle equal to <paramref name="angle"/> (in whole turns) that lies within 180° of <paramref name="target"/>.</summary>
+    private static float Nearest(float angle, float target)
+    {
+        var d = angle - target;
+        return target + (d - 360f * MathF.Round(d / 360f));
     }
 
     /// <summary>

@@ -210,4 +210,31 @@ public sealed class ControllerTests
         Assert.Equal("", anim.CurrentStateName());
         Assert.True(host.Log.Contains("from A to B has neither a condition nor an exit time"));
     }
+
+    [Fact]
+    public void Blends_from_the_pose_an_object_stands_in_turn_the_short_way_round()
+    {
+        // The object leans −20° (read back as 340°); "Lean" holds −30°. A blend and a half-weight
+        // layer both start from the standing pose, and must not swing through the far side.
+        var lean = new AnimationClip("Lean").Hold("", AnimatedProperty.LocalRotation, new Vector4(0, 0, -30, 0));
+        var graph = new AnimatorGraph().Trigger("Go");
+        graph.Base.State("Idle").To(graph.Base.State("Lean", lean)).If("Go").Blend(0.5f);
+        var (host, anim) = Fixture(graph);
+        using var _ = host;
+        anim.Transform.LocalRotation = MathUtil.Euler(0, 0, -20);
+        host.Frame();
+        anim.SetTrigger("Go");
+        host.Frame();
+        host.RunSeconds(0.25f);
+        Assert.InRange(anim.Transform.LocalEulerAngles.Z, 332f, 338f);
+
+        var layered = new AnimatorGraph();
+        layered.Base.State("Idle");
+        layered.Layer("Lean", 0.5f).State("Lean", lean);
+        var other = host.Engine.CreateObject("Sign");
+        other.Transform.LocalRotation = MathUtil.Euler(0, 0, -20);
+        other.Add<AnimationController>(a => a.Graph = layered);
+        host.Frame();
+        Assert.Equal(335f, other.Transform.LocalEulerAngles.Z, 2);
+    }
 }
