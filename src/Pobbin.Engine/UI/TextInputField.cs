@@ -36,6 +36,9 @@ public sealed class TextInputField : Selectable
     [DoNotCopy]
     private int caret;
 
+    [DoNotCopy]
+    private char pendingHigh;
+
     /// <summary>The text; setting it keeps the caret in range and notifies on change.</summary>
     public string Text
     {
@@ -57,7 +60,9 @@ public sealed class TextInputField : Selectable
     {
         if (CharacterLimit > 0 && value.Length > CharacterLimit)
         {
-            value = value[..CharacterLimit];
+            // Never keep half of a character that takes two UTF-16 units.
+            var keep = char.IsHighSurrogate(value[CharacterLimit - 1]) ? CharacterLimit - 1 : CharacterLimit;
+            value = value[..keep];
         }
         caret = Math.Clamp(caret, 0, value.Length);
         if (value == text)
@@ -73,9 +78,30 @@ public sealed class TextInputField : Selectable
         }
     }
 
+    /// <summary>Types one UTF-16 unit; a character beyond the basic plane arrives as two and goes in whole or not at all.</summary>
     internal void Type(char c)
     {
-        if (CharacterLimit > 0 && text.Length >= CharacterLimit)
+        if (char.IsHighSurrogate(c))
+        {
+            pendingHigh = c;
+            return;
+        }
+        string typed;
+        if (char.IsLowSurrogate(c))
+        {
+            if (pendingHigh == '\0')
+            {
+                return;
+            }
+            typed = new string([pendingHigh, c]);
+            pendingHigh = '\0';
+        }
+        else
+        {
+            pendingHigh = '\0';
+            typed = c.ToString();
+        }
+        if (CharacterLimit > 0 && text.Length + typed.Length > CharacterLimit)
         {
             return;
         }
@@ -84,8 +110,8 @@ public sealed class TextInputField : Selectable
             return;
         }
         var at = caret;
-        caret++;
-        SetText(text.Insert(at, c.ToString()), notify: true);
+        caret += typed.Length;
+        SetText(text.Insert(at, typed), notify: true);
     }
 
     internal void Backspace()
@@ -94,24 +120,34 @@ public sealed class TextInputField : Selectable
         {
             return;
         }
-        var at = caret - 1;
+        var at = StepBack(caret);
+        var count = caret - at;
         caret = at;
-        SetText(text.Remove(at, 1), notify: true);
+        SetText(text.Remove(at, count), notify: true);
     }
 
     internal void Delete()
     {
         if (caret < text.Length)
         {
-            SetText(text.Remove(caret, 1), notify: true);
+            SetText(text.Remove(caret, StepForward(caret) - caret), notify: true);
         }
     }
+
+    /// <summary>Moves the caret one character left (−1) or right (+1), over both halves of a pair.</summary>
+    internal void StepCaret(int direction) => MoveCaret(direction < 0 ? StepBack(caret) : StepForward(caret));
 
     internal void MoveCaret(int to)
     {
         caret = Math.Clamp(to, 0, text.Length);
         ShowText();
     }
+
+    private int StepBack(int from) =>
+        from >= 2 && char.IsSurrogatePair(text[from - 2], text[from - 1]) ? from - 2 : Math.Max(0, from - 1);
+
+    private int StepForward(int from) =>
+        from + 1 < text.Length && char.IsSurrogatePair(text[from], text[from + 1]) ? from + 2 : Math.Min(text.Length, from + 1);
 
     internal void Submit() => OnSubmit.Invoke(text);
 

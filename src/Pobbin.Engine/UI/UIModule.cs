@@ -443,11 +443,11 @@ public sealed class UIModule : EngineModule
         }
         if (state.WasKeyPressedOrRepeated(Key.Left))
         {
-            field.MoveCaret(field.CaretIndex - 1);
+            field.StepCaret(-1);
         }
         if (state.WasKeyPressedOrRepeated(Key.Right))
         {
-            field.MoveCaret(field.CaretIndex + 1);
+            field.StepCaret(1);
         }
         if (state.WasKeyPressed(Key.Home))
         {

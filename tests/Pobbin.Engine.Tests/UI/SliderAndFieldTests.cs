@@ -109,4 +109,35 @@ public sealed class SliderAndFieldTests
         Assert.False(field.IsFocused);
         Assert.Equal(-1, shown.CaretIndex);
     }
+
+    [Fact]
+    public void A_character_typed_as_a_surrogate_pair_is_kept_whole_by_typing_editing_and_the_limit()
+    {
+        using var host = UIFixture.Host();
+        TextInputField field = null!;
+        host.LoadScene("UI", scene => field = UIFactory.InputField(UIFactory.Canvas(scene.Create("Canvas")), "Name", "Name", r => r.SizeDelta = new Vector2(600, 100)));
+        var ui = new UIDriver(host);
+        ui.Click("Name");
+        ui.Type("a\U0001F600b");
+        Assert.Equal("a\U0001F600b", field.Text);
+
+        ui.TapKey(Key.Left);      // before "b"
+        ui.TapKey(Key.Left);      // before the emoji, not between its halves
+        Assert.Equal(1, field.CaretIndex);
+        ui.TapKey(Key.Delete);
+        Assert.Equal("ab", field.Text);
+        ui.Type("\U0001F600");
+        ui.TapKey(Key.Backspace);
+        Assert.Equal("ab", field.Text);
+
+        // A pair that does not fit under the limit is left out whole.
+        field.CharacterLimit = 3;
+        ui.TapKey(Key.End);
+        ui.Type("\U0001F600");
+        Assert.Equal("ab", field.Text);
+        field.Text = "x\U0001F600";
+        field.CharacterLimit = 2;
+        field.Text = "y\U0001F600";
+        Assert.Equal("y", field.Text);
+    }
 }
