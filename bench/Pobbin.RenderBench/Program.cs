@@ -1,9 +1,9 @@
-using System.Diagnostics;
 using System.Numerics;
 using Pobbin.Engine;
 using Pobbin.Engine.Particles;
 using Pobbin.Engine.Rendering;
 using Pobbin.Engine.Testing;
+using static Pobbin.Bench.BenchTimer;
 
 // Rendering-side costs per frame: CPU skinning, particle simulation, registry churn, and the
 // load-time cost of building track meshes. Run with: dotnet run -c Release --project bench/Pobbin.RenderBench
@@ -11,25 +11,6 @@ Measure("skin a 1 278-vertex rig of 24 bones, bent every frame", 2000, SkinningF
 Measure("advance 10 particle systems of 500 particles (one engine frame)", 2000, ParticleFrame());
 Measure("switch a track chunk of 200 renderers off and on", 2000, ChunkToggle());
 Measure("build 40 m of double rail with ties (extrusions and boxes)", 200, BuildTrack);
-
-static void Measure(string what, int runs, Action step)
-{
-    // Warm up for a second so the runtime has settled on its optimised code.
-    var warm = Stopwatch.StartNew();
-    while (warm.ElapsedMilliseconds < 1000)
-    {
-        step();
-    }
-    var allocated = GC.GetAllocatedBytesForCurrentThread();
-    var watch = Stopwatch.StartNew();
-    for (var i = 0; i < runs; i++)
-    {
-        step();
-    }
-    watch.Stop();
-    allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-    Console.WriteLine($"{what}: {watch.Elapsed.TotalMilliseconds * 1000.0 / runs:F1} µs each, {allocated / runs} bytes allocated each");
-}
 
 static Action SkinningFrame()
 {

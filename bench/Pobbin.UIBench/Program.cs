@@ -1,33 +1,16 @@
-using System.Diagnostics;
 using System.Numerics;
 using Pobbin.Engine.Animation;
 using Pobbin.Engine.Input;
 using Pobbin.Engine.Rendering;
 using Pobbin.Engine.Testing;
 using Pobbin.Engine.UI;
+using static Pobbin.Bench.BenchTimer;
 
 // UI-side costs per frame: animation controllers posing panels, input dispatch and the draw-list
 // walk the renderer does. Run with: dotnet run -c Release --project bench/Pobbin.UIBench
 Measure("engine frame + draw list: 100 animated panels with buttons, pointer moving", 2000, PanelsFrame(100));
 Measure("engine frame + draw list: 400 animated panels with buttons, pointer moving", 500, PanelsFrame(400));
 Measure("engine frame + draw list: scroll list of 300 entries, dragged", 2000, ScrollFrame());
-
-static void Measure(string what, int runs, Action step)
-{
-    for (var i = 0; i < runs / 10 + 1; i++)
-    {
-        step();
-    }
-    var allocated = GC.GetAllocatedBytesForCurrentThread();
-    var watch = Stopwatch.StartNew();
-    for (var i = 0; i < runs; i++)
-    {
-        step();
-    }
-    watch.Stop();
-    allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-    Console.WriteLine($"{what}: {watch.Elapsed.TotalMilliseconds * 1000.0 / runs:F1} µs each, {allocated / runs} bytes allocated each");
-}
 
 static void Draw(UIModule ui)
 {
