@@ -26,16 +26,52 @@ public static class PanelAnimator
     /// <summary>A panel graph from an enter clip and an exit clip (the poses are their end poses).</summary>
     public static AnimatorGraph Build(AnimationClip enter, AnimationClip exit, bool startShown = false)
     {
-        var graph = new AnimatorGraph().Trigger(Enter).Trigger(Exit);
+        var graph = new AnimatorGraph();
+        var layer = graph.Base;
+        var (hidden, shown) = AddStates(layer, enter, exit, Enter, Exit, startShown);
         foreach (var name in EnterImmediate)
         {
             graph.Trigger(name);
+            layer.FromAnyState(shown).If(name).ToSelf();
         }
         foreach (var name in ExitImmediate)
         {
             graph.Trigger(name);
+            layer.FromAnyState(hidden).If(name).ToSelf();
         }
-        var layer = graph.Base;
+        return graph;
+    }
+
+    /// <summary>
+    /// Makes an empty layer a panel of its own that answers <paramref name="enterTrigger"/> and
+    /// <paramref name="exitTrigger"/> (added to the graph when it lacks them), so that one controller
+    /// can show and hide several parts independently, each clip driving its own children:
+    /// <code>
+    /// var controls = new AnimatorGraph();
+    /// PanelAnimator.AddPanel(controls.Base, mainIn, mainOut, "Main Enter", "Main Exit");
+    /// PanelAnimator.AddPanel(controls.Layer("Side"), sideIn, sideOut, "Side Enter", "Side Exit");
+    /// </code>
+    /// </summary>
+    public static AnimatorLayer AddPanel(AnimatorLayer layer, AnimationClip enter, AnimationClip exit, string enterTrigger, string exitTrigger, bool startShown = false)
+    {
+        if (layer.States.Count > 0)
+        {
+            throw new ArgumentException($"Layer {layer.Name} already has states; a panel needs a layer of its own");
+        }
+        AddStates(layer, enter, exit, enterTrigger, exitTrigger, startShown);
+        return layer;
+    }
+
+    private static (AnimatorState Hidden, AnimatorState Shown) AddStates(AnimatorLayer layer, AnimationClip enter, AnimationClip exit, string enterTrigger, string exitTrigger, bool startShown)
+    {
+        var graph = layer.Graph;
+        foreach (var name in (ReadOnlySpan<string>)[enterTrigger, exitTrigger])
+        {
+            if (graph.ParameterIndex(name) < 0)
+            {
+                graph.Trigger(name);
+            }
+        }
         var hiddenPose = exit.EndPose("Hidden");
         var shownPose = enter.EndPose("Shown");
         AnimatorState hidden, shown;
@@ -51,24 +87,15 @@ public static class PanelAnimator
         }
         var entering = layer.State("Entering", enter);
         var exiting = layer.State("Exiting", exit);
-
-        foreach (var name in EnterImmediate)
-        {
-            layer.FromAnyState(shown).If(name).ToSelf();
-        }
-        foreach (var name in ExitImmediate)
-        {
-            layer.FromAnyState(hidden).If(name).ToSelf();
-        }
-        hidden.To(entering).If(Enter);
-        exiting.To(entering).If(Enter);
-        shown.To(shown).If(Enter);
-        shown.To(exiting).If(Exit);
-        entering.To(exiting).If(Exit);
-        hidden.To(hidden).If(Exit);
+        hidden.To(entering).If(enterTrigger);
+        exiting.To(entering).If(enterTrigger);
+        shown.To(shown).If(enterTrigger);
+        shown.To(exiting).If(exitTrigger);
+        entering.To(exiting).If(exitTrigger);
+        hidden.To(hidden).If(exitTrigger);
         entering.To(shown).AfterExitTime(1f);
         exiting.To(hidden).AfterExitTime(1f);
-        return graph;
+        return (hidden, shown);
     }
 
     /// <summary>

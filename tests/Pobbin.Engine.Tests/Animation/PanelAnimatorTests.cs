@@ -89,4 +89,45 @@ public sealed class PanelAnimatorTests
         ui.ClickAt(new Vector2(540, 972)); // the button's middle, under the shown panel
         Assert.Equal(1, clicks);
     }
+
+    [Fact]
+    public void Panels_on_two_layers_of_one_controller_answer_their_own_triggers()
+    {
+        // The touch controls: the main buttons and the side-jump buttons come and go apart.
+        static (AnimationClip In, AnimationClip Out) Slide(string path) => (
+            new AnimationClip(path + " In").Move(path, new Vector2(0, 600), Vector2.Zero, 0.2f),
+            new AnimationClip(path + " Out").Move(path, Vector2.Zero, new Vector2(0, 600), 0.2f));
+        var graph = new AnimatorGraph();
+        var (mainIn, mainOut) = Slide("Main");
+        var (sideIn, sideOut) = Slide("Side");
+        PanelAnimator.AddPanel(graph.Base, mainIn, mainOut, "Main Enter", "Main Exit");
+        PanelAnimator.AddPanel(graph.Layer("Side"), sideIn, sideOut, "Side Enter", "Side Exit");
+        using var host = UIFixture.Host();
+        AnimationController controls = null!;
+        RectTransform main = null!, side = null!;
+        host.LoadScene("HUD", scene =>
+        {
+            var o = scene.Create("ControlButtons", UIFactory.Canvas(scene.Create("Canvas")));
+            o.Add<RectTransform>(r => r.Stretch());
+            main = UIFactory.Group(o, "Main");
+            side = UIFactory.Group(o, "Side");
+            controls = o.Add<AnimationController>(a => a.Graph = graph);
+        });
+        host.Frame();
+        Assert.Equal(new Vector2(0, 600), main.AnchoredPosition);
+        Assert.Equal(new Vector2(0, 600), side.AnchoredPosition);
+
+        controls.SetTrigger("Main Enter");
+        host.RunSeconds(0.3f);
+        Assert.Equal(Vector2.Zero, main.AnchoredPosition);
+        Assert.Equal(new Vector2(0, 600), side.AnchoredPosition);
+
+        controls.SetTrigger("Side Enter");
+        controls.SetTrigger("Main Exit");
+        host.RunSeconds(0.3f);
+        Assert.Equal(new Vector2(0, 600), main.AnchoredPosition);
+        Assert.Equal(Vector2.Zero, side.AnchoredPosition);
+        Assert.Equal("Shown", controls.CurrentStateName(1));
+        Assert.Throws<ArgumentException>(() => PanelAnimator.AddPanel(graph.Base, mainIn, mainOut, "Main Enter", "Main Exit"));
+    }
 }
