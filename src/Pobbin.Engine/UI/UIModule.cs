@@ -82,13 +82,15 @@ public sealed class UIModule : EngineModule
         {
             Unfocus();
         }
+        // Keys held before a field took the keyboard still let go of their buttons; new presses go to the field.
+        ReleaseBindings(state);
         if (focused != null)
         {
             EditFocused(state);
         }
         else
         {
-            DispatchBindings(state);
+            PressBindings(state);
         }
         RefreshLooks();
     }
@@ -359,7 +361,7 @@ public sealed class UIModule : EngineModule
 
     // ---- keys ---------------------------------------------------------------------------------------
 
-    private void DispatchBindings(InputState state)
+    private void ReleaseBindings(InputState state)
     {
         // Let go first, so a tap within one frame presses and releases in order.
         for (var i = heldBindings.Count - 1; i >= 0; i--)
@@ -373,6 +375,10 @@ public sealed class UIModule : EngineModule
                 button.BindingUp();
             }
         }
+    }
+
+    private void PressBindings(InputState state)
+    {
         for (var c = 0; c < canvases.Count; c++)
         {
             var bound = canvases[c].BoundButtons;

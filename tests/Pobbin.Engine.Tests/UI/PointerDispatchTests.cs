@@ -181,4 +181,28 @@ public sealed class PointerDispatchTests
         ui.TapKey(Key.Escape);
         Assert.Equal(1, clicks);
     }
+
+    [Fact]
+    public void A_bound_key_held_while_a_text_field_takes_the_keyboard_still_lets_go_of_its_button()
+    {
+        var (host, journal) = Fixture();
+        using var _ = host;
+        var jump = host.Find("Side").Get<Button>()!;
+        jump.KeyBinding = Key.Space;
+        TextInputField field = null!;
+        host.Engine.CreateObject("Name", host.Find("Canvas").Transform).Add<RectTransform>(r => r.Place(Vector2.Zero, Vector2.Zero, new Vector2(100, 1600), new Vector2(400, 100)));
+        field = host.Find("Name").Add<TextInputField>();
+        var ui = new UIDriver(host);
+        ui.Input.SetKey(Key.Space, true);
+        host.Frame();
+        ui.Click("Name");
+        Assert.True(field.IsFocused);
+        ui.Input.SetKey(Key.Space, false);
+        host.Frame();
+        Assert.Equal(["Side.Press", "Side.Release", "Side.Click"], journal);
+        Assert.False(jump.IsPressed);
+        ui.Type(" ");
+        Assert.Equal(" ", field.Text); // typing a bound key into the field works nothing else
+        Assert.Equal(3, journal.Count);
+    }
 }
