@@ -5,8 +5,5 @@ public readonly record struct MinMax(float Min, float Max)
 {
     public static implicit operator MinMax(float value) => new(value, value);
 
-    /// <summary>The larger bound (the most a particle can get).</summary>
-    public float Largest => MathF.Max(Min, Max);
-
     internal float Draw(SharedRandom random) => Min == Max ? Min : random.Range(Min, Max);
 }
