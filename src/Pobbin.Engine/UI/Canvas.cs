@@ -195,15 +195,14 @@ public sealed class Canvas : Component
             }
         }
         var ownerInteractable = state.Owner != null && state.Interactable && state.Owner.Interactable;
+        var pivotPixels = map.Apply(local.Position + (rt?.Pivot ?? new Vector2(0.5f, 0.5f)) * local.Size);
+        var rotation = selectable != null || hasWidget ? o.Transform.LocalEulerAngles.Z : 0f;
         if (selectable != null && state.BlocksPointer)
         {
-            hitList.Add(new UIHitItem(pixels.Intersect(state.Clip), selectable, ownerInteractable, state.Scroller));
+            hitList.Add(new UIHitItem(pixels, state.Clip, pivotPixels, rotation, selectable, ownerInteractable, state.Scroller));
         }
         if (hasWidget)
         {
-            var pivot = rt?.Pivot ?? new Vector2(0.5f, 0.5f);
-            var pivotPixels = map.Apply(local.Position + pivot * local.Size);
-            var rotation = o.Transform.LocalEulerAngles.Z;
             for (var i = 0; i < components.Count; i++)
             {
                 if (components[i] is not Widget w || !w.IsLive)
@@ -215,7 +214,7 @@ public sealed class Canvas : Component
                 drawList.Add(new UIDrawItem(w, pixels, color, state.Clip, map.Scale, pivotPixels, rotation));
                 if (w.RaycastTarget && state.BlocksPointer)
                 {
-                    hitList.Add(new UIHitItem(pixels.Intersect(state.Clip), state.Owner, ownerInteractable, state.Scroller));
+                    hitList.Add(new UIHitItem(pixels, state.Clip, pivotPixels, rotation, state.Owner, ownerInteractable, state.Scroller));
                 }
             }
         }

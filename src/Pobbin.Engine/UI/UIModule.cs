@@ -127,7 +127,7 @@ public sealed class UIModule : EngineModule
             var items = canvases[c].HitList;
             for (var i = items.Length - 1; i >= 0; i--)
             {
-                if (items[i].Rect.Contains(p))
+                if (items[i].Contains(p))
                 {
                     hit = items[i];
                     return true;

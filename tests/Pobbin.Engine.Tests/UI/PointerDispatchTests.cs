@@ -205,4 +205,26 @@ public sealed class PointerDispatchTests
         Assert.Equal(" ", field.Text); // typing a bound key into the field works nothing else
         Assert.Equal(3, journal.Count);
     }
+
+    [Fact]
+    public void A_tilted_button_catches_the_pointer_where_it_is_drawn()
+    {
+        using var host = UIFixture.Host();
+        Button badge = null!;
+        host.LoadScene("UI", scene =>
+        {
+            var canvas = UIFactory.Canvas(scene.Create("Canvas"));
+            badge = UIFactory.Button(canvas, "Badge", "", r => r.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(500, 500), new Vector2(400, 100)));
+            badge.Transform.LocalRotation = MathUtil.Euler(0, 0, 90);
+        });
+        host.Frame();
+        var ui = host.Engine.GetModule<UIModule>();
+        var drawn = ui.Canvases[0].GetDrawList()[0];
+        Assert.Equal(90f, drawn.RotationDegrees, 3);
+        // Stood on end about its middle it spans x 450..550, y 300..700.
+        Assert.Same(badge, ui.ControlAt(new Vector2(500, 320)));
+        Assert.Same(badge, ui.ControlAt(new Vector2(540, 680)));
+        Assert.Null(ui.ControlAt(new Vector2(340, 500)));   // inside the upright rectangle only
+        Assert.Null(ui.ControlAt(new Vector2(660, 500)));
+    }
 }
