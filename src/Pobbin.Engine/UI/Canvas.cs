@@ -116,7 +116,7 @@ public sealed class Canvas : Component
         {
             return;
         }
-        var root = new WalkState(RootRect, RootMapping, 1f, true, true, ViewportPixels, null, null);
+        var root = new WalkState(RootRect, RootMapping, 1f, true, true, ViewportPixels, null, null, UITurn.None);
         VisitChildren(Transform, root);
     }
 
@@ -196,10 +196,20 @@ public sealed class Canvas : Component
         }
         var ownerInteractable = state.Owner != null && state.Interactable && state.Owner.Interactable;
         var pivotPixels = map.Apply(local.Position + (rt?.Pivot ?? new Vector2(0.5f, 0.5f)) * local.Size);
-        var rotation = selectable != null || hasWidget ? o.Transform.LocalEulerAngles.Z : 0f;
+        var own = o.Transform.LocalRotation == Quaternion.Identity ? 0f : o.Transform.LocalEulerAngles.Z;
+        // Rotated ancestors carry the object round with them: its pivot moves, its angles add up.
+        var turn = parent.Turn;
+        var drawnPivot = turn.Apply(pivotPixels);
+        var drawn = pixels with { X = pixels.X + drawnPivot.X - pivotPixels.X, Y = pixels.Y + drawnPivot.Y - pivotPixels.Y };
+        var rotation = turn.Degrees + own;
+        rotation -= 360f * MathF.Floor(rotation / 360f);
+        if (own != 0f)
+        {
+            state = state with { Turn = turn.Then(own, pivotPixels) };
+        }
         if (selectable != null && state.BlocksPointer)
         {
-            hitList.Add(new UIHitItem(pixels, state.Clip, pivotPixels, rotation, selectable, ownerInteractable, state.Scroller));
+            hitList.Add(new UIHitItem(drawn, state.Clip, drawnPivot, rotation, selectable, ownerInteractable, state.Scroller));
         }
         if (hasWidget)
         {
@@ -211,10 +221,10 @@ public sealed class Canvas : Component
                 }
                 var color = w.Color * w.Tint;
                 color = color with { A = color.A * state.Alpha };
-                drawList.Add(new UIDrawItem(w, pixels, color, state.Clip, map.Scale, pivotPixels, rotation));
+                drawList.Add(new UIDrawItem(w, drawn, color, state.Clip, map.Scale, drawnPivot, rotation));
                 if (w.RaycastTarget && state.BlocksPointer)
                 {
-                    hitList.Add(new UIHitItem(pixels, state.Clip, pivotPixels, rotation, state.Owner, ownerInteractable, state.Scroller));
+                    hitList.Add(new UIHitItem(drawn, state.Clip, drawnPivot, rotation, state.Owner, ownerInteractable, state.Scroller));
                 }
             }
         }
@@ -257,5 +267,6 @@ public sealed class Canvas : Component
         bool BlocksPointer,
         ScreenRect Clip,
         Selectable? Owner,
-        ScrollList? Scroller);
+        ScrollList? Scroller,
+        UITurn Turn);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pobbin.Engine.Animation;
 using Pobbin.Engine.Input;
 using Pobbin.Engine.Testing;
+using Pobbin.Engine.Tests.Rendering;
 using Pobbin.Engine.UI;
 
 namespace Pobbin.Engine.Tests.UI;
@@ -226,5 +227,30 @@ public sealed class PointerDispatchTests
         Assert.Same(badge, ui.ControlAt(new Vector2(540, 680)));
         Assert.Null(ui.ControlAt(new Vector2(340, 500)));   // inside the upright rectangle only
         Assert.Null(ui.ControlAt(new Vector2(660, 500)));
+    }
+
+    [Fact]
+    public void Children_of_a_turned_panel_are_drawn_and_hit_where_the_turn_carries_them()
+    {
+        using var host = UIFixture.Host();
+        Button arrow = null!;
+        host.LoadScene("UI", scene =>
+        {
+            var canvas = UIFactory.Canvas(scene.Create("Canvas"));
+            var sign = UIFactory.Panel(canvas, "Sign", Color.White, r => r.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(500, 500), new Vector2(400, 100)));
+            sign.Transform.LocalRotation = MathUtil.Euler(0, 0, 90);
+            // At the sign's right end, upright at (700, 500).
+            arrow = UIFactory.Button(sign.SceneObject, "Arrow", "", r => r.Place(new Vector2(1f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 40)));
+        });
+        host.Frame();
+        var ui = host.Engine.GetModule<UIModule>();
+        var drawn = ui.Canvases[0].GetDrawList()[1];
+        Assert.Equal("Arrow", drawn.Widget.Name);
+        Assert.Equal(new Vector2(500, 700), drawn.Pivot, Near.By(1e-3f)); // a quarter turn clockwise takes the right end down
+        Assert.Equal(90f, drawn.RotationDegrees, 3);
+        Assert.Equal(new Vector2(480, 680), drawn.Rect.Position, Near.By(1e-3f));
+        Assert.Equal(new Vector2(40, 40), drawn.Rect.Size);
+        Assert.Same(arrow, ui.ControlAt(new Vector2(500, 700)));
+        Assert.Null(ui.ControlAt(new Vector2(700, 500)));
     }
 }
