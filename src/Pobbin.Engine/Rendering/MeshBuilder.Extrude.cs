@@ -14,6 +14,10 @@ public sealed partial class MeshBuilder
     /// </summary>
     public MeshBuilder Extrude(ReadOnlySpan<Vector2> profile, ReadOnlySpan<Vector3> path, bool closed = true, bool caps = true, bool smooth = false, Vector3? up = null)
     {
+        // A point given twice in a row (or a closed profile ending on its first point) would make
+        // faces with no area and sides with no direction, whose normals are not a number.
+        profile = WithoutRepeats(profile, static (a, b) => Vector2.DistanceSquared(a, b) <= 1e-12f, closed);
+        path = WithoutRepeats(path, static (a, b) => Vector3.DistanceSquared(a, b) <= 1e-12f, closed: false);
         if (profile.Length < 2 || path.Length < 2)
         {
             throw new ArgumentException("An extrusion needs at least two profile points and two path points");
@@ -68,6 +72,23 @@ public sealed partial class MeshBuilder
             Cap(profile, path[^1], frames[^1], 1f);
         }
         return this;
+    }
+
+    private static ReadOnlySpan<T> WithoutRepeats<T>(ReadOnlySpan<T> points, Func<T, T, bool> same, bool closed)
+    {
+        var kept = new List<T>(points.Length);
+        foreach (var p in points)
+        {
+            if (kept.Count == 0 || !same(kept[^1], p))
+            {
+                kept.Add(p);
+            }
+        }
+        if (closed && kept.Count > 1 && same(kept[0], kept[^1]))
+        {
+            kept.RemoveAt(kept.Count - 1);
+        }
+        return kept.Count == points.Length ? points : kept.ToArray();
     }
 
     private void Cap(ReadOnlySpan<Vector2> profile, Vector3 at, Quaternion frame, float side)

@@ -19,6 +19,7 @@ public sealed class MeshBuilderTests
         { "capsule", b => b.Capsule(new Vector3(0, 2, 0), 0.5f, 3f, 32, 16), MathF.PI * 0.25f * 2f + 4f / 3f * MathF.PI * 0.125f, 0.03f, new Vector3(-0.5f, 0.5f, -0.5f), new Vector3(0.5f, 3.5f, 0.5f) },
         { "torus", b => b.Torus(Vector3.Zero, 2f, 0.5f, 48, 24), 2f * MathF.PI * MathF.PI * 2f * 0.25f, 0.02f, new Vector3(-2.5f, -0.5f, -2.5f), new Vector3(2.5f, 0.5f, 2.5f) },
         { "extruded L", b => b.Extrude(LProfile, [Vector3.Zero, new Vector3(0, 0, 2), new Vector3(0, 0, 5)]), 15f, 1e-4f, new Vector3(0, 0, 0), new Vector3(2, 2, 5) },
+        { "extruded L closed by repeating its first corner, smooth, along a path with a doubled point", b => b.Extrude([.. LProfile, LProfile[0]], [Vector3.Zero, new Vector3(0, 0, 2), new Vector3(0, 0, 2), new Vector3(0, 0, 5)], smooth: true), 15f, 1e-4f, new Vector3(0, 0, 0), new Vector3(2, 2, 5) },
         { "extruded L drawn the other way", b => b.Extrude([.. LProfile.Reverse()], [Vector3.Zero, new Vector3(0, 0, 5)]), 15f, 1e-4f, new Vector3(0, 0, 0), new Vector3(2, 2, 5) },
         { "mirrored box", b => { b.Placement = Matrix4x4.CreateScale(-1, 1, 1); b.Box(new Vector3(1, 0, 0), Vector3.One); }, 1f, 1e-4f, new Vector3(-1.5f, -0.5f, -0.5f), new Vector3(-0.5f, 0.5f, 0.5f) },
         { "mirrored extrusion", b => { b.Placement = Matrix4x4.CreateScale(1, 1, -2); b.Extrude(LProfile, [Vector3.Zero, new Vector3(0, 0, 1)]); }, 6f, 1e-4f, new Vector3(0, 0, -2), new Vector3(2, 2, 0) },
