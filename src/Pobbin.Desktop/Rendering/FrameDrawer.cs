@@ -57,9 +57,15 @@ public sealed class FrameDrawer : IDisposable
         var (x, y, w, h) = GameView;
         scene.BeginFrame(engine.Time.FrameCount);
 
-        Raylib.ClearBackground(BackdropBottom);
-        Raylib.DrawRectangleGradientV(0, 0, windowWidth, windowHeight, BackdropTop, BackdropBottom);
-        Raylib.DrawRectangle(x, y, w, h, Raylib_cs.Color.Black);
+        // The bars get a quiet gradient, the view plain black; every pixel is filled once, since
+        // a software rasteriser pays for each layer.
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        if (w < windowWidth || h < windowHeight)
+        {
+            Raylib.BeginScissorMode(0, 0, windowWidth, windowHeight);
+            DrawBars(x, y, w, h, windowWidth, windowHeight);
+            Raylib.EndScissorMode();
+        }
 
         var cameras = world.CamerasInDepthOrder();
         foreach (var camera in cameras)
@@ -90,6 +96,20 @@ public sealed class FrameDrawer : IDisposable
         }
         SceneRenderer.RestoreViewport(windowWidth, windowHeight);
         canvases.Draw(x, y);
+    }
+
+    private static void DrawBars(int x, int y, int w, int h, int windowWidth, int windowHeight)
+    {
+        if (x > 0)
+        {
+            Raylib.DrawRectangleGradientV(0, 0, x, windowHeight, BackdropTop, BackdropBottom);
+            Raylib.DrawRectangleGradientV(x + w, 0, windowWidth - (x + w), windowHeight, BackdropTop, BackdropBottom);
+        }
+        if (y > 0)
+        {
+            Raylib.DrawRectangle(0, 0, windowWidth, y, BackdropTop);
+            Raylib.DrawRectangle(0, y + h, windowWidth, windowHeight - (y + h), BackdropBottom);
+        }
     }
 
     private void DrawScaled(List<Camera> cameras, int x, int y, int w, int h, float renderScale)

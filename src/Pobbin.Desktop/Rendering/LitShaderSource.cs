@@ -22,16 +22,28 @@ public static class LitShaderSource
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec3 viewPos;
+        uniform vec3 ambientColor;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
+        out vec3 fragLight;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 toEye = viewPos - fragPosition;
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            // Thin two-sided pieces (flags, leaves) are lit from the side the eye sees.
+            if (dot(n, toEye) < 0.0) n = -n;
+            fragNormal = n;
+            // Sun and ambient per vertex: exact for the flat faces of low-poly models, and it keeps
+            // the per-pixel work small (a software rasteriser pays for every instruction there).
+            fragLight = ambientColor + sunColor * max(dot(n, -sunDirection), 0.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -44,12 +56,10 @@ public static class LitShaderSource
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
+        in vec3 fragLight;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         uniform vec3 viewPos;
-        uniform vec3 ambientColor;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
+        uniform vec4 colDiffuse;
         uniform int pointCount;
         uniform vec4 pointPositionRange[8];
         uniform vec3 pointColor[8];
@@ -61,27 +71,28 @@ public static class LitShaderSource
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 toEye = viewPos - fragPosition;
             // Colours are authored as seen on screen; light adds up in linear terms and is encoded back
             // (gamma 2: squares and roots cost far less than powers on a software rasteriser).
             vec3 color = base.rgb * base.rgb;
             if (unlit == 0)
             {
-                vec3 n = normalize(fragNormal);
-                // Thin two-sided pieces (flags, leaves) are lit from the side the eye sees.
-                if (dot(n, toEye) < 0.0) n = -n;
-                vec3 light = ambientColor + sunColor * max(dot(n, -sunDirection), 0.0);
-                for (int i = 0; i < pointCount; i++)
+                vec3 light = fragLight;
+                if (pointCount > 0)
                 {
-                    vec3 d = pointPositionRange[i].xyz - fragPosition;
-                    float dist = length(d);
-                    float k = clamp(1.0 - dist / max(pointPositionRange[i].w, 0.001), 0.0, 1.0);
-                    light += pointColor[i] * (k * k) * max(dot(n, d / max(dist, 0.0001)), 0.0);
+                    vec3 n = normalize(fragNormal);
+                    for (int i = 0; i < pointCount; i++)
+                    {
+                        vec3 d = pointPositionRange[i].xyz - fragPosition;
+                        float dist = length(d);
+                        float k = clamp(1.0 - dist / max(pointPositionRange[i].w, 0.001), 0.0, 1.0);
+                        light += pointColor[i] * (k * k) * max(dot(n, d / max(dist, 0.0001)), 0.0);
+                    }
                 }
                 color *= light;
             }
             color += emissive;
-            float fog = clamp((length(toEye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            // Distance per pixel: big ground triangles would bend fog taken from their corners.
+            float fog = clamp((length(viewPos - fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(sqrt(mix(color, fogColor, fog)), base.a);
         }
         """;

@@ -125,8 +125,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullFront);
         bound = null;
         opaque.SortAscending();
+        // Solid surfaces replace what is behind them: no blending, which saves a read per pixel.
+        Rlgl.DisableColorBlend();
         DrawAll(opaque);
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         if (camera.TargetPicture == null)
         {
             DebugLineDrawer.Draw(debugLines);
