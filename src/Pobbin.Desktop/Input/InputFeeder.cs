@@ -87,13 +87,12 @@ public sealed class InputFeeder(InputState state, UIModule ui)
     {
         foreach (var (key, code) in KeyMap.Keys)
         {
-            var down = Raylib.IsKeyDown(code);
-            if (down && state.IsKeyDown(key) && Raylib.IsKeyPressedRepeat(code) && IsEditingKey(key))
+            state.SetKey(key, Raylib.IsKeyDown(code));
+            if (Raylib.IsKeyPressedRepeat(code))
             {
-                // A held editing key repeats, as in any text box: it comes up and goes down again.
-                state.SetKey(key, false);
+                // The system's key repeat: text fields use it for held Backspace and arrows.
+                state.AddKeyRepeat(key);
             }
-            state.SetKey(key, down);
         }
         // Typed text after the keyboard layout; characters beyond the basic plane come as surrogate pairs.
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
@@ -110,8 +109,6 @@ public sealed class InputFeeder(InputState state, UIModule ui)
             }
         }
     }
-
-    private static bool IsEditingKey(Key key) => key is Key.Backspace or Key.Delete or Key.Left or Key.Right;
 
     private void FeedGamepad()
     {

@@ -45,7 +45,9 @@ public sealed class CanvasDrawer(UIModule ui, UiFont regular, UiFont bold)
             return;
         }
         var rect = new Rectangle(item.Rect.X + offset.X, item.Rect.Y + offset.Y, item.Rect.Width, item.Rect.Height);
-        var rotated = MathF.Abs(item.RotationDegrees) > 0.01f && MathF.Abs(item.RotationDegrees - 360f) > 0.01f;
+        // The angle is the widget's and its parents' together, so it may pass a whole turn.
+        var turn = MathF.Abs(item.RotationDegrees % 360f);
+        var rotated = turn > 0.01f && turn < 359.99f;
         if (rotated)
         {
             var pivot = item.Pivot + offset;
