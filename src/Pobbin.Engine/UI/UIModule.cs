@@ -206,6 +206,14 @@ public sealed class UIModule : EngineModule
                 var target = Reachable(touch.Position, out var scroller);
                 Down(index, target, scroller, touch.Position);
             }
+            else if (touch.Phase == TouchPhase.Began)
+            {
+                // Lifted and put down again between two frames: the old tap ends where it was, a new one begins.
+                var was = pointers[index].At;
+                Up(index, was, over: Reachable(was, out _) == pointers[index].Pressed);
+                var target = Reachable(touch.Position, out var scroller);
+                Down(index, target, scroller, touch.Position);
+            }
             else
             {
                 Drag(index, touch.Position);
@@ -297,6 +305,7 @@ public sealed class UIModule : EngineModule
         track.Pressed = target;
         track.Scroller = scroller != null && scroller.IsLive && scroller.Interactable && scroller != target ? scroller : null;
         track.DownAt = position;
+        track.At = position;
         pointers[index] = track;
         if (target == null)
         {
@@ -314,6 +323,8 @@ public sealed class UIModule : EngineModule
     private void Drag(int index, Vector2 position)
     {
         var track = pointers[index];
+        track.At = position;
+        pointers[index] = track;
         if (track.Pressed == null)
         {
             return;
@@ -511,5 +522,6 @@ public sealed class UIModule : EngineModule
         public Selectable? Hovered;
         public ScrollList? Scroller;
         public Vector2 DownAt;
+        public Vector2 At;
     }
 }

@@ -108,6 +108,17 @@ public sealed class PointerDispatchTests
         input.EndTouch(3);
         host.Frame();
         Assert.Equal(["Front.Press", "Front.Release", "Front.Click"], journal);
+
+        // The same finger lifted and put down again between two frames taps twice.
+        journal.Clear();
+        input.SetTouch(4, new Vector2(300, 300));
+        host.Frame();
+        input.EndTouch(4);
+        input.SetTouch(4, new Vector2(300, 300));
+        host.Frame();
+        input.EndTouch(4);
+        host.Frame();
+        Assert.Equal(["Front.Press", "Front.Release", "Front.Click", "Front.Press", "Front.Release", "Front.Click"], journal);
     }
 
     [Fact]
