@@ -6,6 +6,7 @@ using Pobbin.Engine.UI;
 
 namespace Pobbin.Engine.Tests.Animation;
 
+[Collection(AllocationCounting.Name)]
 public sealed class AllocationTests
 {
     [Fact]

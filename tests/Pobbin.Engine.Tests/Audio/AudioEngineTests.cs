@@ -4,6 +4,7 @@ using Pobbin.Engine.Rendering;
 
 namespace Pobbin.Engine.Tests.Audio;
 
+[Collection(AllocationCounting.Name)]
 public sealed class AudioEngineTests
 {
     [Fact]

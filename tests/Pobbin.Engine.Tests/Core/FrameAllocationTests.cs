@@ -2,6 +2,7 @@ using Pobbin.Engine.Testing;
 
 namespace Pobbin.Engine.Tests.Core;
 
+[Collection(AllocationCounting.Name)]
 public sealed class FrameAllocationTests
 {
     private sealed class Spinner : Behaviour

@@ -6,6 +6,7 @@ using Pobbin.Engine.Tests.Rendering;
 
 namespace Pobbin.Engine.Tests.Particles;
 
+[Collection(AllocationCounting.Name)]
 public sealed class ParticleSystemTests
 {
     private static ParticleSystem Spawner(HeadlessHost host, Action<ParticleSystem> setup)

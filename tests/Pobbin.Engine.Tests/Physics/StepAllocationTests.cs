@@ -4,6 +4,7 @@ using static Pobbin.Engine.Tests.Physics.PhysicsScene;
 
 namespace Pobbin.Engine.Tests.Physics;
 
+[Collection(AllocationCounting.Name)]
 public sealed class StepAllocationTests
 {
     /// <summary>Rides along the track the way the cart does: ground probes every step, snapped to what they find.</summary>
