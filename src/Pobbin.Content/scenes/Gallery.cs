@@ -6,8 +6,8 @@ using Pobbin.Engine.UI;
 namespace Pobbin.Content.Scenes;
 
 /// <summary>
-/// A development scene of the drawing features the showcase does not show: a skinned arm bent by
-/// its bones, see-through panes, a glowing ring, and UI parts (a text field, a clipped scroll list,
+/// A development scene of the drawing features the showcase does not show: two skinned arms bending one
+/// shared mesh their own ways, see-through panes, a glowing ring, and UI parts (a text field, a clipped scroll list,
 /// a faded group, wrapped and aligned text, a turned badge). Start it with --scene Gallery.
 /// </summary>
 public static class Gallery
@@ -30,7 +30,7 @@ public static class Gallery
         sun.Transform.Rotation = MathUtil.Euler(40f, -30f, 0f);
         sun.Add<Light>();
 
-        BuildArm(scene);
+        BuildArms(scene);
 
         // Two see-through panes, one behind the other, and a glowing ring between them.
         Pane(scene, "FarPane", new Vector3(1.6f, 1.2f, 1.5f), new Color(0.3f, 0.6f, 1f, 0.45f));
@@ -53,9 +53,10 @@ public static class Gallery
         BuildUI(scene);
     }
 
-    private static void BuildArm(Scene scene)
+    private static void BuildArms(Scene scene)
     {
-        // A square bar 2.4 m tall, skinned to two bones; the upper bone is turned so the bar bends.
+        // A square bar 2.4 m tall skinned to two bones. Two arms share the one mesh and bend it
+        // their own ways: each skinned renderer needs vertices of its own on the GPU.
         var b = new MeshBuilder { Color = Color.FromHex("#5fa8d3") };
         Vector2[] square = [new(-0.15f, -0.15f), new(0.15f, -0.15f), new(0.15f, 0.15f), new(-0.15f, 0.15f)];
         Vector3[] path = [new(0, 0, 0), new(0, 0.4f, 0), new(0, 0.8f, 0), new(0, 1.2f, 0), new(0, 1.6f, 0), new(0, 2.0f, 0), new(0, 2.4f, 0)];
@@ -69,21 +70,31 @@ public static class Gallery
             weights[i] = new BoneWeight(0, 1f - t, 1, t);
         }
         mesh.BoneWeights = weights;
+        var material = new Material("Arm");
+        Arm(scene, "Arm", mesh, material, new Vector3(-1.6f, 0f, 0.5f), -50f, bindHere: true);
+        Arm(scene, "OtherArm", mesh, material, new Vector3(-0.3f, 0f, 0.5f), -20f, bindHere: false);
+    }
 
-        var arm = scene.Create("Arm");
-        arm.Transform.Position = new Vector3(-1.4f, 0f, 0.5f);
+    private static void Arm(Scene scene, string name, Mesh mesh, Material material, Vector3 at, float bend, bool bindHere)
+    {
+        var arm = scene.Create(name);
+        arm.Transform.Position = at;
         var lower = scene.Create("LowerBone", arm);
         var upper = scene.Create("UpperBone", lower);
         upper.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
-        var meshToWorld = arm.Transform.LocalToWorld;
-        mesh.BindPoses = [SkinnedMeshRenderer.BindPose(lower.Transform, meshToWorld), SkinnedMeshRenderer.BindPose(upper.Transform, meshToWorld)];
-        upper.Transform.LocalRotation = MathUtil.Euler(0f, 0f, -50f);
+        if (bindHere)
+        {
+            var meshToWorld = arm.Transform.LocalToWorld;
+            mesh.BindPoses = [SkinnedMeshRenderer.BindPose(lower.Transform, meshToWorld), SkinnedMeshRenderer.BindPose(upper.Transform, meshToWorld)];
+        }
+        upper.Transform.LocalRotation = MathUtil.Euler(0f, 0f, bend);
+        // The bind poses were taken at the first arm; this one stands elsewhere, so its root moves it.
         arm.Add<SkinnedMeshRenderer>(r =>
         {
             r.Mesh = mesh;
             r.Bones = [lower.Transform, upper.Transform];
             r.RootBone = lower.Transform;
-            r.Material = new Material("Arm");
+            r.Material = material;
         });
     }
 

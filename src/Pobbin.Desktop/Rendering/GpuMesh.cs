@@ -31,21 +31,25 @@ public sealed unsafe class GpuMesh : IDisposable
     /// <summary>Per sub-mesh, its parts.</summary>
     public GpuMeshPart[][] SubMeshes { get; private set; } = [];
 
-    /// <summary>The up-to-date GPU copy of a mesh, uploading it when it is new or changed.</summary>
-    public static GpuMesh For(EngineMesh mesh, bool dynamic = false)
+    /// <summary>The shared, up-to-date GPU copy of a mesh, uploading it when it is new or changed.</summary>
+    public static GpuMesh For(EngineMesh mesh)
     {
-        if (mesh.HostData is GpuMesh existing && existing.Version == mesh.Version && existing.Dynamic == dynamic)
+        if (mesh.HostData is GpuMesh existing && existing.Version == mesh.Version)
         {
             return existing;
         }
         (mesh.HostData as GpuMesh)?.Dispose();
-        var made = Upload(mesh, dynamic);
+        var made = Upload(mesh, dynamic: false);
         mesh.HostData = made;
         GpuLeftovers.Track(mesh, made);
         return made;
     }
 
-    private static GpuMesh Upload(EngineMesh mesh, bool dynamic)
+    /// <summary>
+    /// A GPU copy of its own for one user that rewrites the vertices every frame (a skinned renderer:
+    /// renderers sharing a mesh each bend it their own way). The caller disposes it.
+    /// </summary>
+    public static GpuMesh Upload(EngineMesh mesh, bool dynamic)
     {
         var gpu = new GpuMesh(mesh.Version, dynamic);
         var count = mesh.SubMeshCount;

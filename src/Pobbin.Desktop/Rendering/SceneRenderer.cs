@@ -32,6 +32,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly DrawList opaque = new();
     private readonly DrawList transparent = new();
     private readonly Dictionary<Material, int> materialNumbers = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<SkinnedMeshRenderer, (EngineMesh Mesh, GpuMesh Gpu)> skinnedCopies = new(ReferenceEqualityComparer.Instance);
+    private readonly List<SkinnedMeshRenderer> goneSkins = [];
     private readonly Texture2D white;
     private RlMaterial material;
     private Material? bound;
@@ -63,6 +65,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         ParticlesDrawn = 0;
         if (frame % 300 == 0)
         {
+            ForgetGoneSkins();
             GpuLeftovers.Sweep(static (owner, gpu) => owner switch
             {
                 EngineMesh m => ReferenceEquals(m.HostData, gpu),
@@ -220,7 +223,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             {
                 continue;
             }
-            var gpu = GpuMesh.For(mesh, dynamic: true);
+            var gpu = SkinnedCopy(r, mesh);
             if (gpu.SkinVersion != r.SkinVersion)
             {
                 gpu.UpdateVertices(r.SkinnedVertices, r.SkinnedNormals);
@@ -228,6 +231,36 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
             AddMesh(gpu, r.Materials, Matrix4x4.Identity, Vector3.Distance(eye, bounds.Center));
         }
+    }
+
+    private GpuMesh SkinnedCopy(SkinnedMeshRenderer renderer, EngineMesh mesh)
+    {
+        if (skinnedCopies.TryGetValue(renderer, out var copy) && copy.Mesh == mesh && copy.Gpu.Version == mesh.Version)
+        {
+            return copy.Gpu;
+        }
+        copy.Gpu?.Dispose();
+        var gpu = GpuMesh.Upload(mesh, dynamic: true);
+        skinnedCopies[renderer] = (mesh, gpu);
+        return gpu;
+    }
+
+    private void ForgetGoneSkins()
+    {
+        // Copies of renderers that are no longer live are freed; one that comes back uploads again.
+        foreach (var (renderer, copy) in skinnedCopies)
+        {
+            if (!world.SkinnedRenderers.Contains(renderer))
+            {
+                goneSkins.Add(renderer);
+                copy.Gpu.Dispose();
+            }
+        }
+        foreach (var renderer in goneSkins)
+        {
+            skinnedCopies.Remove(renderer);
+        }
+        goneSkins.Clear();
     }
 
     private bool Visible(Bounds bounds, Vector3 eye, in Frustum frustum, Material first)
@@ -320,6 +353,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = white;
         Raylib.UnloadMaterial(material);
+        foreach (var (_, copy) in skinnedCopies)
+        {
+            copy.Gpu.Dispose();
+        }
+        skinnedCopies.Clear();
         shader.Dispose();
     }
 }
