@@ -296,10 +296,17 @@ public sealed class Mixer
             }
             return; // held where it is until resumed
         }
-        var left = voice.CurrentLeft;
-        var right = voice.CurrentRight;
-        var stepLeft = (targetLeft - left) / frames;
-        var stepRight = (targetRight - right) / frames;
+        if (targetLeft != voice.TargetLeft || targetRight != voice.TargetRight)
+        {
+            // A new level is reached over one block of frames, however few frames this call
+            // renders: a device asking for a handful at a time must not turn the ramp into a step.
+            voice.TargetLeft = targetLeft;
+            voice.TargetRight = targetRight;
+            voice.StepLeft = (targetLeft - voice.CurrentLeft) / AudioFormat.BlockFrames;
+            voice.StepRight = (targetRight - voice.CurrentRight) / AudioFormat.BlockFrames;
+            voice.RampFrames = AudioFormat.BlockFrames;
+        }
+        var ramp = new GainRamp(voice);
         var fade = voice.Fade;
         var fadeStep = voice.Stopping ? voice.FadeStep : 0f;
         var ended = false;
@@ -310,25 +317,23 @@ public sealed class Mixer
             var produced = voice.Stream.Render(scratch);
             for (var i = 0; i < produced; i++)
             {
-                left += stepLeft;
-                right += stepRight;
+                ramp.Next();
                 fade -= fadeStep;
                 if (fade <= 0f)
                 {
                     ended = true;
                     break;
                 }
-                block[2 * i] += scratch[2 * i] * left * fade;
-                block[2 * i + 1] += scratch[2 * i + 1] * right * fade;
+                block[2 * i] += scratch[2 * i] * ramp.Left * fade;
+                block[2 * i + 1] += scratch[2 * i + 1] * ramp.Right * fade;
             }
             ended |= produced < frames;
         }
         else
         {
-            ended = MixSample(voice, block, frames, ref left, ref right, stepLeft, stepRight, ref fade, fadeStep);
+            ended = MixSample(voice, block, frames, ref ramp, ref fade, fadeStep);
         }
-        voice.CurrentLeft = voice.Paused ? 0f : targetLeft;
-        voice.CurrentRight = voice.Paused ? 0f : targetRight;
+        ramp.Store(voice);
         voice.Fade = fade;
         if (ended || fade <= 0f)
         {
@@ -336,7 +341,7 @@ public sealed class Mixer
         }
     }
 
-    private static bool MixSample(Voice voice, Span<float> block, int frames, ref float left, ref float right, float stepLeft, float stepRight, ref float fade, float fadeStep)
+    private static bool MixSample(Voice voice, Span<float> block, int frames, ref GainRamp ramp, ref float fade, float fadeStep)
     {
         var sample = voice.Sample!;
         var data = sample.Samples;
@@ -363,16 +368,15 @@ public sealed class Mixer
             var b = next < length ? data[next] : looping ? data[loopStart] : 0f;
             var a = data[index];
             var s = a + (b - a) * (float)(cursor - index);
-            left += stepLeft;
-            right += stepRight;
+            ramp.Next();
             fade -= fadeStep;
             if (fade <= 0f)
             {
                 ended = true;
                 break;
             }
-            block[2 * i] += s * left * fade;
-            block[2 * i + 1] += s * right * fade;
+            block[2 * i] += s * ramp.Left * fade;
+            block[2 * i + 1] += s * ramp.Right * fade;
             cursor += rate;
         }
         voice.Cursor = cursor;

@@ -18,6 +18,11 @@ internal sealed class Voice
     public float PanRight = 1f;
     public float CurrentLeft;
     public float CurrentRight;
+    public float TargetLeft;
+    public float TargetRight;
+    public float StepLeft;
+    public float StepRight;
+    public int RampFrames;
     public bool Paused;
     public bool Stopping;
     public bool Detached;
@@ -45,6 +50,11 @@ internal sealed class Voice
         PanRight = 1f;
         CurrentLeft = 0f;
         CurrentRight = 0f;
+        TargetLeft = 0f;
+        TargetRight = 0f;
+        StepLeft = 0f;
+        StepRight = 0f;
+        RampFrames = 0;
         Paused = false;
         Stopping = false;
         Detached = false;
