@@ -16,6 +16,9 @@ public sealed class Mixer
     private readonly float[] mix = new float[AudioFormat.BlockFrames * AudioFormat.Channels];
     private readonly float[] streamScratch = new float[AudioFormat.BlockFrames * AudioFormat.Channels];
     private readonly float releaseCoefficient = MathF.Exp(-1f / (0.15f * AudioFormat.SampleRate));
+    private readonly float residualDecay = MathF.Exp(-1f / (0.004f * AudioFormat.SampleRate));
+    private float residualLeft;
+    private float residualRight;
     private int voiceLimit;
     private float limiterEnvelope;
 
@@ -98,6 +101,7 @@ public sealed class Mixer
                     RenderVoice(voice, block, n);
                 }
             }
+            AddResidual(block);
             Limit(block, output.Slice(done * AudioFormat.Channels, n * AudioFormat.Channels));
             done += n;
         }
@@ -121,6 +125,10 @@ public sealed class Mixer
             return VoiceHandle.None;
         }
         var voice = voices[index];
+        if (voice.Active)
+        {
+            Evict(voice); // a slot whose sound was still ramping out
+        }
         voice.Reset();
         voice.Generation++;
         voice.Active = true;
@@ -276,7 +284,7 @@ public sealed class Mixer
         {
             return free;
         }
-        weakest.Reset();
+        Evict(weakest);
         return victim;
     }
 
@@ -324,8 +332,12 @@ public sealed class Mixer
                     ended = true;
                     break;
                 }
-                block[2 * i] += scratch[2 * i] * ramp.Left * fade;
-                block[2 * i + 1] += scratch[2 * i + 1] * ramp.Right * fade;
+                var l = scratch[2 * i] * ramp.Left * fade;
+                var r = scratch[2 * i + 1] * ramp.Right * fade;
+                block[2 * i] += l;
+                block[2 * i + 1] += r;
+                voice.LastLeft = l;
+                voice.LastRight = r;
             }
             ended |= produced < frames;
         }
@@ -351,6 +363,8 @@ public sealed class Mixer
         var cursor = voice.Cursor;
         var rate = (double)Math.Clamp(voice.Rate, 0.05f, 8f);
         var ended = false;
+        var lastLeft = voice.LastLeft;
+        var lastRight = voice.LastRight;
         for (var i = 0; i < frames; i++)
         {
             var index = (int)cursor;
@@ -375,12 +389,47 @@ public sealed class Mixer
                 ended = true;
                 break;
             }
-            block[2 * i] += s * ramp.Left * fade;
-            block[2 * i + 1] += s * ramp.Right * fade;
+            lastLeft = s * ramp.Left * fade;
+            lastRight = s * ramp.Right * fade;
+            block[2 * i] += lastLeft;
+            block[2 * i + 1] += lastRight;
             cursor += rate;
         }
         voice.Cursor = cursor;
+        voice.LastLeft = lastLeft;
+        voice.LastRight = lastRight;
         return ended;
+    }
+
+    /// <summary>
+    /// Frees a slot whose sound is still audible. Its last output level is carried on by itself
+    /// and dies away over a few milliseconds, so the cut is a short fade instead of a click.
+    /// </summary>
+    private void Evict(Voice voice)
+    {
+        residualLeft += voice.LastLeft;
+        residualRight += voice.LastRight;
+        voice.Reset();
+    }
+
+    private void AddResidual(Span<float> block)
+    {
+        if (residualLeft == 0f && residualRight == 0f)
+        {
+            return;
+        }
+        var left = residualLeft;
+        var right = residualRight;
+        for (var i = 0; i < block.Length; i += 2)
+        {
+            block[i] += left;
+            block[i + 1] += right;
+            left *= residualDecay;
+            right *= residualDecay;
+        }
+        // Below any audible level: stop rather than creep through denormal numbers.
+        residualLeft = Math.Abs(left) < 1e-7f ? 0f : left;
+        residualRight = Math.Abs(right) < 1e-7f ? 0f : right;
     }
 
     private void Limit(ReadOnlySpan<float> block, Span<float> output)

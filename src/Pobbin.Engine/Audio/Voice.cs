@@ -23,6 +23,8 @@ internal sealed class Voice
     public float StepLeft;
     public float StepRight;
     public int RampFrames;
+    public float LastLeft;
+    public float LastRight;
     public bool Paused;
     public bool Stopping;
     public bool Detached;
@@ -55,6 +57,8 @@ internal sealed class Voice
         StepLeft = 0f;
         StepRight = 0f;
         RampFrames = 0;
+        LastLeft = 0f;
+        LastRight = 0f;
         Paused = false;
         Stopping = false;
         Detached = false;

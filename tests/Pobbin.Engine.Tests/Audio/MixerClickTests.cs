@@ -71,13 +71,46 @@ public sealed class MixerClickTests
         Assert.True(MaxJump(rig.Samples, from) <= RampStep, $"{change}: a jump of {MaxJump(rig.Samples, from)}");
     }
 
-    private static void RegisterLevel(AudioEngine audio)
+    [Theory]
+    [InlineData("stolen")]
+    [InlineData("stopped")]
+    public void A_voice_that_must_give_up_its_slot_at_once_does_not_click(string victim)
+    {
+        using var rig = new AudioRig();
+        RegisterLevel(rig.Audio, "event:/Test/Quiet", 0.01f);
+        RegisterLevel(rig.Audio, "event:/Test/Louder", 0.02f);
+        var mixer = rig.Audio.Mixer;
+        mixer.VoiceLimit = 64; // every slot of the pool may sound: none is left free for a ramp-out
+        var voices = new List<EventInstance>();
+        for (var i = 0; i < 64; i++)
+        {
+            var voice = rig.Audio.CreateInstance("event:/Test/Quiet");
+            voice.Start();
+            voices.Add(voice);
+        }
+        rig.Capture.RenderFrames(rig.Audio, AudioFormat.BlockFrames * 4);
+        Assert.Equal(64, mixer.ActiveVoiceCount);
+        var from = rig.Capture.FrameCount;
+        if (victim == "stopped")
+        {
+            voices[10].Stop(allowFadeOut: false); // its slot is still ramping out when the next sound needs it
+        }
+
+        rig.Audio.CreateInstance("event:/Test/Louder").Start(); // else it steals a quiet voice
+        rig.Capture.RenderFrames(rig.Audio, AudioFormat.BlockFrames * 4);
+        Assert.Equal(64, mixer.ActiveVoiceCount);
+        // One voice of 0.5 × 0.01 leaves and one of 0.5 × 0.02 arrives: both as ramps, not as steps.
+        Assert.True(MaxJump(rig.Samples, from) < 0.0005f, $"a jump of {MaxJump(rig.Samples, from)}");
+    }
+
+    private static void RegisterLevel(AudioEngine audio, string path = Level, float volume = 1f)
     {
         var samples = new float[4800];
         Array.Fill(samples, Height);
-        audio.Bank.Register(Level, new EventDescription
+        audio.Bank.Register(path, new EventDescription
         {
             Sample = new SampleBuffer(samples, looping: true),
+            Volume = volume,
             Parameters = [new EventParameter("Gain", 1f, ParameterTarget.Volume, static v => v)],
         });
     }
