@@ -2,28 +2,44 @@ namespace Pobbin.Engine;
 
 /// <summary>
 /// A list of callbacks set up with a scene and invoked together, in the order they were added.
-/// A callback that throws is reported and the rest still run.
+/// A callback that throws is reported and the rest still run. A call bound to a component with
+/// <see cref="Add{TTarget}(TTarget, Action{TTarget})"/> follows the copy when its object is copied
+/// (a list entry made from a template works its own behaviour, not the template's).
 /// </summary>
 public sealed class EventList
 {
-    private readonly List<Action> callbacks = [];
+    private readonly List<(Action? Plain, Action<Component>? Bound, Component? Target)> callbacks = [];
 
     /// <summary>The number of callbacks.</summary>
     public int Count => callbacks.Count;
 
     /// <summary>Adds a callback at the end.</summary>
-    public void Add(Action callback) => callbacks.Add(callback);
+    public void Add(Action callback) => callbacks.Add((callback, null, null));
+
+    /// <summary>Adds a call on a component at the end; in a copy of the component's object it calls the copy.</summary>
+    public void Add<TTarget>(TTarget target, Action<TTarget> call) where TTarget : Component =>
+        callbacks.Add((null, c => call((TTarget)c), target));
 
     /// <summary>Removes the first occurrence of a callback.</summary>
-    public void Remove(Action callback) => callbacks.Remove(callback);
+    public void Remove(Action callback)
+    {
+        var at = callbacks.FindIndex(c => c.Plain == callback);
+        if (at >= 0)
+        {
+            callbacks.RemoveAt(at);
+        }
+    }
 
     /// <summary>Removes every callback.</summary>
     public void Clear() => callbacks.Clear();
 
-    internal EventList Copy()
+    internal EventList Copy(Func<Component, Component> remap)
     {
         var copy = new EventList();
-        copy.callbacks.AddRange(callbacks);
+        foreach (var (plain, bound, target) in callbacks)
+        {
+            copy.callbacks.Add((plain, bound, target == null ? null : remap(target)));
+        }
         return copy;
     }
 
@@ -34,7 +50,15 @@ public sealed class EventList
         {
             try
             {
-                callbacks[i]();
+                var (plain, bound, target) = callbacks[i];
+                if (plain != null)
+                {
+                    plain();
+                }
+                else
+                {
+                    bound!(target!);
+                }
             }
             catch (Exception e) when (EventListErrors.Report(e))
             {
@@ -46,24 +70,38 @@ public sealed class EventList
 /// <summary>An event list whose callbacks take one argument (a slider's value, a text field's text).</summary>
 public sealed class EventList<T>
 {
-    private readonly List<Action<T>> callbacks = [];
+    private readonly List<(Action<T>? Plain, Action<Component, T>? Bound, Component? Target)> callbacks = [];
 
     /// <summary>The number of callbacks.</summary>
     public int Count => callbacks.Count;
 
     /// <summary>Adds a callback at the end.</summary>
-    public void Add(Action<T> callback) => callbacks.Add(callback);
+    public void Add(Action<T> callback) => callbacks.Add((callback, null, null));
+
+    /// <summary>Adds a call on a component at the end; in a copy of the component's object it calls the copy.</summary>
+    public void Add<TTarget>(TTarget target, Action<TTarget, T> call) where TTarget : Component =>
+        callbacks.Add((null, (c, value) => call((TTarget)c, value), target));
 
     /// <summary>Removes the first occurrence of a callback.</summary>
-    public void Remove(Action<T> callback) => callbacks.Remove(callback);
+    public void Remove(Action<T> callback)
+    {
+        var at = callbacks.FindIndex(c => c.Plain == callback);
+        if (at >= 0)
+        {
+            callbacks.RemoveAt(at);
+        }
+    }
 
     /// <summary>Removes every callback.</summary>
     public void Clear() => callbacks.Clear();
 
-    internal EventList<T> Copy()
+    internal EventList<T> Copy(Func<Component, Component> remap)
     {
         var copy = new EventList<T>();
-        copy.callbacks.AddRange(callbacks);
+        foreach (var (plain, bound, target) in callbacks)
+        {
+            copy.callbacks.Add((plain, bound, target == null ? null : remap(target)));
+        }
         return copy;
     }
 
@@ -74,7 +112,15 @@ public sealed class EventList<T>
         {
             try
             {
-                callbacks[i](value);
+                var (plain, bound, target) = callbacks[i];
+                if (plain != null)
+                {
+                    plain(value);
+                }
+                else
+                {
+                    bound!(target!, value);
+                }
             }
             catch (Exception e) when (EventListErrors.Report(e))
             {

@@ -13,7 +13,8 @@ public sealed class DoNotCopyAttribute : Attribute
 /// <summary>
 /// Copies a tree of scene objects with its components. Each component's fields are copied from the
 /// original; references to objects, transforms and components inside the copied tree point to
-/// their copies; lists, arrays and event lists become new ones; everything else is shared.
+/// their copies; lists, arrays and event lists become new ones (calls an event list binds to a
+/// component of the tree go to its copy); everything else is shared.
 /// </summary>
 internal static class ObjectCloner
 {
@@ -82,7 +83,7 @@ internal static class ObjectCloner
             case Component c:
                 return components.GetValueOrDefault(c, c);
             case EventList events:
-                return events.Copy();
+                return events.Copy(c => components.GetValueOrDefault(c, c));
             case Array array:
                 var newArray = (Array)array.Clone();
                 for (var i = 0; i < newArray.Length; i++)
@@ -101,7 +102,8 @@ internal static class ObjectCloner
                 var type = value.GetType();
                 if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(EventList<>))
                 {
-                    return type.GetMethod(nameof(EventList.Copy), BindingFlags.Instance | BindingFlags.NonPublic)!.Invoke(value, null);
+                    Func<Component, Component> remap = c => components.GetValueOrDefault(c, c);
+                    return type.GetMethod(nameof(EventList.Copy), BindingFlags.Instance | BindingFlags.NonPublic)!.Invoke(value, [remap]);
                 }
                 return value;
         }
