@@ -201,9 +201,9 @@ public sealed class PointerDispatchTests
         using var _ = host;
         var jump = host.Find("Side").Get<Button>()!;
         jump.KeyBinding = Key.Space;
-        TextInputField field = null!;
-        host.Engine.CreateObject("Name", host.Find("Canvas").Transform).Add<RectTransform>(r => r.Place(Vector2.Zero, Vector2.Zero, new Vector2(100, 1600), new Vector2(400, 100)));
-        field = host.Find("Name").Add<TextInputField>();
+        var name = host.Engine.CreateObject("Name", host.Find("Canvas").Transform);
+        name.Add<RectTransform>(r => r.Place(Vector2.Zero, Vector2.Zero, new Vector2(100, 1600), new Vector2(400, 100)));
+        var field = name.Add<TextInputField>();
         var ui = new UIDriver(host);
         ui.Input.SetKey(Key.Space, true);
         host.Frame();
@@ -219,49 +219,39 @@ public sealed class PointerDispatchTests
     }
 
     [Fact]
-    public void A_tilted_button_catches_the_pointer_where_it_is_drawn()
+    public void A_turned_button_and_the_children_of_a_turned_panel_are_drawn_and_hit_where_the_turn_puts_them()
     {
         using var host = UIFixture.Host();
-        Button badge = null!;
+        Button badge = null!, arrow = null!;
         host.LoadScene("UI", scene =>
         {
             var canvas = UIFactory.Canvas(scene.Create("Canvas"));
             badge = UIFactory.Button(canvas, "Badge", "", r => r.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(500, 500), new Vector2(400, 100)));
             badge.Transform.LocalRotation = MathUtil.Euler(0, 0, 90);
-        });
-        host.Frame();
-        var ui = host.Engine.GetModule<UIModule>();
-        var drawn = ui.Canvases[0].GetDrawList()[0];
-        Assert.Equal(90f, drawn.RotationDegrees, 3);
-        // Stood on end about its middle it spans x 450..550, y 300..700.
-        Assert.Same(badge, ui.ControlAt(new Vector2(500, 320)));
-        Assert.Same(badge, ui.ControlAt(new Vector2(540, 680)));
-        Assert.Null(ui.ControlAt(new Vector2(340, 500)));   // inside the upright rectangle only
-        Assert.Null(ui.ControlAt(new Vector2(660, 500)));
-    }
-
-    [Fact]
-    public void Children_of_a_turned_panel_are_drawn_and_hit_where_the_turn_carries_them()
-    {
-        using var host = UIFixture.Host();
-        Button arrow = null!;
-        host.LoadScene("UI", scene =>
-        {
-            var canvas = UIFactory.Canvas(scene.Create("Canvas"));
-            var sign = UIFactory.Panel(canvas, "Sign", Color.White, r => r.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(500, 500), new Vector2(400, 100)));
+            var sign = UIFactory.Panel(canvas, "Sign", Color.White, r => r.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(500, 1300), new Vector2(400, 100)));
             sign.Transform.LocalRotation = MathUtil.Euler(0, 0, 90);
-            // At the sign's right end, upright at (700, 500).
+            // At the sign's right end, upright at (700, 1300).
             arrow = UIFactory.Button(sign.SceneObject, "Arrow", "", r => r.Place(new Vector2(1f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 40)));
         });
         host.Frame();
         var ui = host.Engine.GetModule<UIModule>();
-        var drawn = ui.Canvases[0].GetDrawList()[1];
+        var items = ui.Canvases[0].GetDrawList();
+
+        // Stood on end about its middle, the badge spans x 450..550, y 300..700.
+        Assert.Equal(90f, items[0].RotationDegrees, 3);
+        Assert.Same(badge, ui.ControlAt(new Vector2(500, 320)));
+        Assert.Same(badge, ui.ControlAt(new Vector2(540, 680)));
+        Assert.Null(ui.ControlAt(new Vector2(340, 500)));   // inside the upright rectangle only
+        Assert.Null(ui.ControlAt(new Vector2(660, 500)));
+
+        // A quarter turn clockwise takes the sign's right end down, and the arrow with it.
+        var drawn = items[2];
         Assert.Equal("Arrow", drawn.Widget.Name);
-        Assert.Equal(new Vector2(500, 700), drawn.Pivot, Near.By(1e-3f)); // a quarter turn clockwise takes the right end down
+        Assert.Equal(new Vector2(500, 1500), drawn.Pivot, Near.By(1e-3f));
         Assert.Equal(90f, drawn.RotationDegrees, 3);
-        Assert.Equal(new Vector2(480, 680), drawn.Rect.Position, Near.By(1e-3f));
+        Assert.Equal(new Vector2(480, 1480), drawn.Rect.Position, Near.By(1e-3f));
         Assert.Equal(new Vector2(40, 40), drawn.Rect.Size);
-        Assert.Same(arrow, ui.ControlAt(new Vector2(500, 700)));
-        Assert.Null(ui.ControlAt(new Vector2(700, 500)));
+        Assert.Same(arrow, ui.ControlAt(new Vector2(500, 1500)));
+        Assert.Null(ui.ControlAt(new Vector2(700, 1300)));
     }
 }
