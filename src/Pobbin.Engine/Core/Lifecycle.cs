@@ -11,6 +11,7 @@ internal sealed class Lifecycle
 {
     private static readonly ConcurrentDictionary<Type, (bool Frame, bool Physics)> Overrides = new();
     private readonly Engine engine;
+    private readonly Stack<List<SceneObject>> spareLists = new();
 
     public Lifecycle(Engine engine)
     {
@@ -99,7 +100,19 @@ internal sealed class Lifecycle
     /// </summary>
     public void RefreshActive(SceneObject root)
     {
-        var subtree = new List<SceneObject>();
+        var subtree = RentList();
+        try
+        {
+            RefreshActive(root, subtree);
+        }
+        finally
+        {
+            ReturnList(subtree);
+        }
+    }
+
+    private void RefreshActive(SceneObject root, List<SceneObject> subtree)
+    {
         Collect(root, subtree);
         var changed = false;
         foreach (var o in subtree)
@@ -139,7 +152,29 @@ internal sealed class Lifecycle
     /// <summary>Runs the disabled and destroyed hooks of a subtree and marks it gone.</summary>
     public void DestroySubtree(SceneObject root)
     {
-        var subtree = new List<SceneObject>();
+        var subtree = RentList();
+        try
+        {
+            DestroySubtree(root, subtree);
+        }
+        finally
+        {
+            ReturnList(subtree);
+        }
+    }
+
+    // Pooled endless chunks switch off and on while playing: the subtree lists are reused, one per
+    // nesting level (hooks run inside may switch other objects).
+    private List<SceneObject> RentList() => spareLists.Count > 0 ? spareLists.Pop() : [];
+
+    private void ReturnList(List<SceneObject> list)
+    {
+        list.Clear();
+        spareLists.Push(list);
+    }
+
+    private void DestroySubtree(SceneObject root, List<SceneObject> subtree)
+    {
         Collect(root, subtree);
         foreach (var o in subtree)
         {

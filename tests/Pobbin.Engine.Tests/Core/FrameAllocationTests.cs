@@ -1,3 +1,5 @@
+using System.Numerics;
+using Pobbin.Engine.Rendering;
 using Pobbin.Engine.Testing;
 
 namespace Pobbin.Engine.Tests.Core;
@@ -43,5 +45,31 @@ public sealed class FrameAllocationTests
         host.RunFrames(120);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void Switching_a_warm_pooled_chunk_of_renderers_off_and_on_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+        var tie = new MeshBuilder().Box(Vector3.Zero, Vector3.One).ToMesh("Tie");
+        SceneObject chunk = null!;
+        host.LoadScene("Test", scene =>
+        {
+            chunk = scene.Create("Chunk");
+            for (var i = 0; i < 200; i++)
+            {
+                scene.Create("Tie" + i, chunk).Add<MeshRenderer>(r => r.Mesh = tie);
+            }
+        });
+        chunk.SetActive(false);
+        chunk.SetActive(true);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            chunk.SetActive(false);
+            chunk.SetActive(true);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(200, host.Engine.GetModule<RenderWorld>().MeshRenderers.Count);
     }
 }
