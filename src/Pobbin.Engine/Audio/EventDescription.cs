@@ -19,23 +19,23 @@ public sealed class EventDescription
     /// <summary>The bus path.</summary>
     public string Bus { get; init; } = "Bus:/SFX";
 
-    /// <summary>Level, 0 to 1 (above 1 is allowed; the master limiter keeps the output clean).</summary>
-    public float Volume { get; init; } = 1f;
+    /// <summary>Level, 0 to 1 (above 1 is allowed; the master limiter keeps the output clean; not a number: 1).</summary>
+    public float Volume { get; init => field = Valid(value, 1f, 0f); } = 1f;
 
-    /// <summary>Playback rate of a rendered sound (1 is as rendered).</summary>
-    public float Pitch { get; init; } = 1f;
+    /// <summary>Playback rate of a rendered sound (1 is as rendered; 0, below or not a number: 1).</summary>
+    public float Pitch { get; init => field = value > 0f ? Valid(value, 1f, 0f) : 1f; } = 1f;
 
     /// <summary>Seconds a stop with fade-out takes to reach silence.</summary>
-    public float FadeOutSeconds { get; init; } = 0.1f;
+    public float FadeOutSeconds { get; init => field = Valid(value, 0.1f, 0f); } = 0.1f;
 
     /// <summary>True when the sound sits at a world position (attenuated and panned from the listener).</summary>
     public bool Is3D { get; init; }
 
     /// <summary>Distance up to which a world sound plays at full level.</summary>
-    public float MinDistance { get; init; } = 12f;
+    public float MinDistance { get; init => field = Valid(value, 12f, 0f); } = 12f;
 
-    /// <summary>Distance beyond which a world sound is silent.</summary>
-    public float MaxDistance { get; init; } = 90f;
+    /// <summary>Distance beyond which a world sound is silent (infinity: never).</summary>
+    public float MaxDistance { get; init => field = float.IsPositiveInfinity(value) ? value : Valid(value, 90f, 0f); } = 90f;
 
     /// <summary>Higher priority voices are stolen last when the voice limit is reached (music uses 10).</summary>
     public int Priority { get; init; }
@@ -69,6 +69,13 @@ public sealed class EventDescription
             }
         }
     }
+
+    /// <summary>
+    /// A setting as given, or its default when it is not a finite number at or above
+    /// <paramref name="min"/>: one bad value in the content must not silence the whole mix
+    /// (a NaN level poisons every sample it is added to) or leave a sound that never ends.
+    /// </summary>
+    private static float Valid(float value, float fallback, float min) => float.IsFinite(value) && value >= min ? value : fallback;
 
     /// <summary>The index of a parameter by name, or −1.</summary>
     public int ParameterIndex(string name)

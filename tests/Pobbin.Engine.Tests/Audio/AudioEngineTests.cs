@@ -321,6 +321,35 @@ public sealed class AudioEngineTests
         Assert.Equal(0f, Channels(new Vector3(0, 0, 5)).Left);
     }
 
+    public static readonly TheoryData<string> BadSettings = ["volume", "pitch", "fade", "distance"];
+
+    [Theory]
+    [MemberData(nameof(BadSettings))]
+    public void An_event_with_a_setting_that_is_not_a_number_neither_silences_the_mix_nor_plays_forever(string setting)
+    {
+        using var rig = new AudioRig();
+        var tone = rig.Audio.Bank.Find(AudioRig.Tone)!.Sample;
+        rig.Audio.Bank.Register("event:/Test/Bad", setting switch
+        {
+            "volume" => new EventDescription { Sample = tone, Volume = float.NaN },
+            "pitch" => new EventDescription { Sample = tone, Pitch = float.NaN },
+            "fade" => new EventDescription { Sample = tone, FadeOutSeconds = float.NaN },
+            _ => new EventDescription { Sample = tone, Is3D = true, MinDistance = float.NaN, MaxDistance = float.PositiveInfinity },
+        });
+        rig.Audio.SetListenerPose(Vector3.Zero, Vector3.UnitX);
+        var good = rig.Audio.CreateInstance(AudioRig.Tone);
+        good.Start();
+        var bad = rig.Audio.CreateInstance("event:/Test/Bad");
+        bad.Position = new Vector3(3, 0, 4);
+        bad.Start();
+        rig.Run(0.3f);
+        Assert.True(rig.Rms(rig.Now - 4800, 0.1) > 0.3f, "the other sounds still play");
+        bad.Stop(allowFadeOut: true);
+        rig.Run(1f);
+        Assert.False(bad.IsPlaying);
+        Assert.InRange(rig.Rms(rig.Now - 4800, 0.1), 0.3f, 0.4f); // the good tone alone again
+    }
+
     [Fact]
     public void Mixing_allocates_nothing()
     {
