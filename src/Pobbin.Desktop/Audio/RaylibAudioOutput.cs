@@ -9,12 +9,13 @@ namespace Pobbin.Desktop.Audio;
 /// <summary>
 /// Streams the game's mix to the sound device through a Raylib audio stream.
 /// <para>
-/// The mixer runs on the game thread at the end of every frame, topping up a ring buffer to
-/// <see cref="BufferedFrames"/> frames ahead of the device (85 ms by default: a 30 fps frame is
-/// 33 ms, so even a frame twice that slow never lets it run dry). The device's callback, on
-/// Raylib's audio thread, only copies from the ring: no allocation, no lock, no managed delegate
-/// (a static unmanaged entry point, so nothing can be collected under the stream). Keeping the
-/// mixer on the game thread keeps every sound command single-threaded and the mix deterministic.
+/// The mixer runs on the game thread at the end of every frame, topping up a
+/// <see cref="DeviceRing"/> to <see cref="BufferedFrames"/> frames ahead of the device (85 ms by
+/// default: a 30 fps frame is 33 ms, so even a frame twice that slow never lets it run dry). The
+/// device's callback, on Raylib's audio thread, only copies from the ring: no allocation, no
+/// lock, no managed delegate (a static unmanaged entry point, so nothing can be collected under
+/// the stream). Keeping the mixer on the game thread keeps every sound command single-threaded
+/// and the mix deterministic.
 /// </para>
 /// With no sound device (a headless machine) the output is silent, says so once in the log, and
 /// still moves sounds along in real time so the game behaves the same.
@@ -24,21 +25,14 @@ namespace Pobbin.Desktop.Audio;
 /// </summary>
 public sealed unsafe class RaylibAudioOutput : IAudioSink, IDisposable
 {
-    private const int RingFrames = 16384;
-
     private static volatile RaylibAudioOutput? current;
 
     private readonly AudioEngine audio;
-    private readonly float[] ring = new float[RingFrames * AudioFormat.Channels];
-    private readonly float[] scratch = new float[1024 * AudioFormat.Channels];
+    private readonly DeviceRing ring = new();
     private readonly SilentSink silent = new();
     private readonly bool openedDevice;
     private AudioStream stream;
     private bool streaming;
-    private long written;
-    private long read;
-    private long underruns;
-    private volatile bool muted;
     private bool disposed;
 
     /// <summary>
@@ -49,7 +43,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioSink, IDisposable
     {
         this.audio = audio;
         audio.Sink = this;
-        this.muted = muted;
+        ring.Muted = muted;
         if (muted)
         {
             log.Info("Audio: muted");
@@ -95,19 +89,19 @@ public sealed unsafe class RaylibAudioOutput : IAudioSink, IDisposable
     /// <summary>Silences a streaming output for a while; sounds still run their course.</summary>
     public bool Muted
     {
-        get => muted;
-        set => muted = value;
+        get => ring.Muted;
+        set => ring.Muted = value;
     }
 
-    /// <summary>How far ahead of the device the mix is kept, in frames (512 to 12288).</summary>
+    /// <summary>How far ahead of the device the mix is kept, in frames (512 to 15360).</summary>
     public int BufferedFrames
     {
-        get;
-        set => field = Math.Clamp(value, 512, RingFrames - 1024);
-    } = 4096;
+        get => ring.BufferedFrames;
+        set => ring.BufferedFrames = value;
+    }
 
     /// <summary>Times the device asked for more than was buffered (each is a short gap).</summary>
-    public long Underruns => Interlocked.Read(ref underruns);
+    public long Underruns => ring.Underruns;
 
     /// <inheritdoc />
     public void Pump(AudioEngine engine, float realSeconds)
@@ -117,22 +111,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioSink, IDisposable
             silent.Pump(engine, realSeconds);
             return;
         }
-        // Top the ring up to the target; the device's reads are the clock.
-        var buffered = written - Volatile.Read(ref read);
-        var wanted = BufferedFrames - (int)buffered;
-        var chunkFrames = scratch.Length / AudioFormat.Channels;
-        while (wanted > 0)
-        {
-            var n = Math.Min(chunkFrames, wanted);
-            var block = scratch.AsSpan(0, n * AudioFormat.Channels);
-            engine.Render(block);
-            var at = (int)(written % RingFrames);
-            var first = Math.Min(n, RingFrames - at);
-            block[..(first * AudioFormat.Channels)].CopyTo(ring.AsSpan(at * AudioFormat.Channels));
-            block[(first * AudioFormat.Channels)..].CopyTo(ring.AsSpan(0));
-            Volatile.Write(ref written, written + n);
-            wanted -= n;
-        }
+        ring.TopUp(engine);
     }
 
     /// <summary>Stops the stream and closes the device.</summary>
@@ -173,30 +152,6 @@ public sealed unsafe class RaylibAudioOutput : IAudioSink, IDisposable
             output.Clear();
             return;
         }
-        self.CopyOut(output, (int)frames);
-    }
-
-    private void CopyOut(Span<float> output, int frames)
-    {
-        var start = read;
-        var available = (int)Math.Min(frames, Volatile.Read(ref written) - start);
-        var done = 0;
-        while (done < available)
-        {
-            var at = (int)((start + done) % RingFrames);
-            var n = Math.Min(available - done, RingFrames - at);
-            ring.AsSpan(at * AudioFormat.Channels, n * AudioFormat.Channels).CopyTo(output[(done * AudioFormat.Channels)..]);
-            done += n;
-        }
-        if (available < frames)
-        {
-            output[(available * AudioFormat.Channels)..].Clear();
-            Interlocked.Increment(ref underruns);
-        }
-        if (muted)
-        {
-            output.Clear();
-        }
-        Volatile.Write(ref read, start + available);
+        self.ring.CopyOut(output);
     }
 }
