@@ -18,7 +18,8 @@ namespace Pobbin.Desktop.Audio;
 /// and the mix deterministic.
 /// </para>
 /// With no sound device (a headless machine) the output is silent, says so once in the log, and
-/// still moves sounds along in real time so the game behaves the same.
+/// still moves sounds along in real time so the game behaves the same; so does a device that
+/// stops asking for sound mid-run.
 /// <code>
 /// using var output = new RaylibAudioOutput(audio, engine.Log, muted: options.Mute);
 /// </code>
@@ -30,9 +31,11 @@ public sealed unsafe class RaylibAudioOutput : IAudioSink, IDisposable
     private readonly AudioEngine audio;
     private readonly DeviceRing ring = new();
     private readonly SilentSink silent = new();
+    private readonly Log log;
     private readonly bool openedDevice;
     private AudioStream stream;
     private bool streaming;
+    private bool reportedStall;
     private bool disposed;
 
     /// <summary>
@@ -42,6 +45,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioSink, IDisposable
     public RaylibAudioOutput(AudioEngine audio, Log log, bool muted = false)
     {
         this.audio = audio;
+        this.log = log;
         audio.Sink = this;
         ring.Muted = muted;
         if (muted)
@@ -111,7 +115,11 @@ public sealed unsafe class RaylibAudioOutput : IAudioSink, IDisposable
             silent.Pump(engine, realSeconds);
             return;
         }
-        ring.TopUp(engine);
+        if (ring.TopUp(engine, realSeconds) && !reportedStall)
+        {
+            reportedStall = true;
+            log.Warning("Audio: the sound device stopped asking for sound; the game runs on silently until it does again");
+        }
     }
 
     /// <summary>Stops the stream and closes the device.</summary>

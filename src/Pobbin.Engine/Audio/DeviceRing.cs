@@ -5,16 +5,28 @@ namespace Pobbin.Engine.Audio;
 /// device's callback thread, which copies out of it. One writer and one reader, no lock: each
 /// side owns its own counter and publishes it with a release write after touching the samples,
 /// and reads the other's with an acquire read before touching them.
+/// <para>
 /// The device's reads are the clock: the game keeps the ring <see cref="BufferedFrames"/> ahead
-/// of them.
+/// of them. Should the device stop reading (unplugged, taken by another program), the ring would
+/// stay full and nothing would be mixed any more, freezing every sound where it is; so after
+/// <see cref="StallSeconds"/> without a call the mix runs on in real time and is dropped, until
+/// the device asks for sound again.
+/// </para>
 /// </summary>
 public sealed class DeviceRing
 {
+    /// <summary>Real seconds without a call from the device after which it counts as gone.</summary>
+    public const float StallSeconds = 0.5f;
+
     private readonly float[] ring;
     private readonly int capacity;
     private readonly float[] scratch = new float[1024 * AudioFormat.Channels];
+    private FramePacer pacer;
     private long written;
     private long read;
+    private long calls;
+    private long callsSeen;
+    private float secondsSinceCall;
     private long underruns;
     private volatile bool muted;
 
@@ -33,6 +45,9 @@ public sealed class DeviceRing
         set => field = Math.Clamp(value, 512, capacity - 1024);
     }
 
+    /// <summary>True while the device has stopped reading and the mix is dropped in real time.</summary>
+    public bool Stalled { get; private set; }
+
     /// <summary>Times the device asked for more than was buffered (each is a short gap).</summary>
     public long Underruns => Interlocked.Read(ref underruns);
 
@@ -43,9 +58,31 @@ public sealed class DeviceRing
         set => muted = value;
     }
 
-    /// <summary>Game thread: tops the ring up from <paramref name="audio"/>'s mix.</summary>
-    public void TopUp(AudioEngine audio)
+    /// <summary>
+    /// Game thread: tops the ring up from <paramref name="audio"/>'s mix after a frame of
+    /// <paramref name="realSeconds"/>. Returns true when this call found the device stalled.
+    /// </summary>
+    public bool TopUp(AudioEngine audio, float realSeconds)
     {
+        var callsNow = Volatile.Read(ref calls);
+        if (callsNow != callsSeen)
+        {
+            callsSeen = callsNow;
+            secondsSinceCall = 0f;
+            Stalled = false;
+        }
+        else if (realSeconds > 0f && float.IsFinite(realSeconds))
+        {
+            secondsSinceCall += realSeconds;
+        }
+        if (secondsSinceCall > StallSeconds)
+        {
+            // Catch up on the whole silence at first, then run on frame by frame.
+            var entering = !Stalled;
+            Stalled = true;
+            Drop(audio, pacer.FramesFor(entering ? secondsSinceCall : realSeconds));
+            return entering;
+        }
         var readNow = Volatile.Read(ref read);
         var wanted = BufferedFrames - (int)(written - readNow);
         var chunkFrames = scratch.Length / AudioFormat.Channels;
@@ -61,6 +98,7 @@ public sealed class DeviceRing
             Volatile.Write(ref written, written + n);
             wanted -= n;
         }
+        return false;
     }
 
     /// <summary>
@@ -90,5 +128,17 @@ public sealed class DeviceRing
             output.Clear();
         }
         Volatile.Write(ref read, start + available);
+        Volatile.Write(ref calls, calls + 1);
+    }
+
+    private void Drop(AudioEngine audio, int frames)
+    {
+        var chunkFrames = scratch.Length / AudioFormat.Channels;
+        while (frames > 0)
+        {
+            var n = Math.Min(chunkFrames, frames);
+            audio.Render(scratch.AsSpan(0, n * AudioFormat.Channels));
+            frames -= n;
+        }
     }
 }

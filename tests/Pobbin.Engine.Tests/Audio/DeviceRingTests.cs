@@ -37,7 +37,7 @@ public sealed class DeviceRingTests
         device.Start();
         while (Volatile.Read(ref count) < Wanted)
         {
-            ring.TopUp(rig.Audio);
+            ring.TopUp(rig.Audio, 0f);
             Thread.Yield();
         }
         device.Join();
@@ -51,6 +51,44 @@ public sealed class DeviceRingTests
             Assert.Equal(received[2 * f], received[2 * f + 1]);
             expected++;
         }
+    }
+
+    [Fact]
+    public void When_the_device_stops_asking_sounds_run_on_in_real_time_and_pick_up_when_it_returns()
+    {
+        using var rig = new AudioRig();
+        var ramp = rig.Audio.CreateInstance(AudioRig.Ramp); // two seconds long
+        ramp.Start();
+        var ring = new DeviceRing();
+        var chunk = new float[512 * AudioFormat.Channels];
+        for (var i = 0; i < 10; i++)
+        {
+            ring.TopUp(rig.Audio, 1 / 60f);
+            ring.CopyOut(chunk);
+        }
+        Assert.False(ring.Stalled);
+
+        // The device goes quiet: no more calls for three seconds of frames.
+        var reports = 0;
+        for (var i = 0; i < 180; i++)
+        {
+            reports += ring.TopUp(rig.Audio, 1 / 60f) ? 1 : 0;
+        }
+        Assert.True(ring.Stalled);
+        Assert.Equal(1, reports);
+        Assert.False(ramp.IsPlaying); // the mix went on: the sound has had its two seconds
+
+        var tone = rig.Audio.CreateInstance(AudioRig.Tone);
+        tone.Start();
+        ring.CopyOut(chunk); // the device is back
+        ring.TopUp(rig.Audio, 1 / 60f);
+        Assert.False(ring.Stalled);
+        for (var i = 0; i < 20; i++)
+        {
+            ring.CopyOut(chunk);
+            ring.TopUp(rig.Audio, 1 / 60f);
+        }
+        Assert.True(AudioAnalysis.Rms(chunk, 0, 512) > 0.3f, "the new sound reaches the device");
     }
 
     /// <summary>Frame n sounds 0.1 + (n mod 1000) / 4000: never silent, and each frame tells its place.</summary>
