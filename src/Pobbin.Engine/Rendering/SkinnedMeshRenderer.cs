@@ -160,6 +160,29 @@ public sealed class SkinnedMeshRenderer : Renderer
                 ? bindPoses[i] * bone.LocalToWorld
                 : rigid;
         }
+        // Normals follow the bone matrices themselves unless a bone is stretched unevenly (or
+        // mirrored); then they need the inverse transpose to stay square to the surface.
+        var squash = false;
+        for (var i = 0; i < skinMatrices.Length && !squash; i++)
+        {
+            squash = !IsConformal(skinMatrices[i]);
+        }
+        squash |= !IsConformal(rigid);
+        if (squash)
+        {
+            SkinVertices<ThroughCofactors>(vertices, normals, weights, hasNormals, rigid);
+        }
+        else
+        {
+            SkinVertices<ThroughMatrix>(vertices, normals, weights, hasNormals, rigid);
+        }
+        SkinnedBounds = Mesh.BoundsOf(skinnedVertices);
+    }
+
+    // One loop per normal rule, each compiled on its own so the common one stays as fast as it was.
+    private void SkinVertices<TRule>(Vector3[] vertices, Vector3[] normals, BoneWeight[] weights, bool hasNormals, Matrix4x4 rigid)
+        where TRule : struct, INormalRule
+    {
         var weighted = weights.Length == vertices.Length;
         for (var v = 0; v < vertices.Length; v++)
         {
@@ -180,10 +203,47 @@ public sealed class SkinnedMeshRenderer : Renderer
             skinnedVertices[v] = Vector3.Transform(vertices[v], m);
             if (hasNormals)
             {
-                skinnedNormals[v] = MathUtil.Normalized(Vector3.TransformNormal(normals[v], m));
+                skinnedNormals[v] = MathUtil.Normalized(default(TRule).Through(normals[v], m));
             }
         }
-        SkinnedBounds = Mesh.BoundsOf(skinnedVertices);
+    }
+
+    /// <summary>True when the matrix's 3 × 3 part is a rotation times one positive scale (normals go through it unchanged in direction).</summary>
+    private static bool IsConformal(in Matrix4x4 m)
+    {
+        var r1 = new Vector3(m.M11, m.M12, m.M13);
+        var r2 = new Vector3(m.M21, m.M22, m.M23);
+        var r3 = new Vector3(m.M31, m.M32, m.M33);
+        var s = r1.LengthSquared();
+        var tolerance = 1e-4f * s;
+        return MathF.Abs(r2.LengthSquared() - s) <= tolerance && MathF.Abs(r3.LengthSquared() - s) <= tolerance
+            && MathF.Abs(Vector3.Dot(r1, r2)) <= tolerance && MathF.Abs(Vector3.Dot(r2, r3)) <= tolerance
+            && MathF.Abs(Vector3.Dot(r1, r3)) <= tolerance && Vector3.Dot(r1, Vector3.Cross(r2, r3)) > 0f;
+    }
+
+    private interface INormalRule
+    {
+        Vector3 Through(Vector3 n, in Matrix4x4 m);
+    }
+
+    /// <summary>Rotations and even scales: the matrix itself keeps normals square to the surface.</summary>
+    private readonly struct ThroughMatrix : INormalRule
+    {
+        public Vector3 Through(Vector3 n, in Matrix4x4 m) => Vector3.TransformNormal(n, m);
+    }
+
+    /// <summary>Uneven stretches and mirrors: the inverse transpose (the cofactors, signed by the determinant), not normalised.</summary>
+    private readonly struct ThroughCofactors : INormalRule
+    {
+        public Vector3 Through(Vector3 n, in Matrix4x4 m)
+        {
+            var r1 = new Vector3(m.M11, m.M12, m.M13);
+            var r2 = new Vector3(m.M21, m.M22, m.M23);
+            var r3 = new Vector3(m.M31, m.M32, m.M33);
+            var c1 = Vector3.Cross(r2, r3);
+            var turned = n.X * c1 + n.Y * Vector3.Cross(r3, r1) + n.Z * Vector3.Cross(r1, r2);
+            return Vector3.Dot(r1, c1) < 0f ? -turned : turned;
+        }
     }
 
     private Matrix4x4 Blend(in BoneWeight w, in Matrix4x4 rigid)

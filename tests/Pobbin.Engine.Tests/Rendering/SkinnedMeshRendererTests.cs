@@ -92,4 +92,29 @@ public sealed class SkinnedMeshRendererTests
             Assert.True(Vector3.Distance(expected[i], actual[i]) < 1e-4f, $"vertex {i}: expected {expected[i]}, got {actual[i]}");
         }
     }
+
+    [Fact]
+    public void A_bone_stretched_along_one_axis_keeps_the_skin_normals_square_to_the_stretched_surface()
+    {
+        using var host = new HeadlessHost();
+        host.LoadScene("Test", _ => { });
+        var root = host.Engine.CreateObject("Blob");
+        var bone = root.AddChild("Bone").Transform;
+        // A slope x + y = 1 with its normal, on one bone.
+        var mesh = new Mesh("Slope")
+        {
+            Vertices = [new(1, 0, 0), new(0, 1, 0), new(0, 0, 1)],
+            Normals = [Vector3.Normalize(new Vector3(1, 1, 0)), Vector3.Normalize(new Vector3(1, 1, 0)), Vector3.Normalize(new Vector3(1, 1, 0))],
+            BoneWeights = [BoneWeight.Single(0), BoneWeight.Single(0), BoneWeight.Single(0)],
+        };
+        mesh.BindPoses = [SkinnedMeshRenderer.BindPose(bone, root.Transform.LocalToWorld)];
+        var skin = root.Add<SkinnedMeshRenderer>(r => { r.Mesh = mesh; r.Bones = [bone]; });
+
+        bone.LocalScale = new Vector3(2, 1, 1); // the slope becomes x / 2 + y = 1
+        Assert.Equal(new Vector3(2, 0, 0), skin.SkinnedVertices[0], Near.By(1e-4f));
+        Assert.Equal(Vector3.Normalize(new Vector3(0.5f, 1, 0)), skin.SkinnedNormals[0], Near.By(1e-4f));
+
+        bone.LocalScale = new Vector3(-1, 1, 1); // mirrored: the normal mirrors too, it does not turn inside out
+        Assert.Equal(Vector3.Normalize(new Vector3(-1, 1, 0)), skin.SkinnedNormals[1], Near.By(1e-4f));
+    }
 }
