@@ -10,6 +10,9 @@ public static class ShowcaseModels
     /// <summary>Half the distance between the two rails' centres.</summary>
     public const float HalfGauge = 0.55f;
 
+    /// <summary>The length of one piece of track and bank (a whole number of tie spacings).</summary>
+    public const float PieceLength = 10.5f;
+
     private static readonly Color Wood = Color.FromHex("#8a5a36");
     private static readonly Color Steel = Color.FromHex("#b8c0c8");
     private static readonly Color Grass = Color.FromHex("#6fae4f");
@@ -27,7 +30,7 @@ public static class ShowcaseModels
         return new Vector3(bend, climb, z);
     }
 
-    /// <summary>The track: two rails and the ties under them, one mesh.</summary>
+    /// <summary>A piece of track: two rails and the ties under them, one mesh; pieces join end to end without caps.</summary>
     public static Mesh Track(float fromZ, float toZ)
     {
         var path = Path(fromZ, toZ, 1f);
@@ -39,8 +42,8 @@ public static class ShowcaseModels
             new(0.035f, 0.11f), new(0.035f, 0.15f), new(-0.035f, 0.15f), new(-0.035f, 0.11f), new(-0.015f, 0.1f),
             new(-0.015f, 0.04f), new(-0.05f, 0.03f),
         ];
-        b.Extrude(Offset(rail, -HalfGauge, 0.12f), path);
-        b.Extrude(Offset(rail, HalfGauge, 0.12f), path);
+        b.Extrude(Offset(rail, -HalfGauge, 0.12f), path, caps: false);
+        b.Extrude(Offset(rail, HalfGauge, 0.12f), path, caps: false);
         b.Color = Wood;
         for (var z = fromZ; z <= toZ; z += 0.7f)
         {
@@ -59,13 +62,20 @@ public static class ShowcaseModels
         var path = Path(fromZ, toZ, 2f);
         var b = new MeshBuilder { Color = Gravel };
         Vector2[] bed = [new(-1.7f, -0.05f), new(1.7f, -0.05f), new(1.2f, 0.02f), new(-1.2f, 0.02f)];
-        b.Extrude(bed, path);
+        b.Extrude(bed, path, caps: false);
         b.Color = Grass;
         Vector2[] bank = [new(-7.5f, -2.5f), new(7.5f, -2.5f), new(2.3f, -0.04f), new(-2.3f, -0.04f)];
-        b.Extrude(bank, path);
+        b.Extrude(bank, path, caps: false);
+        // The meadow is wide: its edges take their sideways direction from the track line alone, so
+        // neighbouring pieces meet exactly however the bend turns.
         b.Color = Meadow;
-        Vector2[] meadow = [new(-40f, -2.45f), new(40f, -2.45f)];
-        b.Extrude(meadow, path, closed: false, caps: false);
+        for (var z = fromZ; z < toZ - 0.001f; z += 2f)
+        {
+            var z1 = Math.Min(z + 2f, toZ);
+            var (l0, r0) = MeadowEdges(z);
+            var (l1, r1) = MeadowEdges(z1);
+            b.Quad(l0, l1, r1, r0, MathUtil.Up);
+        }
         return b.ToMesh("ShowcaseBank");
     }
 
@@ -125,6 +135,15 @@ public static class ShowcaseModels
             }
         }
         return picture;
+    }
+
+    private static (Vector3 Left, Vector3 Right) MeadowEdges(float z)
+    {
+        const float halfWidth = 40f;
+        var ahead = TrackPoint(z + 0.5f) - TrackPoint(z - 0.5f);
+        var side = Vector3.Normalize(new Vector3(ahead.Z, 0f, -ahead.X)) * halfWidth;
+        var p = TrackPoint(z) + new Vector3(0f, -2.45f, 0f);
+        return (p - side, p + side);
     }
 
     private static Vector3[] Path(float fromZ, float toZ, float step)

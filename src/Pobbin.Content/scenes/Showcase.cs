@@ -51,8 +51,14 @@ public static class Showcase
             l.Intensity = 1.1f;
         });
 
-        Solid(scene, "Bank", ShowcaseModels.Bank(-12f, 70f), Material("Ground", Color.White), Vector3.Zero);
-        Solid(scene, "Track", ShowcaseModels.Track(-10f, 70f), Material("Track", Color.White), Vector3.Zero);
+        // Laid in pieces, as levels are: only the pieces near the lantern pay for its light.
+        var groundMaterial = Material("Ground", Color.White);
+        var trackMaterial = Material("Track", Color.White);
+        for (var z = -10.5f; z < 70f; z += ShowcaseModels.PieceLength)
+        {
+            Solid(scene, "Bank", ShowcaseModels.Bank(z, z + ShowcaseModels.PieceLength), groundMaterial, Vector3.Zero);
+            Solid(scene, "Track", ShowcaseModels.Track(z, z + ShowcaseModels.PieceLength - 0.01f), trackMaterial, Vector3.Zero);
+        }
 
         // The cart-sized box sits to the right of the rails: it must appear on the right.
         var ground = ShowcaseModels.TrackPoint(2f);

@@ -10,4 +10,7 @@ public struct DrawItem
     public Material Material;
     public Matrix4x4 Model;
     public float Key;
+
+    /// <summary>True when some chosen point light reaches the item (otherwise it is drawn without them).</summary>
+    public bool Lantern;
 }

@@ -28,7 +28,7 @@ public sealed class DrawList
     }
 
     /// <summary>Adds an item.</summary>
-    public void Add(GpuMeshPart part, Material material, in Matrix4x4 model, float key)
+    public void Add(GpuMeshPart part, Material material, in Matrix4x4 model, float key, bool lantern)
     {
         if (Count == items.Length)
         {
@@ -36,7 +36,7 @@ public sealed class DrawList
             Array.Resize(ref keys, keys.Length * 2);
         }
         keys[Count] = key;
-        items[Count++] = new DrawItem { Part = part, Material = material, Model = model, Key = key };
+        items[Count++] = new DrawItem { Part = part, Material = material, Model = model, Key = key, Lantern = lantern };
     }
 
     /// <summary>Sorts by key, smallest first (materials grouped when the key is the material's number).</summary>

@@ -28,6 +28,21 @@ public sealed class LightPicker
     /// <summary>The chosen point lights' linear colours times intensities.</summary>
     public ReadOnlySpan<Vector3> PointColors => colors.AsSpan(0, PointCount);
 
+    /// <summary>True when one of the chosen point lights reaches into a box (a renderer's world bounds).</summary>
+    public bool AnyPointLightReaches(Vector3 min, Vector3 max)
+    {
+        for (var i = 0; i < PointCount; i++)
+        {
+            var light = new Vector3(positionRange[i].X, positionRange[i].Y, positionRange[i].Z);
+            var range = positionRange[i].W;
+            if (Vector3.DistanceSquared(Vector3.Clamp(light, min, max), light) < range * range)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>Chooses from the live lights for an eye position.</summary>
     public void Pick(LiveList<Light> lights, Vector3 eye, int maxPoints)
     {

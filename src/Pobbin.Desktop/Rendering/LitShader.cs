@@ -18,10 +18,10 @@ public sealed unsafe class LitShader : IDisposable
     private readonly int emissive;
     private readonly int unlit;
 
-    /// <summary>Compiles the shader; a driver that refuses it is an error the game cannot draw without.</summary>
-    public LitShader()
+    /// <summary>Compiles the shader, with or without point lights; a driver that refuses it is an error the game cannot draw without.</summary>
+    public LitShader(bool pointLights = true)
     {
-        Shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        Shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.FragmentFor(pointLights));
         if (Shader.Id == 0 || Shader.Id == Rlgl.GetShaderIdDefault())
         {
             throw new InvalidOperationException("The lit shader did not compile (see the GL messages above)");
@@ -59,6 +59,10 @@ public sealed unsafe class LitShader : IDisposable
     public void SetPointLights(ReadOnlySpan<Vector4> positionRange, ReadOnlySpan<Vector3> color)
     {
         var n = Math.Min(positionRange.Length, LitShaderSource.MaxPointLights);
+        if (pointCount < 0)
+        {
+            return;
+        }
         Raylib.SetShaderValue(Shader, pointCount, &n, ShaderUniformDataType.Int);
         if (n == 0)
         {

@@ -48,7 +48,12 @@ public static class LitShaderSource
         }
         """;
 
-    /// <summary>The fragment stage.</summary>
+    /// <summary>The fragment stage, with or without the point lights (a software rasteriser pays for
+    /// their code on every pixel even when no light is near, so surfaces out of reach use the other).</summary>
+    public static string FragmentFor(bool pointLights) =>
+        pointLights ? Fragment.Replace("#version 330\n", "#version 330\n#define POINT_LIGHTS\n", StringComparison.Ordinal) : Fragment;
+
+    /// <summary>The fragment stage (without the point lights unless POINT_LIGHTS is defined).</summary>
     public const string Fragment =
         """
         #version 330
@@ -77,6 +82,7 @@ public static class LitShaderSource
             if (unlit == 0)
             {
                 vec3 light = fragLight;
+        #ifdef POINT_LIGHTS
                 if (pointCount > 0)
                 {
                     vec3 n = normalize(fragNormal);
@@ -88,6 +94,7 @@ public static class LitShaderSource
                         light += pointColor[i] * (k * k) * max(dot(n, d / max(dist, 0.0001)), 0.0);
                     }
                 }
+        #endif
                 color *= light;
             }
             color += emissive;

@@ -27,7 +27,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly ParticleModule particles;
     private readonly ParticleDrawer particleDrawer = new();
     private readonly DebugLines debugLines;
-    private readonly LitShader shader = new();
+    private readonly LitShader plain = new(pointLights: false);
+    private readonly LitShader lit = new(pointLights: true);
     private readonly LightPicker lights = new();
     private readonly DrawList opaque = new();
     private readonly DrawList transparent = new();
@@ -35,6 +36,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly Dictionary<SkinnedMeshRenderer, (EngineMesh Mesh, GpuMesh Gpu)> skinnedCopies = new(ReferenceEqualityComparer.Instance);
     private readonly List<SkinnedMeshRenderer> goneSkins = [];
     private readonly Texture2D white;
+    private RlMaterial plainMaterial;
+    private RlMaterial litMaterial;
+    private LitShader shader;
     private RlMaterial material;
     private Material? bound;
     private float fogEnd;
@@ -47,8 +51,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         this.world = world;
         this.particles = particles;
         this.debugLines = debugLines;
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = shader.Shader;
+        plainMaterial = Raylib.LoadMaterialDefault();
+        plainMaterial.Shader = plain.Shader;
+        litMaterial = Raylib.LoadMaterialDefault();
+        litMaterial.Shader = lit.Shader;
+        shader = plain;
+        material = plainMaterial;
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -185,8 +193,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         fogOn = world.FogEnabled;
         fogStart = world.FogStart;
         fogEnd = Math.Max(world.EffectiveFogEnd, fogStart + 0.01f);
-        shader.SetScene(eye, ColorSpace.Linear(world.AmbientColor), lights.SunDirection, lights.SunColor, ColorSpace.Linear(world.FogColor));
-        shader.SetPointLights(lights.PointPositionRange, lights.PointColors);
+        var ambient = ColorSpace.Linear(world.AmbientColor);
+        var fog = ColorSpace.Linear(world.FogColor);
+        plain.SetScene(eye, ambient, lights.SunDirection, lights.SunColor, fog);
+        lit.SetScene(eye, ambient, lights.SunDirection, lights.SunColor, fog);
+        lit.SetPointLights(lights.PointPositionRange, lights.PointColors);
     }
 
     private void Collect(Camera camera, Vector3 eye, in Frustum frustum)
@@ -207,7 +218,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
             var model = r.Transform.LocalToWorld;
-            AddMesh(GpuMesh.For(mesh), r.Materials, model, Vector3.Distance(eye, bounds.Center));
+            AddMesh(GpuMesh.For(mesh), r.Materials, model, Vector3.Distance(eye, bounds.Center), Lit(bounds));
         }
         var skinned = world.SkinnedRenderers;
         for (var i = 0; i < skinned.Count; i++)
@@ -229,7 +240,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 gpu.UpdateVertices(r.SkinnedVertices, r.SkinnedNormals);
                 gpu.SkinVersion = r.SkinVersion;
             }
-            AddMesh(gpu, r.Materials, Matrix4x4.Identity, Vector3.Distance(eye, bounds.Center));
+            AddMesh(gpu, r.Materials, Matrix4x4.Identity, Vector3.Distance(eye, bounds.Center), Lit(bounds));
         }
     }
 
@@ -274,7 +285,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         return !fogOn || !first.Fog || Vector3.Distance(eye, bounds.Center) - radius <= fogEnd;
     }
 
-    private void AddMesh(GpuMesh gpu, Material[] materials, in Matrix4x4 model, float distance)
+    // Per-pixel point lighting is the dearest part of a frame on a software rasteriser: surfaces
+    // no lantern reaches are drawn without it.
+    private bool Lit(Bounds bounds) => lights.PointCount > 0 && lights.AnyPointLightReaches(bounds.Min, bounds.Max);
+
+    private void AddMesh(GpuMesh gpu, Material[] materials, in Matrix4x4 model, float distance, bool lantern)
     {
         var subMeshes = gpu.SubMeshes;
         for (var s = 0; s < subMeshes.Length; s++)
@@ -289,11 +304,12 @@ public sealed unsafe class SceneRenderer : IDisposable
             {
                 if (m.Transparent)
                 {
-                    transparent.Add(parts[p], m, model, distance);
+                    transparent.Add(parts[p], m, model, distance, lantern);
                 }
                 else
                 {
-                    opaque.Add(parts[p], m, model, NumberOf(m));
+                    // Grouped by shader, then by material.
+                    opaque.Add(parts[p], m, model, NumberOf(m) + (lantern ? 1_000_000f : 0f), lantern);
                 }
             }
         }
@@ -314,6 +330,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (var i = 0; i < list.Count; i++)
         {
             ref var item = ref list[i];
+            var wanted = item.Lantern ? lit : plain;
+            if (wanted != shader)
+            {
+                Rlgl.DrawRenderBatchActive();
+                shader = wanted;
+                material = item.Lantern ? litMaterial : plainMaterial;
+                bound = null;
+            }
             if (!ReferenceEquals(item.Material, bound))
             {
                 Bind(item.Material);
@@ -349,15 +373,23 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
-        // The shared material's maps are raylib's; its shader is ours and goes with the LitShader.
-        material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = white;
-        Raylib.UnloadMaterial(material);
+        // The shared materials' maps are raylib's; their shaders are ours and go with the LitShaders.
+        Unload(ref plainMaterial);
+        Unload(ref litMaterial);
         foreach (var (_, copy) in skinnedCopies)
         {
             copy.Gpu.Dispose();
         }
         skinnedCopies.Clear();
-        shader.Dispose();
+        plain.Dispose();
+        lit.Dispose();
+    }
+
+    private void Unload(ref RlMaterial m)
+    {
+        m.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        m.Maps[(int)MaterialMapIndex.Albedo].Texture = white;
+        Raylib.UnloadMaterial(m);
+        m = default;
     }
 }
