@@ -69,7 +69,7 @@ var world = engine.GetModule<RenderWorld>();
 world.FogEnabled = false;
 
 // The bare loop: raylib meshes, one raylib material per box colour, the lit shader, DrawMesh per box.
-var shader = new LitShader();
+var shader = new LitShader(pointLights: false);
 var rlMeshes = new Raylib_cs.Mesh[Meshes];
 var rlMaterials = new Raylib_cs.Material[Meshes];
 for (var i = 0; i < Meshes; i++)

@@ -36,6 +36,9 @@ public sealed class LightPickerTests
 
         picker.Pick(world.Lights, Vector3.Zero, maxPoints: 1);
         Assert.Equal([3f], Depths(picker));
+        // Only surfaces the chosen lantern reaches (5 m round z = 3) are drawn with point lights.
+        Assert.True(picker.AnyPointLightReaches(new Vector3(-20, -1, 6), new Vector3(20, 0, 10)));
+        Assert.False(picker.AnyPointLightReaches(new Vector3(-20, -1, 8.5f), new Vector3(20, 0, 18)));
 
         near.Enabled = false;
         picker.Pick(world.Lights, Vector3.Zero, maxPoints: 8);
