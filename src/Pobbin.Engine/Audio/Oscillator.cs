@@ -24,9 +24,6 @@ public struct Oscillator
         noiseState = seed == 0 ? 1u : seed;
     }
 
-    /// <summary>Restarts the cycle.</summary>
-    public void Reset() => phase = 0;
-
     /// <summary>The next sample (−1 to 1) at <paramref name="frequency"/> Hz.</summary>
     public float Next(float frequency)
     {
