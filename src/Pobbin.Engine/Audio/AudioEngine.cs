@@ -90,7 +90,18 @@ public sealed class AudioEngine : EngineModule
     }
 
     /// <summary>Plays an event once at a world position, keeping no instance.</summary>
-    public void PlayOneShot(string path, Vector3 position)
+    public void PlayOneShot(string path, Vector3 position) => PlayOneShot(path, true, position);
+
+    /// <summary>
+    /// Plays an event once at the listener (interface sounds), keeping no instance. It stays at
+    /// the ears as they move, like an instance started without a position.
+    /// </summary>
+    public void PlayOneShot(string path) => PlayOneShot(path, false, Vector3.Zero);
+
+    /// <summary>Renders the mix (the sink calls this; so can tools).</summary>
+    public void Render(Span<float> interleavedStereo) => Mixer.Render(interleavedStereo);
+
+    private void PlayOneShot(string path, bool placed, Vector3 position)
     {
         var description = Bank.Find(path ?? "");
         if (description == null)
@@ -99,14 +110,8 @@ public sealed class AudioEngine : EngineModule
             return;
         }
         description.Factors([], out var volume, out var rate);
-        StartVoice(description, description.Volume * volume, description.Pitch * rate, false, true, position);
+        StartVoice(description, description.Volume * volume, description.Pitch * rate, false, placed, position);
     }
-
-    /// <summary>Plays an event once at the listener (interface sounds).</summary>
-    public void PlayOneShot(string path) => PlayOneShot(path, CurrentListener().Position);
-
-    /// <summary>Renders the mix (the sink calls this; so can tools).</summary>
-    public void Render(Span<float> interleavedStereo) => Mixer.Render(interleavedStereo);
 
     internal VoiceHandle StartVoice(EventDescription description, float volume, float rate, bool paused, bool placed, Vector3 position)
     {

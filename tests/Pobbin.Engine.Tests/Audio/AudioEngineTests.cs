@@ -312,6 +312,13 @@ public sealed class AudioEngineTests
         Assert.Equal(0f, rig.Peak(rig.Now - 2400, 0.05));
         unplaced.Stop(false);
 
+        // So does a world one-shot played without a place, wherever the ears go after it starts.
+        rig.Audio.PlayOneShot(AudioRig.Loud);
+        ears.Transform.Position = new Vector3(0, 0, 300);
+        rig.Run(0.2f);
+        Assert.Equal(near.Left, AudioAnalysis.Rms(rig.Samples, rig.Now - 4800, 4800), 0.02f);
+        rig.Audio.Mixer.StopAll();
+
         // With no listener set, the active camera hears.
         rig.Audio.Listener = null;
         var camera = rig.Host.Engine.CreateObject("Main Camera");
