@@ -185,16 +185,6 @@ public sealed class Canvas : Component
                 state = state with { BlocksPointer = false };
             }
         }
-        if (selectable != null)
-        {
-            selectable.LastScreenRect = pixels;
-            state = state with { Owner = selectable };
-            if (selectable is Button { HasBinding: true } button && IsSeen(pixels, state))
-            {
-                boundButtons.Add(button);
-            }
-        }
-        var ownerInteractable = state.Owner != null && state.Interactable && state.Owner.Interactable;
         var pivotPixels = map.Apply(local.Position + (rt?.Pivot ?? new Vector2(0.5f, 0.5f)) * local.Size);
         var own = o.Transform.LocalRotation == Quaternion.Identity ? 0f : o.Transform.LocalEulerAngles.Z;
         // Rotated ancestors carry the object round with them: its pivot moves, its angles add up.
@@ -207,6 +197,16 @@ public sealed class Canvas : Component
         {
             state = state with { Turn = turn.Then(own, pivotPixels) };
         }
+        if (selectable != null)
+        {
+            selectable.LastScreenRect = pixels;
+            state = state with { Owner = selectable };
+            if (selectable is Button { HasBinding: true } button && IsSeen(drawn, state))
+            {
+                boundButtons.Add(button);
+            }
+        }
+        var ownerInteractable = state.Owner != null && state.Interactable && state.Owner.Interactable;
         if (selectable != null && state.BlocksPointer)
         {
             hitList.Add(new UIHitItem(drawn, state.Clip, drawnPivot, rotation, selectable, ownerInteractable, state.Scroller));
