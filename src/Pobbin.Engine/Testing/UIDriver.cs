@@ -96,9 +96,11 @@ public sealed class UIDriver(HeadlessHost host)
         var target = host.Find(objectName);
         var control = target.Get<Selectable>()
             ?? throw new InvalidOperationException($"{objectName} has no button, slider, field or list");
-        var rect = target.Get<RectTransform>()?.ScreenRect
-            ?? throw new InvalidOperationException($"{objectName} is not on a canvas");
-        var point = rect.Center;
+        if (target.Get<RectTransform>()?.ScreenRect == null)
+        {
+            throw new InvalidOperationException($"{objectName} is not on a canvas");
+        }
+        var point = ui.DrawnCenterOf(control);
         var reached = ui.ControlAt(point);
         if (reached != control)
         {

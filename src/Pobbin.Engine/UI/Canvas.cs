@@ -200,6 +200,7 @@ public sealed class Canvas : Component
         if (selectable != null)
         {
             selectable.LastScreenRect = pixels;
+            selectable.DrawnCenter = UITurn.Rotate(drawn.Center, drawnPivot, rotation);
             state = state with { Owner = selectable };
             if (selectable is Button { HasBinding: true } button && IsSeen(drawn, state))
             {

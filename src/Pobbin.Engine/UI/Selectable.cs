@@ -39,6 +39,10 @@ public abstract class Selectable : Component
     [DoNotCopy]
     public ScreenRect LastScreenRect { get; internal set; }
 
+    /// <summary>The middle of the control as the last layout drew it (turned with any rotated ancestors), in screen pixels.</summary>
+    [DoNotCopy]
+    internal Vector2 DrawnCenter { get; set; }
+
     /// <summary>True while held by the pointer or a binding.</summary>
     public virtual bool IsPressed => false;
 

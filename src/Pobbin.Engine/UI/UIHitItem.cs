@@ -20,8 +20,6 @@ internal readonly record struct UIHitItem(ScreenRect Rect, ScreenRect Clip, Vect
             return Rect.Contains(p);
         }
         // Turn the point back by the widget's rotation and test the upright rectangle.
-        var (sin, cos) = MathF.SinCos(-RotationDegrees * MathUtil.Deg2Rad);
-        var d = p - Pivot;
-        return Rect.Contains(Pivot + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos));
+        return Rect.Contains(UITurn.Rotate(p, Pivot, -RotationDegrees));
     }
 }

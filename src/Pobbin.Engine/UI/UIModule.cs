@@ -63,6 +63,13 @@ public sealed class UIModule : EngineModule
         return Hit(screenPoint, out var item) && item.OwnerInteractable ? item.Owner : null;
     }
 
+    /// <summary>The middle of a control where it is drawn now (for the test driver, which clicks there).</summary>
+    internal Vector2 DrawnCenterOf(Selectable control)
+    {
+        LayoutAll();
+        return control.DrawnCenter;
+    }
+
     /// <inheritdoc />
     protected internal override void OnAttached()
     {

@@ -14,6 +14,14 @@ internal readonly record struct UITurn(float Degrees, float Cos, float Sin, Vect
         ? p
         : new Vector2(p.X * Cos - p.Y * Sin + Offset.X, p.X * Sin + p.Y * Cos + Offset.Y);
 
+    /// <summary>A point turned <paramref name="degrees"/> clockwise on screen about <paramref name="about"/>.</summary>
+    public static Vector2 Rotate(Vector2 p, Vector2 about, float degrees)
+    {
+        var (sin, cos) = MathF.SinCos(degrees * MathUtil.Deg2Rad);
+        var d = p - about;
+        return about + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+    }
+
     /// <summary>This turn after a further one of <paramref name="degrees"/> about the upright point <paramref name="about"/> (what a rotated object gives its children).</summary>
     public UITurn Then(float degrees, Vector2 about)
     {

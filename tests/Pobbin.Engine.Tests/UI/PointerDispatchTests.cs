@@ -253,5 +253,11 @@ public sealed class PointerDispatchTests
         Assert.Equal(new Vector2(40, 40), drawn.Rect.Size);
         Assert.Same(arrow, ui.ControlAt(new Vector2(500, 1500)));
         Assert.Null(ui.ControlAt(new Vector2(700, 1300)));
+
+        // The test driver clicks a control where it is drawn.
+        var clicks = 0;
+        arrow.OnClick.Add(() => clicks++);
+        new UIDriver(host).Click("Arrow");
+        Assert.Equal(1, clicks);
     }
 }
