@@ -100,7 +100,7 @@ var bare = Measure(frames, () =>
     Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
     shader.SetScene(eye, new Vector3(0.2f), sunDirection, Vector3.One, Vector3.Zero);
     shader.SetPointLights([], []);
-    shader.SetMaterial(Vector3.Zero, false, new Vector2(1e9f, 2e9f));
+    shader.SetMaterial(Vector3.Zero, false, new Vector2(1e9f, 2e9f), false);
     Rlgl.EnableDepthTest();
     Rlgl.SetCullFace(0);
     for (var i = 0; i < Boxes; i++)

@@ -17,6 +17,7 @@ public sealed unsafe class LitShader : IDisposable
     private readonly int fogRange;
     private readonly int emissive;
     private readonly int unlit;
+    private readonly int flipV;
 
     /// <summary>Compiles the shader, with or without point lights; a driver that refuses it is an error the game cannot draw without.</summary>
     public LitShader(bool pointLights = true)
@@ -37,6 +38,7 @@ public sealed unsafe class LitShader : IDisposable
         fogRange = Location("fogRange");
         emissive = Location("emissive");
         unlit = Location("unlit");
+        flipV = Location("flipV");
         // Raylib fills the matrix and colour locations by their default names; the normal matrix is ours.
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Location("matModel");
         Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Location("matNormal");
@@ -79,8 +81,10 @@ public sealed unsafe class LitShader : IDisposable
     }
 
     /// <summary>Sets what differs between materials.</summary>
-    public void SetMaterial(Vector3 emissiveRgb, bool isUnlit, Vector2 fogStartEnd)
+    public void SetMaterial(Vector3 emissiveRgb, bool isUnlit, Vector2 fogStartEnd, bool flippedPicture)
     {
+        var f = flippedPicture ? 1 : 0;
+        Raylib.SetShaderValue(Shader, flipV, &f, ShaderUniformDataType.Int);
         Set(emissive, emissiveRgb);
         var u = isUnlit ? 1 : 0;
         Raylib.SetShaderValue(Shader, unlit, &u, ShaderUniformDataType.Int);

@@ -26,6 +26,7 @@ public static class LitShaderSource
         uniform vec3 ambientColor;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
+        uniform int flipV;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
@@ -34,7 +35,8 @@ public static class LitShaderSource
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord;
+            // Pictures drawn by a camera hold their rows bottom-up.
+            fragTexCoord = flipV == 1 ? vec2(vertexTexCoord.x, 1.0 - vertexTexCoord.y) : vertexTexCoord;
             fragColor = vertexColor;
             vec3 toEye = viewPos - fragPosition;
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));

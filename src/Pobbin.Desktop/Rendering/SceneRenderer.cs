@@ -357,9 +357,10 @@ public sealed unsafe class SceneRenderer : IDisposable
             color = color with { A = 1f };
         }
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorSpace.ToRaylib(color);
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.Picture != null ? GpuPicture.For(m.Picture).Texture : white;
+        var picture = m.Picture != null ? GpuPicture.For(m.Picture) : null;
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = picture?.Texture ?? white;
         var fog = fogOn && m.Fog ? new Vector2(fogStart, fogEnd) : new Vector2(1e9f, 2e9f);
-        shader.SetMaterial(ColorSpace.Linear(m.Emissive), m.Unlit, fog);
+        shader.SetMaterial(ColorSpace.Linear(m.Emissive), m.Unlit, fog, picture?.FlippedRows == true);
         if (m.DoubleSided)
         {
             Rlgl.DisableBackfaceCulling();
