@@ -119,7 +119,9 @@ public sealed class Mixer
         IStreamSource? stream,
         in Listener listener)
     {
-        var index = FindSlot(description.Priority, volume * bus.EffectiveVolume * (description.Sample?.Peak ?? 1f));
+        // The newcomer is weighed as it will be heard: a loud sound far away is a quiet one.
+        var heard = Attenuation(is3D, position, description.MinDistance, description.MaxDistance, listener, out _);
+        var index = FindSlot(description.Priority, volume * heard * bus.EffectiveVolume * (description.Sample?.Peak ?? 1f));
         if (index < 0)
         {
             return VoiceHandle.None;
@@ -202,38 +204,38 @@ public sealed class Mixer
 
     private static void Spatialise(Voice voice, in Listener listener)
     {
-        if (!voice.Is3D || !listener.Present)
+        voice.Spatial = Attenuation(voice.Is3D, voice.Position, voice.MinDistance, voice.MaxDistance, listener, out var pan);
+        voice.PanLeft = Math.Min(1f, 1f - pan);
+        voice.PanRight = Math.Min(1f, 1f + pan);
+    }
+
+    /// <summary>The level a sound at <paramref name="position"/> is heard at (0 to 1) and its pan (−0.8 left to 0.8 right).</summary>
+    private static float Attenuation(bool is3D, Vector3 position, float minDistance, float maxDistance, in Listener listener, out float pan)
+    {
+        pan = 0f;
+        if (!is3D || !listener.Present)
         {
-            voice.Spatial = 1f;
-            voice.PanLeft = 1f;
-            voice.PanRight = 1f;
-            return;
+            return 1f;
         }
-        var offset = voice.Position - listener.Position;
+        var offset = position - listener.Position;
         var distance = offset.Length();
-        var min = Math.Max(0.01f, voice.MinDistance);
-        var max = Math.Max(min + 0.01f, voice.MaxDistance);
-        if (distance <= min)
-        {
-            voice.Spatial = 1f;
-        }
-        else if (distance >= max)
-        {
-            voice.Spatial = 0f;
-        }
-        else
-        {
-            // Inverse-distance fall-off, eased to exactly zero at the far limit.
-            voice.Spatial = min / distance * (1f - (distance - min) / (max - min));
-        }
-        var pan = 0f;
         if (distance > 1e-4f)
         {
             // Never fully one-sided: a sound to the side still reaches both ears.
             pan = Math.Clamp(Vector3.Dot(offset / distance, listener.Right), -1f, 1f) * 0.8f;
         }
-        voice.PanLeft = Math.Min(1f, 1f - pan);
-        voice.PanRight = Math.Min(1f, 1f + pan);
+        var min = Math.Max(0.01f, minDistance);
+        var max = Math.Max(min + 0.01f, maxDistance);
+        if (distance <= min)
+        {
+            return 1f;
+        }
+        if (distance >= max)
+        {
+            return 0f;
+        }
+        // Inverse-distance fall-off, eased to exactly zero at the far limit.
+        return min / distance * (1f - (distance - min) / (max - min));
     }
 
     private int FindSlot(int priority, float loudness)

@@ -264,6 +264,23 @@ public sealed class AudioEngineTests
     }
 
     [Fact]
+    public void At_the_voice_limit_a_world_sound_too_far_away_to_hear_does_not_take_an_audible_voice()
+    {
+        using var rig = new AudioRig();
+        rig.Audio.SetListenerPose(Vector3.Zero, Vector3.UnitX);
+        rig.Audio.Mixer.VoiceLimit = 2;
+        var near = new[] { rig.Audio.CreateInstance(AudioRig.Tone), rig.Audio.CreateInstance(AudioRig.Tone) };
+        foreach (var voice in near)
+        {
+            voice.Start();
+        }
+        rig.Audio.PlayOneShot(AudioRig.Loud, new Vector3(0, 0, 89)); // loud, but at the edge of hearing
+        Assert.All(near, v => Assert.True(v.IsPlaying));
+        rig.Audio.PlayOneShot(AudioRig.Loud, new Vector3(0, 0, 5)); // loud and close: it takes one's place
+        Assert.Single(near, v => v.IsPlaying);
+    }
+
+    [Fact]
     public void One_shots_fall_off_with_distance_from_the_listener_and_pan_to_their_side()
     {
         using var rig = new AudioRig();
