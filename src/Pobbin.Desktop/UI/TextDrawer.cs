@@ -5,14 +5,12 @@ using Raylib_cs;
 namespace Pobbin.Desktop.UI;
 
 /// <summary>
-/// Lays a label's text out in its rectangle (line breaks, word wrap, alignment) into reused line
-/// buffers and draws it glyph by glyph, with the caret of a focused text field.
+/// Draws a label's text in its rectangle, laid out by <see cref="TextLayout"/> and aligned, glyph
+/// by glyph, with the caret of a focused text field.
 /// </summary>
 public sealed class TextDrawer
 {
-    private int[] lineStart = new int[16];
-    private int[] lineLength = new int[16];
-    private int lineCount;
+    private readonly TextLayout layout = new();
 
     /// <summary>Draws text in a rectangle of window pixels at a font size in pixels.</summary>
     public void Draw(UiFont font, ReadOnlySpan<char> text, Rectangle rect, float fontSize, TextAnchor alignment, bool wrap, int caretIndex, Raylib_cs.Color color)
@@ -21,7 +19,8 @@ public sealed class TextDrawer
         {
             return;
         }
-        Layout(font, text, wrap ? rect.Width : float.PositiveInfinity, fontSize);
+        layout.Layout(font, text, wrap ? rect.Width : float.PositiveInfinity, fontSize);
+        var lineCount = layout.LineCount;
         var lineHeight = fontSize * UiFont.LineHeight;
         var blockHeight = lineCount * lineHeight;
         var top = alignment switch
@@ -33,13 +32,14 @@ public sealed class TextDrawer
         var glyphTop = (lineHeight - fontSize) / 2f;
         for (var l = 0; l < lineCount; l++)
         {
-            var line = text.Slice(lineStart[l], lineLength[l]);
+            var lineStart = layout.Start(l);
+            var line = text.Slice(lineStart, layout.Length(l));
             var x = LineLeft(font, line, rect, fontSize, alignment);
             var y = top + (l * lineHeight);
             for (var i = 0; i < line.Length; i++)
             {
                 var c = line[i];
-                if (caretIndex == lineStart[l] + i)
+                if (caretIndex == lineStart + i)
                 {
                     DrawCaret(x, y + glyphTop, fontSize, color);
                 }
@@ -50,8 +50,8 @@ public sealed class TextDrawer
                 }
                 x += font.Advance(c, fontSize);
             }
-            var end = lineStart[l] + lineLength[l];
-            if (caretIndex == end && (l == lineCount - 1 || lineStart[l + 1] > end))
+            var end = lineStart + line.Length;
+            if (caretIndex == end && (l == lineCount - 1 || layout.Start(l + 1) > end))
             {
                 DrawCaret(x, y + glyphTop, fontSize, color);
             }
@@ -71,65 +71,4 @@ public sealed class TextDrawer
 
     private static void DrawCaret(float x, float y, float fontSize, Raylib_cs.Color color) =>
         Raylib.DrawRectangleRec(new Rectangle(x, y, Math.Max(1f, fontSize * 0.06f), fontSize), color);
-
-    /// <summary>Breaks the text into lines: at every '\n', and (when wrapping) before a word that would pass the width.</summary>
-    private void Layout(UiFont font, ReadOnlySpan<char> text, float maxWidth, float fontSize)
-    {
-        lineCount = 0;
-        var start = 0;
-        while (start <= text.Length)
-        {
-            var newline = text[start..].IndexOf('\n');
-            var end = newline < 0 ? text.Length : start + newline;
-            WrapParagraph(font, text, start, end, maxWidth, fontSize);
-            if (newline < 0)
-            {
-                break;
-            }
-            start = end + 1;
-        }
-    }
-
-    private void WrapParagraph(UiFont font, ReadOnlySpan<char> text, int start, int end, float maxWidth, float fontSize)
-    {
-        var lineBegin = start;
-        var width = 0f;
-        var lastBreak = -1;
-        for (var i = start; i < end; i++)
-        {
-            var c = text[i];
-            var w = font.Advance(c, fontSize);
-            if (c == ' ')
-            {
-                lastBreak = i;
-            }
-            else if (width + w > maxWidth && i > lineBegin)
-            {
-                // Break after the last space, or inside a word too long for a line of its own.
-                var breakAt = lastBreak >= lineBegin ? lastBreak + 1 : i;
-                AddLine(lineBegin, breakAt - lineBegin);
-                lineBegin = breakAt;
-                lastBreak = -1;
-                width = 0f;
-                foreach (var carried in text[lineBegin..i])
-                {
-                    width += font.Advance(carried, fontSize);
-                }
-            }
-            width += w;
-        }
-        AddLine(lineBegin, end - lineBegin);
-    }
-
-    private void AddLine(int start, int length)
-    {
-        if (lineCount == lineStart.Length)
-        {
-            Array.Resize(ref lineStart, lineCount * 2);
-            Array.Resize(ref lineLength, lineCount * 2);
-        }
-        lineStart[lineCount] = start;
-        lineLength[lineCount] = length;
-        lineCount++;
-    }
 }

@@ -9,7 +9,7 @@ namespace Pobbin.Desktop.UI;
 /// the label's characters: no strings, no UTF-8 buffers, nothing allocated per frame. It is also the
 /// engine's text measurer, so layout and drawing agree.
 /// </summary>
-public sealed unsafe class UiFont : ITextMeasurer
+public sealed unsafe class UiFont : ITextMeasurer, ITextMetrics
 {
     private const int TableSize = 0x2700;
 
