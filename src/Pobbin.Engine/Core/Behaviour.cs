@@ -129,14 +129,15 @@ public abstract class Behaviour : Component
 
     /// <summary>
     /// Starts a sequence on this behaviour. Its first part runs at once, inside this call. A behaviour
-    /// whose object is inactive cannot start one (logged; the returned handle is already finished).
+    /// that is destroyed or whose object is inactive cannot start one (logged; the returned handle is
+    /// already finished).
     /// </summary>
     public Sequence StartSequence(IEnumerator<Wait> steps)
     {
         var sequence = new Sequence(this, steps);
-        if (!SceneObject.ActiveInHierarchy)
+        if (!IsAlive || !SceneObject.ActiveInHierarchy)
         {
-            Log.Info($"Sequence not started: {SceneObject.Name} is inactive");
+            Log.Info($"Sequence not started: {SceneObject.Name} is {(IsAlive ? "inactive" : "destroyed")}");
             sequence.MarkStopped();
             return sequence;
         }

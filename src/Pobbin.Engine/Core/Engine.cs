@@ -434,7 +434,7 @@ public sealed class Engine : IDisposable
     /// <summary>Destroys an object and its children at once: disabled hooks, then destroyed hooks.</summary>
     public void Destroy(SceneObject? target)
     {
-        if (target == null || !target.IsAlive)
+        if (target == null || !target.IsAlive || target.IsBeingDestroyed)
         {
             return;
         }

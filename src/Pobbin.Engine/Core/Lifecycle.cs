@@ -118,7 +118,7 @@ internal sealed class Lifecycle
         foreach (var o in subtree)
         {
             var parent = o.Transform.Parent?.SceneObject;
-            var active = o.IsAlive && !o.UnderConstruction && o.ActiveSelf
+            var active = o.IsAlive && !o.IsBeingDestroyed && !o.UnderConstruction && o.ActiveSelf
                 && (parent == null || parent.ActiveInHierarchy);
             if (active != o.ActiveInHierarchy)
             {
@@ -175,9 +175,11 @@ internal sealed class Lifecycle
 
     private void DestroySubtree(SceneObject root, List<SceneObject> subtree)
     {
-        Collect(root, subtree);
+        // A part already being destroyed (a hook destroying an ancestor) is finished by its own call.
+        CollectNotBeingDestroyed(root, subtree);
         foreach (var o in subtree)
         {
+            o.IsBeingDestroyed = true;
             o.SetActiveInHierarchy(false);
         }
         foreach (var o in subtree)
@@ -204,7 +206,8 @@ internal sealed class Lifecycle
     /// <summary>Destroys one component at once.</summary>
     public void DestroyComponent(Component component)
     {
-        if (!component.IsAlive)
+        // On an object being destroyed the component goes with it, its hooks run once.
+        if (!component.IsAlive || component.SceneObject.IsBeingDestroyed)
         {
             return;
         }
@@ -278,6 +281,20 @@ internal sealed class Lifecycle
         var frame = type.GetMethod(nameof(Behaviour.OnFrame), flags, Type.EmptyTypes)!.DeclaringType != typeof(Behaviour);
         var physics = type.GetMethod(nameof(Behaviour.OnPhysicsStep), flags, Type.EmptyTypes)!.DeclaringType != typeof(Behaviour);
         return (frame, physics);
+    }
+
+    private static void CollectNotBeingDestroyed(SceneObject o, List<SceneObject> into)
+    {
+        if (o.IsBeingDestroyed)
+        {
+            return;
+        }
+        into.Add(o);
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            CollectNotBeingDestroyed(children[i].SceneObject, into);
+        }
     }
 
     private static void Collect(SceneObject o, List<SceneObject> into)

@@ -67,6 +67,9 @@ public sealed class SceneObject
     /// <summary>True when this object and all its parents are active and it has been brought to life.</summary>
     public bool ActiveInHierarchy { get; private set; }
 
+    /// <summary>True from the start of its destruction: its hooks may not bring it back or destroy it again.</summary>
+    internal bool IsBeingDestroyed { get; set; }
+
     /// <summary>True while the object tree is being put together and no hooks run yet.</summary>
     internal bool UnderConstruction { get; set; }
 

@@ -85,4 +85,90 @@ public sealed class LifecycleTests
         Assert.Equal(["Crate.FirstFrame", "Crate.Disabled", "Crate.Destroyed"], journal.GetRange(2, 3));
         host.Engine.Destroy(crate); // destroying a gone object is harmless
     }
+
+    /// <summary>Notes its hooks and, in the one named by <see cref="MeddleIn"/>, does <see cref="Meddle"/>.</summary>
+    private sealed class Meddler : Behaviour
+    {
+        public List<string> Journal = [];
+        public string MeddleIn = "";
+        public Action<Meddler>? Meddle;
+
+        protected internal override void OnEnabled() => Note("Enabled");
+
+        protected internal override void OnDisabled() => Note("Disabled");
+
+        protected internal override void OnDestroyed() => Note("Destroyed");
+
+        private void Note(string hook)
+        {
+            Journal.Add($"{Name}.{hook}");
+            if (hook == MeddleIn)
+            {
+                Meddle?.Invoke(this);
+            }
+        }
+
+        public IEnumerator<Wait> Forever()
+        {
+            while (true)
+            {
+                Journal.Add($"{Name}.Tick");
+                yield return Wait.NextFrame;
+            }
+        }
+    }
+
+    public static TheoryData<string, string, string, string> DestroyMeddling => new()
+    {
+        // target destroyed, object meddling, in which hook, what it does
+        { "Box", "Box", "Disabled", "destroy itself" },
+        { "Box", "Box", "Destroyed", "destroy itself" },
+        { "Box", "Lid", "Destroyed", "destroy its parent" },
+        { "Box", "Box", "Disabled", "switch itself off and on" },
+        { "Box", "Box", "Destroyed", "start a sequence" },
+        { "Box's meddler", "Box", "Destroyed", "start a sequence" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DestroyMeddling))]
+    public void A_hook_meddling_with_the_destruction_under_way_runs_each_hook_once_and_leaves_nothing_running(
+        string target, string meddler, string hook, string act)
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        SceneObject box = null!;
+        host.LoadScene("Test", scene =>
+        {
+            box = scene.Create("Box");
+            box.Add<Meddler>(m => m.Journal = journal);
+            scene.Create("Lid", box).Add<Meddler>(m => m.Journal = journal);
+        });
+        var actor = host.Find(meddler).Get<Meddler>()!;
+        actor.MeddleIn = hook;
+        actor.Meddle = act switch
+        {
+            "destroy itself" => m => m.Engine.Destroy(m.SceneObject),
+            "destroy its parent" => m => m.Engine.Destroy(m.Transform.Parent!.SceneObject),
+            "switch itself off and on" => m => { m.SceneObject.SetActive(false); m.SceneObject.SetActive(true); },
+            _ => m => m.StartSequence(m.Forever()),
+        };
+        host.Frame();
+        journal.Clear();
+
+        var lid = box.FindChild("Lid")!;
+        if (target == "Box")
+        {
+            host.Engine.Destroy(box);
+            Assert.Equal(["Box.Disabled", "Lid.Disabled", "Box.Destroyed", "Lid.Destroyed"], journal);
+            Assert.False(lid.IsAlive);
+        }
+        else
+        {
+            host.Engine.Destroy(box.Get<Meddler>());
+            Assert.Equal(["Box.Disabled", "Box.Destroyed"], journal);
+        }
+        host.RunFrames(3);
+        Assert.DoesNotContain("Box.Tick", journal);
+        Assert.Equal(0, host.Engine.WaitingSequenceCount);
+    }
 }
