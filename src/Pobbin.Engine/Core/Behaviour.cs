@@ -35,6 +35,7 @@ namespace Pobbin.Engine;
 /// </summary>
 public abstract class Behaviour : Component
 {
+    private static readonly Predicate<Sequence> IsDone = static s => s.IsDone;
     private readonly List<Sequence> sequences = [];
 
     internal bool HadFirstFrame { get; set; }
@@ -152,15 +153,23 @@ public abstract class Behaviour : Component
     /// <summary>Stops every running sequence of this behaviour.</summary>
     public void StopAllSequences()
     {
-        // Stopping removes from the list; walk a snapshot from the end.
-        for (var i = sequences.Count - 1; i >= 0; i--)
+        // All are marked stopped before any waiter hears of it, so a sequence of this behaviour that
+        // waits for another of them cannot run on while the rest are being stopped.
+        var count = sequences.Count;
+        if (count == 0)
         {
-            if (i < sequences.Count)
-            {
-                sequences[i].Stop();
-            }
+            return;
         }
-        sequences.Clear();
+        for (var i = 0; i < count; i++)
+        {
+            sequences[i].MarkStopped();
+        }
+        for (var i = 0; i < count && i < sequences.Count; i++)
+        {
+            Engine.Sequences.Finished(sequences[i]);
+        }
+        // Waiters elsewhere may have started new sequences here meanwhile; those keep running.
+        sequences.RemoveAll(IsDone);
     }
 
     internal void Forget(Sequence sequence) => sequences.Remove(sequence);

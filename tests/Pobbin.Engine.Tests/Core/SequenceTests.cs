@@ -165,4 +165,53 @@ public sealed class SequenceTests
         host.RunSeconds(0.2f);
         Assert.Equal(["child done", "parent resumed"], log);
     }
+
+    [Theory]
+    [InlineData("deactivate")]
+    [InlineData("stop all")]
+    [InlineData("destroy")]
+    public void Stopping_all_at_once_never_resumes_a_sequence_of_the_same_behaviour_waiting_for_one_of_them(string how)
+    {
+        var (host, runner) = Setup();
+        using var _ = host;
+        var other = host.Engine.CreateObject("Other").Add<Runner>();
+        var log = new List<string>();
+        IEnumerator<Wait> Child()
+        {
+            yield return Wait.Seconds(10f);
+            log.Add("child done");
+        }
+        Sequence child = null!;
+        IEnumerator<Wait> Parent()
+        {
+            child = runner.StartSequence(Child());
+            yield return Wait.For(child);
+            log.Add("parent resumed");
+        }
+        IEnumerator<Wait> Bystander()
+        {
+            yield return Wait.For(child);
+            log.Add("bystander resumed");
+        }
+        runner.StartSequence(Parent());
+        var bystander = other.StartSequence(Bystander());
+        host.Frame();
+
+        switch (how)
+        {
+            case "deactivate":
+                runner.SceneObject.SetActive(false);
+                break;
+            case "stop all":
+                runner.StopAllSequences();
+                break;
+            default:
+                host.Engine.Destroy(runner.SceneObject);
+                break;
+        }
+        host.RunFrames(2);
+        Assert.Equal(["bystander resumed"], log); // a sequence elsewhere sees the child end and goes on
+        Assert.True(bystander.IsDone);
+        Assert.Equal(0, host.Engine.WaitingSequenceCount);
+    }
 }
