@@ -147,8 +147,14 @@ public abstract class Behaviour : Component
         return sequence;
     }
 
-    /// <summary>Stops one sequence of this behaviour (nothing for null or an ended one).</summary>
-    public void StopSequence(Sequence? sequence) => sequence?.Stop();
+    /// <summary>Stops one sequence of this behaviour (nothing for null, an ended one or another behaviour's).</summary>
+    public void StopSequence(Sequence? sequence)
+    {
+        if (sequence != null && sequence.Owner == this)
+        {
+            sequence.Stop();
+        }
+    }
 
     /// <summary>Stops every running sequence of this behaviour.</summary>
     public void StopAllSequences()

@@ -14,7 +14,8 @@ public sealed class DoNotCopyAttribute : Attribute
 /// Copies a tree of scene objects with its components. Each component's fields are copied from the
 /// original; references to objects, transforms and components inside the copied tree point to
 /// their copies; lists, arrays and event lists become new ones (calls an event list binds to a
-/// component of the tree go to its copy); everything else is shared.
+/// component of the tree go to its copy); handles of running sequences are not carried over;
+/// everything else is shared.
 /// </summary>
 internal static class ObjectCloner
 {
@@ -82,6 +83,9 @@ internal static class ObjectCloner
                 return objects.TryGetValue(t.SceneObject, out var owner) ? owner.Transform : t;
             case Component c:
                 return components.GetValueOrDefault(c, c);
+            case Sequence:
+                // A handle to the original's running sequence; the copy runs its own.
+                return null;
             case EventList events:
                 return events.Copy(c => components.GetValueOrDefault(c, c));
             case Array array:
