@@ -188,6 +188,12 @@ public sealed class Transform
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         Refresh();
+        // The full matrix, so that a turned child of a non-uniformly scaled parent round-trips.
+        if (Matrix4x4.Invert(localToWorld, out var worldToLocal))
+        {
+            return Vector3.Transform(world, worldToLocal);
+        }
+        // A zero scale: undo what can be undone, flattened axes read 0.
         var local = Vector3.Transform(world - worldPosition, Quaternion.Inverse(worldRotation));
         return new Vector3(
             SafeDivide(local.X, worldScale.X),

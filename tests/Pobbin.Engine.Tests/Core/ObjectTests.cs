@@ -90,6 +90,70 @@ public sealed class ObjectTests
         Assert.Contains(child, host.Engine.Scenes.Active.RootObjects);
     }
 
+    /// <summary>Restarts its blinking whenever it is enabled, stopping the one it remembers.</summary>
+    private sealed class Blinker : Behaviour
+    {
+        public Sequence? Blinking;
+
+        protected internal override void OnEnabled()
+        {
+            StopSequence(Blinking);
+            Blinking = StartSequence(Blink());
+        }
+
+        private static IEnumerator<Wait> Blink()
+        {
+            while (true)
+            {
+                yield return Wait.Seconds(0.5f);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_copy_of_a_live_object_does_not_take_over_its_running_sequences()
+    {
+        using var host = new HeadlessHost();
+        Blinker original = null!;
+        host.LoadScene("Test", scene => original = scene.Create("Lamp").Add<Blinker>());
+        var running = original.Blinking!;
+        var copy = host.Engine.Copy(original.SceneObject).Get<Blinker>()!;
+        var copyOfCopy = host.Engine.Copy(copy.SceneObject).Get<Blinker>()!;
+        Assert.False(running.IsDone);
+        Assert.False(copy.Blinking!.IsDone);
+        Assert.Same(copyOfCopy, copyOfCopy.Blinking!.Owner);
+        copy.StopSequence(running); // not its own: ignored
+        Assert.False(running.IsDone);
+    }
+
+    public static TheoryData<float, float, float, float> SkewedParents => new()
+    {
+        // grandparent scale x, y, z and the parent's turn about y
+        { 2, 1, 1, 90 },
+        { 1, 3, 0.5f, 30 },
+        { -1, 1, 1, 45 },
+    };
+
+    [Theory]
+    [MemberData(nameof(SkewedParents))]
+    public void World_points_round_trip_below_a_turned_parent_of_a_non_uniformly_scaled_one(float sx, float sy, float sz, float turn)
+    {
+        using var host = new HeadlessHost();
+        host.LoadScene("Test", _ => { });
+        var grandparent = host.Engine.CreateObject("Grandparent");
+        grandparent.Transform.LocalScale = new Vector3(sx, sy, sz);
+        var parent = host.Engine.CreateObject("Parent", grandparent.Transform);
+        parent.Transform.LocalPosition = new Vector3(1, 2, 3);
+        parent.Transform.LocalRotation = MathUtil.Euler(10, turn, 0);
+        var child = host.Engine.CreateObject("Child", parent.Transform);
+
+        var target = new Vector3(4, -1, 7);
+        child.Transform.Position = target;
+        AssertNear(target, child.Transform.Position);
+        AssertNear(target, parent.Transform.TransformPoint(parent.Transform.InverseTransformPoint(target)));
+        AssertNear(target, parent.Transform.TransformPoint(child.Transform.LocalPosition));
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }
