@@ -27,6 +27,9 @@ public sealed class Scene
 
     internal List<SceneObject> Roots { get; } = [];
 
+    /// <summary>An unload of this scene has been asked for.</summary>
+    internal bool UnloadPending { get; set; }
+
     /// <summary>The root objects in order.</summary>
     public IReadOnlyList<SceneObject> RootObjects => Roots;
 

@@ -104,17 +104,30 @@ public sealed class SceneManager
         return operation;
     }
 
-    /// <summary>Starts an unload of the first loaded scene with this path (or short name).</summary>
+    /// <summary>
+    /// Starts an unload of the first loaded scene with this path (or short name) that no other unload
+    /// is already taking away. When only a load of it is pending, the scene goes as soon as that load
+    /// has been carried out.
+    /// </summary>
     public SceneOperation Unload(string path)
     {
         var operation = new SceneOperation(path, isLoad: false, engine.Time.FrameCount);
         var scene = FindUnloadable(path);
-        if (scene == null)
+        if (scene != null)
+        {
+            scene.UnloadPending = true;
+            operation.Target = scene;
+        }
+        else if (FindPendingLoad(path) is { } load)
+        {
+            load.UnloadFollows = true;
+            operation.AfterLoad = load;
+        }
+        else
         {
             engine.Log.Error($"Unloading the scene '{path}' failed: it is not loaded");
             return operation;
         }
-        operation.Target = scene;
         pending.Add(operation);
         return operation;
     }
@@ -123,6 +136,7 @@ public sealed class SceneManager
     public SceneOperation Unload(Scene scene)
     {
         var operation = new SceneOperation(scene.Path, isLoad: false, engine.Time.FrameCount) { Target = scene };
+        scene.UnloadPending = true;
         pending.Add(operation);
         return operation;
     }
@@ -152,10 +166,12 @@ public sealed class SceneManager
             }
             else
             {
-                op.Scene = op.Target;
-                if (op.Target is { IsLoaded: true, IsPersistent: false })
+                // Loads and unloads are carried out in the order asked, so a load this unload
+                // follows has been carried out just before.
+                op.Scene = op.Target ?? op.AfterLoad?.Scene;
+                if (op.Scene is { IsLoaded: true, IsPersistent: false })
                 {
-                    Teardown(op.Target);
+                    Teardown(op.Scene);
                 }
             }
             op.IsDone = true;
@@ -248,11 +264,29 @@ public sealed class SceneManager
 
     private Scene? FindUnloadable(string pathOrName)
     {
+        Scene? alreadyGoing = null;
         foreach (var scene in loaded)
         {
             if (!scene.IsPersistent && (scene.Path == pathOrName || scene.Name == pathOrName))
             {
-                return scene;
+                if (!scene.UnloadPending)
+                {
+                    return scene;
+                }
+                alreadyGoing ??= scene;
+            }
+        }
+        return alreadyGoing;
+    }
+
+    private SceneOperation? FindPendingLoad(string pathOrName)
+    {
+        var path = Resolve(pathOrName);
+        foreach (var op in pending)
+        {
+            if (op.IsLoad && !op.UnloadFollows && Resolve(op.Path) == path)
+            {
+                return op;
             }
         }
         return null;

@@ -25,4 +25,10 @@ public sealed class SceneOperation
     internal int RequestedInFrame { get; }
 
     internal Scene? Target { get; set; }
+
+    /// <summary>An unload asked for while its scene's load was still pending: that load.</summary>
+    internal SceneOperation? AfterLoad { get; set; }
+
+    /// <summary>A load that an unload has already claimed.</summary>
+    internal bool UnloadFollows { get; set; }
 }

@@ -105,4 +105,41 @@ public sealed class SceneLoadingTests
         Assert.Null(resources.Load<ObjectTemplate>("EndlessMode_TrackChunks/readme"));
         Assert.Null(resources.Load<ObjectTemplate>("Missing/Path"));
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void An_unload_asked_for_while_the_load_is_pending_takes_the_scene_away_once_it_has_loaded(int framesBetween)
+    {
+        using var host = HostWithLevel();
+        var load = host.Engine.Scenes.LoadAdditive("Scenes/Level");
+        host.RunFrames(framesBetween);
+        var unload = host.Engine.Scenes.Unload("Level");
+        host.Frame();
+        if (framesBetween == 0)
+        {
+            Assert.True(load.IsDone);
+        }
+        Assert.True(unload.IsDone);
+        Assert.Same(load.Scene, unload.Scene);
+        Assert.False(load.Scene!.IsLoaded);
+        Assert.Null(host.Engine.Find("Coin"));
+        Assert.DoesNotContain(host.Log.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void Unloading_a_path_loaded_twice_twice_unloads_both_copies()
+    {
+        using var host = HostWithLevel();
+        host.Engine.Scenes.LoadAdditive("Level");
+        host.Frame();
+        host.Engine.Scenes.LoadAdditive("Level");
+        host.Frame();
+        Assert.Equal(2, host.Engine.FindAll<HookProbe>().Count);
+        var first = host.Engine.Scenes.Unload("Level");
+        var second = host.Engine.Scenes.Unload("Level");
+        host.Frame();
+        Assert.NotSame(first.Scene, second.Scene);
+        Assert.Empty(host.Engine.FindAll<HookProbe>());
+    }
 }
