@@ -233,17 +233,18 @@ public sealed class SceneManager
 
     private void Teardown(Scene scene)
     {
-        foreach (var root in scene.Roots.ToArray())
-        {
-            engine.Destroy(root);
-        }
-        scene.Roots.Clear();
+        // Out of the loaded list first: objects that hooks make while the scene goes land elsewhere.
         scene.IsLoaded = false;
         loaded.Remove(scene);
         if (active == scene)
         {
             active = null;
         }
+        foreach (var root in scene.Roots.ToArray())
+        {
+            engine.Destroy(root);
+        }
+        scene.Roots.Clear();
     }
 
     private string? Resolve(string pathOrName)

@@ -142,4 +142,25 @@ public sealed class SceneLoadingTests
         Assert.NotSame(first.Scene, second.Scene);
         Assert.Empty(host.Engine.FindAll<HookProbe>());
     }
+
+    /// <summary>Leaves a puff of smoke behind when it goes.</summary>
+    private sealed class Smoker : Behaviour
+    {
+        protected internal override void OnDestroyed() => Engine.CreateObject("Smoke");
+    }
+
+    [Fact]
+    public void An_object_made_by_a_hook_while_its_scene_unloads_lands_in_a_scene_still_loaded()
+    {
+        using var host = HostWithLevel();
+        host.Engine.Scenes.Register("Scenes/Chimney", scene => scene.Create("Chimney").Add<Smoker>());
+        var load = host.Engine.Scenes.LoadAdditive("Chimney");
+        host.Frame();
+        host.Engine.Scenes.SetActive(load.Scene!);
+        host.Engine.Scenes.Unload("Chimney");
+        host.Frame();
+        var smoke = host.Find("Smoke");
+        Assert.True(smoke.Scene!.IsLoaded);
+        Assert.Contains(smoke.Scene, host.Engine.Scenes.Loaded);
+    }
 }
