@@ -135,13 +135,14 @@ public static class MathUtil
         q = Quaternion.Normalize(q);
         // Rotation matrix entries of R = Ry · Rx · Rz (column-vector form).
         var m12 = 2f * (q.Y * q.Z - q.W * q.X);
-        var sinX = Math.Clamp(-m12, -1f, 1f);
-        float x, y, z;
-        if (MathF.Abs(sinX) < 0.99999f)
+        var m02 = 2f * (q.X * q.Z + q.W * q.Y);
+        var m22 = 1f - 2f * (q.X * q.X + q.Y * q.Y);
+        // x from a tangent rather than an arcsine, which loses a tenth of a degree near ±90°.
+        var cosX = MathF.Sqrt(m02 * m02 + m22 * m22);
+        var x = MathF.Atan2(-m12, cosX);
+        float y, z;
+        if (cosX > 1e-5f)
         {
-            x = MathF.Asin(sinX);
-            var m02 = 2f * (q.X * q.Z + q.W * q.Y);
-            var m22 = 1f - 2f * (q.X * q.X + q.Y * q.Y);
             var m10 = 2f * (q.X * q.Y + q.W * q.Z);
             var m11 = 1f - 2f * (q.X * q.X + q.Z * q.Z);
             y = MathF.Atan2(m02, m22);
@@ -149,8 +150,7 @@ public static class MathUtil
         }
         else
         {
-            // Gimbal lock: put the whole turn into y.
-            x = MathF.CopySign(MathF.PI / 2f, sinX);
+            // Gimbal lock: y and z turn about the same axis; put the whole turn into y.
             var m00 = 1f - 2f * (q.Y * q.Y + q.Z * q.Z);
             var m20 = 2f * (q.X * q.Z - q.W * q.Y);
             y = MathF.Atan2(-m20, m00);

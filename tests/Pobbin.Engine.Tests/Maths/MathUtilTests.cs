@@ -44,6 +44,10 @@ public sealed class MathUtilTests
     [InlineData(350, 180, 5)]
     [InlineData(0, 270, 0)]
     [InlineData(80, 45, 300)]
+    [InlineData(89.9f, 30, 40)]
+    [InlineData(270.05f, 10, 20)]
+    [InlineData(90, 30, 0)]
+    [InlineData(0, 0, 0)]
     public void Euler_angles_round_trip_in_the_stated_order_and_read_in_0_to_360(float x, float y, float z)
     {
         var q = MathUtil.Euler(x, y, z);
@@ -53,7 +57,10 @@ public sealed class MathUtilTests
         Assert.True(MathF.Abs(Quaternion.Dot(q, composed)) > 0.99999f);
         var back = MathUtil.ToEuler(q);
         Assert.All(new[] { back.X, back.Y, back.Z }, a => Assert.InRange(a, 0f, 359.9999f));
-        Assert.True(MathF.Abs(Quaternion.Dot(q, MathUtil.Euler(back))) > 0.99999f, $"read back {back}");
+        // Compared by what the rotations do to two axes: quaternion dots are too blunt near 1.
+        var again = MathUtil.Euler(back);
+        Near(Vector3.Transform(MathUtil.Forward, q), Vector3.Transform(MathUtil.Forward, again));
+        Near(Vector3.Transform(MathUtil.Up, q), Vector3.Transform(MathUtil.Up, again));
     }
 
     [Fact]
