@@ -92,7 +92,17 @@ public sealed class SharedRandom
     }
 
     /// <summary>A float in [min, max], both ends included (reversed bounds work the same way).</summary>
-    public float Range(float min, float max) => min + (max - min) * Value;
+    public float Range(float min, float max)
+    {
+        var t = Value;
+        if (t >= 1f)
+        {
+            return max;
+        }
+        // Rounding of min + (max - min) · t may step an ulp past either bound.
+        var v = min + (max - min) * t;
+        return min <= max ? Math.Clamp(v, min, max) : Math.Clamp(v, max, min);
+    }
 
     /// <summary>A float in [0, 1], both ends included.</summary>
     public float Value

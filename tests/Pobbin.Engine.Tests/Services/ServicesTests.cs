@@ -129,6 +129,8 @@ public sealed class ServicesTests
     {
         Assert.Equal(2f, new SharedRandom(new ChosenBits(0u)).Range(2f, 5f));
         Assert.Equal(5f, new SharedRandom(new ChosenBits(1u << 24)).Range(2f, 5f));
+        Assert.Equal(0.7f, new SharedRandom(new ChosenBits(1u << 24)).Range(0.1f, 0.7f));
+        Assert.Equal(-0.3f, new SharedRandom(new ChosenBits(1u << 24)).Range(0.9f, -0.3f));
         var random = new SharedRandom(seed: 3);
         for (var i = 0; i < 1000; i++)
         {
