@@ -2,7 +2,8 @@ namespace Pobbin.Engine;
 
 /// <summary>
 /// A list of callbacks set up with a scene and invoked together, in the order they were added.
-/// A callback that throws is reported and the rest still run. A call bound to a component with
+/// A callback that throws is reported and the rest still run; one that adds or removes callbacks
+/// changes what later invokes run, not the invoke under way. A call bound to a component with
 /// <see cref="Add{TTarget}(TTarget, Action{TTarget})"/> follows the copy when its object is copied
 /// (a list entry made from a template works its own behaviour, not the template's).
 /// </summary>
@@ -10,15 +11,18 @@ public sealed class EventList
 {
     private readonly List<(Action? Plain, Action<Component>? Bound, Component? Target)> callbacks = [];
 
+    // What an invoke walks; remade after a change, so changes made by a callback count from the next invoke.
+    private (Action? Plain, Action<Component>? Bound, Component? Target)[]? snapshot;
+
     /// <summary>The number of callbacks.</summary>
     public int Count => callbacks.Count;
 
     /// <summary>Adds a callback at the end.</summary>
-    public void Add(Action callback) => callbacks.Add((callback, null, null));
+    public void Add(Action callback) => Change().Add((callback, null, null));
 
     /// <summary>Adds a call on a component at the end; in a copy of the component's object it calls the copy.</summary>
     public void Add<TTarget>(TTarget target, Action<TTarget> call) where TTarget : Component =>
-        callbacks.Add((null, c => call((TTarget)c), target));
+        Change().Add((null, c => call((TTarget)c), target));
 
     /// <summary>Removes the first occurrence of a callback.</summary>
     public void Remove(Action callback)
@@ -26,12 +30,18 @@ public sealed class EventList
         var at = callbacks.FindIndex(c => c.Plain == callback);
         if (at >= 0)
         {
-            callbacks.RemoveAt(at);
+            Change().RemoveAt(at);
         }
     }
 
     /// <summary>Removes every callback.</summary>
-    public void Clear() => callbacks.Clear();
+    public void Clear() => Change().Clear();
+
+    private List<(Action? Plain, Action<Component>? Bound, Component? Target)> Change()
+    {
+        snapshot = null;
+        return callbacks;
+    }
 
     internal EventList Copy(Func<Component, Component> remap)
     {
@@ -46,11 +56,12 @@ public sealed class EventList
     /// <summary>Invokes every callback in order.</summary>
     public void Invoke()
     {
-        for (var i = 0; i < callbacks.Count; i++)
+        var run = snapshot ??= [.. callbacks];
+        for (var i = 0; i < run.Length; i++)
         {
             try
             {
-                var (plain, bound, target) = callbacks[i];
+                var (plain, bound, target) = run[i];
                 if (plain != null)
                 {
                     plain();
@@ -72,15 +83,18 @@ public sealed class EventList<T>
 {
     private readonly List<(Action<T>? Plain, Action<Component, T>? Bound, Component? Target)> callbacks = [];
 
+    // What an invoke walks; remade after a change, so changes made by a callback count from the next invoke.
+    private (Action<T>? Plain, Action<Component, T>? Bound, Component? Target)[]? snapshot;
+
     /// <summary>The number of callbacks.</summary>
     public int Count => callbacks.Count;
 
     /// <summary>Adds a callback at the end.</summary>
-    public void Add(Action<T> callback) => callbacks.Add((callback, null, null));
+    public void Add(Action<T> callback) => Change().Add((callback, null, null));
 
     /// <summary>Adds a call on a component at the end; in a copy of the component's object it calls the copy.</summary>
     public void Add<TTarget>(TTarget target, Action<TTarget, T> call) where TTarget : Component =>
-        callbacks.Add((null, (c, value) => call((TTarget)c, value), target));
+        Change().Add((null, (c, value) => call((TTarget)c, value), target));
 
     /// <summary>Removes the first occurrence of a callback.</summary>
     public void Remove(Action<T> callback)
@@ -88,12 +102,18 @@ public sealed class EventList<T>
         var at = callbacks.FindIndex(c => c.Plain == callback);
         if (at >= 0)
         {
-            callbacks.RemoveAt(at);
+            Change().RemoveAt(at);
         }
     }
 
     /// <summary>Removes every callback.</summary>
-    public void Clear() => callbacks.Clear();
+    public void Clear() => Change().Clear();
+
+    private List<(Action<T>? Plain, Action<Component, T>? Bound, Component? Target)> Change()
+    {
+        snapshot = null;
+        return callbacks;
+    }
 
     internal EventList<T> Copy(Func<Component, Component> remap)
     {
@@ -108,11 +128,12 @@ public sealed class EventList<T>
     /// <summary>Invokes every callback in order with the value.</summary>
     public void Invoke(T value)
     {
-        for (var i = 0; i < callbacks.Count; i++)
+        var run = snapshot ??= [.. callbacks];
+        for (var i = 0; i < run.Length; i++)
         {
             try
             {
-                var (plain, bound, target) = callbacks[i];
+                var (plain, bound, target) = run[i];
                 if (plain != null)
                 {
                     plain(value);
