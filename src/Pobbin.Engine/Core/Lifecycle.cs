@@ -185,16 +185,18 @@ internal sealed class Lifecycle
         foreach (var o in subtree)
         {
             StopSequences(o);
-            foreach (var component in o.Components)
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                UpdateEnabled(component);
+                UpdateEnabled(components[i]);
             }
         }
         foreach (var o in subtree)
         {
-            foreach (var component in o.Components)
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                RunDestroyed(component);
+                RunDestroyed(components[i]);
             }
         }
         foreach (var o in subtree)

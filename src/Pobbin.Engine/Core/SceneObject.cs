@@ -103,7 +103,7 @@ public sealed class SceneObject
 
     private void Attach(Component component)
     {
-        if (!IsAlive)
+        if (!IsAlive || IsBeingDestroyed)
         {
             throw new InvalidOperationException($"Cannot add a component to destroyed object {Name}");
         }

@@ -125,6 +125,7 @@ public sealed class LifecycleTests
         { "Box", "Box", "Destroyed", "destroy itself" },
         { "Box", "Lid", "Destroyed", "destroy its parent" },
         { "Box", "Box", "Disabled", "switch itself off and on" },
+        { "Box", "Box", "Disabled", "add a component" },
         { "Box", "Box", "Destroyed", "start a sequence" },
         { "Box's meddler", "Box", "Destroyed", "start a sequence" },
     };
@@ -134,7 +135,8 @@ public sealed class LifecycleTests
     public void A_hook_meddling_with_the_destruction_under_way_runs_each_hook_once_and_leaves_nothing_running(
         string target, string meddler, string hook, string act)
     {
-        using var host = new HeadlessHost();
+        // A gone object takes no new component: that hook fails, is logged, and the rest goes on.
+        using var host = new HeadlessHost(rethrowExceptions: act != "add a component");
         var journal = new List<string>();
         SceneObject box = null!;
         host.LoadScene("Test", scene =>
@@ -150,6 +152,7 @@ public sealed class LifecycleTests
             "destroy itself" => m => m.Engine.Destroy(m.SceneObject),
             "destroy its parent" => m => m.Engine.Destroy(m.Transform.Parent!.SceneObject),
             "switch itself off and on" => m => { m.SceneObject.SetActive(false); m.SceneObject.SetActive(true); },
+            "add a component" => m => m.SceneObject.Add<HookProbe>(),
             _ => m => m.StartSequence(m.Forever()),
         };
         host.Frame();
