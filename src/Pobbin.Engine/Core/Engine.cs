@@ -13,7 +13,8 @@ public sealed class Engine : IDisposable
     private readonly List<EngineModule> modules = [];
     private readonly Dictionary<Type, EngineModule> modulesByType = [];
     private readonly List<SceneObject> constructing = [];
-    private readonly List<SceneObject> destroyAtEnd = [];
+    private List<SceneObject> destroyAtEnd = [];
+    private List<SceneObject> destroyingAtEnd = [];
     private readonly bool rethrow;
     private readonly FileLogSink? fileLog;
     private double accumulator;
@@ -198,12 +199,13 @@ public sealed class Engine : IDisposable
         Sequences.EndOfFrame();
         if (destroyAtEnd.Count > 0)
         {
-            var doomed = destroyAtEnd.ToArray();
-            destroyAtEnd.Clear();
-            foreach (var o in doomed)
+            // Swapped, so that destroys asked for by these objects' hooks go at the next frame's end.
+            (destroyAtEnd, destroyingAtEnd) = (destroyingAtEnd, destroyAtEnd);
+            foreach (var o in destroyingAtEnd)
             {
                 Destroy(o);
             }
+            destroyingAtEnd.Clear();
         }
         foreach (var module in modules)
         {
