@@ -213,8 +213,6 @@ public sealed class SceneObject
     /// <summary>"Name (SceneObject)".</summary>
     public override string ToString() => $"{Name} (SceneObject)";
 
-    internal int NextComponentIndex => components.Count;
-
     internal void RemoveComponent(Component component) => components.Remove(component);
 
     internal void SetActiveInHierarchy(bool value) => ActiveInHierarchy = value;
