@@ -374,38 +374,34 @@ public sealed class Engine : IDisposable
     /// <summary>Spawns a copy of a template at a world pose, as a child of <paramref name="parent"/> or unparented.</summary>
     public SceneObject Spawn(ObjectTemplate template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
-        SceneObject root;
         using (BeginConstruction())
         {
-            root = CreateObject(template.Name, parent);
-            try
-            {
-                template.Build(root);
-            }
-            catch (Exception e)
-            {
-                ReportException(e, null);
-            }
+            var root = BuildCopy(template, parent);
             root.Transform.SetPositionAndRotation(position, rotation);
+            return root;
         }
-        return root;
     }
 
     /// <summary>Spawns a copy of a template keeping the local pose its build gives it.</summary>
     public SceneObject Spawn(ObjectTemplate template, Transform? parent = null)
     {
-        SceneObject root;
         using (BeginConstruction())
         {
-            root = CreateObject(template.Name, parent);
-            try
-            {
-                template.Build(root);
-            }
-            catch (Exception e)
-            {
-                ReportException(e, null);
-            }
+            return BuildCopy(template, parent);
+        }
+    }
+
+    // Inside a construction scope: the copy comes to life when the scope closes.
+    private SceneObject BuildCopy(ObjectTemplate template, Transform? parent)
+    {
+        var root = CreateObject(template.Name, parent);
+        try
+        {
+            template.Build(root);
+        }
+        catch (Exception e)
+        {
+            ReportException(e, null);
         }
         return root;
     }
