@@ -6,16 +6,21 @@ namespace Pobbin.Engine.Audio;
 /// </summary>
 public sealed class SampleBuffer
 {
-    /// <summary>Wraps rendered samples.</summary>
+    /// <summary>Wraps rendered samples; any that are not finite numbers become silence.</summary>
     public SampleBuffer(float[] samples, bool looping = false, int loopStart = 0)
     {
         Samples = samples;
         Looping = looping && samples.Length > 1;
         LoopStart = Math.Clamp(loopStart, 0, Math.Max(0, samples.Length - 2));
         var peak = 0f;
-        foreach (var s in samples)
+        for (var i = 0; i < samples.Length; i++)
         {
-            peak = Math.Max(peak, Math.Abs(s));
+            // One NaN added into the mix would take every other sound with it.
+            if (!float.IsFinite(samples[i]))
+            {
+                samples[i] = 0f;
+            }
+            peak = Math.Max(peak, Math.Abs(samples[i]));
         }
         Peak = peak;
     }

@@ -345,7 +345,7 @@ public sealed class AudioEngineTests
         Assert.Equal(0f, Channels(new Vector3(0, 0, 5)).Left);
     }
 
-    public static readonly TheoryData<string> BadSettings = ["volume", "pitch", "fade", "distance"];
+    public static readonly TheoryData<string> BadSettings = ["volume", "pitch", "fade", "distance", "samples"];
 
     [Theory]
     [MemberData(nameof(BadSettings))]
@@ -358,7 +358,8 @@ public sealed class AudioEngineTests
             "volume" => new EventDescription { Sample = tone, Volume = float.NaN },
             "pitch" => new EventDescription { Sample = tone, Pitch = float.NaN },
             "fade" => new EventDescription { Sample = tone, FadeOutSeconds = float.NaN },
-            _ => new EventDescription { Sample = tone, Is3D = true, MinDistance = float.NaN, MaxDistance = float.PositiveInfinity },
+            "distance" => new EventDescription { Sample = tone, Is3D = true, MinDistance = float.NaN, MaxDistance = float.PositiveInfinity },
+            _ => new EventDescription { Sample = new SampleBuffer([0.2f, float.NaN, -0.2f, float.PositiveInfinity], looping: true) },
         });
         rig.Audio.SetListenerPose(Vector3.Zero, Vector3.UnitX);
         var good = rig.Audio.CreateInstance(AudioRig.Tone);
