@@ -21,7 +21,7 @@ public sealed class DeviceRing
     private readonly float[] ring;
     private readonly int capacity;
     private readonly float[] scratch = new float[1024 * AudioFormat.Channels];
-    private FramePacer pacer;
+    private readonly SilentSink dropped = new();
     private long written;
     private long read;
     private long calls;
@@ -80,7 +80,7 @@ public sealed class DeviceRing
             // Catch up on the whole silence at first, then run on frame by frame.
             var entering = !Stalled;
             Stalled = true;
-            Drop(audio, pacer.FramesFor(entering ? secondsSinceCall : realSeconds));
+            dropped.Pump(audio, entering ? secondsSinceCall : realSeconds);
             return entering;
         }
         var readNow = Volatile.Read(ref read);
@@ -129,16 +129,5 @@ public sealed class DeviceRing
         }
         Volatile.Write(ref read, start + available);
         Volatile.Write(ref calls, calls + 1);
-    }
-
-    private void Drop(AudioEngine audio, int frames)
-    {
-        var chunkFrames = scratch.Length / AudioFormat.Channels;
-        while (frames > 0)
-        {
-            var n = Math.Min(chunkFrames, frames);
-            audio.Render(scratch.AsSpan(0, n * AudioFormat.Channels));
-            frames -= n;
-        }
     }
 }
