@@ -132,6 +132,7 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
         ApplyPendingChanges();
         SyncTransforms();
         ApplyForces(stepSeconds);
+        MarkStepStarts();
         world.Step(stepSeconds, multiThread: false);
         RestoreSleep();
         WriteBack();
@@ -280,6 +281,16 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
                 body.AngularVelocity = rb.WithoutFrozen(body.AngularVelocity + rb.AngularChange(rb.PendingTorque * dt), FrozenAxes.RotationX);
                 rb.PendingTorque = Vector3.Zero;
             }
+        }
+    }
+
+    private void MarkStepStarts()
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            rb.StepStart = rb.Body!.Position;
+            rb.StepStartRotation = rb.Body.Orientation;
         }
     }
 

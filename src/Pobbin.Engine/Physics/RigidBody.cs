@@ -183,6 +183,13 @@ public sealed class RigidBody : Component
     [DoNotCopy]
     internal bool ShapesDirty { get; set; }
 
+    /// <summary>Where the body was when the physics engine began to move it this step (for swept trigger tests).</summary>
+    [DoNotCopy]
+    internal Vector3 StepStart { get; set; }
+
+    [DoNotCopy]
+    internal Quaternion StepStartRotation { get; set; } = Quaternion.Identity;
+
     [DoNotCopy]
     internal Vector3 PendingForce { get; set; }
 

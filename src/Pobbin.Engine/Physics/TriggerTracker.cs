@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -8,7 +9,8 @@ namespace Pobbin.Engine.Physics;
 /// <summary>
 /// Finds the trigger overlaps after each physics step and reports enter / stay / leave to the
 /// behaviours of both objects. A pair counts when one collider is a trigger volume, one side moves
-/// with a rigid body and their layers do not ignore each other. Reports go out leaves first, then
+/// with a rigid body and their layers do not ignore each other; a body that passed right through a
+/// volume during the step counts as overlapping it for that step. Reports go out leaves first, then
 /// enters and stays, each in the order of the colliders' registration, so runs repeat exactly.
 /// </summary>
 internal sealed class TriggerTracker(PhysicsWorld world)
@@ -113,6 +115,14 @@ internal sealed class TriggerTracker(PhysicsWorld world)
         {
             box = JBoundingBox.CreateMerged(box, c.Shapes[s].WorldBoundingBox);
         }
+        // A fast body may cross a thin volume between two steps: look along the whole way it moved.
+        var motion = Motion(rb);
+        var moved = motion.LengthSquared() > 1e-10f;
+        if (moved)
+        {
+            JVector back = motion;
+            box = JBoundingBox.CreateMerged(box, new JBoundingBox(box.Min - back, box.Max - back));
+        }
         candidates.Clear();
         world.Jitter.DynamicTree.Query(candidates, box);
         var firstOfC = next.Count;
@@ -132,7 +142,7 @@ internal sealed class TriggerTracker(PhysicsWorld world)
             {
                 continue;
             }
-            if (Listed(d, firstOfC) || !Touches(c, shape))
+            if (Listed(d, firstOfC) || !(Touches(c, shape) || (moved && Crossed(c, rb, shape, d.Owner))))
             {
                 continue;
             }
@@ -153,6 +163,8 @@ internal sealed class TriggerTracker(PhysicsWorld world)
         return false;
     }
 
+    private static Vector3 Motion(RigidBody? rb) => rb?.Body != null ? (Vector3)rb.Body.Position - rb.StepStart : Vector3.Zero;
+
     private static bool Touches(Collider c, RigidBodyShape other)
     {
         var otherBody = other.RigidBody!;
@@ -161,6 +173,32 @@ internal sealed class TriggerTracker(PhysicsWorld world)
             var mine = c.Shapes[s];
             var body = mine.RigidBody!;
             if (NarrowPhase.Overlap(mine, other, body.Orientation, otherBody.Orientation, body.Position, otherBody.Position))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// True when the collider, apart from the other at the start of the step and at its end, met it
+    /// on the way: a pass right through that counts as an overlap for this step.
+    /// </summary>
+    private static bool Crossed(Collider c, RigidBody rb, RigidBodyShape other, RigidBody? otherOwner)
+    {
+        JVector startA = rb.StepStart;
+        JQuaternion turnA = rb.StepStartRotation;
+        JVector sweepA = Motion(rb);
+        var otherBody = other.RigidBody!;
+        var moving = otherOwner?.Body != null;
+        JVector startB = moving ? otherOwner!.StepStart : otherBody.Position;
+        JQuaternion turnB = moving ? otherOwner!.StepStartRotation : otherBody.Orientation;
+        JVector sweepB = Motion(otherOwner);
+        for (var s = 0; s < c.Shapes.Count; s++)
+        {
+            var mine = c.Shapes[s];
+            if (NarrowPhase.Sweep(mine, other, turnA, turnB, startA, startB, sweepA, sweepB, out _, out _, out _, out var lambda)
+                && lambda > 0f && lambda <= 1f)
             {
                 return true;
             }

@@ -166,4 +166,38 @@ public sealed class TriggerTests
 
         Assert.Equal(["Cart.Entered(Behind)", "Cart.Left(Behind)", "Cart.Entered(Ahead)"], TriggerLines(journal));
     }
+
+    [Theory]
+    [InlineData(true, -3.0f)]  // one step ends inside the volume
+    [InlineData(true, -3.2f)]  // the volume lies wholly between two steps
+    [InlineData(true, -3.4f)]
+    [InlineData(false, -3.2f)] // thrown debris
+    public void A_fast_small_body_crossing_a_thin_volume_between_two_steps_still_reports_enter_and_leave(bool kinematic, float startX)
+    {
+        using var host = Host();
+        var journal = new List<string>();
+        host.LoadScene("Test", scene =>
+        {
+            var gate = scene.Create("Gate");
+            gate.Add<BoxCollider>(b => { b.Size = new Vector3(0.1f, 4f, 4f); b.IsTrigger = true; });
+            gate.Add<HookProbe>(p => { p.Journal = journal; p.RecordFrames = false; });
+            var body = BodyBox(scene, "Shot", new Vector3(startX, 0, 0), kinematic: kinematic);
+            body.SceneObject.Transform.LocalScale = new Vector3(0.2f);
+            body.SceneObject.Add<HookProbe>(p => { p.Journal = journal; p.RecordFrames = false; });
+        });
+        host.Find("Shot").Get<RigidBody>()!.Velocity = new Vector3(30, 0, 0); // 0.6 m a step
+
+        var enteredAt = -1;
+        for (var step = 1; step <= 10; step++)
+        {
+            host.Frame();
+            if (enteredAt < 0 && journal.Contains("Gate.Entered(Shot)"))
+            {
+                enteredAt = step;
+            }
+        }
+
+        Assert.Equal(["Gate.Entered(Shot)", "Shot.Entered(Gate)", "Gate.Left(Shot)", "Shot.Left(Gate)"], TriggerLines(journal));
+        Assert.Equal(startX > -3.1f ? 5 : 6, enteredAt); // the step during which it reached the gate
+    }
 }
