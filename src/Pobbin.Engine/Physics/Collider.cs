@@ -107,9 +107,30 @@ public abstract class Collider : Component
     {
         var t = Transform;
         var rot = t.Rotation;
-        position = t.Position + Vector3.Transform(center * t.LossyScale, rot);
+        position = t.Position + Vector3.Transform(center * ScaleOf(t), rot);
         rotation = rot * AxisRotation;
     }
+
+    /// <summary>
+    /// The scale along each of the object's own axes as it is drawn (negative where it is mirrored).
+    /// Unlike the product of the scales up the hierarchy, it stays right for an object turned under
+    /// a parent scaled unevenly, whose stretch then falls on other axes of its own.
+    /// </summary>
+    internal static Vector3 ScaleOf(Transform t)
+    {
+        var m = t.LocalToWorld;
+        var r = t.Rotation;
+        var product = t.LossyScale;
+        return new Vector3(
+            Settle(Vector3.Dot(new Vector3(m.M11, m.M12, m.M13), Vector3.Transform(Vector3.UnitX, r)), product.X),
+            Settle(Vector3.Dot(new Vector3(m.M21, m.M22, m.M23), Vector3.Transform(Vector3.UnitY, r)), product.Y),
+            Settle(Vector3.Dot(new Vector3(m.M31, m.M32, m.M33), Vector3.Transform(Vector3.UnitZ, r)), product.Z));
+    }
+
+    // Rounding in the turn would give each placement of a pooled copy a scale (and shapes) of its
+    // own: the exact product stands where it is right, and a stretch moved onto this axis is rounded.
+    private static float Settle(float drawn, float product) =>
+        MathF.Abs(drawn - product) <= 1e-4f * MathF.Max(1f, MathF.Abs(product)) ? product : MathF.Round(drawn * 4096f) / 4096f;
 
     /// <summary>Size and radius fields call this so the world rebuilds the shape at the next step.</summary>
     protected void ShapeChanged() => World?.ShapeChanged(this);

@@ -159,7 +159,7 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
             {
                 continue;
             }
-            if (c.ShapeDirty || t.LossyScale != c.BuiltScale)
+            if (c.ShapeDirty || Collider.ScaleOf(t) != c.BuiltScale)
             {
                 BuildStaticShapes(c);
             }
@@ -182,7 +182,7 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
             var body = rb.Body!;
             body.Position = t.Position;
             body.Orientation = t.Rotation;
-            if (t.LossyScale != rb.BuiltScale)
+            if (Collider.ScaleOf(t) != rb.BuiltScale)
             {
                 BuildBodyShapes(rb);
             }
@@ -195,7 +195,7 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
     /// </summary>
     private bool Placeable(SceneObject o, Vector3 position, Quaternion rotation)
     {
-        var scale = o.Transform.LossyScale;
+        var scale = Collider.ScaleOf(o.Transform);
         if (IsFinite(position) && IsFinite(scale)
             && float.IsFinite(rotation.X) && float.IsFinite(rotation.Y) && float.IsFinite(rotation.Z) && float.IsFinite(rotation.W))
         {
@@ -207,7 +207,7 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
 
     private static Vector3 ShapeScale(Transform t)
     {
-        var scale = t.LossyScale;
+        var scale = Collider.ScaleOf(t);
         return IsFinite(scale) ? scale : Vector3.One;
     }
 
@@ -500,7 +500,7 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
         }
         c.Shapes.Clear();
         var scale = ShapeScale(c.Transform);
-        c.BuiltScale = c.Transform.LossyScale;
+        c.BuiltScale = Collider.ScaleOf(c.Transform);
         c.ShapeDirty = false;
         c.CreateShapes(scale, Vector3.Zero, Quaternion.Identity, c.Shapes);
         if (c.Shapes.Count > 0)
@@ -664,7 +664,7 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
             body.ClearShapes(MassInertiaUpdateMode.Preserve);
         }
         var t = rb.Transform;
-        rb.BuiltScale = t.LossyScale;
+        rb.BuiltScale = Collider.ScaleOf(t);
         var inverse = Quaternion.Conjugate(t.Rotation);
         var origin = t.Position;
         shapeScratch.Clear();

@@ -67,4 +67,43 @@ public sealed class StepAllocationTests
         Assert.True(rider.Reports - reportsBefore > 100, "the cart should keep passing through the volumes");
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void Turning_and_moving_a_chunk_of_box_and_mesh_track_each_step_rebuilds_and_allocates_nothing()
+    {
+        using var host = Host();
+        host.LoadScene("Test", scene =>
+        {
+            var chunk = scene.Create("Chunk");
+            chunk.Transform.LocalScale = new Vector3(1, 1, 1.5f); // stretched, with turned pieces inside
+            var strip = scene.Create("Strip", chunk);
+            strip.Layer = Layers.Track;
+            strip.Transform.LocalPosition = new Vector3(0, 0, 2);
+            strip.Transform.LocalRotation = MathUtil.Euler(-10, 0, 0);
+            strip.Add<MeshCollider>(m => m.Mesh = new CollisionMesh(
+                [new(-1, 0, 0), new(-1, 0, 4), new(1, 0, 4), new(1, 0, 0)], [0, 1, 2, 0, 2, 3]));
+            var rail = TrackBox(scene, "Rail", 0f, width: 0.2f);
+            rail.Transform.SetParent(chunk.Transform);
+            rail.Transform.LocalRotation = MathUtil.Euler(0, 30, 5);
+        });
+        var chunk = host.Find("Chunk").Transform;
+        var heading = 0f;
+        void Turn()
+        {
+            heading += 7.3f;
+            chunk.SetPositionAndRotation(new Vector3(heading * 0.1f, 0, 0), MathUtil.Euler(0, heading, 0));
+            host.Frame();
+        }
+        for (var i = 0; i < 50; i++)
+        {
+            Turn();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 200; i++)
+        {
+            Turn();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -68,6 +68,27 @@ public sealed class WorldTests
         }
     }
 
+    /// <summary>A unit box, a sphere of radius 0.5, a 2 m capsule or a unit square of mesh in the xz plane.</summary>
+    private static void AddUnitCollider(SceneObject o, string kind, CapsuleDirection capsuleAxis)
+    {
+        switch (kind)
+        {
+            case "box":
+                o.Add<BoxCollider>();
+                break;
+            case "sphere":
+                o.Add<SphereCollider>();
+                break;
+            case "capsule":
+                o.Add<CapsuleCollider>(c => c.Direction = capsuleAxis);
+                break;
+            default:
+                o.Add<MeshCollider>(m => m.Mesh = new CollisionMesh(
+                    [new(-0.5f, 0, -0.5f), new(-0.5f, 0, 0.5f), new(0.5f, 0, 0.5f), new(0.5f, 0, -0.5f)], [0, 1, 2, 0, 2, 3]));
+                break;
+        }
+    }
+
     [Theory]
     [InlineData("box", 2f, 1f, 3.0f)]       // a 1 m box scaled ×2 reaches 1 m from its centre
     [InlineData("sphere", 3f, 1f, 2.8f)]    // radius 0.5 × 3 = 1.5, met 1.2 above the centre at z = 0.9
@@ -81,22 +102,7 @@ public sealed class WorldTests
             var o = scene.Create("Thing");
             o.Layer = Layers.Track;
             o.Transform.LocalScale = kind == "capsule" ? new Vector3(across, across, scale) : new Vector3(scale);
-            switch (kind)
-            {
-                case "box":
-                    o.Add<BoxCollider>();
-                    break;
-                case "sphere":
-                    o.Add<SphereCollider>();
-                    break;
-                case "capsule":
-                    o.Add<CapsuleCollider>(c => c.Direction = CapsuleDirection.Z);
-                    break;
-                default:
-                    o.Add<MeshCollider>(m => m.Mesh = new CollisionMesh(
-                        [new(-0.5f, 0, -0.5f), new(-0.5f, 0, 0.5f), new(0.5f, 0, 0.5f), new(0.5f, 0, -0.5f)], [0, 1, 2, 0, 2, 3]));
-                    break;
-            }
+            AddUnitCollider(o, kind, CapsuleDirection.Z);
         });
         var physics = host.Engine.Physics();
         var down = physics.Raycast(new Vector3(0, 4, 0.9f), -Vector3.UnitY, 10f, TrackMask);
@@ -106,6 +112,36 @@ public sealed class WorldTests
         {
             // Along its axis the capsule is 4 m long: its end is 2 m from the centre.
             Assert.Equal(3f, physics.Raycast(new Vector3(0, 0, -5), Vector3.UnitZ, 10f, TrackMask).Distance, 3);
+        }
+    }
+
+    [Theory]
+    [InlineData("box", 0f, 0f, -10f, 0f, 0f, 1f, 8f)]        // the box's own x runs along the parent's stretched z
+    [InlineData("box", -10f, 0f, 0f, 1f, 0f, 0f, 9.5f)]
+    [InlineData("capsule", 0f, 0f, -10f, 0f, 0f, 1f, 6f)]    // 2 m along its own x, stretched to 8
+    [InlineData("mesh", 0f, 4f, 1.5f, 0f, -1f, 0f, 4f)]      // a unit square stretched along z
+    [InlineData("mesh", 0.9f, 4f, 0f, 0f, -1f, 0f, -1f)]
+    public void A_collider_turned_under_an_unevenly_scaled_parent_has_the_shape_it_is_drawn_with(
+        string kind, float x, float y, float z, float dx, float dy, float dz, float distance)
+    {
+        using var host = Host();
+        host.LoadScene("Test", scene =>
+        {
+            var chunk = scene.Create("Chunk");
+            chunk.Transform.LocalScale = new Vector3(1, 1, 4);
+            var o = scene.Create("Piece", chunk);
+            o.Layer = Layers.Track;
+            o.Transform.LocalRotation = MathUtil.Euler(0, 90, 0);
+            AddUnitCollider(o, kind, CapsuleDirection.X);
+        });
+        var piece = host.Find("Piece").Transform;
+        AssertNear(new Vector3(0, 0, -2), piece.TransformPoint(new Vector3(0.5f, 0, 0))); // as it is drawn
+
+        var hit = host.Engine.Physics().Raycast(new Vector3(x, y, z), new Vector3(dx, dy, dz), 20f, TrackMask);
+        Assert.Equal(distance >= 0, hit.Hit);
+        if (hit.Hit)
+        {
+            Assert.Equal(distance, hit.Distance, 3);
         }
     }
 
