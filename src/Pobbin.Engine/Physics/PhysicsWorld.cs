@@ -43,9 +43,6 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
         sweepPost = AcceptSweep;
     }
 
-    /// <summary>The physics world of an engine (made on first use).</summary>
-    public static PhysicsWorld Of(Engine engine) => engine.GetModule<PhysicsWorld>();
-
     /// <summary>Gravity in metres per second squared. Default (0, −9.81, 0).</summary>
     public Vector3 Gravity
     {
