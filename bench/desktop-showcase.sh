@@ -9,7 +9,11 @@ size=${2:-540x972}
 dotnet build src/Pobbin.Desktop -c Release -v quiet -nologo >/dev/null
 data=$(mktemp -d)
 trap 'rm -rf "$data"' EXIT
+# The software rasteriser runs on every core, so other work on the machine shows in the figures:
+# the load average is printed beside them.
+echo "load average before: $(cut -d' ' -f1-3 /proc/loadavg)"
 LIBGL_ALWAYS_SOFTWARE=1 GALLIUM_DRIVER=llvmpipe xvfb-run -a -s "-screen 0 1920x1200x24" \
   src/Pobbin.Desktop/bin/Release/net10.0/Pobbin.Desktop \
   --scene Showcase --window "$size" --frames "$frames" --uncapped --mute --data-dir "$data" \
-  | grep -E '^Frame (time|work)'
+  | grep -E '^Frame (time|work)|^Renderer'
+echo "load average after: $(cut -d' ' -f1-3 /proc/loadavg)"
