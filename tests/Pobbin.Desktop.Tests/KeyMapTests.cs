@@ -1,0 +1,25 @@
+using Pobbin.Desktop.Input;
+using Pobbin.Engine.Input;
+using EngineGamepadButton = Pobbin.Engine.Input.GamepadButton;
+
+namespace Pobbin.Desktop.Tests;
+
+public sealed class KeyMapTests
+{
+    [Fact]
+    public void Every_game_key_and_gamepad_button_has_exactly_one_window_code()
+    {
+        // A key added to the game but not to the window's map would silently never work.
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            var count = Array.FindAll(KeyMap.Keys, k => k.Key == key).Length;
+            Assert.True(count == (key == Key.None ? 0 : 1), $"{key} is mapped {count} times");
+        }
+        foreach (var button in Enum.GetValues<EngineGamepadButton>())
+        {
+            var count = Array.FindAll(KeyMap.GamepadButtons, b => b.Button == button).Length;
+            Assert.True(count == (button == EngineGamepadButton.None ? 0 : 1), $"{button} is mapped {count} times");
+        }
+        Assert.Equal(KeyMap.Keys.Length, KeyMap.Keys.Select(k => k.Raylib).Distinct().Count());
+    }
+}
