@@ -62,13 +62,18 @@ public sealed class MusicTrack
     {
         get
         {
-            if (!sorted)
+            // One composed track is shared by every engine of the process (tests run several at
+            // once): the first to ask sorts it, the others wait for that instead of sorting too.
+            lock (notes)
             {
-                // Stable: notes on one step keep the order they were written in.
-                var ordered = notes.OrderBy(static n => n.Step).ToList();
-                notes.Clear();
-                notes.AddRange(ordered);
-                sorted = true;
+                if (!sorted)
+                {
+                    // Stable: notes on one step keep the order they were written in.
+                    var ordered = notes.OrderBy(static n => n.Step).ToList();
+                    notes.Clear();
+                    notes.AddRange(ordered);
+                    sorted = true;
+                }
             }
             return notes;
         }

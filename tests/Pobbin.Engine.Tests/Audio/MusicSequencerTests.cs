@@ -62,4 +62,48 @@ public sealed class MusicSequencerTests
         var step = track.SecondsPerStep * AudioFormat.SampleRate;
         Assert.Equal(expectedStep * step, onset, 0.01 * step);
     }
+
+    [Fact]
+    public void Sequencers_made_at_once_on_several_threads_from_one_shared_track_all_get_its_notes_in_order()
+    {
+        // A composed track is shared by every engine in the process; its notes are sorted on first use.
+        var track = new MusicTrack("Shared", 120f);
+        var lead = track.AddInstrument(new MusicInstrument());
+        for (var step = 20000; step > 0; step--)
+        {
+            track.AddNote(new MusicNote(step, 1, lead, 60));
+        }
+        var counts = new int[8];
+        using var start = new Barrier(counts.Length);
+        var threads = new Thread[counts.Length];
+        for (var t = 0; t < threads.Length; t++)
+        {
+            var index = t;
+            threads[t] = new Thread(() =>
+            {
+                start.SignalAndWait();
+                try
+                {
+                    _ = new MusicSequencer(track); // what starting the music does
+                    var notes = track.Notes;
+                    var ordered = 0;
+                    for (var i = 0; i < notes.Count && notes[i].Step == i + 1; i++)
+                    {
+                        ordered++;
+                    }
+                    counts[index] = ordered;
+                }
+                catch (Exception)
+                {
+                    counts[index] = -1; // the list changed under a sort on another thread
+                }
+            });
+            threads[t].Start();
+        }
+        foreach (var thread in threads)
+        {
+            thread.Join();
+        }
+        Assert.All(counts, count => Assert.Equal(20000, count));
+    }
 }
