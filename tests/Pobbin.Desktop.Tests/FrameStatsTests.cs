@@ -24,6 +24,19 @@ public sealed class FrameStatsTests
     }
 
     [Fact]
+    public void Hitches_past_the_histogram_keep_their_exact_times()
+    {
+        var stats = new FrameStats(warmUpFrames: 0);
+        stats.Add(0.005);
+        stats.Add(0.250); // a hitch
+        stats.Add(0.4321);
+        var (median, p99, worst) = stats.Summary();
+        Assert.Equal(250f, median, 0.01f);
+        Assert.Equal(432.1f, p99, 0.01f);
+        Assert.Equal(432.1f, worst, 0.01f);
+    }
+
+    [Fact]
     public void An_even_count_takes_the_middle_pair_and_no_samples_report_zeros()
     {
         var stats = new FrameStats(warmUpFrames: 0);
