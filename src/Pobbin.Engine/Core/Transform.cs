@@ -63,13 +63,13 @@ public sealed class Transform
         }
     }
 
-    /// <summary>Rotation relative to the parent.</summary>
+    /// <summary>Rotation relative to the parent. A zero or non-finite value (an unset field) means no turn.</summary>
     public Quaternion LocalRotation
     {
         get => localRotation;
         set
         {
-            localRotation = Quaternion.Normalize(value);
+            localRotation = UnitOrIdentity(value);
             MarkDirty();
         }
     }
@@ -103,7 +103,7 @@ public sealed class Transform
         set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
-    /// <summary>World rotation.</summary>
+    /// <summary>World rotation. A zero or non-finite value (an unset field) means no turn.</summary>
     public Quaternion Rotation
     {
         get
@@ -111,7 +111,7 @@ public sealed class Transform
             Refresh();
             return worldRotation;
         }
-        set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+        set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * UnitOrIdentity(value);
     }
 
     /// <summary>World rotation as Euler angles in degrees (each read in [0, 360)).</summary>
@@ -354,6 +354,12 @@ public sealed class Transform
             localToWorld *= Parent.localToWorld;
         }
         worldDirty = false;
+    }
+
+    private static Quaternion UnitOrIdentity(Quaternion q)
+    {
+        var lengthSquared = q.LengthSquared();
+        return lengthSquared > 1e-12f && float.IsFinite(lengthSquared) ? Quaternion.Normalize(q) : Quaternion.Identity;
     }
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? 0f : a / b;

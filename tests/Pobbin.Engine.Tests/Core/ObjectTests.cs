@@ -156,4 +156,20 @@ public sealed class ObjectTests
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void A_rotation_left_at_its_zero_default_is_taken_as_no_turn_instead_of_spoiling_the_pose()
+    {
+        using var host = new HeadlessHost();
+        host.LoadScene("Test", _ => { });
+        var parent = host.Engine.CreateObject("Parent");
+        var child = host.Engine.CreateObject("Child", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(0, 0, 1);
+        parent.Transform.Rotation = default; // a Quaternion field nobody set is (0, 0, 0, 0)
+        Assert.Equal(Quaternion.Identity, parent.Transform.LocalRotation);
+        AssertNear(new Vector3(0, 0, 1), child.Transform.Position);
+        parent.Transform.Rotation = MathUtil.Euler(0, 90, 0);
+        child.Transform.Rotation = default;
+        Assert.True(Quaternion.Dot(Quaternion.Identity, child.Transform.Rotation) > 0.99999f);
+    }
 }
