@@ -607,7 +607,14 @@ public sealed class Engine : IDisposable
     // ---- application notices ---------------------------------------------------------------------
 
     /// <summary>The application lost (true) or regained (false) focus; every live behaviour hears of it.</summary>
-    public void NotifyApplicationPaused(bool paused)
+    public void NotifyApplicationPaused(bool paused) => Notify(quit: false, paused);
+
+    /// <summary>The application is quitting; every live behaviour hears of it, then settings are written.</summary>
+    public void NotifyApplicationQuit() => Notify(quit: true, paused: false);
+
+    // Outside a frame too, event lists invoked from these hooks report to this engine, so one failing
+    // callback does not keep the rest from running.
+    private void Notify(bool quit, bool paused)
     {
         var previousReporter = EventListErrors.Current;
         EventListErrors.Current = this;
@@ -617,7 +624,14 @@ public sealed class Engine : IDisposable
             {
                 try
                 {
-                    behaviour.OnApplicationPaused(paused);
+                    if (quit)
+                    {
+                        behaviour.OnApplicationQuit();
+                    }
+                    else
+                    {
+                        behaviour.OnApplicationPaused(paused);
+                    }
                 }
                 catch (Exception e)
                 {
@@ -628,23 +642,6 @@ public sealed class Engine : IDisposable
         finally
         {
             EventListErrors.Current = previousReporter;
-        }
-        Settings.Flush();
-    }
-
-    /// <summary>The application is quitting; every live behaviour hears of it, then settings are written.</summary>
-    public void NotifyApplicationQuit()
-    {
-        foreach (var behaviour in FindAll<Behaviour>())
-        {
-            try
-            {
-                behaviour.OnApplicationQuit();
-            }
-            catch (Exception e)
-            {
-                ReportException(e, behaviour);
-            }
         }
         Settings.Flush();
     }

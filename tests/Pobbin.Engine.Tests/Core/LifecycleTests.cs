@@ -174,4 +174,38 @@ public sealed class LifecycleTests
         Assert.DoesNotContain("Box.Tick", journal);
         Assert.Equal(0, host.Engine.WaitingSequenceCount);
     }
+
+    /// <summary>Runs its event list when the application pauses or quits.</summary>
+    private sealed class Farewell : Behaviour
+    {
+        public EventList OnLeave = new();
+
+        protected internal override void OnApplicationPaused(bool paused) => OnLeave.Invoke();
+
+        protected internal override void OnApplicationQuit() => OnLeave.Invoke();
+    }
+
+    [Theory]
+    [InlineData("pause")]
+    [InlineData("quit")]
+    public void Application_notices_reach_every_callback_of_an_event_list_past_one_that_fails(string notice)
+    {
+        using var host = new HeadlessHost(rethrowExceptions: false);
+        var heard = new List<string>();
+        host.LoadScene("Test", scene => scene.Create("Menu").Add<Farewell>(f =>
+        {
+            f.OnLeave.Add(() => throw new InvalidOperationException("broken"));
+            f.OnLeave.Add(() => heard.Add("saved"));
+        }));
+        if (notice == "pause")
+        {
+            host.Engine.NotifyApplicationPaused(true);
+        }
+        else
+        {
+            host.Engine.NotifyApplicationQuit();
+        }
+        Assert.Equal(["saved"], heard);
+        Assert.True(host.Log.Contains("broken"));
+    }
 }
