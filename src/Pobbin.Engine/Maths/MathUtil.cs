@@ -132,28 +132,39 @@ public static class MathUtil
     /// <summary>The Euler angles in degrees of a rotation, each in [0, 360), in the order of <see cref="Euler(float, float, float)"/>.</summary>
     public static Vector3 ToEuler(Quaternion q)
     {
-        q = Quaternion.Normalize(q);
-        // Rotation matrix entries of R = Ry · Rx · Rz (column-vector form).
-        var m12 = 2f * (q.Y * q.Z - q.W * q.X);
-        var m02 = 2f * (q.X * q.Z + q.W * q.Y);
-        var m22 = 1f - 2f * (q.X * q.X + q.Y * q.Y);
-        // x from a tangent rather than an arcsine, which loses a tenth of a degree near ±90°.
-        var cosX = MathF.Sqrt(m02 * m02 + m22 * m22);
-        var x = MathF.Atan2(-m12, cosX);
-        float y, z;
-        if (cosX > 1e-5f)
+        // In double: near ±90° about x the entries below are tiny, and float rounding in them would
+        // become degrees of error in y and z.
+        double qx = q.X, qy = q.Y, qz = q.Z, qw = q.W;
+        var length = Math.Sqrt(qx * qx + qy * qy + qz * qz + qw * qw);
+        if (!(length > 1e-20))
         {
-            var m10 = 2f * (q.X * q.Y + q.W * q.Z);
-            var m11 = 1f - 2f * (q.X * q.X + q.Z * q.Z);
-            y = MathF.Atan2(m02, m22);
-            z = MathF.Atan2(m10, m11);
+            return Vector3.Zero;
+        }
+        qx /= length;
+        qy /= length;
+        qz /= length;
+        qw /= length;
+        // Rotation matrix entries of R = Ry · Rx · Rz (column-vector form).
+        var m12 = 2 * (qy * qz - qw * qx);
+        var m02 = 2 * (qx * qz + qw * qy);
+        var m22 = 1 - 2 * (qx * qx + qy * qy);
+        // x from a tangent rather than an arcsine, which loses precision near ±90°.
+        var cosX = Math.Sqrt(m02 * m02 + m22 * m22);
+        var x = (float)Math.Atan2(-m12, cosX);
+        float y, z;
+        if (cosX > 1e-9)
+        {
+            var m10 = 2 * (qx * qy + qw * qz);
+            var m11 = 1 - 2 * (qx * qx + qz * qz);
+            y = (float)Math.Atan2(m02, m22);
+            z = (float)Math.Atan2(m10, m11);
         }
         else
         {
             // Gimbal lock: y and z turn about the same axis; put the whole turn into y.
-            var m00 = 1f - 2f * (q.Y * q.Y + q.Z * q.Z);
-            var m20 = 2f * (q.X * q.Z - q.W * q.Y);
-            y = MathF.Atan2(-m20, m00);
+            var m00 = 1 - 2 * (qy * qy + qz * qz);
+            var m20 = 2 * (qx * qz - qw * qy);
+            y = (float)Math.Atan2(-m20, m00);
             z = 0f;
         }
         return new Vector3(WrapDegrees(x * Rad2Deg), WrapDegrees(y * Rad2Deg), WrapDegrees(z * Rad2Deg));

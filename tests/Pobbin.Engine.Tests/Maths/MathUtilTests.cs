@@ -63,6 +63,26 @@ public sealed class MathUtilTests
         Near(Vector3.Transform(MathUtil.Up, q), Vector3.Transform(MathUtil.Up, again));
     }
 
+    [Theory]
+    [InlineData(89.9f)]
+    [InlineData(89.99f)]
+    [InlineData(89.999f)]
+    [InlineData(90f)]
+    [InlineData(-89.995f)]
+    public void Euler_read_back_stays_exact_close_to_straight_up_or_down(float x)
+    {
+        for (var y = 0; y < 360; y += 7)
+        {
+            for (var z = 0; z < 360; z += 11)
+            {
+                var q = MathUtil.Euler(x, y, z);
+                var again = MathUtil.Euler(MathUtil.ToEuler(q));
+                Near(Vector3.Transform(MathUtil.Forward, q), Vector3.Transform(MathUtil.Forward, again), 1e-5f);
+                Near(Vector3.Transform(MathUtil.Up, q), Vector3.Transform(MathUtil.Up, again), 1e-5f);
+            }
+        }
+    }
+
     [Fact]
     public void Look_rotation_faces_the_direction_keeping_world_up()
     {
