@@ -15,6 +15,7 @@ public sealed class StoredSettings
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Log log;
     private bool dirty;
+    private bool failing;
     private double lastWrite = double.NegativeInfinity;
 
     /// <summary>Opens the settings kept at <paramref name="path"/> (a missing or damaged file starts empty).</summary>
@@ -87,10 +88,20 @@ public sealed class StoredSettings
         {
             AtomicFile.WriteAllText(Path, Serialise());
             dirty = false;
+            if (failing)
+            {
+                failing = false;
+                log.Info($"Settings written to {Path} again");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Settings could not be written to {Path}: {e.Message}");
+            // Retried with the next change or flush; said once, not twice a second.
+            if (!failing)
+            {
+                failing = true;
+                log.Error($"Settings could not be written to {Path}: {e.Message}");
+            }
         }
     }
 

@@ -91,6 +91,27 @@ public sealed class ServicesTests
     }
 
     [Fact]
+    public void Settings_that_cannot_be_written_say_so_once_and_keep_the_values_in_memory()
+    {
+        var folder = Directory.CreateTempSubdirectory("pobbin-blocked-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(folder, "settings.txt")); // nothing can be written there
+            using var host = new HeadlessHost(dataFolder: folder);
+            host.Engine.Settings.SetFloat("MusicVolume", 0.5f);
+            host.RunSeconds(3f);
+            host.Engine.Settings.SetFloat("MusicVolume", 0.25f);
+            host.RunSeconds(1f);
+            Assert.Single(host.Log.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("Settings could not be written", StringComparison.Ordinal));
+            Assert.Equal(0.25f, host.Engine.Settings.GetFloat("MusicVolume"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_write_that_fails_half_way_leaves_the_previous_file_intact_and_no_temporary_file()
     {
         var folder = Directory.CreateTempSubdirectory("pobbin-atomic-").FullName;
