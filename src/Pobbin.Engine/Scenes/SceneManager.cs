@@ -283,14 +283,19 @@ public sealed class SceneManager
     private SceneOperation? FindPendingLoad(string pathOrName)
     {
         var path = Resolve(pathOrName);
+        SceneOperation? alreadyClaimed = null;
         foreach (var op in pending)
         {
-            if (op.IsLoad && !op.UnloadFollows && Resolve(op.Path) == path)
+            if (op.IsLoad && Resolve(op.Path) == path)
             {
-                return op;
+                if (!op.UnloadFollows)
+                {
+                    return op;
+                }
+                alreadyClaimed ??= op;
             }
         }
-        return null;
+        return alreadyClaimed;
     }
 
     private Scene? FirstOrdinaryScene()

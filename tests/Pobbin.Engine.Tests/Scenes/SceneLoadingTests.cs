@@ -115,7 +115,9 @@ public sealed class SceneLoadingTests
         var load = host.Engine.Scenes.LoadAdditive("Scenes/Level");
         host.RunFrames(framesBetween);
         var unload = host.Engine.Scenes.Unload("Level");
+        var again = host.Engine.Scenes.Unload("Scenes/Level");
         host.Frame();
+        Assert.True(again.IsDone);
         if (framesBetween == 0)
         {
             Assert.True(load.IsDone);
