@@ -239,7 +239,8 @@ public sealed class RigidBody : Component
 
     /// <summary>
     /// Places the body at a point at once (frozen axes keep their values); the physics step then
-    /// carries it on by its velocity.
+    /// carries it on by its velocity. The move is a jump: trigger volumes between the two places are
+    /// not reported, while those the step's own motion passes through are.
     /// </summary>
     public void MovePosition(Vector3 position)
     {
