@@ -17,6 +17,14 @@ namespace Pobbin.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld : EngineModule, IDisposable
 {
+    /// <summary>
+    /// Speed from which a dynamic body's contacts are found along its path rather than only where
+    /// each step ends: below it a debris-sized piece moves less than 0.1 m a step and cannot pass
+    /// through a surface, and sweeping the slower (resting) pairs too would more than double the
+    /// cost of a step.
+    /// </summary>
+    private const float SweptSpeed = 4f;
+
     private readonly World world = new();
     private readonly int[] ignored = new int[32];
     private readonly List<Collider> statics = [];
@@ -35,6 +43,7 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
     public PhysicsWorld()
     {
         world.SubstepCount = 1;
+        world.CcdVelocityThreshold = SweptSpeed;
         world.BroadPhaseFilter = new LayerFilter(this);
         triggers = new TriggerTracker(this);
         rayPre = AcceptProxy;
@@ -620,6 +629,7 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
         var body = rb.Body!;
         body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = rb.UseGravity;
+        body.EnableCcd = !rb.IsKinematic; // thrown debris would pass through mesh and thin track
         var allowed = MotionAxes.All;
         if (rb.Has(FrozenAxes.PositionX))
         {

@@ -149,4 +149,44 @@ public sealed class RigidBodyTests
         Assert.True(host.Find("Cart").Transform.Position.X > 80f); // the cart passed through, unhindered
         AssertNear(hazard.Position, t.Position);
     }
+
+    [Theory]
+    [InlineData("mesh", 10f)] // a fall of about 5 m
+    [InlineData("mesh", 30f)]
+    [InlineData("thin box", 20f)]
+    [InlineData("box", 40f)]
+    public void Debris_thrown_hard_at_the_track_lands_on_it_instead_of_passing_through(string track, float speed)
+    {
+        // Ten pieces, each turned and started a little differently, so that some reach the surface
+        // just after a step and some just before.
+        for (var k = 0; k < 10; k++)
+        {
+            using var host = Host();
+            host.LoadScene("Test", scene =>
+            {
+                var o = scene.Create("Track");
+                o.Layer = Layers.Track;
+                if (track == "mesh")
+                {
+                    o.Add<MeshCollider>(m => m.Mesh = new CollisionMesh(
+                        [new(-5, 0, -5), new(-5, 0, 5), new(5, 0, 5), new(5, 0, -5)], [0, 1, 2, 0, 2, 3]));
+                }
+                else
+                {
+                    var thickness = track == "box" ? 1f : 0.1f;
+                    o.Transform.Position = new Vector3(0, -thickness / 2, 0);
+                    o.Add<BoxCollider>(b => b.Size = new Vector3(10, thickness, 10));
+                }
+                var piece = scene.Create("Piece");
+                piece.Transform.Position = new Vector3(0, 2 + k * 0.037f, 0);
+                piece.Transform.Rotation = MathUtil.Euler(k * 17, k * 31, 0);
+                piece.Add<BoxCollider>(b => b.Size = new Vector3(0.3f, 0.2f, 0.4f));
+                piece.Add<RigidBody>(rb => rb.Velocity = new Vector3(1, -speed, 0));
+            });
+            host.RunFrames(100);
+
+            var y = host.Find("Piece").Transform.Position.Y;
+            Assert.True(y > 0f && y < 0.3f, $"piece {k} should rest on the {track}, but is at y = {y}");
+        }
+    }
 }
