@@ -21,5 +21,10 @@ public sealed class KeyMapTests
             Assert.True(count == (button == EngineGamepadButton.None ? 0 : 1), $"{button} is mapped {count} times");
         }
         Assert.Equal(KeyMap.Keys.Length, KeyMap.Keys.Select(k => k.Raylib).Distinct().Count());
+        foreach (var (key, code) in KeyMap.Keys)
+        {
+            Assert.Equal(key, KeyMap.GameKey(code));
+        }
+        Assert.Equal(Key.None, KeyMap.GameKey(Raylib_cs.KeyboardKey.PrintScreen));
     }
 }

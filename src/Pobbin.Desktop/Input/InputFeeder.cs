@@ -50,12 +50,9 @@ public sealed class InputFeeder(InputState state, UIModule ui)
         {
             state.SetPointerAbsent();
         }
-        var left = Raylib.IsMouseButtonDown(MouseButton.Left);
-        var right = Raylib.IsMouseButtonDown(MouseButton.Right);
-        var middle = Raylib.IsMouseButtonDown(MouseButton.Middle);
-        state.SetPointerButton(PointerButton.Left, left);
-        state.SetPointerButton(PointerButton.Right, right);
-        state.SetPointerButton(PointerButton.Middle, middle);
+        var left = FeedButton(PointerButton.Left, MouseButton.Left);
+        var right = FeedButton(PointerButton.Right, MouseButton.Right);
+        var middle = FeedButton(PointerButton.Middle, MouseButton.Middle);
         var wheel = Raylib.GetMouseWheelMove();
         state.AddScroll(wheel);
 
@@ -73,6 +70,13 @@ public sealed class InputFeeder(InputState state, UIModule ui)
         }
     }
 
+    private bool FeedButton(PointerButton button, MouseButton code)
+    {
+        var down = Raylib.IsMouseButtonDown(code);
+        state.SetPointerButton(button, down);
+        return down;
+    }
+
     private void ShowPointer()
     {
         idle = 0f;
@@ -85,6 +89,16 @@ public sealed class InputFeeder(InputState state, UIModule ui)
 
     private void FeedKeys()
     {
+        // A key pressed and let go between two frames shows only in the window's queue of presses:
+        // press it here so the release below still makes a tap of it.
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            var key = KeyMap.GameKey((KeyboardKey)code);
+            if (key != Key.None)
+            {
+                state.SetKey(key, true);
+            }
+        }
         foreach (var (key, code) in KeyMap.Keys)
         {
             state.SetKey(key, Raylib.IsKeyDown(code));

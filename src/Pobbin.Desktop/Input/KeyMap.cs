@@ -32,6 +32,19 @@ public static class KeyMap
         (EngineGamepadButton.RightStick, RlGamepadButton.RightThumb),
     ];
 
+    /// <summary>The game key of a window key code, or <see cref="Key.None"/> for keys the game does not use.</summary>
+    public static Key GameKey(KeyboardKey code)
+    {
+        foreach (var (key, raylib) in Keys)
+        {
+            if (raylib == code)
+            {
+                return key;
+            }
+        }
+        return Key.None;
+    }
+
     private static (Key, KeyboardKey)[] BuildKeys()
     {
         var keys = new List<(Key, KeyboardKey)>();
