@@ -23,9 +23,9 @@ public sealed class EventDescription
     public float Volume { get; init => field = Valid(value, 1f, 0f); } = 1f;
 
     /// <summary>Playback rate of a rendered sound (1 is as rendered; 0, below or not a number: 1).</summary>
-    public float Pitch { get; init => field = value > 0f ? Valid(value, 1f, 0f) : 1f; } = 1f;
+    public float Pitch { get; init => field = value > 0f && float.IsFinite(value) ? value : 1f; } = 1f;
 
-    /// <summary>Seconds a stop with fade-out takes to reach silence.</summary>
+    /// <summary>Seconds a stop with fade-out takes to reach silence (not a number: 0.1).</summary>
     public float FadeOutSeconds { get; init => field = Valid(value, 0.1f, 0f); } = 0.1f;
 
     /// <summary>True when the sound sits at a world position (attenuated and panned from the listener).</summary>
