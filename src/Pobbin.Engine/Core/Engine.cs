@@ -29,6 +29,7 @@ public sealed class Engine : IDisposable
         rethrow = options.RethrowExceptions;
         DataFolderPath = options.DataFolder ?? DataFolder.Resolve();
         Clock = options.Clock ?? new SystemCalendarClock();
+        Advertising = options.Advertising ?? new NoAdvertising();
         Log = new Log();
         foreach (var sink in options.LogSinks)
         {
@@ -59,6 +60,9 @@ public sealed class Engine : IDisposable
 
     /// <summary>The local calendar clock.</summary>
     public ICalendarClock Clock { get; }
+
+    /// <summary>The advertising service (interstitials between levels).</summary>
+    public IAdvertisingService Advertising { get; }
 
     /// <summary>The stored settings (float and integer values by key).</summary>
     public StoredSettings Settings { get; }

@@ -9,6 +9,9 @@ public sealed class EngineOptions
     /// <summary>The seed of the shared random stream; null seeds from the calendar clock.</summary>
     public ulong? Seed { get; init; }
 
+    /// <summary>The advertising service; null means a build without one (<see cref="NoAdvertising"/>).</summary>
+    public IAdvertisingService? Advertising { get; init; }
+
     /// <summary>The calendar clock; null uses the machine's.</summary>
     public ICalendarClock? Clock { get; init; }
 

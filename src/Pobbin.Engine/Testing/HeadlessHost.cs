@@ -28,8 +28,10 @@ public sealed class HeadlessHost : IDisposable
         Directory.CreateDirectory(DataFolder);
         Clock = new FakeCalendarClock(start ?? new DateTime(2026, 3, 14, 12, 0, 0, DateTimeKind.Local));
         Log = new CapturedLog();
+        Ads = new FakeAdvertising();
         Engine = new Engine(new EngineOptions
         {
+            Advertising = Ads,
             DataFolder = DataFolder,
             Seed = seed,
             Clock = Clock,
@@ -44,6 +46,9 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>Every line logged.</summary>
     public CapturedLog Log { get; }
+
+    /// <summary>The advertising service; make an interstitial ready, then close it, by hand.</summary>
+    public FakeAdvertising Ads { get; }
 
     /// <summary>The calendar clock; move it with <see cref="FakeCalendarClock.Advance"/>.</summary>
     public FakeCalendarClock Clock { get; }

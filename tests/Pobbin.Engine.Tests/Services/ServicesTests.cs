@@ -198,6 +198,64 @@ public sealed class ServicesTests
         Assert.True(host.Log.Has("Assigned sceneLoader as GameManager (HookProbe) 1.3 True 12345678"));
     }
 
+    /// <summary>Shows an interstitial and waits, a frame end at a time, until it has been closed.</summary>
+    private sealed class AdBreak : Behaviour
+    {
+        public bool Closed;
+        public bool Done;
+
+        protected internal override void OnEnabled() => Engine.Advertising.InterstitialClosed += OnClosed;
+
+        protected internal override void OnDisabled() => Engine.Advertising.InterstitialClosed -= OnClosed;
+
+        private void OnClosed(string network, string placement) => Closed = true;
+
+        public IEnumerator<Wait> Show()
+        {
+            if (!Engine.Advertising.IsInterstitialReady)
+            {
+                Done = true;
+                yield break;
+            }
+            Engine.Advertising.ShowInterstitial();
+            while (!Closed)
+            {
+                yield return Wait.EndOfFrame;
+            }
+            Done = true;
+        }
+    }
+
+    [Fact]
+    public void An_interstitial_is_shown_only_when_ready_and_its_closing_reaches_the_behaviour_that_waits()
+    {
+        using var plain = new Engine(new EngineOptions { DataFolder = Path.GetTempPath(), WriteLogFile = false });
+        Assert.False(plain.Advertising.IsInterstitialReady); // a build without an advertising network
+
+        using var host = new HeadlessHost();
+        AdBreak ads = null!;
+        host.LoadScene("Test", scene => ads = scene.Create("GameManager").Add<AdBreak>());
+        ads.StartSequence(ads.Show());
+        Assert.True(ads.Done);
+        Assert.Equal(0, host.Ads.Shown);
+
+        host.Ads.IsInterstitialReady = true;
+        ads.StartSequence(ads.Show());
+        host.RunFrames(3);
+        Assert.Equal(1, host.Ads.Shown);
+        Assert.False(ads.Closed);
+        host.Ads.Close();
+        host.Frame();
+        Assert.True(ads.Closed);
+        Assert.True(ads.Done);
+
+        ads.SceneObject.SetActive(false); // unregistered: a later close reaches nobody
+        ads.Closed = false;
+        host.Ads.ShowInterstitial();
+        host.Ads.Close();
+        Assert.False(ads.Closed);
+    }
+
     [Fact]
     public void The_data_folder_honours_its_override()
     {
