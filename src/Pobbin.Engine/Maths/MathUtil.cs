@@ -178,7 +178,8 @@ public static class MathUtil
         {
             wrapped += 360f;
         }
-        return wrapped >= 360f ? 0f : wrapped;
+        // Adding +0 turns -0 into 0, so a level angle never reads (or prints) as "-0".
+        return wrapped >= 360f ? 0f : wrapped + 0f;
     }
 
     /// <summary>An angle in degrees wrapped into (-180, 180].</summary>

@@ -57,6 +57,7 @@ public sealed class MathUtilTests
         Assert.True(MathF.Abs(Quaternion.Dot(q, composed)) > 0.99999f);
         var back = MathUtil.ToEuler(q);
         Assert.All(new[] { back.X, back.Y, back.Z }, a => Assert.InRange(a, 0f, 359.9999f));
+        Assert.All(new[] { back.X, back.Y, back.Z }, a => Assert.False(float.IsNegative(a), $"read back {back}")); // never "-0"
         // Compared by what the rotations do to two axes: quaternion dots are too blunt near 1.
         var again = MathUtil.Euler(back);
         Near(Vector3.Transform(MathUtil.Forward, q), Vector3.Transform(MathUtil.Forward, again));
