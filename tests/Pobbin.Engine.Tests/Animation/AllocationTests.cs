@@ -60,12 +60,13 @@ public sealed class AllocationTests
             Frame(i);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 120; i < 240; i++)
+        var allocated = AllocationCounting.BytesAllocatedBy(() =>
         {
-            Frame(i);
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var i = 120; i < 240; i++)
+            {
+                Frame(i);
+            }
+        });
         Assert.Equal(0, allocated);
         Assert.Equal("Shown", panels[99].CurrentStateName());
     }
@@ -90,12 +91,13 @@ public sealed class AllocationTests
         {
             Frame();
         }
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 60; i++)
+        Assert.Equal(0, AllocationCounting.BytesAllocatedBy(() =>
         {
-            Frame();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 60; i++)
+            {
+                Frame();
+            }
+        }));
         Assert.Equal(1, host.Log.Count("Animation parameter Tilt does not exist on Player"));
         Assert.Equal(1, host.Log.Count("Animation state TravelNeutral does not exist on Player"));
     }

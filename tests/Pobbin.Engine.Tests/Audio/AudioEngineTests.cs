@@ -389,8 +389,6 @@ public sealed class AudioEngineTests
         rig.Audio.PlayOneShot(AudioRig.Ramp, Vector3.One);
         var buffer = new float[AudioFormat.SampleRate * 2];
         rig.Audio.Render(buffer);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        rig.Audio.Render(buffer);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationCounting.BytesAllocatedBy(() => rig.Audio.Render(buffer)));
     }
 }

@@ -41,10 +41,7 @@ public sealed class FrameAllocationTests
             }
         });
         host.RunSeconds(1f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFrames(120);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, AllocationCounting.BytesAllocatedBy(() => host.RunFrames(120)));
     }
 
     [Fact]
@@ -63,13 +60,14 @@ public sealed class FrameAllocationTests
         });
         chunk.SetActive(false);
         chunk.SetActive(true);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 10; i++)
+        Assert.Equal(0, AllocationCounting.BytesAllocatedBy(() =>
         {
-            chunk.SetActive(false);
-            chunk.SetActive(true);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 10; i++)
+            {
+                chunk.SetActive(false);
+                chunk.SetActive(true);
+            }
+        }));
         Assert.Equal(200, host.Engine.GetModule<RenderWorld>().MeshRenderers.Count);
     }
 }

@@ -183,13 +183,14 @@ public sealed class ParticleSystemTests
         host.RunSeconds(2f);
         Assert.Equal(500, sparks.AliveCount);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 30; i++)
+        Assert.Equal(0, AllocationCounting.BytesAllocatedBy(() =>
         {
-            sparks.Transform.Position += new Vector3(0, 0, 0.1f);
-            host.Frame();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 30; i++)
+            {
+                sparks.Transform.Position += new Vector3(0, 0, 0.1f);
+                host.Frame();
+            }
+        }));
         Assert.True(sparks.AliveCount > 400 && trail.AliveCount == 50);
     }
 

@@ -60,9 +60,7 @@ public sealed class StepAllocationTests
         var rider = host.Find("Cart").Get<Rider>()!;
         var reportsBefore = rider.Reports;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFrames(300);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = AllocationCounting.BytesAllocatedBy(() => host.RunFrames(300));
 
         Assert.True(rider.Reports - reportsBefore > 100, "the cart should keep passing through the volumes");
         Assert.Equal(0, allocated);
@@ -99,11 +97,12 @@ public sealed class StepAllocationTests
             Turn();
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++)
+        Assert.Equal(0, AllocationCounting.BytesAllocatedBy(() =>
         {
-            Turn();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 200; i++)
+            {
+                Turn();
+            }
+        }));
     }
 }
