@@ -31,7 +31,7 @@ public sealed class SceneObject
     /// <summary>The tag; "Untagged" by default.</summary>
     public string Tag { get; set; } = "Untagged";
 
-    /// <summary>The physics layer index (see <see cref="Layers"/>); 0 is "Default".</summary>
+    /// <summary>The physics layer index 0 to 31 (see <see cref="Layers"/>); 0 is "Default". Others are refused.</summary>
     public int Layer
     {
         get => layer;
@@ -39,6 +39,12 @@ public sealed class SceneObject
         {
             if (layer == value)
             {
+                return;
+            }
+            if (value is < 0 or > 31)
+            {
+                // A mask would fold it onto another layer; keep the one it has.
+                Engine.Log.Warning($"{Name} cannot be on layer {value}: layers are 0 to 31");
                 return;
             }
             layer = value;

@@ -172,4 +172,18 @@ public sealed class ObjectTests
         child.Transform.Rotation = default;
         Assert.True(Quaternion.Dot(Quaternion.Identity, child.Transform.Rotation) > 0.99999f);
     }
+
+    [Theory]
+    [InlineData(-1)] // what looking up a misspelt layer name gives
+    [InlineData(32)]
+    public void A_layer_outside_0_to_31_is_refused_with_a_warning_and_the_object_keeps_its_layer(int layer)
+    {
+        using var host = new HeadlessHost();
+        host.LoadScene("Test", _ => { });
+        var rail = host.Engine.CreateObject("Rail");
+        rail.Layer = Layers.Track;
+        rail.Layer = layer;
+        Assert.Equal(Layers.Track, rail.Layer);
+        Assert.Contains(host.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("Rail"));
+    }
 }
