@@ -85,7 +85,7 @@ public sealed class SharedRandom
             return min;
         }
         var span = (ulong)((long)max - min);
-        // Multiply-shift maps a 32-bit word onto the span without modulo bias worth speaking of.
+        // Multiply-shift maps a 64-bit word (two draws) onto the span without modulo bias worth speaking of.
         var word = ((ulong)bits.NextUInt() << 32) | bits.NextUInt();
         var offset = (long)(ulong)(((UInt128)word * span) >> 64);
         return (int)(min + offset);
