@@ -320,10 +320,16 @@ public sealed class Engine : IDisposable
     /// <summary>
     /// Makes an empty object, a child of <paramref name="parent"/> or a root of the scene being built
     /// (else of the active scene). Inside a scene build or template spawn it comes to life with the
-    /// rest of the tree; otherwise at once.
+    /// rest of the tree; otherwise at once. Under a destroyed parent it is made unparented (logged).
     /// </summary>
     public SceneObject CreateObject(string name, Transform? parent = null)
     {
+        if (parent != null && parent.SceneObject.IsGone)
+        {
+            // Under a gone object it would never come to life; it goes where an unparented one goes.
+            Log.Warning($"{name} made without a parent: {parent.SceneObject.Name} is destroyed");
+            parent = null;
+        }
         var scene = parent?.SceneObject.Scene ?? BuildTarget ?? Scenes.Active;
         var o = new SceneObject(this, name, scene);
         if (constructionDepth > 0)

@@ -76,6 +76,9 @@ public sealed class SceneObject
     /// <summary>True from the start of its destruction: its hooks may not bring it back or destroy it again.</summary>
     internal bool IsBeingDestroyed { get; set; }
 
+    /// <summary>Destroyed, or on its way: it takes no new children or components.</summary>
+    internal bool IsGone => !IsAlive || IsBeingDestroyed;
+
     /// <summary>True while the object tree is being put together and no hooks run yet.</summary>
     internal bool UnderConstruction { get; set; }
 
@@ -109,7 +112,7 @@ public sealed class SceneObject
 
     private void Attach(Component component)
     {
-        if (!IsAlive || IsBeingDestroyed)
+        if (IsGone)
         {
             throw new InvalidOperationException($"Cannot add a component to destroyed object {Name}");
         }

@@ -273,12 +273,17 @@ public sealed class Transform
 
     /// <summary>
     /// Changes the parent. With <paramref name="keepWorldPose"/> the world pose stays as it was,
-    /// otherwise the local values stay. Parenting under a descendant is refused.
+    /// otherwise the local values stay. Parenting under a descendant or a destroyed object is refused.
     /// </summary>
     public void SetParent(Transform? parent, bool keepWorldPose = true)
     {
         if (parent == Parent)
         {
+            return;
+        }
+        if (parent != null && parent.SceneObject.IsGone)
+        {
+            SceneObject.Engine.Log.Warning($"Refused to parent {SceneObject.Name} under destroyed object {parent.SceneObject.Name}");
             return;
         }
         if (parent != null && parent.IsChildOf(this))

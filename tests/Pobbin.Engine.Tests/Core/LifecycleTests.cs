@@ -126,6 +126,7 @@ public sealed class LifecycleTests
         { "Box", "Lid", "Destroyed", "destroy its parent" },
         { "Box", "Box", "Disabled", "switch itself off and on" },
         { "Box", "Box", "Disabled", "add a component" },
+        { "Box", "Box", "Destroyed", "leave a child behind" },
         { "Box", "Box", "Destroyed", "start a sequence" },
         { "Box's meddler", "Box", "Destroyed", "start a sequence" },
     };
@@ -153,6 +154,7 @@ public sealed class LifecycleTests
             "destroy its parent" => m => m.Engine.Destroy(m.Transform.Parent!.SceneObject),
             "switch itself off and on" => m => { m.SceneObject.SetActive(false); m.SceneObject.SetActive(true); },
             "add a component" => m => m.SceneObject.Add<HookProbe>(),
+            "leave a child behind" => m => m.SceneObject.AddChild("Ash").Add<HookProbe>(),
             _ => m => m.StartSequence(m.Forever()),
         };
         host.Frame();
@@ -164,6 +166,7 @@ public sealed class LifecycleTests
             host.Engine.Destroy(box);
             Assert.Equal(["Box.Disabled", "Lid.Disabled", "Box.Destroyed", "Lid.Destroyed"], journal);
             Assert.False(lid.IsAlive);
+            Assert.All(box.Transform.Children, c => Assert.False(c.SceneObject.IsAlive)); // nothing left under the gone box
         }
         else
         {

@@ -186,4 +186,22 @@ public sealed class ObjectTests
         Assert.Equal(Layers.Track, rail.Layer);
         Assert.Contains(host.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("Rail"));
     }
+
+    [Fact]
+    public void A_destroyed_object_takes_no_children_a_spawn_under_it_lands_unparented_where_asked()
+    {
+        using var host = new HeadlessHost();
+        host.LoadScene("Test", _ => { });
+        var cart = host.Engine.CreateObject("Cart");
+        var wheel = host.Engine.CreateObject("Wheel");
+        host.Engine.Destroy(cart);
+
+        wheel.Transform.SetParent(cart.Transform);
+        Assert.Null(wheel.Transform.Parent);
+        var debris = host.Engine.Spawn(new ObjectTemplate("Debris", d => d.Add<HookProbe>()), new Vector3(1, 2, 3), Quaternion.Identity, cart.Transform);
+        Assert.Null(debris.Transform.Parent);
+        Assert.True(debris.ActiveInHierarchy);
+        Assert.Same(host.Engine.Scenes.Active, debris.Scene);
+        AssertNear(new Vector3(1, 2, 3), debris.Transform.Position);
+    }
 }
