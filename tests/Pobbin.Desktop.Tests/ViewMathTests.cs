@@ -51,4 +51,40 @@ public sealed class ViewMathTests
         Assert.Equal(1f, corner.X, 4);
         Assert.Equal(1f, corner.Y, 4);
     }
+
+    public static TheoryData<float, float, float, float> FacingPoses => new()
+    {
+        // Scale x, scale y, scale z, turn about +y in degrees: every pose keeps the face towards the camera.
+        { 1, 1, 1, 0 },
+        { -1, 1, 1, 0 },
+        { 1, -1, 1, 0 },
+        { -1, -1, 1, 0 },
+        { -2, 0.5f, 3, 30 },
+        { 1, 1, -1, 180 },
+    };
+
+    [Theory]
+    [MemberData(nameof(FacingPoses))]
+    public void A_face_towards_the_camera_survives_culling_under_plain_and_mirroring_poses(float sx, float sy, float sz, float turn)
+    {
+        // Wound clockwise seen from -z: its front faces the camera at the origin looking along +z.
+        Vector3[] triangle = [Vector3.Zero, Vector3.UnitY, Vector3.UnitX];
+        var model = Matrix4x4.CreateScale(sx, sy, sz) * Matrix4x4.CreateFromQuaternion(MathUtil.Euler(0, turn, 0)) * Matrix4x4.CreateTranslation(0, 0, 5);
+        var normal = Vector3.Normalize(Vector3.TransformNormal(-Vector3.UnitZ, Matrix4x4.Transpose(Invert(model))));
+        Assert.True(normal.Z < -0.5f, "the pose should keep the face towards the camera");
+
+        var view = ViewMath.View(Vector3.Zero, Quaternion.Identity);
+        var a = ViewMath.ToNdc(Vector3.Transform(triangle[0], model), view, Lens);
+        var b = ViewMath.ToNdc(Vector3.Transform(triangle[1], model), view, Lens);
+        var c = ViewMath.ToNdc(Vector3.Transform(triangle[2], model), view, Lens);
+        // OpenGL's front faces wind anticlockwise on screen.
+        var glFront = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X)) > 0f;
+        Assert.NotEqual(glFront, ViewMath.CullsGlFrontFaces(model));
+    }
+
+    private static Matrix4x4 Invert(Matrix4x4 m)
+    {
+        Matrix4x4.Invert(m, out var inverse);
+        return inverse;
+    }
 }

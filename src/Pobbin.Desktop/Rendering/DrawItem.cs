@@ -13,4 +13,7 @@ public struct DrawItem
 
     /// <summary>True when some chosen point light reaches the item (otherwise it is drawn without them).</summary>
     public bool Lantern;
+
+    /// <summary>True when the pose mirrors the mesh, so the other side is culled.</summary>
+    public bool Mirrored;
 }

@@ -36,7 +36,7 @@ public sealed class DrawList
             Array.Resize(ref keys, keys.Length * 2);
         }
         keys[Count] = key;
-        items[Count++] = new DrawItem { Part = part, Material = material, Model = model, Key = key, Lantern = lantern };
+        items[Count++] = new DrawItem { Part = part, Material = material, Model = model, Key = key, Lantern = lantern, Mirrored = !ViewMath.CullsGlFrontFaces(model) };
     }
 
     /// <summary>Sorts by key, smallest first (materials grouped when the key is the material's number).</summary>

@@ -41,6 +41,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private LitShader shader;
     private RlMaterial material;
     private Material? bound;
+    private bool cullingMirrored;
     private float fogEnd;
     private float fogStart;
     private bool fogOn;
@@ -134,6 +135,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         // OpenGL calls the back, so it is the "front" that is culled.
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
+        cullingMirrored = false;
         bound = null;
         opaque.SortAscending();
         // Solid surfaces replace what is behind them: no blending, which saves a read per pixel.
@@ -341,6 +343,12 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (!ReferenceEquals(item.Material, bound))
             {
                 Bind(item.Material);
+            }
+            if (item.Mirrored != cullingMirrored)
+            {
+                // Meshes are drawn at once, not batched: the cull side can change between them.
+                cullingMirrored = item.Mirrored;
+                Rlgl.SetCullFace(cullingMirrored ? CullBack : CullFront);
             }
             Raylib.DrawMesh(item.Part.Mesh, material, Matrix4x4.Transpose(item.Model));
             DrawCalls++;

@@ -48,6 +48,13 @@ public static class ViewMath
             0, 0, -(far + near) / (far - near), 1);
     }
 
+    /// <summary>
+    /// Whether a model's triangles are culled as OpenGL's front faces. The world's clockwise fronts
+    /// come out as OpenGL's backs after the view's z-flip, so the front side is culled, except under
+    /// a mirroring model (an odd number of negative scales), which turns the winding round once more.
+    /// </summary>
+    public static bool CullsGlFrontFaces(in Matrix4x4 model) => model.GetDeterminant() >= 0f;
+
     /// <summary>A world point through view and projection to normalised device coordinates (x right, y up, z depth -1..1).</summary>
     public static Vector3 ToNdc(Vector3 world, Matrix4x4 view, Matrix4x4 projection)
     {
