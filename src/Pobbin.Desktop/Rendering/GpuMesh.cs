@@ -9,7 +9,7 @@ namespace Pobbin.Desktop.Rendering;
 /// bits, so big sub-meshes are cut into parts of at most 65 535 vertices). Kept in the mesh's
 /// <see cref="EngineMesh.HostData"/> and made again only when the mesh's version changes.
 /// </summary>
-public sealed unsafe class GpuMesh : IDisposable
+public sealed unsafe class GpuMesh : GpuCopy
 {
     private const int MaxPartVertices = 65535;
 
@@ -36,6 +36,7 @@ public sealed unsafe class GpuMesh : IDisposable
     {
         if (mesh.HostData is GpuMesh existing && existing.Version == mesh.Version)
         {
+            existing.Use();
             return existing;
         }
         (mesh.HostData as GpuMesh)?.Dispose();
@@ -162,7 +163,7 @@ public sealed unsafe class GpuMesh : IDisposable
     }
 
     /// <summary>Frees the parts; safe to call twice.</summary>
-    public void Dispose()
+    public override void Dispose()
     {
         foreach (var parts in SubMeshes)
         {

@@ -8,7 +8,7 @@ namespace Pobbin.Desktop.Rendering;
 /// render target, a render texture that cameras draw into. Kept in <see cref="Picture.HostData"/>.
 /// Render textures hold their rows bottom-up, as OpenGL draws them; <see cref="FlippedRows"/> says so.
 /// </summary>
-public sealed unsafe class GpuPicture : IDisposable
+public sealed unsafe class GpuPicture : GpuCopy
 {
     private RenderTexture2D target;
     private Texture2D texture;
@@ -61,6 +61,7 @@ public sealed unsafe class GpuPicture : IDisposable
             gpu.version = picture.Version;
         }
         gpu.ApplySampling(picture, force: false);
+        gpu.Use();
         return gpu;
     }
 
@@ -79,7 +80,7 @@ public sealed unsafe class GpuPicture : IDisposable
     }
 
     /// <inheritdoc />
-    public void Dispose()
+    public override void Dispose()
     {
         if (target.Id != 0)
         {

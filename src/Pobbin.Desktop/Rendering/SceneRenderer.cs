@@ -72,15 +72,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         DrawCalls = 0;
         ParticlesDrawn = 0;
+        GpuLeftovers.BeginFrame(frame);
         if (frame % 300 == 0)
         {
             ForgetGoneSkins();
-            GpuLeftovers.Sweep(static (owner, gpu) => owner switch
-            {
-                EngineMesh m => ReferenceEquals(m.HostData, gpu),
-                Picture p => ReferenceEquals(p.HostData, gpu),
-                _ => false,
-            });
+            GpuLeftovers.Sweep();
         }
         if (materialNumbers.Count > 4096)
         {
@@ -217,6 +213,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             var bounds = r.WorldBounds;
             if (!Visible(bounds, eye, frustum, r.Materials[0]))
             {
+                // A live renderer out of sight still needs its mesh: keep the copy from being freed as idle.
+                (mesh.HostData as GpuMesh)?.Use();
                 continue;
             }
             var model = r.Transform.LocalToWorld;
