@@ -15,5 +15,5 @@ echo "load average before: $(cut -d' ' -f1-3 /proc/loadavg)"
 LIBGL_ALWAYS_SOFTWARE=1 GALLIUM_DRIVER=llvmpipe xvfb-run -a -s "-screen 0 1920x1200x24" \
   src/Pobbin.Desktop/bin/Release/net10.0/Pobbin.Desktop \
   --scene Showcase --window "$size" --frames "$frames" --uncapped --mute --data-dir "$data" \
-  | grep -E '^Frame (time|work)|^Renderer'
+  | grep -E '^Frame (time|work)|^Renderer|^Last frame'
 echo "load average after: $(cut -d' ' -f1-3 /proc/loadavg)"

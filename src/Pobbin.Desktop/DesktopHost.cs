@@ -64,6 +64,7 @@ public sealed class DesktopHost(Engine.Engine engine, DesktopOptions options) : 
             WindowPlacement.Remember(engine.Settings, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
         engine.Log.Info(frameTimes.Describe("Frame time"));
+        engine.Log.Info($"Last frame: {drawer.Scene.DrawCalls} mesh draw calls, {drawer.Scene.ParticlesDrawn} particles");
         engine.Log.Info(workTimes.Describe("Frame work"));
         engine.Log.Info(FormattableString.Invariant($"Managed allocation after frame {WarmFrame}: {AllocatedPerFrame:0} bytes a frame"));
         if (screenshots.PendingCount > 0)
