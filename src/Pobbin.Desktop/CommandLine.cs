@@ -122,6 +122,12 @@ public static class CommandLine
         {
             return $"--screenshot needs a file path in '{text}'";
         }
+        // Checked now rather than after a long run: the picture's format follows the file's ending,
+        // and a folder or a bare name would fail only when the frame comes.
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || Path.GetFileName(path).Length <= 4)
+        {
+            return $"--screenshot needs a path to a .png file in '{text}'";
+        }
         if (frame == 0)
         {
             if (options.Frames == 0)

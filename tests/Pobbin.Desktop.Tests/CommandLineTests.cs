@@ -40,9 +40,9 @@ public sealed class CommandLineTests
     [Fact]
     public void An_at_sign_inside_the_path_is_kept_when_no_frame_follows_it()
     {
-        var (options, _) = CommandLine.Parse(["--frames", "10", "--screenshot", "shots@home/x.png", "--screenshot", "me@2x.png@5"]);
+        var (options, _) = CommandLine.Parse(["--frames", "10", "--screenshot", "shots@home/x.png", "--screenshot", "me@2x.png@5", "--screenshot", "LOUD.PNG@6"]);
         Assert.Equal(
-            [new ScreenshotRequest(Path.GetFullPath("shots@home/x.png"), 10), new ScreenshotRequest(Path.GetFullPath("me@2x.png"), 5)],
+            [new ScreenshotRequest(Path.GetFullPath("shots@home/x.png"), 10), new ScreenshotRequest(Path.GetFullPath("me@2x.png"), 5), new ScreenshotRequest(Path.GetFullPath("LOUD.PNG"), 6)],
             options!.Screenshots);
     }
 
@@ -58,6 +58,9 @@ public sealed class CommandLineTests
     [InlineData("--screenshot", "--screenshot 'a.png' needs @FRAME when --frames is not given", "--screenshot", "a.png")]
     [InlineData("--screenshot", "--screenshot frame must be 1 or more in 'a.png@0'", "--screenshot", "a.png@0")]
     [InlineData("--screenshot", "--screenshot needs a file path in '@4'", "--screenshot", "@4")]
+    [InlineData("--screenshot", "--screenshot needs a path to a .png file in 'shots/@4'", "--screenshot", "shots/@4")]
+    [InlineData("--screenshot", "--screenshot needs a path to a .png file in 'shot@4'", "--screenshot", "shot@4")]
+    [InlineData("--screenshot", "--screenshot needs a path to a .png file in 'shot.jpg@4'", "--screenshot", "shot.jpg@4")]
     [InlineData("--screenshot", "--screenshot 'a.png@50' asks for frame 50 but the run ends after 20 frames", "--frames", "20", "--screenshot", "a.png@50")]
     public void Bad_command_lines_are_refused_with_a_message(string about, string message, params string[] args)
     {
