@@ -44,7 +44,14 @@ public sealed class FrameDrawer : IDisposable
     /// <summary>Sets the engine's screen to the game view of the window's current size.</summary>
     public void UpdateScreen()
     {
-        GameView = Letterbox.Pixels(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        if ((width <= 0 || height <= 0) && GameView.Width > 0)
+        {
+            // A minimised window may report no size: keep the last layout rather than lay the game out on one pixel.
+            return;
+        }
+        GameView = Letterbox.Pixels(width, height);
         world.Screen.SetSize(GameView.Width, GameView.Height);
     }
 
