@@ -13,17 +13,13 @@ public sealed unsafe class GpuMesh : GpuCopy
 {
     private const int MaxPartVertices = 65535;
 
-    private GpuMesh(int version, bool dynamic)
+    private GpuMesh(int version)
     {
         Version = version;
-        Dynamic = dynamic;
     }
 
     /// <summary>The engine mesh version this copy was made from.</summary>
     public int Version { get; }
-
-    /// <summary>Made for per-frame vertex updates (skinned meshes).</summary>
-    public bool Dynamic { get; }
 
     /// <summary>The skin version last written into the vertex buffers.</summary>
     public int SkinVersion { get; set; } = -1;
@@ -52,7 +48,7 @@ public sealed unsafe class GpuMesh : GpuCopy
     /// </summary>
     public static GpuMesh Upload(EngineMesh mesh, bool dynamic)
     {
-        var gpu = new GpuMesh(mesh.Version, dynamic);
+        var gpu = new GpuMesh(mesh.Version);
         var count = mesh.SubMeshCount;
         gpu.SubMeshes = new GpuMeshPart[count][];
         var remap = new int[mesh.Vertices.Length];
