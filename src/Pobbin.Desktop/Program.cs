@@ -24,6 +24,7 @@ public static class Program
         }
 
         Engine.Engine? engine = null;
+        int code;
         try
         {
             string? dataFolder = null;
@@ -34,16 +35,24 @@ public static class Program
             }
             engine = new Engine.Engine(new EngineOptions { DataFolder = dataFolder, Seed = options.Seed, LogSinks = [console] });
             using var host = new DesktopHost(engine, options);
-            return host.Run();
+            code = host.Run();
         }
         catch (Exception e)
         {
             (engine?.Log ?? startLog).Error($"Unhandled exception: {e}");
-            return 1;
+            code = 1;
         }
-        finally
+        // Shutting down runs every module's last words and writes the settings: a failure there is
+        // logged (while the log still works) like any other crash.
+        try
         {
             engine?.Dispose();
         }
+        catch (Exception e)
+        {
+            (engine?.Log ?? startLog).Error($"Unhandled exception while shutting down: {e}");
+            code = 1;
+        }
+        return code;
     }
 }
