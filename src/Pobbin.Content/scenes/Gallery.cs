@@ -7,7 +7,7 @@ namespace Pobbin.Content.Scenes;
 
 /// <summary>
 /// A development scene of the drawing features the showcase does not show: two skinned arms bending one
-/// shared mesh their own ways, see-through panes, a glowing ring, and UI parts (a text field, a clipped scroll list,
+/// shared mesh their own ways, see-through panes, a glowing ring, a mirrored block, and UI parts (a text field, a clipped scroll list,
 /// a faded group, wrapped and aligned text, a turned badge). Start it with --scene Gallery.
 /// </summary>
 public static class Gallery
@@ -42,6 +42,16 @@ public static class Gallery
         {
             r.Mesh = new MeshBuilder().Torus(Vector3.Zero, 0.45f, 0.07f, 28, 10).ToMesh("Ring");
             r.Material = new Material("Glow", Color.FromHex("#3a2a10")) { Emissive = Color.FromHex("#ffb020") };
+        });
+        // A block mirrored by a negative scale: its winding turns round, and it must still look solid.
+        var mirrored = scene.Create("MirroredBlock");
+        mirrored.Transform.Position = new Vector3(1.2f, 3.1f, -0.5f);
+        mirrored.Transform.Rotation = MathUtil.Euler(20f, 35f, 0f);
+        mirrored.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        mirrored.Add<MeshRenderer>(r =>
+        {
+            r.Mesh = new MeshBuilder { Color = Color.FromHex("#d8473a") }.Box(new Vector3(0.2f, 0f, 0f), new Vector3(0.9f, 0.7f, 0.5f)).ToMesh("MirroredBlock");
+            r.Material = new Material("MirroredBlock");
         });
         var floor = scene.Create("Floor");
         floor.Add<MeshRenderer>(r =>
