@@ -164,7 +164,8 @@ public static class CommandLine
 
     private static string? TakeValue(IReadOnlyList<string> args, ref int i, string name, out string value)
     {
-        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        // An empty value (a shell variable that was never set) is as good as none.
+        if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
         {
             value = "";
             return $"{name} needs a value";

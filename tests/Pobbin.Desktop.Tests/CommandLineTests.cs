@@ -55,6 +55,7 @@ public sealed class CommandLineTests
     [InlineData("--window", "--window sides must be between 100 and 16384 pixels, not '20x20'", "--window", "20x20")]
     [InlineData("--seed", "--seed needs a whole number of 0 or more, not 'abc'", "--seed", "abc")]
     [InlineData("--scene", "--scene needs a value", "--scene", "--mute")]
+    [InlineData("--data-dir", "--data-dir needs a value", "--data-dir", "")]
     [InlineData("--screenshot", "--screenshot 'a.png' needs @FRAME when --frames is not given", "--screenshot", "a.png")]
     [InlineData("--screenshot", "--screenshot frame must be 1 or more in 'a.png@0'", "--screenshot", "a.png@0")]
     [InlineData("--screenshot", "--screenshot needs a file path in '@4'", "--screenshot", "@4")]
