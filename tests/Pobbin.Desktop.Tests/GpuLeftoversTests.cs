@@ -20,8 +20,11 @@ public sealed class GpuLeftoversTests : IDisposable
     {
         var rail = new Mesh("rail");
         var railCopy = Track(rail);
+        var sign = new Picture("sign", 8, 8);
+        var signCopy = Track(sign);
+        // A preview drawn once and frozen holds the only copy of its picture: it stays while its owner lives.
         var preview = Picture.CreateRenderTarget("preview", 64, 64);
-        var previewCopy = Track(preview);
+        var previewCopy = Track(preview, holdsDrawing: true);
 
         for (var frame = 300; frame <= GpuLeftovers.IdleFrames + 300; frame += 300)
         {
@@ -32,9 +35,11 @@ public sealed class GpuLeftoversTests : IDisposable
 
         Assert.Equal(0, railCopy.Disposals);
         Assert.Same(railCopy, rail.HostData);
-        Assert.Equal(1, previewCopy.Disposals);
-        Assert.Null(preview.HostData);
-        Assert.Equal(1, GpuLeftovers.Count);
+        Assert.Equal(1, signCopy.Disposals);
+        Assert.Null(sign.HostData);
+        Assert.Equal(0, previewCopy.Disposals);
+        Assert.Same(previewCopy, preview.HostData);
+        Assert.Equal(2, GpuLeftovers.Count);
     }
 
     [Fact]
@@ -67,15 +72,15 @@ public sealed class GpuLeftoversTests : IDisposable
 
     private static FakeCopy Track(Mesh mesh)
     {
-        var copy = new FakeCopy();
+        var copy = new FakeCopy(holdsDrawing: false);
         mesh.HostData = copy;
         GpuLeftovers.Track(mesh, copy);
         return copy;
     }
 
-    private static FakeCopy Track(Picture picture)
+    private static FakeCopy Track(Picture picture, bool holdsDrawing = false)
     {
-        var copy = new FakeCopy();
+        var copy = new FakeCopy(holdsDrawing);
         picture.HostData = copy;
         GpuLeftovers.Track(picture, copy);
         return copy;
@@ -84,9 +89,11 @@ public sealed class GpuLeftoversTests : IDisposable
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static FakeCopy TrackUnreachable() => Track(new Mesh("dropped"));
 
-    private sealed class FakeCopy : GpuCopy
+    private sealed class FakeCopy(bool holdsDrawing) : GpuCopy
     {
         public int Disposals { get; private set; }
+
+        public override bool HoldsDrawing => holdsDrawing;
 
         public override void Dispose() => Disposals++;
     }

@@ -7,7 +7,7 @@ namespace Pobbin.Desktop.Rendering;
 /// GPU copies hang off engine meshes and pictures; when the game drops one of those, its copy must
 /// still be freed on the main thread (where the GL context lives). Copies are tracked here with a
 /// weak reference to their owner. <see cref="Sweep"/> frees a copy once its owner is collected or
-/// holds another copy, and also one nothing has used for <see cref="IdleFrames"/> frames: a frame
+/// holds another copy, and also one (other than a render target) nothing has used for <see cref="IdleFrames"/> frames: a frame
 /// loop that allocates nothing may go many minutes without a collection, and dropped level pieces
 /// and previews would otherwise keep their GPU memory all that time. A freed copy that is needed
 /// again is simply uploaded again.
@@ -44,7 +44,7 @@ public static class GpuLeftovers
             var (owner, gpu) = Tracked[i];
             var alive = owner.TryGetTarget(out var target);
             var held = alive && Holds(target!, gpu);
-            if (held && Frame - gpu.LastUsedFrame <= IdleFrames)
+            if (held && (gpu.HoldsDrawing || Frame - gpu.LastUsedFrame <= IdleFrames))
             {
                 continue;
             }

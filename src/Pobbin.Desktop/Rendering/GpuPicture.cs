@@ -45,6 +45,9 @@ public sealed unsafe class GpuPicture : GpuCopy
     /// <summary>True for render targets, whose rows run bottom-up.</summary>
     public bool FlippedRows { get; }
 
+    /// <inheritdoc />
+    public override bool HoldsDrawing => target.Id != 0;
+
     /// <summary>The up-to-date GPU copy of a picture.</summary>
     public static GpuPicture For(Picture picture)
     {
