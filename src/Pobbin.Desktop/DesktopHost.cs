@@ -217,9 +217,14 @@ public sealed class DesktopHost(Engine.Engine engine, DesktopOptions options) : 
     private void HandleWindowKeys()
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        var altEnter = alt && Raylib.IsKeyPressed(KeyboardKey.Enter);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter)
         {
             ToggleFullscreen();
+        }
+        if (altEnter)
+        {
+            input!.WithholdUntilReleased(KeyboardKey.Enter);
         }
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
         {

@@ -19,6 +19,13 @@ public sealed class InputFeeder(InputState state, UIModule ui)
     private Vector2 lastMouse = new(float.NaN);
     private float idle;
     private bool hidden;
+    private KeyboardKey held = KeyboardKey.Null;
+
+    /// <summary>
+    /// Keeps a key the window itself used (Enter of Alt+Enter) from the game until it is let go, so
+    /// toggling fullscreen does not also press the button in focus.
+    /// </summary>
+    public void WithholdUntilReleased(KeyboardKey code) => held = code;
 
     /// <summary>Feeds one frame's input; <paramref name="focused"/> false lets everything go.</summary>
     public void Feed(float dt, Vector2 gameViewOrigin, bool focused)
@@ -94,13 +101,21 @@ public sealed class InputFeeder(InputState state, UIModule ui)
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
             var key = KeyMap.GameKey((KeyboardKey)code);
-            if (key != Key.None)
+            if (key != Key.None && (KeyboardKey)code != held)
             {
                 state.SetKey(key, true);
             }
         }
+        if (held != KeyboardKey.Null && !Raylib.IsKeyDown(held))
+        {
+            held = KeyboardKey.Null;
+        }
         foreach (var (key, code) in KeyMap.Keys)
         {
+            if (code == held)
+            {
+                continue;
+            }
             state.SetKey(key, Raylib.IsKeyDown(code));
             if (Raylib.IsKeyPressedRepeat(code))
             {
