@@ -65,76 +65,55 @@ public sealed class ServicesTests
     [Fact]
     public void Stored_settings_read_zero_when_missing_and_survive_a_restart()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "pobbin-settings-" + Guid.NewGuid().ToString("N"));
-        try
+        using var folder = new TemporaryFolder("pobbin-settings-");
+        using (var host = new HeadlessHost(dataFolder: folder.Path))
         {
-            using (var host = new HeadlessHost(dataFolder: folder))
-            {
-                var settings = host.Engine.Settings;
-                Assert.Equal(0f, settings.GetFloat("MusicVolume"));
-                Assert.Equal(0, settings.GetInt("GFXQuality"));
-                settings.SetFloat("MusicVolume", 0.35f);
-                settings.SetInt("GFXQuality", 2);
-                settings.SetFloat("Odd key = with\nnewline", 1f);
-            }
-            using (var host = new HeadlessHost(dataFolder: folder))
-            {
-                Assert.Equal(0.35f, host.Engine.Settings.GetFloat("MusicVolume"));
-                Assert.Equal(2, host.Engine.Settings.GetInt("GFXQuality"));
-                Assert.Equal(1f, host.Engine.Settings.GetFloat("Odd key = with\nnewline"));
-            }
+            var settings = host.Engine.Settings;
+            Assert.Equal(0f, settings.GetFloat("MusicVolume"));
+            Assert.Equal(0, settings.GetInt("GFXQuality"));
+            settings.SetFloat("MusicVolume", 0.35f);
+            settings.SetInt("GFXQuality", 2);
+            settings.SetFloat("Odd key = with\nnewline", 1f);
         }
-        finally
+        using (var host = new HeadlessHost(dataFolder: folder.Path))
         {
-            Directory.Delete(folder, recursive: true);
+            Assert.Equal(0.35f, host.Engine.Settings.GetFloat("MusicVolume"));
+            Assert.Equal(2, host.Engine.Settings.GetInt("GFXQuality"));
+            Assert.Equal(1f, host.Engine.Settings.GetFloat("Odd key = with\nnewline"));
         }
     }
 
     [Fact]
     public void Settings_that_cannot_be_written_say_so_once_and_keep_the_values_in_memory()
     {
-        var folder = Directory.CreateTempSubdirectory("pobbin-blocked-").FullName;
-        try
-        {
-            Directory.CreateDirectory(Path.Combine(folder, "settings.txt")); // nothing can be written there
-            using var host = new HeadlessHost(dataFolder: folder);
-            host.Engine.Settings.SetFloat("MusicVolume", 0.5f);
-            host.RunSeconds(3f);
-            host.Engine.Settings.SetFloat("MusicVolume", 0.25f);
-            host.RunSeconds(1f);
-            Assert.Single(host.Log.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("Settings could not be written", StringComparison.Ordinal));
-            Assert.Equal(0.25f, host.Engine.Settings.GetFloat("MusicVolume"));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        using var folder = new TemporaryFolder("pobbin-blocked-");
+        Directory.CreateDirectory(folder.File("settings.txt")); // nothing can be written there
+        using var host = new HeadlessHost(dataFolder: folder.Path);
+        host.Engine.Settings.SetFloat("MusicVolume", 0.5f);
+        host.RunSeconds(3f);
+        host.Engine.Settings.SetFloat("MusicVolume", 0.25f);
+        host.RunSeconds(1f);
+        Assert.Single(host.Log.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("Settings could not be written", StringComparison.Ordinal));
+        Assert.Equal(0.25f, host.Engine.Settings.GetFloat("MusicVolume"));
     }
 
     [Fact]
     public void A_write_that_fails_half_way_leaves_the_previous_file_intact_and_no_temporary_file()
     {
-        var folder = Directory.CreateTempSubdirectory("pobbin-atomic-").FullName;
-        try
-        {
-            var path = Path.Combine(folder, "Pobbin_SaveData.json");
-            AtomicFile.WriteAllText(path, "first");
-            AtomicFile.WriteAllText(path, "second");
-            Assert.Equal("first", File.ReadAllText(AtomicFile.BackupPath(path)));
+        using var folder = new TemporaryFolder("pobbin-atomic-");
+        var path = folder.File("Pobbin_SaveData.json");
+        AtomicFile.WriteAllText(path, "first");
+        AtomicFile.WriteAllText(path, "second");
+        Assert.Equal("first", File.ReadAllText(AtomicFile.BackupPath(path)));
 
-            var failure = Assert.Throws<IOException>(() => AtomicFile.Write(path, stream =>
-            {
-                stream.Write(Encoding.UTF8.GetBytes("thi"));
-                throw new IOException("disk full");
-            }));
-            Assert.Equal("disk full", failure.Message);
-            Assert.Equal("second", File.ReadAllText(path));
-            Assert.Equal(["Pobbin_SaveData.json", "Pobbin_SaveData.json.bak"], Directory.GetFiles(folder).Select(Path.GetFileName).Order());
-        }
-        finally
+        var failure = Assert.Throws<IOException>(() => AtomicFile.Write(path, stream =>
         {
-            Directory.Delete(folder, recursive: true);
-        }
+            stream.Write(Encoding.UTF8.GetBytes("thi"));
+            throw new IOException("disk full");
+        }));
+        Assert.Equal("disk full", failure.Message);
+        Assert.Equal("second", File.ReadAllText(path));
+        Assert.Equal(["Pobbin_SaveData.json", "Pobbin_SaveData.json.bak"], Directory.GetFiles(folder.Path).Select(Path.GetFileName).Order());
     }
 
     /// <summary>Hands out chosen words, to drive the generator to its extremes.</summary>
@@ -229,7 +208,8 @@ public sealed class ServicesTests
     [Fact]
     public void An_interstitial_is_shown_only_when_ready_and_its_closing_reaches_the_behaviour_that_waits()
     {
-        using var plain = new Engine(new EngineOptions { DataFolder = Path.GetTempPath(), WriteLogFile = false });
+        using var folder = new TemporaryFolder("pobbin-ads-");
+        using var plain = new Engine(new EngineOptions { DataFolder = folder.Path, WriteLogFile = false });
         Assert.False(plain.Advertising.IsInterstitialReady); // a build without an advertising network
 
         using var host = new HeadlessHost();
