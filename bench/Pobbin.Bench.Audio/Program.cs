@@ -24,7 +24,7 @@ public static class Program
         var folder = Path.Combine(Path.GetTempPath(), "pobbin-bench-audio-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         try
         {
-            using var engine = new Engine.Engine(new EngineOptions { DataFolder = folder, WriteLogFile = false, Seed = 1 });
+            using var engine = new GameEngine(new EngineOptions { DataFolder = folder, WriteLogFile = false, Seed = 1 });
             var audio = engine.GetModule<AudioEngine>();
             SoundBankContent.Register(audio);
             audio.SetListenerPose(Vector3.Zero, Vector3.UnitX);

@@ -115,7 +115,7 @@ static Result RunLevel(int copies)
         toggles[toggles.Length / 2], bytesPerToggle);
 }
 
-static void Throw(Engine engine, RigidBody piece, int i)
+static void Throw(GameEngine engine, RigidBody piece, int i)
 {
     var r = engine.Random;
     piece.MovePosition(new Vector3(r.Range(-1.5f, 1.5f), 2f + r.Range(0f, 2f), r.Range(5f, 380f)));
@@ -125,7 +125,7 @@ static void Throw(Engine engine, RigidBody piece, int i)
 
 // A 20 m chunk: two rail boxes and a sloped mesh strip of track, a side-jump volume, a jump-through
 // volume over a raised piece, and a round boulder beside the track.
-static SceneObject BuildChunk(Engine engine)
+static SceneObject BuildChunk(GameEngine engine)
 {
     var root = engine.CreateObject("Chunk");
     var bed = engine.CreateObject("Bed", root.Transform);

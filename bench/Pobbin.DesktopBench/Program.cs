@@ -25,7 +25,7 @@ Raylib.SetTargetFPS(0);
 var log = new Log();
 log.AddSink(new ConsoleLogSink());
 var data = Path.Combine(Path.GetTempPath(), "pobbin-bench-" + Environment.ProcessId);
-using var engine = new Engine(new EngineOptions { DataFolder = data, Seed = 1, WriteLogFile = false, LogSinks = [new ConsoleLogSink()] });
+using var engine = new GameEngine(new EngineOptions { DataFolder = data, Seed = 1, WriteLogFile = false, LogSinks = [new ConsoleLogSink()] });
 
 var meshes = new EngineMesh[Meshes];
 var materials = new EngineMaterial[Meshes];

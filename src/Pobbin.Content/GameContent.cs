@@ -1,3 +1,4 @@
+using Pobbin.Engine;
 using Pobbin.Content.Audio;
 using Pobbin.Content.Scenes;
 using Pobbin.Engine.Audio;
@@ -11,7 +12,7 @@ public static class GameContent
     public const string StartScene = Showcase.Path;
 
     /// <summary>Registers the scenes and resources.</summary>
-    public static void Register(Engine.Engine engine)
+    public static void Register(GameEngine engine)
     {
         engine.Scenes.Register(Showcase.Path, Showcase.Build);
         engine.Scenes.Register(Gallery.Path, Gallery.Build);

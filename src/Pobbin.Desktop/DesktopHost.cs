@@ -4,6 +4,7 @@ using Pobbin.Content;
 using Pobbin.Desktop.Audio;
 using Pobbin.Desktop.Input;
 using Pobbin.Desktop.Rendering;
+using Pobbin.Engine;
 using Pobbin.Engine.Audio;
 using Pobbin.Engine.Input;
 using Pobbin.Engine.Rendering;
@@ -13,11 +14,11 @@ using Raylib_cs;
 namespace Pobbin.Desktop;
 
 /// <summary>
-/// The game's window: opens it, drives <see cref="Engine.Engine.Frame"/> with the real frame time, draws
+/// The game's window: opens it, drives <see cref="GameEngine.Frame"/> with the real frame time, draws
 /// through the renderer at frame step 8, and handles what belongs to the window itself (fullscreen,
 /// focus, size, screenshots, quitting). Everything it draws comes from the engine's scene objects.
 /// </summary>
-public sealed class DesktopHost(Engine.Engine engine, DesktopOptions options) : IDisposable
+public sealed class DesktopHost(GameEngine engine, DesktopOptions options) : IDisposable
 {
     private const float FirstFrameSeconds = 1f / 60f;
     private const int WarmFrame = 30;

@@ -23,7 +23,7 @@ public static class Program
             return 0;
         }
 
-        Engine.Engine? engine = null;
+        GameEngine? engine = null;
         int code;
         try
         {
@@ -33,7 +33,7 @@ public static class Program
                 dataFolder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(options.DataDir));
                 Directory.CreateDirectory(dataFolder);
             }
-            engine = new Engine.Engine(new EngineOptions { DataFolder = dataFolder, Seed = options.Seed, LogSinks = [console] });
+            engine = new GameEngine(new EngineOptions { DataFolder = dataFolder, Seed = options.Seed, LogSinks = [console] });
             using var host = new DesktopHost(engine, options);
             code = host.Run();
         }

@@ -27,7 +27,7 @@ public static class Program
         var folder = Path.Combine(Path.GetTempPath(), "pobbin-soundtool-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         try
         {
-            using var engine = new Engine.Engine(new EngineOptions { DataFolder = folder, WriteLogFile = false, Seed = 1, LogSinks = [new ConsoleLogSink()] });
+            using var engine = new GameEngine(new EngineOptions { DataFolder = folder, WriteLogFile = false, Seed = 1, LogSinks = [new ConsoleLogSink()] });
             var audio = engine.GetModule<AudioEngine>();
             SoundBankContent.Register(audio);
             return Run(args, audio, log);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pobbin.Desktop.UI;
+using Pobbin.Engine;
 using Pobbin.Engine.Particles;
 using Pobbin.Engine.Rendering;
 using Pobbin.Engine.UI;
@@ -17,7 +18,7 @@ public sealed class FrameDrawer : IDisposable
     private static readonly Raylib_cs.Color BackdropTop = new(28, 31, 40, 255);
     private static readonly Raylib_cs.Color BackdropBottom = new(12, 13, 18, 255);
 
-    private readonly Engine.Engine engine;
+    private readonly GameEngine engine;
     private readonly RenderWorld world;
     private readonly SceneRenderer scene;
     private readonly UiFonts fonts;
@@ -25,7 +26,7 @@ public sealed class FrameDrawer : IDisposable
     private RenderTexture2D scaled;
 
     /// <summary>Prepares the renderer and the UI fonts (needs the window).</summary>
-    public FrameDrawer(Engine.Engine engine)
+    public FrameDrawer(GameEngine engine)
     {
         this.engine = engine;
         world = engine.GetModule<RenderWorld>();

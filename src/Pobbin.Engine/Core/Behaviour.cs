@@ -6,7 +6,7 @@ namespace Pobbin.Engine;
 /// <summary>
 /// A game script on a scene object. Public fields are its settings; the engine calls its hooks.
 /// <para>
-/// One call of <see cref="Engine.Frame"/> does, in this order:
+/// One call of <see cref="GameEngine.Frame"/> does, in this order:
 /// </para>
 /// <list type="number">
 /// <item>Clock: unscaled dt = real dt (clamped to 0.25 s); scaled dt = unscaled dt × time scale.</item>

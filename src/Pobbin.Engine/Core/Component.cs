@@ -17,7 +17,7 @@ public abstract class Component
     public Transform Transform => SceneObject.Transform;
 
     /// <summary>The engine the object lives in.</summary>
-    public Engine Engine => SceneObject.Engine;
+    public GameEngine Engine => SceneObject.Engine;
 
     /// <summary>The object's name.</summary>
     public string Name => SceneObject.Name;

@@ -2,13 +2,13 @@ namespace Pobbin.Engine;
 
 /// <summary>
 /// A subsystem that plugs into the frame: physics, animation, particles, input, audio. One instance
-/// per engine, made on first use by <see cref="Engine.GetModule{T}"/>. Modules run in the order
+/// per engine, made on first use by <see cref="GameEngine.GetModule{T}"/>. Modules run in the order
 /// of <see cref="Order"/>, then of creation.
 /// </summary>
 public abstract class EngineModule
 {
     /// <summary>The engine this module belongs to.</summary>
-    public Engine Engine { get; internal set; } = null!;
+    public GameEngine Engine { get; internal set; } = null!;
 
     /// <summary>Lower runs first within each phase.</summary>
     public virtual int Order => 0;

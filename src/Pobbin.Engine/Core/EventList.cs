@@ -154,9 +154,9 @@ public sealed class EventList<T>
 internal static class EventListErrors
 {
     [ThreadStatic]
-    private static Engine? current;
+    private static GameEngine? current;
 
-    public static Engine? Current
+    public static GameEngine? Current
     {
         get => current;
         set => current = value;

@@ -10,10 +10,10 @@ namespace Pobbin.Engine;
 internal sealed class Lifecycle
 {
     private static readonly ConcurrentDictionary<Type, (bool Frame, bool Physics)> Overrides = new();
-    private readonly Engine engine;
+    private readonly GameEngine engine;
     private readonly Stack<List<SceneObject>> spareLists = new();
 
-    public Lifecycle(Engine engine)
+    public Lifecycle(GameEngine engine)
     {
         this.engine = engine;
         FrameHooks = new HookList(b => b.FrameSlot, (b, s) => b.FrameSlot = s);

@@ -21,7 +21,7 @@ internal static class ObjectCloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
 
-    public static SceneObject Copy(Engine engine, SceneObject original, Transform? parent)
+    public static SceneObject Copy(GameEngine engine, SceneObject original, Transform? parent)
     {
         var objects = new Dictionary<SceneObject, SceneObject>();
         var root = CopyObjects(engine, original, parent, objects);
@@ -54,7 +54,7 @@ internal static class ObjectCloner
         return root;
     }
 
-    private static SceneObject CopyObjects(Engine engine, SceneObject source, Transform? parent, Dictionary<SceneObject, SceneObject> map)
+    private static SceneObject CopyObjects(GameEngine engine, SceneObject source, Transform? parent, Dictionary<SceneObject, SceneObject> map)
     {
         var copy = engine.CreateObject(source.Name, parent);
         copy.Tag = source.Tag;

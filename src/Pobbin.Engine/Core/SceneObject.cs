@@ -10,7 +10,7 @@ public sealed class SceneObject
     private bool activeSelf = true;
     private int layer;
 
-    internal SceneObject(Engine engine, string name, Scene? scene)
+    internal SceneObject(GameEngine engine, string name, Scene? scene)
     {
         Engine = engine;
         Name = name;
@@ -20,7 +20,7 @@ public sealed class SceneObject
     }
 
     /// <summary>The engine this object lives in.</summary>
-    public Engine Engine { get; }
+    public GameEngine Engine { get; }
 
     /// <summary>A number unique to this object within its engine, in creation order.</summary>
     public int Id { get; }

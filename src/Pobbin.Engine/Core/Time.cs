@@ -1,6 +1,6 @@
 namespace Pobbin.Engine;
 
-/// <summary>The engine's clock, advanced once per frame by <see cref="Engine.Frame"/>.</summary>
+/// <summary>The engine's clock, advanced once per frame by <see cref="GameEngine.Frame"/>.</summary>
 public sealed class Time
 {
     private float timeScale = 1f;

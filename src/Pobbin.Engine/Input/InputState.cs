@@ -4,7 +4,7 @@ namespace Pobbin.Engine.Input;
 
 /// <summary>
 /// What the player is doing with keyboard, mouse, touch screen and gamepad. The host writes it before
-/// each <see cref="Engine.Frame"/> (the <c>Set…</c> and <c>Add…</c> members); behaviours and the UI
+/// each <see cref="GameEngine.Frame"/> (the <c>Set…</c> and <c>Add…</c> members); behaviours and the UI
 /// read it during the frame; the "pressed" / "released" flags, typed characters and scroll last one
 /// frame. Positions are screen pixels with the origin at the top left and y pointing down.
 /// Tests drive it the same way the host does.

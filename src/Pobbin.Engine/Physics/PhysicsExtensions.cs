@@ -4,5 +4,5 @@ namespace Pobbin.Engine.Physics;
 public static class PhysicsExtensions
 {
     /// <summary>The engine's physics world (made on first use).</summary>
-    public static PhysicsWorld Physics(this Engine engine) => engine.GetModule<PhysicsWorld>();
+    public static PhysicsWorld Physics(this GameEngine engine) => engine.GetModule<PhysicsWorld>();
 }

@@ -3,9 +3,9 @@ namespace Pobbin.Engine;
 /// <summary>A loaded scene: its path, short name and root objects.</summary>
 public sealed class Scene
 {
-    private readonly Engine engine;
+    private readonly GameEngine engine;
 
-    internal Scene(Engine engine, string path, bool persistent)
+    internal Scene(GameEngine engine, string path, bool persistent)
     {
         this.engine = engine;
         Path = path;
@@ -53,7 +53,7 @@ public sealed class Scene
     }
 
     /// <summary>The engine the scene belongs to.</summary>
-    public Engine Engine => engine;
+    public GameEngine Engine => engine;
 
     /// <summary>"Scenes/MainMenu (Scene)".</summary>
     public override string ToString() => $"{Path} (Scene)";

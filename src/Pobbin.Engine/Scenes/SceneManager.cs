@@ -6,13 +6,13 @@ namespace Pobbin.Engine;
 /// </summary>
 public sealed class SceneManager
 {
-    private readonly Engine engine;
+    private readonly GameEngine engine;
     private readonly Dictionary<string, Action<Scene>> builders = new(StringComparer.Ordinal);
     private readonly List<Scene> loaded = [];
     private readonly List<SceneOperation> pending = [];
     private Scene? active;
 
-    internal SceneManager(Engine engine)
+    internal SceneManager(GameEngine engine)
     {
         this.engine = engine;
         KeptScene = new Scene(engine, "DontDestroyOnLoad", persistent: true) { IsLoaded = true };

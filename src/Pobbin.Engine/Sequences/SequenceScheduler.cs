@@ -3,7 +3,7 @@ namespace Pobbin.Engine;
 /// <summary>Resumes waiting sequences at their points in the frame.</summary>
 internal sealed class SequenceScheduler
 {
-    private readonly Engine engine;
+    private readonly GameEngine engine;
     private List<Sequence> afterFrame = [];
     private List<Sequence> afterFrameNext = [];
     private List<Sequence> physics = [];
@@ -11,7 +11,7 @@ internal sealed class SequenceScheduler
     private List<Sequence> endOfFrame = [];
     private List<Sequence> endOfFrameNext = [];
 
-    public SequenceScheduler(Engine engine)
+    public SequenceScheduler(GameEngine engine)
     {
         this.engine = engine;
     }

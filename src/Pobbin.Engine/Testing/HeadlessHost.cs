@@ -29,7 +29,7 @@ public sealed class HeadlessHost : IDisposable
         Clock = new FakeCalendarClock(start ?? new DateTime(2026, 3, 14, 12, 0, 0, DateTimeKind.Local));
         Log = new CapturedLog();
         Ads = new FakeAdvertising();
-        Engine = new Engine(new EngineOptions
+        Engine = new GameEngine(new EngineOptions
         {
             Advertising = Ads,
             DataFolder = DataFolder,
@@ -42,7 +42,7 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>The engine under test.</summary>
-    public Engine Engine { get; }
+    public GameEngine Engine { get; }
 
     /// <summary>Every line logged.</summary>
     public CapturedLog Log { get; }

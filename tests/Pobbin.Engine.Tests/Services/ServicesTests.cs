@@ -209,7 +209,7 @@ public sealed class ServicesTests
     public void An_interstitial_is_shown_only_when_ready_and_its_closing_reaches_the_behaviour_that_waits()
     {
         using var folder = new TemporaryFolder("pobbin-ads-");
-        using var plain = new Engine(new EngineOptions { DataFolder = folder.Path, WriteLogFile = false });
+        using var plain = new GameEngine(new EngineOptions { DataFolder = folder.Path, WriteLogFile = false });
         Assert.False(plain.Advertising.IsInterstitialReady); // a build without an advertising network
 
         using var host = new HeadlessHost();

@@ -8,7 +8,7 @@ namespace Pobbin.Engine;
 /// A host (the desktop window, the headless test host) calls <see cref="Frame"/> once per frame;
 /// the order of one frame is documented on <see cref="Behaviour"/>.
 /// </summary>
-public sealed class Engine : IDisposable
+public sealed class GameEngine : IDisposable
 {
     private readonly List<EngineModule> modules = [];
     private readonly Dictionary<Type, EngineModule> modulesByType = [];
@@ -23,7 +23,7 @@ public sealed class Engine : IDisposable
     private bool disposed;
 
     /// <summary>Builds an engine with its services.</summary>
-    public Engine(EngineOptions? options = null)
+    public GameEngine(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
         rethrow = options.RethrowExceptions;
@@ -685,7 +685,7 @@ public sealed class Engine : IDisposable
         fileLog?.Dispose();
     }
 
-    private sealed class ConstructionScope(Engine engine) : IDisposable
+    private sealed class ConstructionScope(GameEngine engine) : IDisposable
     {
         private bool done;
 
