@@ -1,0 +1,129 @@
+namespace Pobbin.Engine;
+
+// Finding objects and components in the loaded scenes.
+public sealed partial class GameEngine
+{
+    /// <summary>The first active object with this name in the loaded scenes, or null.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var scene in Scenes.Loaded)
+        {
+            foreach (var root in scene.Roots)
+            {
+                var found = FindActive(root, name);
+                if (found != null)
+                {
+                    return found;
+                }
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The first active object with this tag, or null.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        var all = FindAllWithTag(tag);
+        return all.Count > 0 ? all[0] : null;
+    }
+
+    /// <summary>Every active object with this tag, in scene and hierarchy order.</summary>
+    public List<SceneObject> FindAllWithTag(string tag)
+    {
+        var found = new List<SceneObject>();
+        ForEachActive(o =>
+        {
+            if (o.Tag == tag)
+            {
+                found.Add(o);
+            }
+        });
+        return found;
+    }
+
+    /// <summary>The first live component of type T among the loaded objects, or null.</summary>
+    public T? FindFirst<T>() where T : class
+    {
+        T? found = null;
+        ForEachActive(o =>
+        {
+            if (found != null)
+            {
+                return;
+            }
+            foreach (var component in o.Components)
+            {
+                if (component is T match && component.IsLive)
+                {
+                    found = match;
+                    return;
+                }
+            }
+        });
+        return found;
+    }
+
+    /// <summary>Every live component of type T among the loaded objects.</summary>
+    public List<T> FindAll<T>() where T : class
+    {
+        var found = new List<T>();
+        ForEachActive(o =>
+        {
+            foreach (var component in o.Components)
+            {
+                if (component is T match && component.IsLive)
+                {
+                    found.Add(match);
+                }
+            }
+        });
+        return found;
+    }
+
+    /// <summary>Visits every active object of the loaded scenes, scene by scene, depth first.</summary>
+    public void ForEachActive(Action<SceneObject> visit)
+    {
+        foreach (var scene in Scenes.Loaded.ToArray())
+        {
+            foreach (var root in scene.Roots.ToArray())
+            {
+                Visit(root, visit);
+            }
+        }
+    }
+
+    private static void Visit(SceneObject o, Action<SceneObject> visit)
+    {
+        if (!o.ActiveInHierarchy)
+        {
+            return;
+        }
+        visit(o);
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Visit(children[i].SceneObject, visit);
+        }
+    }
+
+    private static SceneObject? FindActive(SceneObject o, string name)
+    {
+        if (!o.ActiveInHierarchy)
+        {
+            return null;
+        }
+        if (o.Name == name)
+        {
+            return o;
+        }
+        foreach (var child in o.Transform.Children)
+        {
+            var found = FindActive(child.SceneObject, name);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+}
