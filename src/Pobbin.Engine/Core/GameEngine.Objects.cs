@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Pobbin.Engine;
 
-/// <summary>Making, spawning, copying and destroying scene objects.</summary>
+// Making, spawning, copying and destroying scene objects.
 public sealed partial class GameEngine
 {
     /// <summary>
