@@ -1,0 +1,172 @@
+using System.Numerics;
+using Pobbin.Engine;
+using Pobbin.Engine.Rendering;
+
+/// <summary>
+/// The one behaviour that outlives every scene change, on the persistent "GameManager" object beside
+/// the scene loader, the music manager and the loading curtain. It hears of every finished scene
+/// load, lifts the curtain over the new scene, relays music, volume, quality and sound requests, and
+/// runs the level changes.
+/// </summary>
+public sealed partial class GameplayManager : Behaviour
+{
+    /// <summary>The stored setting of the graphics quality level.</summary>
+    public const string GFXQualityKey = "GFXQuality";
+
+    /// <summary>The level-select scene (also the map).</summary>
+    public const string LevelMenuScene = "DEBUG_LevelMenu";
+
+    /// <summary>The title scene.</summary>
+    public const string MainMenuScene = "MainMenu";
+
+    /// <summary>Scene loading; taken from this object when not set.</summary>
+    public SceneLoader? sceneLoader;
+
+    /// <summary>Music and sound; taken from this object when not set.</summary>
+    public MusicManager? musicManager;
+
+    /// <summary>The loading curtain; taken from this object when not set.</summary>
+    public LoadingScreenController? loadingScreenController;
+
+    protected override void OnCreated()
+    {
+        ApplyStoredGFXQuality();
+    }
+
+    protected override void OnEnabled()
+    {
+        if (sceneLoader == null)
+        {
+            sceneLoader = GetComponent<SceneLoader>();
+            Log.Info("Assigned sceneLoader as " + sceneLoader);
+        }
+        if (musicManager == null)
+        {
+            musicManager = GetComponent<MusicManager>();
+            Log.Info("Assigned musicManager as " + musicManager);
+        }
+        if (loadingScreenController == null)
+        {
+            loadingScreenController = GetComponent<LoadingScreenController>();
+            Log.Info("Assigned loadingScreenController as " + loadingScreenController);
+        }
+        Engine.Advertising.InterstitialClosed += InterstitialAdCompletedHandler;
+    }
+
+    protected override void OnDisabled()
+    {
+        Engine.Advertising.InterstitialClosed -= InterstitialAdCompletedHandler;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        Time.TargetFrameRate = 60;
+        Log.Info("GameplayManager initialized");
+        ShowAdChance = BaseShowAdChance;
+    }
+
+    // ---- called by the scene loader ----------------------------------------------------------------
+
+    /// <summary>A scene has finished loading (its short name).</summary>
+    public void OnSceneLoaded(string _SceneName) => StartSequence(OnSceneLoadedRoutine(_SceneName));
+
+    // ---- music, sound and options ----------------------------------------------------------------
+
+    public void SetMusicVolume(float _Volume) => musicManager?.SetMusicVolume(_Volume);
+
+    public void SetSFXVolume(float _Volume) => musicManager?.SetSFXVolume(_Volume);
+
+    public void PauseMusic() => musicManager?.PauseMusic();
+
+    public void UnpauseMusic() => musicManager?.UnpauseMusic();
+
+    /// <summary>Loads a track as the main music and starts it (an empty name is ignored).</summary>
+    public void PlayMusic(string _TrackName)
+    {
+        if (string.IsNullOrEmpty(_TrackName) || musicManager == null)
+        {
+            return;
+        }
+        musicManager.LoadMusic(_TrackName);
+        musicManager.StartMusic();
+    }
+
+    /// <summary>Loads a track as the second music and starts it (an empty name is ignored).</summary>
+    public void PlayMusic_Alt(string _TrackName)
+    {
+        if (string.IsNullOrEmpty(_TrackName) || musicManager == null)
+        {
+            return;
+        }
+        musicManager.LoadMusic_Alt(_TrackName);
+        musicManager.StartMusic_Alt();
+    }
+
+    public void StopMusic(bool _FadeOut) => musicManager?.StopMusic(_FadeOut);
+
+    public void StopMusic_Alt(bool _FadeOut) => musicManager?.StopMusic_Alt(_FadeOut);
+
+    /// <summary>Plays an effect by event path.</summary>
+    public void PlaySFX(string _Path, Vector3 _Position) => musicManager?.PlaySFX(_Path, _Position);
+
+    /// <summary>Steps the graphics quality up (round from the top to the bottom) or down, and stores it.</summary>
+    public void SetGFXQuality(bool _Up)
+    {
+        var quality = Engine.GetModule<RenderWorld>().Quality;
+        var n = quality.Count;
+        var c = quality.CurrentIndex;
+        var next = _Up ? (c == n - 1 ? 0 : c + 1) : (c == 0 ? n - 1 : c - 1);
+        quality.SetLevel(next, applyExpensiveChanges: true);
+        Engine.Settings.SetInt(GFXQualityKey, quality.CurrentIndex);
+    }
+
+    // ---- pausing from outside the HUD --------------------------------------------------------------
+
+    /// <summary>Stops the game's clock.</summary>
+    public void ForcePauseGame() => Time.TimeScale = 0f;
+
+    /// <summary>Starts the game's clock again.</summary>
+    public void ForceUnpauseGame() => Time.TimeScale = 1f;
+
+    // ---- start-up ------------------------------------------------------------------------------------
+
+    // The stored level is put in force at start-up, so the options name the level the game draws. A
+    // level the game does not have (an edited file, fewer levels than before) falls back to the default.
+    private void ApplyStoredGFXQuality()
+    {
+        var quality = Engine.GetModule<RenderWorld>().Quality;
+        var settings = Engine.Settings;
+        if (settings.HasKey(GFXQualityKey))
+        {
+            var stored = settings.GetInt(GFXQualityKey);
+            if (quality.SetLevel(stored, applyExpensiveChanges: true))
+            {
+                return;
+            }
+            Log.Warning($"Stored graphics quality {stored} is not one of the {quality.Count} levels - using {quality.Current.Name}");
+        }
+        settings.SetInt(GFXQualityKey, quality.CurrentIndex);
+    }
+
+    // ---- sequences ---------------------------------------------------------------------------------
+
+    private IEnumerator<Wait> OnSceneLoadedRoutine(string sceneName)
+    {
+        var isHud = sceneName == SceneLoader.HudScene;
+        yield return Wait.RealSeconds(0.5f);
+        if (!isHud)
+        {
+            var scene = Engine.Scenes.Find(SceneLoader.SceneFolder + sceneName);
+            if (scene != null)
+            {
+                Engine.Scenes.SetActive(scene);
+            }
+            loadingScreenController?.LoadingScreenExit();
+            CurtainLifted();
+        }
+        if (sceneName is LevelMenuScene or MainMenuScene)
+        {
+            musicManager?.StartMusic();
+        }
+    }
+}
