@@ -1,21 +1,79 @@
-using Pobbin.Engine;
 using Pobbin.Content.Audio;
+using Pobbin.Content.Levels;
 using Pobbin.Content.Scenes;
+using Pobbin.Engine;
 using Pobbin.Engine.Audio;
 
 namespace Pobbin.Content;
 
-/// <summary>The game's data: registers every scene and resource with an engine.</summary>
+/// <summary>The game's data: registers every scene and resource with an engine, and starts the game.</summary>
 public static class GameContent
 {
-    /// <summary>The scene a plain start opens.</summary>
-    public const string StartScene = Showcase.Path;
+    /// <summary>The persistent start-up scene every run opens with.</summary>
+    public const string StartupScene = Startup.Path;
 
     /// <summary>Registers the scenes and resources.</summary>
     public static void Register(GameEngine engine)
     {
+        engine.Scenes.Register(Startup.Path, Startup.Build);
+        engine.Scenes.Register(LevelMenu.Path, LevelMenu.Build);
+        foreach (var level in LevelList.Levels)
+        {
+            engine.Scenes.Register(level.Path, level.Build);
+        }
         engine.Scenes.Register(Showcase.Path, Showcase.Build);
         engine.Scenes.Register(Gallery.Path, Gallery.Build);
         SoundBankContent.Register(engine.GetModule<AudioEngine>());
     }
+
+    /// <summary>
+    /// Every scene a run can go to, by short name: the levels in the level select's order, then the
+    /// level select, the showcases and the start-up scene.
+    /// </summary>
+    public static IReadOnlyList<SceneEntry> Scenes()
+    {
+        var scenes = new List<SceneEntry>();
+        foreach (var level in LevelList.Levels)
+        {
+            scenes.Add(new SceneEntry(level.Name, level.Type));
+        }
+        scenes.Add(new SceneEntry(LevelMenu.Name, null));
+        scenes.Add(new SceneEntry(ShortName(Showcase.Path), null));
+        scenes.Add(new SceneEntry(ShortName(Gallery.Path), null));
+        scenes.Add(new SceneEntry(ShortName(Startup.Path), null));
+        return scenes;
+    }
+
+    /// <summary>The scene's short name when the game has a scene of that name or path, else null.</summary>
+    public static string? FindScene(string nameOrPath)
+    {
+        var name = ShortName(nameOrPath);
+        foreach (var scene in Scenes())
+        {
+            if (scene.Name == name)
+            {
+                return name;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Loads the start-up scene. With <paramref name="firstScene"/> (a short name) the scene loader
+    /// goes there instead of the level select, through the gameplay manager like any level change;
+    /// the loader reads its first level at the end of the first frame. Returns the gameplay manager.
+    /// </summary>
+    public static GameplayManager Start(GameEngine engine, string? firstScene = null)
+    {
+        engine.Scenes.LoadStartupScene(StartupScene);
+        var manager = engine.Find("GameManager")!;
+        if (firstScene != null && firstScene != ShortName(StartupScene))
+        {
+            manager.Get<SceneLoader>()!.FirstLevelToLoad = firstScene;
+        }
+        return manager.Get<GameplayManager>()!;
+    }
+
+    private static string ShortName(string nameOrPath) =>
+        nameOrPath.StartsWith(SceneLoader.SceneFolder, StringComparison.Ordinal) ? nameOrPath[SceneLoader.SceneFolder.Length..] : nameOrPath;
 }

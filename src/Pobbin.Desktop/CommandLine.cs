@@ -11,7 +11,9 @@ public static class CommandLine
         Usage: Pobbin [options]
           --frames N               quit after N frames
           --screenshot PATH[@F]    save a PNG of frame F (default: the last frame of --frames); repeatable
-          --scene NAME             start in this scene (development)
+          --scene NAME             go straight to this scene after start-up (see --list-scenes)
+          --list-scenes            print every scene with its level type, one a line, and exit
+          --interstitials          show an intermission card where a phone would show an advertisement
           --data-dir DIR           keep save, settings and log in DIR
           --mute                   no sound
           --window WxH             window size in pixels, e.g. 540x972
@@ -70,6 +72,12 @@ public static class CommandLine
                             error = $"--seed needs a whole number of 0 or more, not '{seedText}'";
                         }
                     }
+                    break;
+                case "--list-scenes":
+                    options.ListScenes = true;
+                    break;
+                case "--interstitials":
+                    options.Interstitials = true;
                     break;
                 case "--mute":
                     options.Mute = true;

@@ -43,12 +43,15 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options) : IDi
     public int Run()
     {
         GameContent.Register(engine);
-        var start = options.Scene ?? GameContent.StartScene;
-        if (!engine.Scenes.IsRegistered(start))
+        var first = options.Scene == null ? null : GameContent.FindScene(options.Scene);
+        if (options.Scene != null && first == null)
         {
-            engine.Log.Error($"There is no scene '{start}'. Scenes: {string.Join(", ", engine.Scenes.RegisteredPaths)}");
+            engine.Log.Error($"There is no scene '{options.Scene}'");
             return 2;
         }
+        // Started before the window opens: the stored graphics quality it puts in force decides the
+        // window's anti-aliasing, which is fixed once the window is open.
+        GameContent.Start(engine, first);
 
         OpenWindow();
         audioOutput = new RaylibAudioOutput(engine.GetModule<AudioEngine>(), engine.Log, options.Mute);
@@ -56,7 +59,6 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options) : IDi
         drawer.UpdateScreen();
         input = new InputFeeder(engine.GetModule<InputModule>().State, engine.GetModule<UIModule>());
         engine.Render = drawer.Draw;
-        engine.Scenes.LoadStartupScene(start);
         Loop();
 
         engine.NotifyApplicationQuit();

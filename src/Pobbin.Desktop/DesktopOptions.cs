@@ -15,7 +15,7 @@ public sealed class DesktopOptions
     /// <summary>Screenshots to take, each at its frame.</summary>
     public List<ScreenshotRequest> Screenshots { get; } = [];
 
-    /// <summary>The start scene's short name or path; null starts in the game's default scene.</summary>
+    /// <summary>The scene to go to after start-up (short name or path); null opens the game's first scene.</summary>
     public string? Scene { get; set; }
 
     /// <summary>The persistent data folder; null uses the platform's.</summary>
@@ -38,6 +38,12 @@ public sealed class DesktopOptions
 
     /// <summary>Draw as fast as possible: no vsync, no frame cap (benchmarks).</summary>
     public bool Uncapped { get; set; }
+
+    /// <summary>Print every scene with its level type and exit.</summary>
+    public bool ListScenes { get; set; }
+
+    /// <summary>Show the local intermission card where a phone build would show an interstitial advertisement.</summary>
+    public bool Interstitials { get; set; }
 
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; set; }

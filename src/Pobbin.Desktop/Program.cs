@@ -1,3 +1,4 @@
+using Pobbin.Content;
 using Pobbin.Engine;
 
 namespace Pobbin.Desktop;
@@ -22,6 +23,19 @@ public static class Program
             startLog.Info(CommandLine.Usage);
             return 0;
         }
+        if (options.ListScenes)
+        {
+            foreach (var scene in GameContent.Scenes())
+            {
+                startLog.Info(scene.Describe());
+            }
+            return 0;
+        }
+        if (options.Scene != null && GameContent.FindScene(options.Scene) == null)
+        {
+            startLog.Error($"There is no scene '{options.Scene}'. Scenes: {SceneNames()}");
+            return 2;
+        }
 
         GameEngine? engine = null;
         int code;
@@ -33,7 +47,11 @@ public static class Program
                 dataFolder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(options.DataDir));
                 Directory.CreateDirectory(dataFolder);
             }
-            engine = new GameEngine(new EngineOptions { DataFolder = dataFolder, Seed = options.Seed, LogSinks = [console] });
+            // Without an advertising network the game shows no interstitials; on request a local
+            // intermission card stands in, so that path can be seen.
+            var intermission = options.Interstitials ? new IntermissionAdvertising() : null;
+            engine = new GameEngine(new EngineOptions { DataFolder = dataFolder, Seed = options.Seed, LogSinks = [console], Advertising = intermission });
+            intermission?.Attach(engine);
             using var host = new DesktopHost(engine, options);
             code = host.Run();
         }
@@ -54,5 +72,15 @@ public static class Program
             code = 1;
         }
         return code;
+    }
+
+    private static string SceneNames()
+    {
+        var names = new List<string>();
+        foreach (var scene in GameContent.Scenes())
+        {
+            names.Add(scene.Name);
+        }
+        return string.Join(", ", names);
     }
 }

@@ -1,0 +1,37 @@
+using Pobbin.Content.Audio;
+using Pobbin.Engine;
+
+namespace Pobbin.Content.Scenes;
+
+/// <summary>
+/// The start-up scene: the persistent "GameManager" with the gameplay manager, the scene loader, the
+/// loading curtain, the music manager and the keeper that makes it outlive every scene. The loader
+/// goes to its first scene at the end of the first frame.
+/// </summary>
+public static class Startup
+{
+    /// <summary>The scene's path.</summary>
+    public const string Path = "Scenes/Startup";
+
+    /// <summary>The scene the game opens on.</summary>
+    public const string FirstScene = LevelMenu.Name;
+
+    /// <summary>Builds the scene's objects.</summary>
+    public static void Build(Scene scene)
+    {
+        var manager = scene.Create("GameManager");
+        manager.Tag = "GameManager";
+        manager.Add<GameplayManager>();
+        manager.Add<SceneLoader>(l =>
+        {
+            l.GoToNewLevelOnStart = true;
+            l.FirstLevelToLoad = FirstScene;
+            l.MainMenuScreen = GameplayManager.MainMenuScene;
+            l.MapScreen = LevelMenu.Name;
+        });
+        var curtain = CaveCurtain.Build(manager);
+        manager.Add<LoadingScreenController>(c => c.LoadingScreen_Cave = curtain);
+        manager.Add<MusicManager>(m => m.MusicPath = MusicNames.MusicPath);
+        manager.Add<DontDestroy>(d => d.TargetTag = "GameManager");
+    }
+}
