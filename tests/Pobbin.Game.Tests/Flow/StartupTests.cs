@@ -1,0 +1,80 @@
+using Pobbin.Content.Scenes;
+using Pobbin.Engine;
+using Pobbin.Engine.UI;
+
+namespace Pobbin.Game.Tests.Flow;
+
+public sealed class StartupTests
+{
+    [Fact]
+    public void A_plain_start_opens_behind_the_closed_curtain_and_lifts_it_on_the_level_select()
+    {
+        using var game = new RunningGame(settle: false);
+
+        Assert.True(game.Curtain.IsInState("Shown"), "the game opens behind the closed cave mouth");
+        Assert.Equal("GameManager", game.Manager.Tag);
+        Assert.Same(game.Host.Engine.Scenes.KeptScene, game.Manager.SceneObject.Scene);
+
+        game.Settle();
+        Assert.Equal(["DEBUG_LevelMenu"], game.LoadedScenes());
+        Assert.Equal(["Scenes/DEBUG_LevelMenu"], game.Loader.AllLoadedScenes);
+        Assert.Equal("DEBUG_LevelMenu", game.Loader.CurrentLevel);
+        Assert.Equal(60, game.Host.Engine.Time.TargetFrameRate);
+        Assert.Equal("Level Select", game.Host.Find("Title").Get<TextLabel>()!.Text);
+        Assert.Equal(LevelMenu.NoLevelsText, game.Host.Find("NoLevels").Get<TextLabel>()!.Text);
+
+        string[] inOrder =
+        [
+            "Assigned sceneLoader as GameManager (SceneLoader)",
+            "Assigned musicManager as GameManager (MusicManager)",
+            "Assigned loadingScreenController as GameManager (LoadingScreenController)",
+            "SceneLoader enabled",
+            "GameplayManager initialized",
+            "Music bus loaded - set to Bus:/Music",
+            "SFX bus loaded - set to Bus:/SFX",
+            "Unloaded all active scenes",
+            "Loaded scene DEBUG_LevelMenu additive",
+            "Starting BGM",
+        ];
+        var messages = game.Log.Messages;
+        var at = -1;
+        foreach (var line in inOrder)
+        {
+            var next = messages.IndexOf(line, at + 1);
+            Assert.True(next > at, $"\"{line}\" should follow the lines before it; the log was:\n{string.Join("\n", messages)}");
+            at = next;
+        }
+        Assert.DoesNotContain(game.Log.Lines, l => l.Level != LogLevel.Info);
+    }
+
+    [Fact]
+    public void The_curtain_is_down_for_the_whole_change_and_lifts_half_a_second_after_the_scene_has_loaded()
+    {
+        using var game = new RunningGame(settle: false);
+        var host = game.Host;
+        Assert.True(host.RunUntil(() => game.Log.Has("Loaded scene DEBUG_LevelMenu additive")));
+        var loadedAt = host.Engine.Time.RealTime;
+        Assert.True(game.Curtain.IsInState("Shown"), "still down when the scene has just loaded");
+        Assert.True(host.RunUntil(() => !game.Curtain.IsInState("Shown")));
+        Assert.Equal(0.5, host.Engine.Time.RealTime - loadedAt, 0.05);
+        Assert.True(game.Curtain.IsInState("Exiting"));
+        host.RunSeconds(0.6f);
+        Assert.True(game.CurtainUp);
+    }
+
+    [Fact]
+    public void The_start_up_scene_a_second_time_keeps_the_first_game_manager_and_drops_the_copy()
+    {
+        using var game = new RunningGame();
+        var first = game.Manager.SceneObject;
+        game.Host.Engine.Scenes.LoadStartupScene(Startup.Path);
+        var managers = game.Host.Engine.FindAllWithTag("GameManager");
+        Assert.Equal(2, managers.Count);
+        var copy = managers[0] == first ? managers[1] : managers[0];
+
+        game.Host.Frame();
+        Assert.True(first.IsAlive);
+        Assert.False(copy.IsAlive);
+        Assert.Single(game.Host.Engine.FindAllWithTag("GameManager"));
+    }
+}
