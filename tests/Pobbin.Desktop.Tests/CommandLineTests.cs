@@ -35,6 +35,17 @@ public sealed class CommandLineTests
         Assert.Null(options.Seed);
         Assert.Empty(options.Screenshots);
         Assert.False(options.Mute);
+        Assert.False(options.ListScenes);
+        Assert.False(options.Interstitials);
+    }
+
+    [Fact]
+    public void The_scene_list_and_the_intermission_card_are_asked_for_by_flag()
+    {
+        var (options, error) = CommandLine.Parse(["--list-scenes", "--interstitials"]);
+        Assert.Null(error);
+        Assert.True(options!.ListScenes);
+        Assert.True(options.Interstitials);
     }
 
     [Fact]
