@@ -16,6 +16,9 @@ namespace Pobbin.Engine.Audio;
 /// </summary>
 public sealed class AudioEngine : EngineModule
 {
+    /// <inheritdoc />
+    public override int Order => ModuleOrder.Audio;
+
     /// <summary>The master bus path.</summary>
     public const string MasterBusPath = "Bus:/";
 
