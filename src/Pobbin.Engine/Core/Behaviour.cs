@@ -30,9 +30,6 @@ public abstract class Behaviour : Component
 
     internal int FirstFrameSlot { get; set; } = -1;
 
-    /// <summary>True while enabled on an object active in the hierarchy.</summary>
-    public bool IsActiveAndEnabled => IsLive;
-
     /// <summary>The engine's clock.</summary>
     protected Time Time => Engine.Time;
 
