@@ -35,8 +35,8 @@ public sealed partial class GameEngine
     /// moves its emitters and listener to their transforms.</item>
     /// <item>Rendering: the host's <see cref="Render"/> draws the frame (cameras in depth order, then the UI).</item>
     /// <item>End of frame: sequences waiting for the end of the frame resume; objects destroyed "at the
-    /// end of the frame" go, their destroyed hooks first (those destroyed by these hooks go at the next
-    /// frame's end); the modules' <see cref="EngineModule.OnEndOfFrame"/>
+    /// end of the frame" go, their disabled and destroyed hooks running (an end-of-frame destroy asked
+    /// for by those hooks waits for the next frame's end); the modules' <see cref="EngineModule.OnEndOfFrame"/>
     /// (<see cref="Audio.AudioEngine"/> hands the mix to its sink, <see cref="Rendering.DebugLines"/>
     /// drops lines whose time is up, and <see cref="Input.InputModule"/>, last, ends the frame's input);
     /// then changed settings are written if the last write was long enough ago.</item>
