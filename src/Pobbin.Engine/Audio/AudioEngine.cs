@@ -11,6 +11,7 @@ namespace Pobbin.Engine.Audio;
 /// <code>
 /// var audio = engine.GetModule&lt;AudioEngine&gt;();
 /// audio.PlayOneShot("event:/SFX/Pobbin/SFX_Jump", cart.Transform.Position);
+/// audio.AddBus("Bus:/Music"); // once, with the bank
 /// audio.GetBus("Bus:/Music").Volume = 0.5f;
 /// </code>
 /// </summary>
@@ -65,8 +66,8 @@ public sealed class AudioEngine : EngineModule
         hasListenerPose = true;
     }
 
-    /// <summary>The bus at a path ("Bus:/Music"), made under the master on first use.</summary>
-    public AudioBus GetBus(string path)
+    /// <summary>Declares a bus under the master (nothing new when it exists) and returns it.</summary>
+    public AudioBus AddBus(string path)
     {
         if (string.IsNullOrEmpty(path))
         {
@@ -78,6 +79,28 @@ public sealed class AudioEngine : EngineModule
             buses[path] = bus;
         }
         return bus;
+    }
+
+    /// <summary>
+    /// The bus at a path ("Bus:/Music"): the master, a declared bus, or one an event of the bank
+    /// plays through. Any other path is a mistake (a misspelt bus would silently take a volume no
+    /// sound hears): it is logged once and answered with a bus of its own that no event uses.
+    /// </summary>
+    public AudioBus GetBus(string path)
+    {
+        if (string.IsNullOrEmpty(path))
+        {
+            return MasterBus;
+        }
+        if (buses.TryGetValue(path, out var bus))
+        {
+            return bus;
+        }
+        if (!Bank.UsesBus(path))
+        {
+            Engine?.Log.Warning($"Audio bus not found: \"{path}\" (no event plays through it)");
+        }
+        return AddBus(path);
     }
 
     /// <summary>A new instance of the event at <paramref name="path"/>; an unknown path gives a silent one.</summary>

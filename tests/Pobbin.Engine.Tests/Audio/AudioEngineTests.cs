@@ -37,6 +37,28 @@ public sealed class AudioEngineTests
     }
 
     [Fact]
+    public void An_unknown_bus_path_is_logged_once_and_its_volume_reaches_no_real_bus()
+    {
+        using var rig = new AudioRig();
+        rig.Audio.AddBus("Bus:/Voices");
+        // The master, a declared bus and the buses the bank's events play through are known.
+        foreach (var path in new[] { "Bus:/", "Bus:/Voices", "Bus:/SFX", "Bus:/Music" })
+        {
+            Assert.Equal(path, rig.Audio.GetBus(path).Path);
+        }
+        Assert.DoesNotContain(rig.Host.Log.Lines, l => l.Level == LogLevel.Warning);
+
+        var misspelt = rig.Audio.GetBus("Bus:/Sfx");
+        misspelt.Volume = 0f;
+        Assert.Same(misspelt, rig.Audio.GetBus("Bus:/Sfx"));
+        Assert.Equal(["Audio bus not found: \"Bus:/Sfx\" (no event plays through it)"], rig.Host.Log.Messages);
+        Assert.Equal(1f, rig.Audio.GetBus("Bus:/SFX").Volume);
+        rig.Audio.CreateInstance(AudioRig.Tone).Start();
+        rig.Run(0.3f);
+        Assert.InRange(rig.Rms(CaptureSink.FrameAt(0.1), 0.1), 0.3f, 0.4f); // still at full level
+    }
+
+    [Fact]
     public void Stop_with_fade_out_decays_over_the_fade_time_and_stop_without_it_ends_within_one_block()
     {
         using var rig = new AudioRig();
