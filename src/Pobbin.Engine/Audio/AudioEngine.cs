@@ -58,6 +58,13 @@ public sealed class AudioEngine : EngineModule
     /// </summary>
     public Transform? Listener { get; set; }
 
+    /// <summary>
+    /// When set, every start of a known event (instance, one-shot, emitter) is added here, whether
+    /// or not the mixer finds it a voice; unknown paths start nothing and are not added. The
+    /// headless host sets it so tests can say which sound played; the game leaves it null.
+    /// </summary>
+    public List<StartedSound>? Journal { get; set; }
+
     /// <summary>Places the ears by hand (when no transform is set).</summary>
     public void SetListenerPose(Vector3 position, Vector3 right)
     {
@@ -141,6 +148,11 @@ public sealed class AudioEngine : EngineModule
 
     internal VoiceHandle StartVoice(EventDescription description, float volume, float rate, bool paused, bool placed, Vector3 position)
     {
+        if (Journal != null)
+        {
+            var time = Engine?.Time;
+            Journal.Add(new StartedSound(description.Path, placed ? position : null, time?.RealTime ?? 0, time?.FrameCount ?? 0));
+        }
         var stream = description.Stream?.Invoke();
         return Mixer.Start(description, GetBus(description.Bus), volume, rate, paused, description.Is3D && placed, position, stream, CurrentListener());
     }

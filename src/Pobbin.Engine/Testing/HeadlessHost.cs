@@ -1,3 +1,5 @@
+using Pobbin.Engine.Audio;
+
 namespace Pobbin.Engine.Testing;
 
 /// <summary>
@@ -39,6 +41,9 @@ public sealed class HeadlessHost : IDisposable
             WriteLogFile = false,
             RethrowExceptions = rethrowExceptions,
         });
+        // Made now rather than on first use so that the journal hears the very first sound; the
+        // game makes its audio engine first too, when the content registers its sound bank.
+        Engine.GetModule<AudioEngine>().Journal = Sounds;
     }
 
     /// <summary>The engine under test.</summary>
@@ -46,6 +51,12 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>Every line logged.</summary>
     public CapturedLog Log { get; }
+
+    /// <summary>
+    /// Every start of a known audio event, in order (path, position, time). Clear it between a
+    /// test's steps; a test of heap growth over a long run clears it as it goes.
+    /// </summary>
+    public List<StartedSound> Sounds { get; } = [];
 
     /// <summary>The advertising service; make an interstitial ready, then close it, by hand.</summary>
     public FakeAdvertising Ads { get; }
