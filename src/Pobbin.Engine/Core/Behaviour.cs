@@ -182,9 +182,17 @@ public abstract class Behaviour : Component
     /// <summary>The first live behaviour of type T among the loaded objects.</summary>
     protected T? FindFirst<T>() where T : class => Engine.FindFirst<T>();
 
-    /// <summary>Spawns a copy of a template as a child of <paramref name="parent"/> (or unparented).</summary>
+    /// <summary>
+    /// Spawns a copy of a template at a world pose, as a child of <paramref name="parent"/> or, unparented,
+    /// in this behaviour's own scene (not the active one): a level's first spawns, made before the
+    /// level becomes the active scene, still go when the level is unloaded.
+    /// </summary>
     protected SceneObject Spawn(ObjectTemplate template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
-        Engine.Spawn(template, position, rotation, parent);
+        Engine.SpawnIn(SceneObject.Scene, template, position, rotation, parent);
+
+    /// <summary>Spawns a copy of a template keeping the local pose its build gives it (unparented: in this behaviour's scene).</summary>
+    protected SceneObject Spawn(ObjectTemplate template, Transform? parent = null) =>
+        Engine.SpawnIn(SceneObject.Scene, template, parent);
 
     /// <summary>Destroys an object at once.</summary>
     protected void DestroyNow(SceneObject? target) => Engine.Destroy(target);
