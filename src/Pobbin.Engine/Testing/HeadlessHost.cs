@@ -4,12 +4,13 @@ namespace Pobbin.Engine.Testing;
 
 /// <summary>
 /// An engine without a window for tests and tools: a fixed frame time, seeded randomness, a fake
-/// calendar clock, a temporary data folder and a captured log.
+/// calendar clock, a temporary data folder, a captured log and a journal of the sounds started.
 /// <code>
 /// using var host = new HeadlessHost();
 /// host.LoadScene("Test", scene => scene.Create("Player").Add&lt;Mover&gt;());
 /// host.RunSeconds(2);
 /// Assert.True(host.Log.Has("Arrived"));
+/// Assert.Contains(host.Sounds, s => s.Path == "event:/SFX/Pobbin/sfx_arrive");
 /// </code>
 /// </summary>
 public sealed class HeadlessHost : IDisposable
@@ -41,8 +42,7 @@ public sealed class HeadlessHost : IDisposable
             WriteLogFile = false,
             RethrowExceptions = rethrowExceptions,
         });
-        // Made now rather than on first use so that the journal hears the very first sound; the
-        // game makes its audio engine first too, when the content registers its sound bank.
+        // Made now rather than on first use, so the journal is in place before the first sound.
         Engine.GetModule<AudioEngine>().Journal = Sounds;
     }
 
