@@ -89,9 +89,9 @@ public sealed class AudioEngine : EngineModule
     }
 
     /// <summary>
-    /// The bus at a path ("Bus:/Music"): the master, a declared bus, or one an event of the bank
-    /// plays through. Any other path is a mistake (a misspelt bus would silently take a volume no
-    /// sound hears): it is logged once and answered with a bus of its own that no event uses.
+    /// The bus at a path ("Bus:/Music"): the master or a declared bus. Any other path is a mistake
+    /// (a misspelt bus would silently take a volume that no sound hears, or play an event past the
+    /// volume it should obey): it is logged once and given a bus of its own under the master.
     /// </summary>
     public AudioBus GetBus(string path)
     {
@@ -103,10 +103,7 @@ public sealed class AudioEngine : EngineModule
         {
             return bus;
         }
-        if (!Bank.UsesBus(path))
-        {
-            Engine?.Log.Warning($"Audio bus not found: \"{path}\" (no event plays through it)");
-        }
+        Engine?.Log.Warning($"Audio bus not found: \"{path}\" (it was never declared; it plays under the master bus)");
         return AddBus(path);
     }
 

@@ -4,7 +4,6 @@ namespace Pobbin.Engine.Audio;
 public sealed class SoundBank
 {
     private readonly Dictionary<string, EventDescription> events = new(StringComparer.Ordinal);
-    private readonly HashSet<string> buses = new(StringComparer.Ordinal);
 
     /// <summary>The number of events.</summary>
     public int Count => events.Count;
@@ -19,15 +18,11 @@ public sealed class SoundBank
         }
         description.Path = path;
         events[path] = description;
-        buses.Add(description.Bus);
         return description;
     }
 
     /// <summary>The description at a path, or null.</summary>
     public EventDescription? Find(string path) => events.GetValueOrDefault(path);
-
-    /// <summary>True when some event registered here plays through the bus at <paramref name="busPath"/>.</summary>
-    public bool UsesBus(string busPath) => buses.Contains(busPath);
 
     /// <summary>True when the path is known.</summary>
     public bool Contains(string path) => events.ContainsKey(path);

@@ -37,25 +37,37 @@ public sealed class AudioEngineTests
     }
 
     [Fact]
-    public void An_unknown_bus_path_is_logged_once_and_its_volume_reaches_no_real_bus()
+    public void A_bus_path_never_declared_is_logged_once_whether_the_game_or_an_event_names_it()
     {
         using var rig = new AudioRig();
         rig.Audio.AddBus("Bus:/Voices");
-        // The master, a declared bus and the buses the bank's events play through are known.
         foreach (var path in new[] { "Bus:/", "Bus:/Voices", "Bus:/SFX", "Bus:/Music" })
         {
             Assert.Equal(path, rig.Audio.GetBus(path).Path);
         }
-        Assert.DoesNotContain(rig.Host.Log.Lines, l => l.Level == LogLevel.Warning);
+        rig.Audio.CreateInstance(AudioRig.Music).Start();
+        Assert.Empty(rig.Host.Log.Lines);
 
+        // The game misspells a bus: its volume reaches no real bus, and the mistake shows once.
         var misspelt = rig.Audio.GetBus("Bus:/Sfx");
         misspelt.Volume = 0f;
         Assert.Same(misspelt, rig.Audio.GetBus("Bus:/Sfx"));
-        Assert.Equal(["Audio bus not found: \"Bus:/Sfx\" (no event plays through it)"], rig.Host.Log.Messages);
         Assert.Equal(1f, rig.Audio.GetBus("Bus:/SFX").Volume);
+        rig.Audio.Mixer.StopAll();
         rig.Audio.CreateInstance(AudioRig.Tone).Start();
         rig.Run(0.3f);
         Assert.InRange(rig.Rms(CaptureSink.FrameAt(0.1), 0.1), 0.3f, 0.4f); // still at full level
+
+        // An event routed to an undeclared bus still plays, under the master, and says so once.
+        rig.Audio.Bank.Register("event:/Test/Stray", new EventDescription { Sample = rig.Audio.Bank.Find(AudioRig.Tone)!.Sample, Bus = "Bus:/Ambience" });
+        rig.Audio.PlayOneShot("event:/Test/Stray");
+        rig.Audio.PlayOneShot("event:/Test/Stray");
+        Assert.Equal(
+        [
+            "Audio bus not found: \"Bus:/Sfx\" (it was never declared; it plays under the master bus)",
+            "Audio bus not found: \"Bus:/Ambience\" (it was never declared; it plays under the master bus)",
+        ], rig.Host.Log.Messages);
+        Assert.Same(rig.Audio.MasterBus, rig.Audio.GetBus("Bus:/Ambience").Parent);
     }
 
     [Fact]
