@@ -47,7 +47,8 @@ public sealed class ObjectTemplate
     /// <summary>
     /// The first setting of type T, read without spawning the template: the prototype is on no
     /// object, in no scene, and none of its hooks ever run. Null when the template has none. Read
-    /// it, never change it: every later copy would start from the change.
+    /// its fields and plain getters (what reaches for its object throws), never change it: every
+    /// later copy would start from the change.
     /// </summary>
     public T? Settings<T>() where T : class
     {
