@@ -304,7 +304,8 @@ public partial class GameplayManager : Behaviour
     /// </summary>
     public void ForceStoreStockChange()
     {
+        EnsureRecordLoaded();
         DateLastPlayed = DailyCalendar.Never();
-        Record.MostRecentShopItems = [];
+        SavedData!.MostRecentShopItems = [];
     }
 }

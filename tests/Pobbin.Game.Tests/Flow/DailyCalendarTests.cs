@@ -58,4 +58,16 @@ public sealed class DailyCalendarTests
         Assert.False(rig.Manager.CheckIfNewDay());
         Assert.Same(rig.Manager.SavedData!.DateLastPlayed, rig.Manager.DateLastPlayed);
     }
+
+    [Fact]
+    public void Forcing_a_stock_change_before_anything_loaded_the_record_still_counts()
+    {
+        var visitedToday = "{ \"DateLastPlayed\": [2026, 3, 14], \"MostRecentShopItems\": [2, 9, 33] }";
+        using var rig = new RecordsRig(start: Saturday, save: visitedToday);
+
+        rig.Manager.ForceStoreStockChange();
+
+        Assert.True(rig.Manager.CheckIfNewDay());
+        Assert.Empty(rig.Manager.GetMostRecentShopItems()!);
+    }
 }
