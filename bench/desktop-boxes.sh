@@ -4,6 +4,6 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 frames=${1:-600}
-dotnet build bench/Pobbin.DesktopBench -c Release -v quiet -nologo >/dev/null
+dotnet build bench/Pobbin.Bench.Desktop -c Release -v quiet -nologo >/dev/null
 LIBGL_ALWAYS_SOFTWARE=1 GALLIUM_DRIVER=llvmpipe xvfb-run -a -s "-screen 0 1280x1024x24" \
-  bench/Pobbin.DesktopBench/bin/Release/net10.0/Pobbin.DesktopBench "$frames" | grep -v '^UI font'
+  bench/Pobbin.Bench.Desktop/bin/Release/net10.0/Pobbin.Bench.Desktop "$frames" | grep -v '^UI font'

@@ -20,8 +20,8 @@ public static class SoundBankContent
     /// <summary>Registers the buses, the effects and the music in <paramref name="audio"/>.</summary>
     public static void Register(AudioEngine audio)
     {
-        audio.GetBus(MusicBus);
-        audio.GetBus(SfxBus);
+        audio.AddBus(MusicBus);
+        audio.AddBus(SfxBus);
         var built = Built.Value;
         foreach (var path in built.Paths())
         {

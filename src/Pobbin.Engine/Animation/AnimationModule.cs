@@ -7,6 +7,9 @@ namespace Pobbin.Engine.Animation;
 /// </summary>
 public sealed class AnimationModule : EngineModule
 {
+    /// <inheritdoc />
+    public override int Order => ModuleOrder.Animation;
+
     private readonly List<AnimationController?> controllers = [];
     private bool walking;
     private int holes;

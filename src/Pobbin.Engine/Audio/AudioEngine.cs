@@ -11,11 +11,15 @@ namespace Pobbin.Engine.Audio;
 /// <code>
 /// var audio = engine.GetModule&lt;AudioEngine&gt;();
 /// audio.PlayOneShot("event:/SFX/Pobbin/SFX_Jump", cart.Transform.Position);
+/// audio.AddBus("Bus:/Music"); // once, with the bank
 /// audio.GetBus("Bus:/Music").Volume = 0.5f;
 /// </code>
 /// </summary>
 public sealed class AudioEngine : EngineModule
 {
+    /// <inheritdoc />
+    public override int Order => ModuleOrder.Audio;
+
     /// <summary>The master bus path.</summary>
     public const string MasterBusPath = "Bus:/";
 
@@ -54,6 +58,13 @@ public sealed class AudioEngine : EngineModule
     /// </summary>
     public Transform? Listener { get; set; }
 
+    /// <summary>
+    /// When set, every start of a known event (instance, one-shot, emitter) is added here, whether
+    /// or not the mixer finds it a voice; unknown paths start nothing and are not added. The
+    /// headless host sets it so tests can say which sound played; the game leaves it null.
+    /// </summary>
+    public List<StartedSound>? Journal { get; set; }
+
     /// <summary>Places the ears by hand (when no transform is set).</summary>
     public void SetListenerPose(Vector3 position, Vector3 right)
     {
@@ -62,8 +73,8 @@ public sealed class AudioEngine : EngineModule
         hasListenerPose = true;
     }
 
-    /// <summary>The bus at a path ("Bus:/Music"), made under the master on first use.</summary>
-    public AudioBus GetBus(string path)
+    /// <summary>Declares a bus under the master (nothing new when it exists) and returns it.</summary>
+    public AudioBus AddBus(string path)
     {
         if (string.IsNullOrEmpty(path))
         {
@@ -75,6 +86,25 @@ public sealed class AudioEngine : EngineModule
             buses[path] = bus;
         }
         return bus;
+    }
+
+    /// <summary>
+    /// The bus at a path ("Bus:/Music"): the master or a declared bus. Any other path is a mistake
+    /// (a misspelt bus would silently take a volume that no sound hears, or play an event past the
+    /// volume it should obey): it is logged once and given a bus of its own under the master.
+    /// </summary>
+    public AudioBus GetBus(string path)
+    {
+        if (string.IsNullOrEmpty(path))
+        {
+            return MasterBus;
+        }
+        if (buses.TryGetValue(path, out var bus))
+        {
+            return bus;
+        }
+        Engine?.Log.Warning($"Audio bus not found: \"{path}\" (it was never declared; it plays under the master bus)");
+        return AddBus(path);
     }
 
     /// <summary>A new instance of the event at <paramref name="path"/>; an unknown path gives a silent one.</summary>
@@ -115,6 +145,11 @@ public sealed class AudioEngine : EngineModule
 
     internal VoiceHandle StartVoice(EventDescription description, float volume, float rate, bool paused, bool placed, Vector3 position)
     {
+        if (Journal != null)
+        {
+            var time = Engine?.Time;
+            Journal.Add(new StartedSound(description.Path, placed ? position : null, time?.RealTime ?? 0, time?.FrameCount ?? 0));
+        }
         var stream = description.Stream?.Invoke();
         return Mixer.Start(description, GetBus(description.Bus), volume, rate, paused, description.Is3D && placed, position, stream, CurrentListener());
     }

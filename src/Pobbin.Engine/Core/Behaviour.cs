@@ -6,25 +6,9 @@ namespace Pobbin.Engine;
 /// <summary>
 /// A game script on a scene object. Public fields are its settings; the engine calls its hooks.
 /// <para>
-/// One call of <see cref="GameEngine.Frame"/> does, in this order:
+/// The order in which the engine calls the hooks within a frame is set out on
+/// <see cref="GameEngine.Frame"/>.
 /// </para>
-/// <list type="number">
-/// <item>Clock: unscaled dt = real dt (clamped to 0.25 s); scaled dt = unscaled dt × time scale.</item>
-/// <item>Scene loads and unloads that became due are carried out (objects created, enabled).</item>
-/// <item><see cref="OnFirstFrame"/> of every live behaviour that has not had it yet.</item>
-/// <item>Physics steps: an accumulator gains scaled dt; while it holds a whole step (default 0.02 s,
-/// at most 8 steps a frame, the excess dropped): pending first-frame hooks, every behaviour's
-/// <see cref="OnPhysicsStep"/>, then the engine modules (rigid bodies integrate and collide,
-/// trigger enter / stay / leave are reported through <see cref="OnTriggerEntered"/>,
-/// <see cref="OnTriggerStayed"/> and <see cref="OnTriggerLeft"/>), then sequences waiting for the next physics step
-/// resume. With time scale 0 no physics step runs.</item>
-/// <item>Pending first-frame hooks, then every behaviour's <see cref="OnFrame"/>.</item>
-/// <item>Sequences waiting for the next frame, for scaled or real seconds, or for a condition resume.</item>
-/// <item>Animation controllers and particle systems advance (each on scaled or unscaled time).</item>
-/// <item>The host renders (cameras in depth order, then the UI).</item>
-/// <item>Sequences waiting for the end of the frame resume; then objects destroyed "at the end of the
-/// frame" go, their destroyed hooks first.</item>
-/// </list>
 /// <para>
 /// Hooks run only while the behaviour is live: enabled, and its object active in the hierarchy.
 /// <see cref="OnCreated"/> and then <see cref="OnEnabled"/> run when the object is made or first
@@ -45,9 +29,6 @@ public abstract class Behaviour : Component
     internal int PhysicsSlot { get; set; } = -1;
 
     internal int FirstFrameSlot { get; set; } = -1;
-
-    /// <summary>True while enabled on an object active in the hierarchy.</summary>
-    public bool IsActiveAndEnabled => IsLive;
 
     /// <summary>The engine's clock.</summary>
     protected Time Time => Engine.Time;
@@ -201,9 +182,17 @@ public abstract class Behaviour : Component
     /// <summary>The first live behaviour of type T among the loaded objects.</summary>
     protected T? FindFirst<T>() where T : class => Engine.FindFirst<T>();
 
-    /// <summary>Spawns a copy of a template as a child of <paramref name="parent"/> (or unparented).</summary>
+    /// <summary>
+    /// Spawns a copy of a template at a world pose, as a child of <paramref name="parent"/> or, unparented,
+    /// in this behaviour's own scene (not the active one): a level's first spawns, made before the
+    /// level becomes the active scene, still go when the level is unloaded.
+    /// </summary>
     protected SceneObject Spawn(ObjectTemplate template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
-        Engine.Spawn(template, position, rotation, parent);
+        Engine.SpawnIn(SceneObject.Scene, template, position, rotation, parent);
+
+    /// <summary>Spawns a copy of a template keeping the local pose its build gives it (unparented: in this behaviour's scene).</summary>
+    protected SceneObject Spawn(ObjectTemplate template, Transform? parent = null) =>
+        Engine.SpawnIn(SceneObject.Scene, template, parent);
 
     /// <summary>Destroys an object at once.</summary>
     protected void DestroyNow(SceneObject? target) => Engine.Destroy(target);

@@ -3,7 +3,47 @@ namespace Pobbin.Engine;
 // One frame: the steps the host drives.
 public sealed partial class GameEngine
 {
-    /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> real time.</summary>
+    /// <summary>
+    /// Runs one frame of <paramref name="realDeltaSeconds"/> real time. This is the one statement of
+    /// the frame's order; the steps are numbered here and in the code below, and "frame step N"
+    /// elsewhere means step N of this list. Where a step runs module hooks, the modules run in
+    /// <see cref="ModuleOrder"/>.
+    /// <list type="number">
+    /// <item>Clock: unscaled dt = real dt, clamped to <see cref="Time.MaxFrameTime"/> (0.25 s; not a
+    /// number counts as 0); scaled dt = unscaled dt × <see cref="Time.TimeScale"/>. The frame count,
+    /// real time and game time advance.</item>
+    /// <item>Scene loads and unloads that became due are carried out (objects created, enabled).</item>
+    /// <item><see cref="Behaviour.OnFirstFrame"/> of every live behaviour that has not had it yet.</item>
+    /// <item>Physics steps: an accumulator gains scaled dt; while it holds a whole
+    /// <see cref="Time.PhysicsStepTime"/> (default 0.02 s, at most
+    /// <see cref="Time.MaxPhysicsStepsPerFrame"/> steps a frame, the excess dropped), one step runs:
+    /// physics time advances; pending first-frame hooks; every behaviour's
+    /// <see cref="Behaviour.OnPhysicsStep"/>; the modules' <see cref="EngineModule.OnPhysicsStep"/>
+    /// (<see cref="Physics.PhysicsWorld"/> brings colliders to their transforms, integrates and collides
+    /// the bodies, writes their poses back and reports trigger enter / stay / leave through
+    /// <see cref="Behaviour.OnTriggerEntered"/>, <see cref="Behaviour.OnTriggerStayed"/> and
+    /// <see cref="Behaviour.OnTriggerLeft"/>);
+    /// then sequences waiting for the next physics step resume. With time scale 0 no step runs.</item>
+    /// <item>Frame hooks: pending first-frame hooks; the modules'
+    /// <see cref="EngineModule.OnBeforeFrameHooks"/> (<see cref="UI.UIModule"/> lays out the canvases
+    /// and dispatches the pointer, wheel, bound keys and buttons and typed text to the widgets, so
+    /// clicks are seen by this frame's hooks); then every behaviour's <see cref="Behaviour.OnFrame"/>.</item>
+    /// <item>Sequences waiting for the next frame, for scaled or real seconds, or for a condition resume.</item>
+    /// <item>The modules' <see cref="EngineModule.OnAdvance"/> on scaled and unscaled dt:
+    /// <see cref="Animation.AnimationModule"/> advances the animation controllers,
+    /// <see cref="Particles.ParticleModule"/> the particle systems, and <see cref="Audio.AudioEngine"/>
+    /// moves its emitters and listener to their transforms.</item>
+    /// <item>Rendering: the host's <see cref="Render"/> draws the frame (cameras in depth order, then the UI).</item>
+    /// <item>End of frame: sequences waiting for the end of the frame resume; objects destroyed "at the
+    /// end of the frame" go, their disabled and destroyed hooks running (an end-of-frame destroy asked
+    /// for by those hooks waits for the next frame's end); the modules' <see cref="EngineModule.OnEndOfFrame"/>
+    /// (<see cref="Audio.AudioEngine"/> hands the mix to its sink, <see cref="Rendering.DebugLines"/>
+    /// drops lines whose time is up, and <see cref="Input.InputModule"/>, last, ends the frame's input);
+    /// then changed settings are written if the last write was long enough ago.</item>
+    /// </list>
+    /// A hook that throws is logged and the walk goes on to the next hook, unless the engine was built
+    /// to rethrow (see <see cref="ReportException"/>).
+    /// </summary>
     public void Frame(float realDeltaSeconds)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
@@ -63,7 +103,7 @@ public sealed partial class GameEngine
         // 6. Waits for the next frame, seconds and conditions.
         Sequences.AfterFrameHooks();
 
-        // 7. Animation and particles.
+        // 7. Modules advance: animation, particles, audio.
         foreach (var module in modules)
         {
             module.OnAdvance(scaled, unscaled);

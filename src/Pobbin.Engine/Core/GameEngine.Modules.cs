@@ -28,6 +28,9 @@ public sealed partial class GameEngine
         module.OnAttached();
     }
 
+    /// <summary>The attached modules in the order their hooks run.</summary>
+    internal IReadOnlyList<EngineModule> Modules => modules;
+
     /// <summary>The module of type T if it has been made.</summary>
     public T? FindModule<T>() where T : EngineModule =>
         modulesByType.TryGetValue(typeof(T), out var module) ? (T)module : null;

@@ -10,7 +10,11 @@ public sealed partial class GameEngine
     /// (else of the active scene). Inside a scene build or template spawn it comes to life with the
     /// rest of the tree; otherwise at once. Under a destroyed parent it is made unparented (logged).
     /// </summary>
-    public SceneObject CreateObject(string name, Transform? parent = null)
+    public SceneObject CreateObject(string name, Transform? parent = null) => CreateObjectIn(name, parent, null);
+
+    // An unparented object goes to the scene asked for, else the one being built, else the active
+    // one; a scene that has been unloaded (its objects are going) is passed over.
+    private SceneObject CreateObjectIn(string name, Transform? parent, Scene? asked)
     {
         if (parent != null && parent.SceneObject.IsGone)
         {
@@ -18,7 +22,7 @@ public sealed partial class GameEngine
             Log.Warning($"{name} made without a parent: {parent.SceneObject.Name} is destroyed");
             parent = null;
         }
-        var scene = parent?.SceneObject.Scene ?? BuildTarget ?? Scenes.Active;
+        var scene = parent?.SceneObject.Scene ?? Loaded(asked) ?? Loaded(BuildTarget) ?? Scenes.Active;
         var o = new SceneObject(this, name, scene);
         if (constructionDepth > 0)
         {
@@ -36,6 +40,8 @@ public sealed partial class GameEngine
         }
         return o;
     }
+
+    private static Scene? Loaded(Scene? scene) => scene is { IsLoaded: true } ? scene : null;
 
     /// <summary>
     /// Opens a construction scope: objects made inside it run no hooks until the outermost scope is
@@ -69,30 +75,41 @@ public sealed partial class GameEngine
         }
     }
 
-    /// <summary>Spawns a copy of a template at a world pose, as a child of <paramref name="parent"/> or unparented.</summary>
-    public SceneObject Spawn(ObjectTemplate template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    /// <summary>
+    /// Spawns a copy of a template at a world pose, as a child of <paramref name="parent"/> or
+    /// unparented in the active scene. Behaviours spawn through their own helper, which puts an
+    /// unparented copy in the behaviour's scene instead.
+    /// </summary>
+    public SceneObject Spawn(ObjectTemplate template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        SpawnIn(null, template, position, rotation, parent);
+
+    /// <summary>Spawns a copy of a template keeping the local pose its build gives it.</summary>
+    public SceneObject Spawn(ObjectTemplate template, Transform? parent = null) => SpawnIn(null, template, parent);
+
+    /// <summary>Spawns at a world pose; unparented, the copy belongs to <paramref name="scene"/> while it is loaded.</summary>
+    internal SceneObject SpawnIn(Scene? scene, ObjectTemplate template, Vector3 position, Quaternion rotation, Transform? parent)
     {
         using (BeginConstruction())
         {
-            var root = BuildCopy(template, parent);
+            var root = BuildCopy(template, parent, scene);
             root.Transform.SetPositionAndRotation(position, rotation);
             return root;
         }
     }
 
-    /// <summary>Spawns a copy of a template keeping the local pose its build gives it.</summary>
-    public SceneObject Spawn(ObjectTemplate template, Transform? parent = null)
+    /// <summary>Spawns keeping the build's local pose; unparented, the copy belongs to <paramref name="scene"/> while it is loaded.</summary>
+    internal SceneObject SpawnIn(Scene? scene, ObjectTemplate template, Transform? parent)
     {
         using (BeginConstruction())
         {
-            return BuildCopy(template, parent);
+            return BuildCopy(template, parent, scene);
         }
     }
 
     // Inside a construction scope: the copy comes to life when the scope closes.
-    private SceneObject BuildCopy(ObjectTemplate template, Transform? parent)
+    private SceneObject BuildCopy(ObjectTemplate template, Transform? parent, Scene? scene)
     {
-        var root = CreateObject(template.Name, parent);
+        var root = CreateObjectIn(template.Name, parent, scene);
         try
         {
             template.Build(root);

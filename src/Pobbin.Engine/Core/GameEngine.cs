@@ -5,7 +5,7 @@ namespace Pobbin.Engine;
 /// <summary>
 /// The engine: scene objects, the frame loop, scenes, resources and the services the game runs on.
 /// A host (the desktop window, the headless test host) calls <see cref="Frame"/> once per frame;
-/// the order of one frame is documented on <see cref="Behaviour"/>.
+/// the order of one frame is set out there.
 /// </summary>
 public sealed partial class GameEngine : IDisposable
 {

@@ -42,16 +42,35 @@ internal static class ObjectCloner
         }
         foreach (var (source, copy) in components)
         {
-            foreach (var field in FieldsOf(source.GetType()))
-            {
-                field.SetValue(copy, Remap(field.GetValue(source), objects, components));
-            }
+            CopyFields(source, copy, objects, components);
         }
         foreach (var (source, copy) in components)
         {
             copy.OnCopied(source);
         }
         return root;
+    }
+
+    /// <summary>
+    /// A fresh component of the prototype's type with its fields copied as <see cref="Copy"/> copies
+    /// them (event lists bound to the prototype call the fresh one), on no object yet.
+    /// </summary>
+    public static Component CopyComponent(Component prototype)
+    {
+        var fresh = (Component)Activator.CreateInstance(prototype.GetType(), nonPublic: true)!;
+        fresh.Enabled = prototype.Enabled;
+        var components = new Dictionary<Component, Component> { [prototype] = fresh };
+        CopyFields(prototype, fresh, [], components);
+        fresh.OnCopied(prototype);
+        return fresh;
+    }
+
+    private static void CopyFields(Component source, Component copy, Dictionary<SceneObject, SceneObject> objects, Dictionary<Component, Component> components)
+    {
+        foreach (var field in FieldsOf(source.GetType()))
+        {
+            field.SetValue(copy, Remap(field.GetValue(source), objects, components));
+        }
     }
 
     private static SceneObject CopyObjects(GameEngine engine, SceneObject source, Transform? parent, Dictionary<SceneObject, SceneObject> map)

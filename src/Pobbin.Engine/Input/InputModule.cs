@@ -6,11 +6,12 @@ namespace Pobbin.Engine.Input;
 /// </summary>
 public sealed class InputModule : EngineModule
 {
+    /// <inheritdoc />
+    public override int Order => ModuleOrder.Input;
+
     /// <summary>The input of the current frame.</summary>
     public InputState State { get; } = new();
 
-    /// <summary>Runs after everything else at the end of the frame.</summary>
-    public override int Order => 1000;
 
     /// <inheritdoc />
     protected internal override void OnEndOfFrame() => State.EndFrame();

@@ -35,6 +35,25 @@ public static class MathUtil
         return MathF.Acos(cos) * Rad2Deg;
     }
 
+    /// <summary>
+    /// The angle in degrees, 0 to 180, of the smallest turn that takes rotation <paramref name="a"/>
+    /// to rotation <paramref name="b"/>. Lengths do not matter; 0 when either is zero.
+    /// </summary>
+    public static float Angle(Quaternion a, Quaternion b)
+    {
+        // The turn between them is b · conj(a); its angle is 2 · atan2(|axis part|, |w|). Unlike an
+        // arccosine of the dot product this keeps its precision for the hundredths of a degree a
+        // rolling cart turns in one physics step, and it is the same for q and −q.
+        double ax = a.X, ay = a.Y, az = a.Z, aw = a.W;
+        double bx = b.X, by = b.Y, bz = b.Z, bw = b.W;
+        var w = bw * aw + bx * ax + by * ay + bz * az;
+        var x = -bw * ax + bx * aw - by * az + bz * ay;
+        var y = -bw * ay + by * aw - bz * ax + bx * az;
+        var z = -bw * az + bz * aw - bx * ay + by * ax;
+        var axis = Math.Sqrt(x * x + y * y + z * z);
+        return (float)(2 * Math.Atan2(axis, Math.Abs(w)) * (180 / Math.PI));
+    }
+
     /// <summary>The vector scaled to length 1; a zero (or nearly zero) vector stays zero.</summary>
     public static Vector3 Normalized(Vector3 v)
     {

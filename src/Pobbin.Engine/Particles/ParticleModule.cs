@@ -9,14 +9,15 @@ namespace Pobbin.Engine.Particles;
 /// </summary>
 public sealed class ParticleModule : EngineModule
 {
+    /// <inheritdoc />
+    public override int Order => ModuleOrder.Particles;
+
     private RenderWorld? world;
     private ulong nextSeed = 0x9E3779B97F4A7C15UL;
 
     /// <summary>The live particle systems.</summary>
     public LiveList<ParticleSystem> Systems { get; } = new();
 
-    /// <summary>After animation, which may move emitters.</summary>
-    public override int Order => 100;
 
     protected internal override void OnAttached() => world = Engine.GetModule<RenderWorld>();
 

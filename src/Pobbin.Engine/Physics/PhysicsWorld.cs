@@ -17,6 +17,9 @@ namespace Pobbin.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld : EngineModule, IDisposable
 {
+    /// <inheritdoc />
+    public override int Order => ModuleOrder.Physics;
+
     /// <summary>
     /// Speed from which a dynamic body's contacts are found along its path rather than only where
     /// each step ends: below it a debris-sized piece moves less than 0.1 m a step and cannot pass

@@ -11,6 +11,9 @@ namespace Pobbin.Engine.Rendering;
 /// </summary>
 public sealed class DebugLines : EngineModule
 {
+    /// <inheritdoc />
+    public override int Order => ModuleOrder.DebugLines;
+
     /// <summary>More lines than this at once are dropped (a runaway loop must not eat the memory).</summary>
     public const int MaxLines = 20000;
 

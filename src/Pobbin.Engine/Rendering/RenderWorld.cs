@@ -8,6 +8,9 @@ namespace Pobbin.Engine.Rendering;
 /// </summary>
 public sealed class RenderWorld : EngineModule
 {
+    /// <inheritdoc />
+    public override int Order => ModuleOrder.RenderWorld;
+
     private readonly List<Camera> camerasByDepth = [];
     private long nextLiveOrder;
 

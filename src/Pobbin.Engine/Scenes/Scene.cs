@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Pobbin.Engine;
 
 /// <summary>A loaded scene: its path, short name and root objects.</summary>
@@ -51,6 +53,13 @@ public sealed class Scene
             engine.BuildTarget = previous;
         }
     }
+
+    /// <summary>Spawns a copy of a template at a world pose as a root of this scene (of the active scene once this one is unloaded).</summary>
+    public SceneObject Spawn(ObjectTemplate template, Vector3 position, Quaternion rotation) =>
+        engine.SpawnIn(this, template, position, rotation, null);
+
+    /// <summary>Spawns a copy of a template as a root of this scene, keeping the local pose its build gives it.</summary>
+    public SceneObject Spawn(ObjectTemplate template) => engine.SpawnIn(this, template, null);
 
     /// <summary>The engine the scene belongs to.</summary>
     public GameEngine Engine => engine;

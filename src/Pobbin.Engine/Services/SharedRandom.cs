@@ -130,4 +130,28 @@ public sealed class SharedRandom
             }
         }
     }
+
+    /// <summary>
+    /// A rotation drawn uniformly from all rotations (every orientation equally likely), as a unit
+    /// quaternion. Three float draws in [0, 1], in this order: u, a, b; then
+    /// q = (√(1 − u) sin 2πa, √(1 − u) cos 2πa, √u sin 2πb, √u cos 2πb) as (x, y, z, w).
+    /// </summary>
+    public System.Numerics.Quaternion Rotation
+    {
+        get
+        {
+            // Shoemake's construction: u splits the weight between the two halves of the
+            // quaternion, and the two angles spin each half; the result is uniform on the 3-sphere.
+            var u = Value;
+            var a = Value * 2f * MathF.PI;
+            var b = Value * 2f * MathF.PI;
+            var first = MathF.Sqrt(1f - u);
+            var second = MathF.Sqrt(u);
+            return System.Numerics.Quaternion.Normalize(new System.Numerics.Quaternion(
+                first * MathF.Sin(a),
+                first * MathF.Cos(a),
+                second * MathF.Sin(b),
+                second * MathF.Cos(b)));
+        }
+    }
 }

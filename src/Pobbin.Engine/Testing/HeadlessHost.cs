@@ -1,13 +1,16 @@
+using Pobbin.Engine.Audio;
+
 namespace Pobbin.Engine.Testing;
 
 /// <summary>
 /// An engine without a window for tests and tools: a fixed frame time, seeded randomness, a fake
-/// calendar clock, a temporary data folder and a captured log.
+/// calendar clock, a temporary data folder, a captured log and a journal of the sounds started.
 /// <code>
 /// using var host = new HeadlessHost();
 /// host.LoadScene("Test", scene => scene.Create("Player").Add&lt;Mover&gt;());
 /// host.RunSeconds(2);
 /// Assert.True(host.Log.Has("Arrived"));
+/// Assert.Contains(host.Sounds, s => s.Path == "event:/SFX/Pobbin/sfx_arrive");
 /// </code>
 /// </summary>
 public sealed class HeadlessHost : IDisposable
@@ -39,6 +42,8 @@ public sealed class HeadlessHost : IDisposable
             WriteLogFile = false,
             RethrowExceptions = rethrowExceptions,
         });
+        // Made now rather than on first use, so the journal is in place before the first sound.
+        Engine.GetModule<AudioEngine>().Journal = Sounds;
     }
 
     /// <summary>The engine under test.</summary>
@@ -46,6 +51,12 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>Every line logged.</summary>
     public CapturedLog Log { get; }
+
+    /// <summary>
+    /// Every start of a known audio event, in order (path, position, time). Clear it between a
+    /// test's steps; a test of heap growth over a long run clears it as it goes.
+    /// </summary>
+    public List<StartedSound> Sounds { get; } = [];
 
     /// <summary>The advertising service; make an interstitial ready, then close it, by hand.</summary>
     public FakeAdvertising Ads { get; }

@@ -15,6 +15,9 @@ namespace Pobbin.Engine.UI;
 /// </summary>
 public sealed class UIModule : EngineModule
 {
+    /// <inheritdoc />
+    public override int Order => ModuleOrder.UI;
+
     private const int MousePointerId = int.MinValue;
 
     private readonly List<Canvas> canvases = [];

@@ -37,6 +37,40 @@ public sealed class AudioEngineTests
     }
 
     [Fact]
+    public void A_bus_path_never_declared_is_logged_once_whether_the_game_or_an_event_names_it()
+    {
+        using var rig = new AudioRig();
+        rig.Audio.AddBus("Bus:/Voices");
+        foreach (var path in new[] { "Bus:/", "Bus:/Voices", "Bus:/SFX", "Bus:/Music" })
+        {
+            Assert.Equal(path, rig.Audio.GetBus(path).Path);
+        }
+        rig.Audio.CreateInstance(AudioRig.Music).Start();
+        Assert.Empty(rig.Host.Log.Lines);
+
+        // The game misspells a bus: its volume reaches no real bus, and the mistake shows once.
+        var misspelt = rig.Audio.GetBus("Bus:/Sfx");
+        misspelt.Volume = 0f;
+        Assert.Same(misspelt, rig.Audio.GetBus("Bus:/Sfx"));
+        Assert.Equal(1f, rig.Audio.GetBus("Bus:/SFX").Volume);
+        rig.Audio.Mixer.StopAll();
+        rig.Audio.CreateInstance(AudioRig.Tone).Start();
+        rig.Run(0.3f);
+        Assert.InRange(rig.Rms(CaptureSink.FrameAt(0.1), 0.1), 0.3f, 0.4f); // still at full level
+
+        // An event routed to an undeclared bus still plays, under the master, and says so once.
+        rig.Audio.Bank.Register("event:/Test/Stray", new EventDescription { Sample = rig.Audio.Bank.Find(AudioRig.Tone)!.Sample, Bus = "Bus:/Ambience" });
+        rig.Audio.PlayOneShot("event:/Test/Stray");
+        rig.Audio.PlayOneShot("event:/Test/Stray");
+        Assert.Equal(
+        [
+            "Audio bus not found: \"Bus:/Sfx\" (it was never declared; it plays under the master bus)",
+            "Audio bus not found: \"Bus:/Ambience\" (it was never declared; it plays under the master bus)",
+        ], rig.Host.Log.Messages);
+        Assert.Same(rig.Audio.MasterBus, rig.Audio.GetBus("Bus:/Ambience").Parent);
+    }
+
+    [Fact]
     public void Stop_with_fade_out_decays_over_the_fade_time_and_stop_without_it_ends_within_one_block()
     {
         using var rig = new AudioRig();

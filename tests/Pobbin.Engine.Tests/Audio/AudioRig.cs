@@ -19,6 +19,8 @@ internal sealed class AudioRig : IDisposable
         Audio = Host.Engine.GetModule<AudioEngine>();
         Capture = new CaptureSink();
         Audio.Sink = Capture;
+        Audio.AddBus("Bus:/SFX");
+        Audio.AddBus("Bus:/Music");
         var tone = new SoundRecipe
         {
             Looping = true,

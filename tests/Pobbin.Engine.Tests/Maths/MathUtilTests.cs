@@ -16,6 +16,33 @@ public sealed class MathUtilTests
     public void Angle_is_unsigned_and_zero_for_zero_vectors(float ax, float ay, float az, float bx, float by, float bz, float degrees) =>
         Assert.Equal(degrees, MathUtil.Angle(new Vector3(ax, ay, az), new Vector3(bx, by, bz)), 3);
 
+    [Theory]
+    [InlineData(0, 0, 0, 0, 1, 0, 90, 90)]
+    [InlineData(10, 20, 30, 1, 0, 0, 180, 180)]
+    [InlineData(0, 270, 0, 0, 1, 0, 270, 90)] // three quarters one way is a quarter the other
+    [InlineData(80, 45, 300, 1, 2, 3, 0.01, 0.01)] // one physics step of a slow turn
+    [InlineData(350, 180, 5, -2, 1, 0.5, 179.99, 179.99)]
+    [InlineData(89.9, 30, 40, 0, 0, 1, 360, 0)]
+    [InlineData(30, 60, 90, 3, -1, 2, 0, 0)]
+    public void Angle_between_rotations_is_the_smallest_turn_from_one_to_the_other(
+        float baseX, float baseY, float baseZ, float axisX, float axisY, float axisZ, float turn, float degrees)
+    {
+        var from = MathUtil.Euler(baseX, baseY, baseZ);
+        var to = MathUtil.AngleAxis(turn, new Vector3(axisX, axisY, axisZ)) * from;
+        var tolerance = degrees < 1 ? 1e-3f : 1e-2f;
+        Assert.Equal(degrees, MathUtil.Angle(from, to), tolerance);
+        Assert.Equal(degrees, MathUtil.Angle(to, from), tolerance);
+        Assert.Equal(degrees, MathUtil.Angle(from, -to), tolerance); // q and −q are one rotation
+        Assert.Equal(degrees, MathUtil.Angle(from * 3f, to * 0.5f), tolerance); // lengths do not matter
+    }
+
+    [Fact]
+    public void Angle_to_a_zero_rotation_is_zero()
+    {
+        Assert.Equal(0f, MathUtil.Angle(default, MathUtil.Euler(0, 90, 0)));
+        Assert.Equal(0f, MathUtil.Angle(Quaternion.Identity, default));
+    }
+
     [Fact]
     public void Normalised_keeps_zero_at_zero_and_lerps_clamp()
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using Pobbin.Engine.Testing;
 
@@ -164,5 +165,39 @@ public sealed class SceneLoadingTests
         var smoke = host.Find("Smoke");
         Assert.True(smoke.Scene!.IsLoaded);
         Assert.Contains(smoke.Scene, host.Engine.Scenes.Loaded);
+    }
+
+    /// <summary>Lays the next trigger on its first frame, as a generator does, and leaves a wreck when it goes.</summary>
+    private sealed class TrackLayer : Behaviour
+    {
+        public static readonly ObjectTemplate Trigger = new("SpawnMoreTrigger", _ => { });
+        public static readonly ObjectTemplate Wreck = new("Wreck", _ => { });
+
+        protected internal override void OnFirstFrame() => Spawn(Trigger, new Vector3(5, 0, 0), Quaternion.Identity);
+
+        protected internal override void OnDestroyed() => Spawn(Wreck);
+    }
+
+    [Fact]
+    public void An_unparented_spawn_belongs_to_the_scene_of_the_behaviour_that_made_it_not_the_active_one()
+    {
+        using var host = HostWithLevel();
+        host.Engine.Scenes.Register("Scenes/Endless", scene => scene.Create("Generator").Add<TrackLayer>());
+        var load = host.Engine.Scenes.LoadAdditive("Endless");
+        host.Frame();
+        var trigger = host.Find("SpawnMoreTrigger");
+        var debris = load.Scene!.Spawn(TrackLayer.Wreck, Vector3.One, Quaternion.Identity);
+        Assert.Equal("Startup", host.Engine.Scenes.Active.Name);
+        Assert.Same(load.Scene, trigger.Scene);
+        Assert.Same(load.Scene, debris.Scene);
+        Assert.Equal(new Vector3(5, 0, 0), trigger.Transform.Position);
+
+        host.Engine.Scenes.Unload(load.Scene);
+        host.Frame();
+        Assert.False(trigger.IsAlive);
+        Assert.False(debris.IsAlive);
+        Assert.Null(host.Engine.Find("SpawnMoreTrigger"));
+        // One spawned while its scene is going lands in a scene still loaded rather than going down with it unseen.
+        Assert.Same(host.Engine.Scenes.Active, host.Find("Wreck").Scene);
     }
 }

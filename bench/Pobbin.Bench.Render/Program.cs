@@ -6,7 +6,7 @@ using Pobbin.Engine.Testing;
 using static Pobbin.Bench.BenchTimer;
 
 // Rendering-side costs per frame: CPU skinning, particle simulation, registry churn, and the
-// load-time cost of building track meshes. Run with: dotnet run -c Release --project bench/Pobbin.RenderBench
+// load-time cost of building track meshes. Run with: dotnet run -c Release --project bench/Pobbin.Bench.Render
 Measure("skin a 1 278-vertex rig of 24 bones, bent every frame", 2000, SkinningFrame());
 Measure("advance 10 particle systems of 500 particles (one engine frame)", 2000, ParticleFrame());
 Measure("switch a track chunk of 200 renderers off and on", 2000, ChunkToggle());

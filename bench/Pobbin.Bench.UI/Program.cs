@@ -7,7 +7,7 @@ using Pobbin.Engine.UI;
 using static Pobbin.Bench.BenchTimer;
 
 // UI-side costs per frame: animation controllers posing panels, input dispatch and the draw-list
-// walk the renderer does. Run with: dotnet run -c Release --project bench/Pobbin.UIBench
+// walk the renderer does. Run with: dotnet run -c Release --project bench/Pobbin.Bench.UI
 Measure("engine frame + draw list: 100 animated panels with buttons, pointer moving", 2000, PanelsFrame(100));
 Measure("engine frame + draw list: 400 animated panels with buttons, pointer moving", 500, PanelsFrame(400));
 Measure("engine frame + draw list: scroll list of 300 entries, dragged", 2000, ScrollFrame());

@@ -1,0 +1,65 @@
+using System.Reflection;
+using Pobbin.Engine.Animation;
+using Pobbin.Engine.Audio;
+using Pobbin.Engine.Input;
+using Pobbin.Engine.Particles;
+using Pobbin.Engine.Physics;
+using Pobbin.Engine.Rendering;
+using Pobbin.Engine.Testing;
+using Pobbin.Engine.UI;
+
+namespace Pobbin.Engine.Tests.Core;
+
+public sealed class ModuleOrderTests
+{
+    // Every engine module, in the order of the table.
+    private static readonly Type[] TableOrder =
+    [
+        typeof(UIModule),
+        typeof(PhysicsWorld),
+        typeof(AnimationModule),
+        typeof(ParticleModule),
+        typeof(AudioEngine),
+        typeof(RenderWorld),
+        typeof(DebugLines),
+        typeof(InputModule),
+    ];
+
+    // Each digit is an index into TableOrder: the order in which the modules are first asked for.
+    // The UI and particle modules ask for others while they attach, so they are asked for first too.
+    [Theory]
+    [InlineData("01234567")]
+    [InlineData("76543210")]
+    [InlineData("07654321")]
+    [InlineData("35761024")]
+    [InlineData("67452301")]
+    public void Modules_run_in_the_order_of_the_table_whatever_order_they_are_asked_for_in(string askOrder)
+    {
+        using var host = new HeadlessHost();
+        var getModule = typeof(GameEngine).GetMethod(nameof(GameEngine.GetModule))!;
+        foreach (var digit in askOrder)
+        {
+            getModule.MakeGenericMethod(TableOrder[digit - '0']).Invoke(host.Engine, null);
+        }
+
+        Assert.Equal(TableOrder, host.Engine.Modules.Select(m => m.GetType()));
+    }
+
+    [Fact]
+    public void Every_engine_module_takes_its_own_place_from_the_table()
+    {
+        var modules = typeof(EngineModule).Assembly.GetTypes()
+            .Where(t => t.IsSubclassOf(typeof(EngineModule)) && !t.IsAbstract)
+            .OrderBy(t => t.FullName, StringComparer.Ordinal);
+        Assert.Equal(TableOrder.OrderBy(t => t.FullName, StringComparer.Ordinal), modules);
+
+        var places = typeof(ModuleOrder).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.IsLiteral)
+            .Select(f => (int)f.GetRawConstantValue()!)
+            .Order();
+        using var host = new HeadlessHost();
+        var getModule = typeof(GameEngine).GetMethod(nameof(GameEngine.GetModule))!;
+        var orders = TableOrder.Select(t => ((EngineModule)getModule.MakeGenericMethod(t).Invoke(host.Engine, null)!).Order);
+        Assert.Equal(places, orders);
+    }
+}
