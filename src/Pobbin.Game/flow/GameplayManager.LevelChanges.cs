@@ -12,9 +12,6 @@ public sealed partial class GameplayManager
     /// <summary>Set when the advertising service reports an interstitial closed; consumed by the advertisement sequence.</summary>
     public bool InterstitialAdClosed;
 
-    /// <summary>True until the title screen has arrived once; no advertisement is tried before.</summary>
-    public bool NewStartup = true;
-
     /// <summary>
     /// True from the start of a level change until its scene lifts the curtain: a second change asked
     /// for meanwhile (a double click, a key held down) is refused instead of loading two levels.

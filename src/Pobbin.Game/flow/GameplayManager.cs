@@ -10,9 +10,6 @@ using Pobbin.Engine.Rendering;
 /// </summary>
 public sealed partial class GameplayManager : Behaviour
 {
-    /// <summary>The stored setting of the graphics quality level.</summary>
-    public const string GFXQualityKey = "GFXQuality";
-
     /// <summary>The level-select scene (also the map).</summary>
     public const string LevelMenuScene = "DEBUG_LevelMenu";
 
@@ -30,7 +27,9 @@ public sealed partial class GameplayManager : Behaviour
 
     protected override void OnCreated()
     {
-        ApplyStoredGFXQuality();
+        // As soon as the manager exists, before the host opens its window: the window's
+        // anti-aliasing follows the level in force then and is fixed once it is open.
+        StoredQualityLevel.Restore(Engine.Settings, Engine.GetModule<RenderWorld>().Quality, Log);
     }
 
     protected override void OnEnabled()
@@ -63,6 +62,7 @@ public sealed partial class GameplayManager : Behaviour
         Time.TargetFrameRate = 60;
         Log.Info("GameplayManager initialized");
         ShowAdChance = BaseShowAdChance;
+        PrepareRecord();
     }
 
     // ---- called by the scene loader ----------------------------------------------------------------
@@ -117,7 +117,7 @@ public sealed partial class GameplayManager : Behaviour
         var c = quality.CurrentIndex;
         var next = _Up ? (c == n - 1 ? 0 : c + 1) : (c == 0 ? n - 1 : c - 1);
         quality.SetLevel(next, applyExpensiveChanges: true);
-        Engine.Settings.SetInt(GFXQualityKey, quality.CurrentIndex);
+        Engine.Settings.SetInt(StoredQualityLevel.Key, quality.CurrentIndex);
     }
 
     // ---- pausing from outside the HUD --------------------------------------------------------------
@@ -130,22 +130,25 @@ public sealed partial class GameplayManager : Behaviour
 
     // ---- start-up ------------------------------------------------------------------------------------
 
-    // The stored level is put in force at start-up, so the options name the level the game draws. A
-    // level the game does not have (an edited file, fewer levels than before) falls back to the default.
-    private void ApplyStoredGFXQuality()
+    // The record and the three stored settings are made ready at start-up, whatever scene comes
+    // first: a start on the level select (or straight into a level) must find a record to dress the
+    // cart from and volumes that were written, not zeros that would mute both buses.
+    private void PrepareRecord()
     {
-        var quality = Engine.GetModule<RenderWorld>().Quality;
+        EnsureRecordLoaded();
         var settings = Engine.Settings;
-        if (settings.HasKey(GFXQualityKey))
+        if (!settings.HasKey(MusicManager.MusicVolumeKey))
         {
-            var stored = settings.GetInt(GFXQualityKey);
-            if (quality.SetLevel(stored, applyExpensiveChanges: true))
-            {
-                return;
-            }
-            Log.Warning($"Stored graphics quality {stored} is not one of the {quality.Count} levels - using {quality.Current.Name}");
+            settings.SetFloat(MusicManager.MusicVolumeKey, 1f);
         }
-        settings.SetInt(GFXQualityKey, quality.CurrentIndex);
+        if (!settings.HasKey(MusicManager.SFXVolumeKey))
+        {
+            settings.SetFloat(MusicManager.SFXVolumeKey, 1f);
+        }
+        if (!settings.HasKey(StoredQualityLevel.Key))
+        {
+            settings.SetInt(StoredQualityLevel.Key, Engine.GetModule<RenderWorld>().Quality.CurrentIndex);
+        }
     }
 
     // ---- sequences ---------------------------------------------------------------------------------

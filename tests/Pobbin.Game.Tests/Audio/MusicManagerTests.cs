@@ -2,6 +2,7 @@ using System.Numerics;
 using Pobbin.Content.Audio;
 using Pobbin.Engine;
 using Pobbin.Engine.Audio;
+using Pobbin.Engine.Rendering;
 using Pobbin.Engine.Testing;
 using Pobbin.Game.Tests.Flow;
 
@@ -106,16 +107,30 @@ public sealed class MusicManagerTests
     }
 
     [Fact]
-    public void Stored_volumes_reach_the_buses_on_the_first_frame()
+    public void The_volumes_and_the_quality_chosen_in_one_run_are_in_force_from_the_start_of_the_next()
     {
-        using var game = new RunningGame(engine =>
+        var folder = Path.Combine(Path.GetTempPath(), "pobbin-volumes-" + Guid.NewGuid().ToString("N"));
+        try
         {
-            engine.Settings.SetFloat("MusicVolume", 0f);
-            engine.Settings.SetFloat("SFXVolume", 0.25f);
-        });
-        var audio = game.Host.Engine.GetModule<AudioEngine>();
-        Assert.Equal(0f, audio.GetBus(MusicManager.MusicBusPath).Volume);
-        Assert.Equal(0.25f, audio.GetBus(MusicManager.SFXBusPath).Volume);
+            using (var first = new RunningGame(dataFolder: folder))
+            {
+                first.Manager.SetMusicVolume(0f);
+                first.Manager.SetSFXVolume(0.25f);
+                first.Manager.SetGFXQuality(true);     // from High round to Low
+            }
+
+            using var next = new RunningGame(dataFolder: folder, settle: false);
+            Assert.Equal("Low", next.Host.Engine.GetModule<RenderWorld>().Quality.Current.Name);
+            next.Host.Frame();
+            var audio = next.Host.Engine.GetModule<AudioEngine>();
+            Assert.Equal(0f, audio.GetBus(MusicManager.MusicBusPath).Volume);
+            Assert.Equal(0.25f, audio.GetBus(MusicManager.SFXBusPath).Volume);
+            Assert.True(next.Log.Has("Save data loaded"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]
@@ -142,6 +157,9 @@ public sealed class MusicManagerTests
         players.Get<SFXEvent>()!.SFX_Jump_Land();
         players.Get<AuloSoundEvent>()!.PlaySFX(SoundPaths.Firework);
 
+        Assert.Equal(
+            [SoundPaths.Jump, SoundPaths.BarrelExplode, SoundPaths.Door, SoundPaths.MenuClick, SoundPaths.Land, SoundPaths.Firework],
+            host.Sounds.ConvertAll(s => s.Path));
         Assert.Equal(6, mixer.ActiveVoiceCount);
         Assert.Equal(SoundPaths.Firework, players.Get<AuloSoundEvent>()!.MyEvent!.Path);
         Assert.DoesNotContain(host.Log.Lines, l => l.Level != LogLevel.Info);

@@ -20,6 +20,10 @@ public sealed class StartupTests
         Assert.Equal(["Scenes/DEBUG_LevelMenu"], game.Loader.AllLoadedScenes);
         Assert.Equal("DEBUG_LevelMenu", game.Loader.CurrentLevel);
         Assert.Equal(60, game.Host.Engine.Time.TargetFrameRate);
+        // The record is there from the start, though the title screen has not loaded it.
+        Assert.NotNull(game.Manager.SavedData);
+        Assert.True(File.Exists(Path.Combine(game.Host.DataFolder, "Pobbin_SaveData.json")));
+        Assert.Equal(1f, game.Host.Engine.Settings.GetFloat("MusicVolume"));
         Assert.Equal("Level Select", game.Host.Find("Title").Get<TextLabel>()!.Text);
         Assert.Equal(LevelMenu.NoLevelsText, game.Host.Find("NoLevels").Get<TextLabel>()!.Text);
 
@@ -30,6 +34,7 @@ public sealed class StartupTests
             "Assigned loadingScreenController as GameManager (LoadingScreenController)",
             "SceneLoader enabled",
             "GameplayManager initialized",
+            "No save data detected - creating new data",
             "Music bus loaded - set to Bus:/Music",
             "SFX bus loaded - set to Bus:/SFX",
             "Unloaded all active scenes",
