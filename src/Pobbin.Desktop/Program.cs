@@ -23,6 +23,11 @@ public static class Program
             startLog.Info(CommandLine.Usage);
             return 0;
         }
+        if (options.Scene != null && GameContent.FindScene(options.Scene) == null)
+        {
+            startLog.Error($"There is no scene '{options.Scene}'. Scenes: {SceneNames()}");
+            return 2;
+        }
         if (options.ListScenes)
         {
             foreach (var scene in GameContent.Scenes())
@@ -30,11 +35,6 @@ public static class Program
                 startLog.Info(scene.Describe());
             }
             return 0;
-        }
-        if (options.Scene != null && GameContent.FindScene(options.Scene) == null)
-        {
-            startLog.Error($"There is no scene '{options.Scene}'. Scenes: {SceneNames()}");
-            return 2;
         }
 
         GameEngine? engine = null;

@@ -128,6 +128,19 @@ public sealed class LevelChangeTests
     }
 
     [Fact]
+    public void A_level_change_runs_on_real_time_so_a_paused_game_still_gets_there()
+    {
+        using var game = GameWithTwoLevels();
+        game.Manager.ForcePauseGame();
+
+        game.Manager.GoToLevel("Boss_1", true);
+        game.Settle();
+
+        Assert.Equal(["Boss_1"], game.LoadedScenes());
+        Assert.Equal(0f, game.Host.Engine.Time.TimeScale);
+    }
+
+    [Fact]
     public void Pausing_from_outside_a_level_stops_and_restarts_the_clock()
     {
         using var game = new RunningGame();
