@@ -71,6 +71,9 @@ internal sealed class AllocationFinder(EngineSymbols engine, INamedTypeSymbol ty
             case IForEachLoopOperation loop:
                 ForEach(loop);
                 break;
+            case IReturnOperation { Kind: OperationKind.YieldReturn or OperationKind.YieldBreak } yield when !InsideFunction(yield):
+                facts.IsSequence = true;
+                break;
         }
         foreach (var child in operation.ChildOperations)
         {
@@ -198,6 +201,18 @@ internal sealed class AllocationFinder(EngineSymbols engine, INamedTypeSymbol ty
     {
         var declarations = symbol.DeclaringSyntaxReferences;
         return declarations.Length > 0 && !span.Contains(declarations[0].Span);
+    }
+
+    private static bool InsideFunction(IOperation operation)
+    {
+        for (var parent = operation.Parent; parent != null; parent = parent.Parent)
+        {
+            if (parent is ILocalFunctionOperation or IAnonymousFunctionOperation)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static bool IsStringAdd(IBinaryOperation binary) =>

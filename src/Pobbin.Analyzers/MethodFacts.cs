@@ -11,4 +11,7 @@ internal sealed class MethodFacts(IMethodSymbol method)
     public List<Finding> Findings { get; } = [];
 
     public HashSet<IMethodSymbol> Callees { get; } = new(SymbolEqualityComparer.Default);
+
+    /// <summary>True for an iterator (a sequence's steps).</summary>
+    public bool IsSequence { get; set; }
 }

@@ -7,7 +7,8 @@ namespace Pobbin.Analyzers;
 /// <summary>
 /// Gathers the facts of every method of one type as the compiler hands them over, then reports
 /// the findings of the methods its frame hooks reach (through calls within the type). A method
-/// marked [AllowsAllocation] is neither checked nor followed.
+/// marked [AllowsAllocation] is neither checked nor followed, and neither is a sequence (an
+/// iterator): starting one allocates it anyway, and most start from one-off hooks.
 /// </summary>
 internal sealed class TypeScan(EngineSymbols engine, INamedTypeSymbol type)
 {
@@ -49,7 +50,7 @@ internal sealed class TypeScan(EngineSymbols engine, INamedTypeSymbol type)
             }
             foreach (var callee in facts.Callees)
             {
-                if (!reachedFrom.ContainsKey(callee) && !engine.AllowsAllocation(callee))
+                if (!IsSequence(callee) && !reachedFrom.ContainsKey(callee) && !engine.AllowsAllocation(callee))
                 {
                     reachedFrom[callee] = reachedFrom[method];
                     pending.Enqueue(callee);
@@ -69,6 +70,8 @@ internal sealed class TypeScan(EngineSymbols engine, INamedTypeSymbol type)
             }
         }
     }
+
+    private bool IsSequence(IMethodSymbol method) => methods.TryGetValue(method, out var facts) && facts.IsSequence;
 
     private static string RunsFrom(IMethodSymbol method, IMethodSymbol hook) =>
         SymbolEqualityComparer.Default.Equals(method, hook) ? hook.Name : Name(method) + " (called from " + hook.Name + ")";

@@ -37,7 +37,7 @@ public sealed class ReachTests
     }
 
     [Fact]
-    public void Methods_and_properties_of_the_type_that_a_hook_calls_are_checked_however_deep()
+    public void Methods_and_properties_of_the_type_that_a_hook_calls_are_checked_however_deep_and_sequences_are_not()
     {
         var found = Found("""
                 protected override void OnFrame()
@@ -52,6 +52,13 @@ public sealed class ReachTests
                 private void Step() => Deeper();
                 private void Deeper() => numbers.Any();
                 private void SetUp() => numbers.Any();
+                protected override void OnTriggerStayed(Collider other) => StartSequence(Blink());
+                private IEnumerator<Wait> Blink()
+                {
+                    Log.Info($"{numbers.Count()}");
+                    yield return Wait.NextFrame;
+                    numbers.Any();
+                }
             """);
         Assert.Equal(
             [

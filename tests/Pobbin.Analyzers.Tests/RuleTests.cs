@@ -72,6 +72,10 @@ public sealed class RuleTests
         "var same = count.Equals(3) && count.CompareTo(2) > 0;",
         "var flags = AttributeTargets.Method; var both = flags.HasFlag(AttributeTargets.Method);",
         "int[] none = []; count += none.Length;",
+        "Span<int> scratch = stackalloc int[4]; count += scratch.Length;",
+        "(count, seconds) = (2, 3f);",
+        "label.Text = label.Text == \"Gold\" ? string.Empty : \"Gold\";",
+        "var pair = (count, seconds); count += pair.count;",
     };
 
     [Theory]
