@@ -50,8 +50,8 @@ internal sealed class AllocationFinder(EngineSymbols engine, INamedTypeSymbol ty
             case IInterpolatedStringOperation interpolation when !interpolation.ConstantValue.HasValue && !(interpolation.Parent is IInterpolatedStringHandlerCreationOperation):
                 Add(FramePathRules.StringBuilding, interpolation, "String interpolation");
                 break;
-            case IConversionOperation conversion when IsBoxing(conversion):
-                Add(FramePathRules.Boxing, conversion, Display(conversion.Operand.Type!), Display(conversion.Type!));
+            case IConversionOperation { Type: { } to, Operand.Type: { } from } conversion when IsBoxing(conversion):
+                Add(FramePathRules.Boxing, conversion, Display(from), Display(to));
                 break;
             case IObjectCreationOperation creation when creation.Type is { IsReferenceType: true }:
                 Add(FramePathRules.NewObject, creation, $"'new {Display(creation.Type)}'");
@@ -59,11 +59,11 @@ internal sealed class AllocationFinder(EngineSymbols engine, INamedTypeSymbol ty
             case IAnonymousObjectCreationOperation anonymous:
                 Add(FramePathRules.NewObject, anonymous, "An anonymous object");
                 break;
-            case IArrayCreationOperation array when !array.IsImplicit:
-                Add(FramePathRules.NewObject, array, $"'new {Display(array.Type!)}'");
+            case IArrayCreationOperation { IsImplicit: false, Type: { } arrayType } array:
+                Add(FramePathRules.NewObject, array, $"'new {Display(arrayType)}'");
                 break;
-            case ICollectionExpressionOperation collection when CollectionAllocates(collection):
-                Add(FramePathRules.NewObject, collection, $"The collection expression (a new {Display(collection.Type!)})");
+            case ICollectionExpressionOperation { Type: { } collectionType } collection when CollectionAllocates(collection):
+                Add(FramePathRules.NewObject, collection, $"The collection expression (a new {Display(collectionType)})");
                 break;
             case IWithOperation with when with.Type is { IsReferenceType: true }:
                 Add(FramePathRules.NewObject, with, $"'with' on {Display(with.Type)}");
@@ -188,7 +188,7 @@ internal sealed class AllocationFinder(EngineSymbols engine, INamedTypeSymbol ty
             {
                 case IInstanceReferenceOperation { ReferenceKind: InstanceReferenceKind.ContainingTypeInstance }:
                     return "this";
-                case ILocalReferenceOperation local when DeclaredOutside(local.Local, span):
+                case ILocalReferenceOperation local when !local.Local.IsConst && DeclaredOutside(local.Local, span):
                     return local.Local.Name;
                 case IParameterReferenceOperation parameter when DeclaredOutside(parameter.Parameter, span):
                     return parameter.Parameter.Name;

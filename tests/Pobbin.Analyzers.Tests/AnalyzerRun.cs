@@ -15,6 +15,9 @@ internal static class AnalyzerRun
 {
     private static readonly Lazy<ImmutableArray<MetadataReference>> References = new(LoadReferences);
 
+    /// <summary>The running platform's assemblies and the engine.</summary>
+    public static ImmutableArray<MetadataReference> PlatformAndEngine => References.Value;
+
     /// <summary>The analyzer's diagnostics, after checking that the sources compile cleanly.</summary>
     public static ImmutableArray<Diagnostic> Diagnostics(params string[] sources)
     {

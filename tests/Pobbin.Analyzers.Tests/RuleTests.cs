@@ -48,6 +48,8 @@ public sealed class RuleTests
         "numbers.RemoveAll(static n => n > 2);",
         "numbers.RemoveAll(n => n > 2);",
         "numbers.RemoveAll(IsEven);",
+        "const int limit = 2; numbers.RemoveAll(n => n > limit);",
+        "numbers.Sort((a, b) => { var d = b - a; return d; });",
         "label.Text = \"Gold\";",
         "label.Text = \"Gold \" + \"and diamonds\";",
         "const string prefix = \"Gold \"; label.Text = prefix + \"!\";",
