@@ -52,7 +52,7 @@ public sealed class TextLabel : Widget
         }
     }
 
-    /// <summary>The text as it is drawn, without making a string.</summary>
+    /// <summary>The text as it is drawn, without making a string (valid until the text next changes).</summary>
     public ReadOnlySpan<char> Characters => showingBuffer ? shown.AsSpan(0, shownLength) : text.AsSpan();
 
     /// <summary>The font size in canvas units (the height of one em).</summary>
