@@ -96,6 +96,7 @@ public sealed class ReachTests
                 "LINQ call 'Any' allocates each time OnEndOfFrame runs",
             ],
             Found("""
+                    public override int Order => 0;
                     protected override void OnAttached() => numbers.Any();
                     protected override void OnPhysicsStep(float stepSeconds) => numbers.Any();
                     protected override void OnBeforeFrameHooks() => numbers.Any();
