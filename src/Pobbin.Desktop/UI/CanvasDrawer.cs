@@ -64,7 +64,7 @@ public sealed class CanvasDrawer(UIModule ui, UiFont regular, UiFont bold)
                 break;
             case TextLabel label:
                 var font = label.Bold ? bold : regular;
-                text.Draw(font, label.Text, rect, label.FontSize * item.Scale.Y, label.Alignment, label.Wrap, label.CaretIndex, color);
+                text.Draw(font, label.Characters, rect, label.FontSize * item.Scale.Y, label.Alignment, label.Wrap, label.CaretIndex, color);
                 break;
         }
         if (rotated)

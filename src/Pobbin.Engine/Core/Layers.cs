@@ -78,8 +78,8 @@ public static class Layers
         }
     }
 
-    /// <summary>The mask of the named layers (unknown names add nothing).</summary>
-    public static int Mask(params string[] names)
+    /// <summary>The mask of the named layers (unknown names add nothing); the names go on the stack, so a physics step may call it.</summary>
+    public static int Mask(params ReadOnlySpan<string> names)
     {
         var mask = 0;
         foreach (var name in names)

@@ -14,6 +14,7 @@ public sealed class HookProbe : Behaviour
     /// <summary>Record the frame, physics-step and trigger-stayed hooks too (they are frequent).</summary>
     public bool RecordFrames = true;
 
+    [AllowsAllocation("a test journal: one line for every hook it hears")]
     private void Note(string hook) => Journal.Add($"{Name}.{hook}");
 
     /// <inheritdoc />
@@ -50,6 +51,7 @@ public sealed class HookProbe : Behaviour
     protected internal override void OnTriggerEntered(Collider other) => Note($"Entered({other.Name})");
 
     /// <inheritdoc />
+    [AllowsAllocation("a test journal: one line for every hook it hears")]
     protected internal override void OnTriggerStayed(Collider other)
     {
         if (RecordFrames)

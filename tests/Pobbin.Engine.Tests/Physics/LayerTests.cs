@@ -69,4 +69,11 @@ public sealed class LayerTests
         host.RunFrames(100);
         Assert.Equal(0.5f, crate.Position.Y, 1);
     }
+
+    [Fact]
+    public void A_mask_of_names_has_the_named_layers_and_ignores_unknown_names()
+    {
+        Assert.Equal((1 << Layers.Track) | (1 << Layers.Player), Layers.Mask("Track", "Player", "No such layer"));
+        Assert.Equal(0, Layers.Mask());
+    }
 }
