@@ -22,6 +22,9 @@ public static class CavePictures
 
     private const int SubColumns = 8;
 
+    // Pixels over which a tooth's point is rounded.
+    private const float TipRound = 7f;
+
     private static readonly Lazy<Picture> Roof = new(() => Paint("CaveRoof", roof: true));
     private static readonly Lazy<Picture> Floor = new(() => Paint("CaveFloor", roof: false));
 
@@ -91,7 +94,12 @@ public static class CavePictures
         var edge = Body + (ValueNoise(x / 23f, seed) * 10f) - 5f;
         foreach (var (centre, halfWidth, reach) in teeth)
         {
-            var t = 1f - (MathF.Abs(x - (centre * Width)) / halfWidth);
+            // Rounded off at the tip (a hyperbola instead of a corner), and leaning a little to one
+            // side: one flank a quarter wider than the other, by the tooth's place.
+            var d = x - (centre * Width);
+            var lean = centre * 7.3f % 1f < 0.5f ? 1.25f : 0.8f;
+            var side = d < 0f ? halfWidth * lean : halfWidth / lean;
+            var t = 1f - ((MathF.Sqrt((d * d) + (TipRound * TipRound)) - TipRound) / side);
             if (t > 0f)
             {
                 // Broad at the root, narrowing to a blunt point: rock that dripped into shape,

@@ -18,8 +18,8 @@ public sealed partial class GameplayManager
     /// </summary>
     public bool LevelChangeInProgress;
 
-    // Each level change has a number; the curtain remembers which one it was last lifted for, so an
-    // advertisement closed after the new scene has shown itself does not drop the curtain over it.
+    // Each level change has a number; the curtain remembers the last one it was lifted for, so an
+    // advertisement closed after a new scene has shown itself does not drop the curtain over it.
     private int levelChangeNumber;
     private int curtainLiftedForChange;
 
@@ -188,7 +188,8 @@ public sealed partial class GameplayManager
         ForceUnpauseGame();
         InterstitialAdClosed = false;
         yield return Wait.Seconds(0.05f);
-        if (curtainLiftedForChange != change)
+        // Only while neither this change nor a later one has lifted the curtain yet.
+        if (curtainLiftedForChange < change)
         {
             loadingScreenController?.LoadingScreenEnter_Immediate();
         }
