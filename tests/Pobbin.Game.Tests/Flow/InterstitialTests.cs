@@ -125,4 +125,22 @@ public sealed class InterstitialTests
         Assert.True(game.CurtainUp, "the level select stays in view");
         Assert.Equal(5f, game.Manager.ShowAdChance);
     }
+
+    [Fact]
+    public void An_advertisement_left_open_across_a_later_level_change_leaves_that_scene_in_view()
+    {
+        using var game = GameWithAds();
+        game.Manager.ShowAdChance = 9f;
+        game.Manager.RestartLevel();
+        Assert.True(game.Host.RunUntil(() => game.Host.Ads.IsShowing));
+        game.Settle();
+        game.Manager.GoToLevel("Showcase", true);
+        game.Settle();
+
+        game.Host.Ads.Close();
+        game.Host.RunSeconds(1f);
+
+        Assert.True(game.CurtainUp, "the showcase stays in view");
+        Assert.Equal(["Showcase"], game.LoadedScenes());
+    }
 }
