@@ -64,7 +64,7 @@ public sealed class IntermissionAdvertising : IAdvertisingService
         // Kept with the persistent objects: the level change it shows during unloads the rest.
         target.KeepAcrossScenes(root);
         UIFactory.Canvas(root, SortOrder);
-        UIFactory.Panel(root, "Backdrop", new Color(0.06f, 0.08f, 0.12f, 0.97f), r => r.Stretch());
+        UIFactory.Panel(root, "Backdrop", new Color(0.06f, 0.08f, 0.12f), r => r.Stretch());
         var title = UIFactory.Label(root, "Title", "Intermission", 110f, Color.White, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(960f, 150f)));
         title.Bold = true;
         UIFactory.Label(root, "Message", "A short break between levels.\nAn advertisement would play here.", 50f, new Color(0.78f, 0.83f, 0.9f), r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(900f, 160f)));
