@@ -1,7 +1,9 @@
 #!/usr/bin/env bash
 # Frame times of the showcase in a real window: 600 frames at 540x972 under Xvfb with Mesa's
 # software renderer, uncapped (no vsync, no frame cap), so the figures are the work of a frame.
-# The budget at 60 frames a second is 16.7 ms; the median should sit well inside it.
+# The budget at 60 frames a second is 16.7 ms; the median should sit well inside it. The game's
+# start-up comes first: about a second of real time behind the loading curtain (some 150 of the
+# 600 uncapped frames) before the showcase is in view.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 frames=${1:-600}
