@@ -70,9 +70,15 @@ public sealed partial class GameplayManager
         StartSequence(GoToMapRoutine());
     }
 
-    /// <summary>Goes to the title screen.</summary>
+    /// <summary>Goes to the title screen (to the level select while the game has no title scene).</summary>
     public void GoToMainMenu()
     {
+        if (sceneLoader != null && !sceneLoader.SceneExists(sceneLoader.MainMenuScreen))
+        {
+            Log.Error($"There is no title scene {sceneLoader.MainMenuScreen} - going to the level select instead");
+            GoToLevel(sceneLoader.MapScreen, false);
+            return;
+        }
         if (!BeginLevelChange())
         {
             return;

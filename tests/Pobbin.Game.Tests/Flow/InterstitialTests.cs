@@ -87,9 +87,11 @@ public sealed class InterstitialTests
     public void With_advertisements_removed_the_title_screen_path_says_so_and_never_rolls()
     {
         using var game = GameWithAds();
+        game.Host.Engine.Scenes.Register("Scenes/MainMenu", scene => scene.Create("TitleScreenUI"));
         game.Host.Ads.AdsRemoved = true;
         game.Manager.GoToMainMenu();
-        game.Host.RunSeconds(2f);
+        game.Settle();
+        Assert.Equal(["MainMenu"], game.LoadedScenes());
         Assert.True(game.Log.Has("Ads removed - not showing ad"));
         Assert.Equal(0, game.Host.Ads.Shown);
         Assert.Equal(5f, game.Manager.ShowAdChance);

@@ -101,6 +101,20 @@ public sealed class LevelChangeTests
     }
 
     [Fact]
+    public void Without_a_title_scene_the_way_to_the_title_screen_leads_to_the_level_select()
+    {
+        using var game = GameWithTwoLevels();
+        game.Manager.GoToLevel("Cave_1", true);
+        game.Settle();
+
+        game.Manager.GoToMainMenu();
+        game.Settle();
+
+        Assert.Equal(["DEBUG_LevelMenu"], game.LoadedScenes());
+        Assert.True(game.Log.Has("There is no title scene MainMenu - going to the level select instead"));
+    }
+
+    [Fact]
     public void A_restart_unloads_the_level_and_loads_it_again_under_the_curtain()
     {
         using var game = GameWithTwoLevels();
