@@ -125,8 +125,9 @@ public static class CavePictures
         color *= 0.85f + (0.22f * Math.Clamp(towardEdge, -1f, 1f));
         var joint = 1f - SmoothStep(0.015f, 0.06f, f2 - f1);
         color = Color.Lerp(color, Deep, 0.5f * joint);
-        // Deeper rock (towards the screen's edge) sinks into shadow.
-        color = Color.Lerp(color, Deep, Math.Clamp((fromEdge - 40f) / 420f, 0f, 0.75f));
+        // Deeper rock (towards the screen's edge) sinks into shadow, measured from the roots of the
+        // teeth rather than from each column's own edge, so the teeth cast no stripes up the rock.
+        color = Color.Lerp(color, Deep, Math.Clamp((Body - 40f - v) / 420f, 0f, 0.75f));
         // The lantern light inside the cave catches the teeth: a warm rim fading inward.
         var rim = MathF.Exp(-fromEdge / 9f);
         color = Color.Lerp(color, Glow, 0.5f * rim);
