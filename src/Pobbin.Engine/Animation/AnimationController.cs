@@ -29,52 +29,36 @@ public sealed class AnimationController : Component
     /// <summary>A multiplier of every layer's playback speed.</summary>
     public float Speed = 1f;
 
-    [DoNotCopy]
     private AnimatorGraph? readyFor;
 
-    [DoNotCopy]
     private AnimatorGraph? broken;
 
-    [DoNotCopy]
     private float[] values = [];
 
-    [DoNotCopy]
     private LayerRuntime[] layers = [];
 
-    [DoNotCopy]
     private PropertyBinding?[] targets = [];
 
-    [DoNotCopy]
     private bool[] angular = [];
 
-    [DoNotCopy]
     private Vector4[] rest = [];
 
-    [DoNotCopy]
     private Vector4[] pose = [];
 
-    [DoNotCopy]
     private bool[] posed = [];
 
-    [DoNotCopy]
     private Vector4[] scratch = [];
 
-    [DoNotCopy]
     private bool[] scratchSet = [];
 
-    [DoNotCopy]
     private bool bound;
 
-    [DoNotCopy]
     private int version;
 
-    [DoNotCopy]
     private HashSet<(string Kind, string Name)>? warned;
 
-    [DoNotCopy]
     private AnimationModule? module;
 
-    [DoNotCopy]
     internal int ModuleSlot { get; set; } = -1;
 
     // ---- parameters ---------------------------------------------------------------------------------

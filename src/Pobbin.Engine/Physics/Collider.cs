@@ -13,10 +13,11 @@ namespace Pobbin.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
+    [Setting]
     private Vector3 center;
+    [Setting]
     private bool isTrigger;
 
-    [DoNotCopy]
     private Action<SceneObject>? layerHandler;
 
     /// <summary>Offset of the shape from the object's origin, in the object's local (scaled) space.</summary>
@@ -57,40 +58,29 @@ public abstract class Collider : Component
     /// <summary>The layer the physics world uses for this collider (the object's, as of the last physics step).</summary>
     public int PhysicsLayer => Layer;
 
-    [DoNotCopy]
     internal PhysicsWorld? World { get; set; }
 
-    [DoNotCopy]
     internal RigidBody? Owner { get; set; }
 
     /// <summary>The collider's own static body (null when it belongs to a rigid body).</summary>
-    [DoNotCopy]
     internal JBody? StaticBody { get; set; }
 
     /// <summary>The shapes this collider has in the physics world now.</summary>
-    [DoNotCopy]
     internal List<RigidBodyShape> Shapes { get; } = [];
 
     /// <summary>A number fixed at first registration; orders trigger reports.</summary>
-    [DoNotCopy]
     internal int Serial { get; set; } = -1;
 
-    [DoNotCopy]
     internal int Layer { get; set; }
 
-    [DoNotCopy]
     internal bool LayerPending { get; set; }
 
-    [DoNotCopy]
     internal int StaticSlot { get; set; } = -1;
 
-    [DoNotCopy]
     internal int PoseVersion { get; set; } = -1;
 
-    [DoNotCopy]
     internal Vector3 BuiltScale { get; set; }
 
-    [DoNotCopy]
     internal bool ShapeDirty { get; set; }
 
     /// <summary>Rotation of the shape inside its object (a capsule turned onto its axis).</summary>

@@ -14,14 +14,23 @@ namespace Pobbin.Engine.Physics;
 /// </summary>
 public sealed class RigidBody : Component
 {
+    [Setting]
     private float mass = 1f;
+    [Setting]
     private bool isKinematic;
+    [Setting]
     private bool useGravity = true;
+    [Setting]
     private FrozenAxes frozenAxes;
+    [Setting]
     private float drag;
+    [Setting]
     private float angularDrag = 0.05f;
+    [Setting]
     private float maxAngularVelocity = 7f;
+    [Setting]
     private Vector3 velocity;
+    [Setting]
     private Vector3 angularVelocity;
 
     /// <summary>Mass in kilograms (above zero). Default 1.</summary>
@@ -162,38 +171,27 @@ public sealed class RigidBody : Component
     /// <summary>The colliders moving with this body.</summary>
     public IReadOnlyList<Collider> Colliders => Attached;
 
-    [DoNotCopy]
     internal PhysicsWorld? World { get; set; }
 
-    [DoNotCopy]
     internal JBody? Body { get; set; }
 
-    [DoNotCopy]
     internal List<Collider> Attached { get; } = [];
 
-    [DoNotCopy]
     internal int Slot { get; set; } = -1;
 
-    [DoNotCopy]
     internal int PoseVersion { get; set; } = -1;
 
-    [DoNotCopy]
     internal Vector3 BuiltScale { get; set; }
 
-    [DoNotCopy]
     internal bool ShapesDirty { get; set; }
 
     /// <summary>Where the body was when the physics engine began to move it this step (for swept trigger tests).</summary>
-    [DoNotCopy]
     internal Vector3 StepStart { get; set; }
 
-    [DoNotCopy]
     internal Quaternion StepStartRotation { get; set; } = Quaternion.Identity;
 
-    [DoNotCopy]
     internal Vector3 PendingForce { get; set; }
 
-    [DoNotCopy]
     internal Vector3 PendingTorque { get; set; }
 
     /// <summary>

@@ -41,22 +41,16 @@ public sealed class ScrollList : Selectable
     /// <summary>How far the pointer must move, in screen pixels, before a press turns into a drag.</summary>
     public float DragThreshold = 12f;
 
-    [DoNotCopy]
     private Vector2 offset;
 
-    [DoNotCopy]
     private Vector2 viewSize;
 
-    [DoNotCopy]
     private Vector2 contentSize;
 
-    [DoNotCopy]
     private bool dragging;
 
-    [DoNotCopy]
     private Vector2 dragStart;
 
-    [DoNotCopy]
     private Vector2 offsetAtDragStart;
 
     /// <summary>How far the content is scrolled, in canvas units (0 at the top left).</summary>

@@ -28,19 +28,15 @@ public abstract class Selectable : Component
     public Color DisabledTint = new(0.6f, 0.6f, 0.6f, 0.6f);
 
     /// <summary>The look shown now.</summary>
-    [DoNotCopy]
     public SelectableState State { get; private set; }
 
     /// <summary>True while the pointer is over the control.</summary>
-    [DoNotCopy]
     public bool IsHovered { get; internal set; }
 
     /// <summary>Where the last layout put the control's rectangle, in screen pixels.</summary>
-    [DoNotCopy]
     public ScreenRect LastScreenRect { get; internal set; }
 
     /// <summary>The middle of the control as the last layout drew it (turned with any rotated ancestors), in screen pixels.</summary>
-    [DoNotCopy]
     internal Vector2 DrawnCenter { get; set; }
 
     /// <summary>True while held by the pointer or a binding.</summary>

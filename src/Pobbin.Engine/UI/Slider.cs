@@ -18,9 +18,9 @@ public sealed class Slider : Selectable
     /// <summary>A knob placed at the value (both its anchors follow the value across).</summary>
     public RectTransform? HandleRect;
 
+    [Setting]
     private float value;
 
-    [DoNotCopy]
     private bool dragging;
 
     /// <summary>The value, 0 to 1; setting it notifies on change (not-a-number is ignored).</summary>
