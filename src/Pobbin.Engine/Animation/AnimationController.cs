@@ -39,8 +39,6 @@ public sealed partial class AnimationController : Component
     private HashSet<(string Kind, string Name)>? warned;
     private AnimationModule? module;
 
-    internal int ModuleSlot { get; set; } = -1;
-
     // ---- parameters ---------------------------------------------------------------------------------
 
     /// <summary>Fires a trigger: it stays pending until a transition testing it is taken, or it is reset.</summary>
