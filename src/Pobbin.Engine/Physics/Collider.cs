@@ -11,7 +11,7 @@ namespace Pobbin.Engine.Physics;
 /// <see cref="RigidBody"/> on its object or a parent; without one it is static and follows its
 /// transform from physics step to physics step.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, IPhysicsMember
 {
     [Setting]
     private Vector3 center;
@@ -40,12 +40,10 @@ public abstract class Collider : Component
         get => isTrigger;
         set
         {
-            if (isTrigger == value)
+            if (PhysicsEntry.Changes(ref isTrigger, value))
             {
-                return;
+                World?.ContactsChanged(this);
             }
-            isTrigger = value;
-            World?.ContactsChanged(this);
         }
     }
 
@@ -58,12 +56,15 @@ public abstract class Collider : Component
     /// <summary>The layer the physics world uses for this collider (the object's, as of the last physics step).</summary>
     public int PhysicsLayer => Layer;
 
-    internal PhysicsWorld? World { get; set; }
+    /// <summary>The collider's place in the physics world, with its own static body while no rigid body owns it.</summary>
+    internal PhysicsEntry Entry { get; } = new();
+
+    internal PhysicsWorld? World => Entry.World;
 
     internal RigidBody? Owner { get; set; }
 
     /// <summary>The collider's own static body (null when it belongs to a rigid body).</summary>
-    internal JBody? StaticBody { get; set; }
+    internal JBody? StaticBody => Entry.Body;
 
     /// <summary>The shapes this collider has in the physics world now.</summary>
     internal List<RigidBodyShape> Shapes { get; } = [];
@@ -75,13 +76,7 @@ public abstract class Collider : Component
 
     internal bool LayerPending { get; set; }
 
-    internal int StaticSlot { get; set; } = -1;
-
-    internal int PoseVersion { get; set; } = -1;
-
-    internal Vector3 BuiltScale { get; set; }
-
-    internal bool ShapeDirty { get; set; }
+    PhysicsEntry IPhysicsMember.Entry => Entry;
 
     /// <summary>Rotation of the shape inside its object (a capsule turned onto its axis).</summary>
     internal virtual Quaternion AxisRotation => Quaternion.Identity;

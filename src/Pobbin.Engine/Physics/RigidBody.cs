@@ -12,7 +12,7 @@ namespace Pobbin.Engine.Physics;
 /// relative to the body when it joined it). Moving the transform directly teleports the body at the
 /// next physics step or cast.
 /// </summary>
-public sealed class RigidBody : Component
+public sealed class RigidBody : Component, IPhysicsMember
 {
     [Setting]
     private float mass = 1f;
@@ -55,12 +55,10 @@ public sealed class RigidBody : Component
         get => isKinematic;
         set
         {
-            if (isKinematic == value)
+            if (PhysicsEntry.Changes(ref isKinematic, value))
             {
-                return;
+                World?.BodySettingsChanged(this);
             }
-            isKinematic = value;
-            World?.BodySettingsChanged(this);
         }
     }
 
@@ -171,19 +169,14 @@ public sealed class RigidBody : Component
     /// <summary>The colliders moving with this body.</summary>
     public IReadOnlyList<Collider> Colliders => Attached;
 
-    internal PhysicsWorld? World { get; set; }
+    /// <summary>The body's place in the physics world.</summary>
+    internal PhysicsEntry Entry { get; } = new();
 
-    internal JBody? Body { get; set; }
+    internal PhysicsWorld? World => Entry.World;
+
+    internal JBody? Body => Entry.Body;
 
     internal List<Collider> Attached { get; } = [];
-
-    internal int Slot { get; set; } = -1;
-
-    internal int PoseVersion { get; set; } = -1;
-
-    internal Vector3 BuiltScale { get; set; }
-
-    internal bool ShapesDirty { get; set; }
 
     /// <summary>Where the body was when the physics engine began to move it this step (for swept trigger tests).</summary>
     internal Vector3 StepStart { get; set; }
@@ -255,7 +248,7 @@ public sealed class RigidBody : Component
         if (Body != null)
         {
             Body.Position = target;
-            PoseVersion = Transform.Version;
+            Entry.Placed(Transform);
         }
     }
 
@@ -285,9 +278,11 @@ public sealed class RigidBody : Component
         if (Body != null)
         {
             Body.Orientation = target;
-            PoseVersion = Transform.Version;
+            Entry.Placed(Transform);
         }
     }
+
+    PhysicsEntry IPhysicsMember.Entry => Entry;
 
     /// <summary>Wakes a sleeping body.</summary>
     public void WakeUp() => Wake();
