@@ -5,25 +5,6 @@ using System.Reflection;
 namespace Pobbin.Engine;
 
 /// <summary>
-/// Marks a public field (or a public settable property) that a copy of the object starts without:
-/// run-time state a component shows to others. Non-public fields need no mark, as copies start
-/// them fresh unless they are marked <see cref="SettingAttribute"/>.
-/// </summary>
-[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
-public sealed class DoNotCopyAttribute : Attribute
-{
-}
-
-/// <summary>
-/// Marks a non-public field that a copy of the object takes from the original: a setting kept
-/// behind a property (so that setting it can check the value or tell the world it changed).
-/// </summary>
-[AttributeUsage(AttributeTargets.Field)]
-public sealed class SettingAttribute : Attribute
-{
-}
-
-/// <summary>
 /// Copies a tree of scene objects with its components. A copy takes each component's settings from
 /// the original: its public fields, its public settable auto-properties and the fields marked
 /// <see cref="SettingAttribute"/>. Every other field is run-time state and starts as it does in a
