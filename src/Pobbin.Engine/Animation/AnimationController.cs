@@ -229,15 +229,11 @@ public sealed partial class AnimationController : Component
         {
             values[i] = Graph.Parameters[i].DefaultValue;
         }
+        pose = new AnimationPose(Graph);
         layers = new LayerPlayback[Graph.Layers.Count];
         for (var i = 0; i < layers.Length; i++)
         {
-            layers[i] = new LayerPlayback { Weight = i == 0 ? 1f : Graph.Layers[i].DefaultWeight, Next = -1 };
-        }
-        pose = new AnimationPose(Graph);
-        for (var i = 0; i < layers.Length; i++)
-        {
-            layers[i].Snapshot = new Vector4[pose.Count];
+            layers[i] = new LayerPlayback { Weight = i == 0 ? 1f : Graph.Layers[i].DefaultWeight, Next = -1, Snapshot = new Vector4[pose.Count] };
         }
         bound = false;
         return true;
