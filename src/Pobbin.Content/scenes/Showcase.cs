@@ -181,7 +181,7 @@ public static class Showcase
         button.Add<Button>(b =>
         {
             b.TargetGraphic = face;
-            b.KeyBinding = Engine.Input.Key.Q;
+            b.Bind(Engine.Input.Key.Q);
             b.OnClick.Add(() =>
             {
                 quality.SetLevel((quality.CurrentIndex + 1) % quality.Count, applyExpensiveChanges: true);

@@ -168,6 +168,27 @@ public sealed class ScrollList : Selectable
         LastScreenRect.Width > 0f ? viewSize.X / LastScreenRect.Width : 1f,
         LastScreenRect.Height > 0f ? viewSize.Y / LastScreenRect.Height : 1f);
 
+    /// <summary>Scrolls the least distance that brings an entry's screen rectangle into the view (a menu's focus moved onto it).</summary>
+    internal void BringIntoView(ScreenRect entry)
+    {
+        var view = LastScreenRect;
+        var shift = new Vector2(ShiftToShow(entry.X, entry.Right, view.X, view.Right), ShiftToShow(entry.Y, entry.Bottom, view.Y, view.Bottom));
+        if (shift != Vector2.Zero)
+        {
+            ScrollOffset = offset + shift * UnitsPerPixel();
+        }
+    }
+
+    /// <summary>How far to scroll along one axis so that [start, end] lies inside [viewStart, viewEnd] (its start first when it cannot fit).</summary>
+    private static float ShiftToShow(float start, float end, float viewStart, float viewEnd)
+    {
+        if (start < viewStart)
+        {
+            return start - viewStart;
+        }
+        return end > viewEnd ? MathF.Min(end - viewEnd, start - viewStart) : 0f;
+    }
+
     internal void Wheel(float notches)
     {
         if (Vertical)

@@ -21,6 +21,9 @@ public abstract class Selectable : Component
     /// <summary>The tint while the pointer is over the control.</summary>
     public Color HoverTint = new(0.92f, 0.92f, 0.92f);
 
+    /// <summary>The tint while the control has the keyboard / gamepad focus of a menu (the host also draws a focus ring).</summary>
+    public Color FocusTint = new(0.92f, 0.92f, 0.92f);
+
     /// <summary>The tint while the control is held down.</summary>
     public Color PressedTint = new(0.75f, 0.75f, 0.75f);
 
@@ -32,6 +35,10 @@ public abstract class Selectable : Component
 
     /// <summary>True while the pointer is over the control.</summary>
     public bool IsHovered { get; internal set; }
+
+    /// <summary>True while the control has the keyboard / gamepad focus of a menu (see <see cref="MenuPanel"/>).</summary>
+    [DoNotCopy]
+    public bool HasMenuFocus { get; internal set; }
 
     /// <summary>Where the last layout put the control's rectangle, in screen pixels.</summary>
     public ScreenRect LastScreenRect { get; internal set; }
@@ -47,6 +54,7 @@ public abstract class Selectable : Component
         var state = !(Interactable && groupInteractable) ? SelectableState.Disabled
             : IsPressed ? SelectableState.Pressed
             : IsHovered ? SelectableState.Hovered
+            : HasMenuFocus ? SelectableState.Focused
             : SelectableState.Normal;
         State = state;
         var graphic = TargetGraphic ?? SceneObject.Get<Widget>();
@@ -59,6 +67,7 @@ public abstract class Selectable : Component
             SelectableState.Hovered => HoverTint,
             SelectableState.Pressed => PressedTint,
             SelectableState.Disabled => DisabledTint,
+            SelectableState.Focused => FocusTint,
             _ => NormalTint,
         };
     }

@@ -18,6 +18,9 @@ public sealed class Slider : Selectable
     /// <summary>A knob placed at the value (both its anchors follow the value across).</summary>
     public RectTransform? HandleRect;
 
+    /// <summary>How far one press of left or right moves the value while the slider has a menu's focus.</summary>
+    public float KeyStep = 0.1f;
+
     [Setting]
     private float value;
 

@@ -32,7 +32,7 @@ public sealed class AllocationTests
                 o.Add<RectTransform>(r => r.Place(Vector2.Zero, Vector2.Zero, new Vector2(i % 10 * 100, i / 10 * 180), new Vector2(90, 170)));
                 o.Add<Image>();
                 o.Add<CanvasGroup>();
-                o.Add<Button>(b => b.KeyBinding = Key.Space);
+                o.Add<Button>(b => b.Bind(Key.Space));
                 scene.Create("Label", o).Add<TextLabel>(t => t.Text = "Go");
                 panels.Add(o.Add<AnimationController>(a => a.Graph = graph));
             }

@@ -127,8 +127,8 @@ public sealed class PointerDispatchTests
         var (host, journal) = Fixture();
         using var _ = host;
         var jump = host.Find("Side").Get<Button>()!; // covered: bindings work without the pointer
-        jump.KeyBinding = Key.Space;
-        jump.GamepadBinding = GamepadButton.South;
+        jump.Bind(Key.Space);
+        jump.Bind(GamepadButton.South);
         var input = host.Engine.GetModule<InputModule>().State;
 
         input.SetKey(Key.Space, true);
@@ -180,7 +180,7 @@ public sealed class PointerDispatchTests
             var panel = UIFactory.Group(canvas, "PauseMenu", r => r.Stretch(), canvasGroup: true);
             menu = panel.SceneObject.Add<AnimationController>(a => a.Graph = graph);
             var resume = UIFactory.Button(panel.SceneObject, "Button_Resume", "Resume", r => r.SizeDelta = new Vector2(400, 150));
-            resume.KeyBinding = Key.Escape;
+            resume.Bind(Key.Escape);
             resume.OnClick.Add(() => clicks++);
         });
         var ui = new UIDriver(host);
@@ -200,7 +200,7 @@ public sealed class PointerDispatchTests
         var (host, journal) = Fixture();
         using var _ = host;
         var jump = host.Find("Side").Get<Button>()!;
-        jump.KeyBinding = Key.Space;
+        jump.Bind(Key.Space);
         var name = host.Engine.CreateObject("Name", host.Find("Canvas").Transform);
         name.Add<RectTransform>(r => r.Place(Vector2.Zero, Vector2.Zero, new Vector2(100, 1600), new Vector2(400, 100)));
         var field = name.Add<TextInputField>();
