@@ -134,7 +134,9 @@ public sealed class Canvas : Component
         {
             return;
         }
-        var root = new WalkState(RootRect, RootMapping, 1f, true, true, ViewportPixels, null, null, UITurn.None, null);
+        // A menu panel on the canvas's own object makes the whole canvas one menu.
+        var menu = SceneObject.Get<MenuPanel>() is { IsLive: true } m ? m : null;
+        var root = new WalkState(RootRect, RootMapping, 1f, true, true, ViewportPixels, null, null, UITurn.None, menu);
         VisitChildren(Transform, root);
     }
 

@@ -20,7 +20,7 @@ internal sealed class MenuNavigator(UIModule ui)
     private const float RepeatInterval = 0.1f;
 
     /// <summary>How much a control's sideways offset counts against it, beside its distance in the pressed direction.</summary>
-    private const float SidewaysWeight = 2f;
+    private const float SidewaysWeight = 1.5f;
 
     private static readonly Vector2 Up = new(0f, -1f);
     private static readonly Vector2 Down = new(0f, 1f);
@@ -60,10 +60,10 @@ internal sealed class MenuNavigator(UIModule ui)
         FollowPointer(state);
         if (focus != null && !IsUsable(focus))
         {
-            // The focused control hid, or another menu came up: a player on the keys keeps a focus.
-            SetFocus(navigating && active != null ? FirstOf(active) : null);
+            SetFocus(null);
         }
-        if (active != null && active != lastActive && active.FocusOnShow && focus == null)
+        // The focused control hid, or another menu came up: a player on the keys keeps a focus.
+        if (focus == null && active != null && (navigating || (active != lastActive && active.FocusOnShow)))
         {
             SetFocus(FirstOf(active));
         }
@@ -184,8 +184,10 @@ internal sealed class MenuNavigator(UIModule ui)
     /// <summary>
     /// The control to move to from the focus in a direction: of the active menu's usable controls
     /// whose middle lies ahead (more than half a pixel along the direction), those within 45° of it
-    /// come first; among them the least distance ahead plus twice the sideways offset wins, the
-    /// earlier in hierarchy order on a tie. Null when nothing lies ahead.
+    /// come first; among them the least distance ahead plus 1.5 times the sideways offset wins, the
+    /// earlier in hierarchy order on a tie (so a near control a little aside beats one twice as far
+    /// straight ahead, and a control straight ahead beats one as near but 45° aside). Null when
+    /// nothing lies ahead.
     /// </summary>
     private Selectable? Neighbour(Vector2 direction)
     {
@@ -320,15 +322,15 @@ internal sealed class MenuNavigator(UIModule ui)
         }
         if (enter)
         {
-            ui.HoldForKey(state, button, Key.Enter, GamepadButton.None);
+            ui.HoldForKey(button, Key.Enter, GamepadButton.None);
         }
         if (space)
         {
-            ui.HoldForKey(state, button, Key.Space, GamepadButton.None);
+            ui.HoldForKey(button, Key.Space, GamepadButton.None);
         }
         if (south)
         {
-            ui.HoldForKey(state, button, Key.None, GamepadButton.South);
+            ui.HoldForKey(button, Key.None, GamepadButton.South);
         }
     }
 
@@ -342,12 +344,12 @@ internal sealed class MenuNavigator(UIModule ui)
         if (state.WasKeyPressed(Key.Escape))
         {
             navigating = true;
-            ui.HoldForKey(state, back, Key.Escape, GamepadButton.None);
+            ui.HoldForKey(back, Key.Escape, GamepadButton.None);
         }
         if (state.WasGamepadButtonPressed(GamepadButton.East))
         {
             navigating = true;
-            ui.HoldForKey(state, back, Key.None, GamepadButton.East);
+            ui.HoldForKey(back, Key.None, GamepadButton.East);
         }
     }
 

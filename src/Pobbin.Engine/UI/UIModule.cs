@@ -143,6 +143,8 @@ public sealed class UIModule : EngineModule
         {
             PressBindings(state);
         }
+        // Keys tapped between two frames let go after every press of the frame, so two tapped together click once.
+        ReleaseBindings(state);
         RefreshLooks();
     }
 
@@ -456,7 +458,7 @@ public sealed class UIModule : EngineModule
                 {
                     if (state.WasKeyPressed(keys[k]) && !navigator!.Takes(keys[k]))
                     {
-                        HoldForKey(state, button, keys[k], GamepadButton.None);
+                        HoldForKey(button, keys[k], GamepadButton.None);
                     }
                 }
                 var pads = button.BoundGamepadButtons;
@@ -464,26 +466,18 @@ public sealed class UIModule : EngineModule
                 {
                     if (state.WasGamepadButtonPressed(pads[k]) && !navigator!.Takes(pads[k]))
                     {
-                        HoldForKey(state, button, Key.None, pads[k]);
+                        HoldForKey(button, Key.None, pads[k]);
                     }
                 }
             }
         }
     }
 
-    /// <summary>A key (or gamepad button) went down on a button: it holds the button until it comes up.</summary>
-    internal void HoldForKey(InputState state, Button button, Key key, GamepadButton pad)
+    /// <summary>A key (or gamepad button) went down on a button: it holds the button until it comes up (at the latest at the end of this dispatch).</summary>
+    internal void HoldForKey(Button button, Key key, GamepadButton pad)
     {
         button.BindingDown();
-        var stillDown = key != Key.None ? state.IsKeyDown(key) : state.IsGamepadButtonDown(pad);
-        if (stillDown)
-        {
-            heldBindings.Add((button, key, pad));
-        }
-        else
-        {
-            button.BindingUp();
-        }
+        heldBindings.Add((button, key, pad));
     }
 
     private static bool GroupsAllow(Selectable control)
