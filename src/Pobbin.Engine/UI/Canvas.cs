@@ -233,6 +233,7 @@ public sealed class Canvas : Component
         }
         var ownerInteractable = state.Owner != null && state.Interactable && state.Owner.Interactable;
         var navIndex = -1;
+        var hitStart = hitList.Count;
         // An entry scrolled out of its list still counts: the focus may walk to it, and the list follows.
         if (selectable is Button or Slider && state.Menu != null && (state.Scroller != null ? state.Alpha > 0f : IsSeen(drawn, state)))
         {
@@ -270,9 +271,34 @@ public sealed class Canvas : Component
         {
             // The focus look goes over the control and everything inside it, under whatever is drawn later.
             var n = navItems[navIndex];
-            focusItem = new UIFocusItem(n.Control, n.Rect, n.Clip, n.Scale, n.Pivot, n.RotationDegrees, n.Alpha, drawList.Count);
+            focusItem = new UIFocusItem(n.Control, FocusBounds(n, hitStart), n.Clip, n.Scale, n.Pivot, n.RotationDegrees, n.Alpha, drawList.Count);
             hasFocusItem = true;
         }
+    }
+
+    /// <summary>
+    /// The rectangle the focus look goes round: the control's own, grown to take in the parts of it
+    /// that stick out (a slider's knob taller than its track), from its hit rectangles since
+    /// <paramref name="hitStart"/>. A turned control keeps its own rectangle.
+    /// </summary>
+    private ScreenRect FocusBounds(in UINavItem item, int hitStart)
+    {
+        var bounds = item.Rect;
+        if (item.RotationDegrees != 0f)
+        {
+            return bounds;
+        }
+        for (var i = hitStart; i < hitList.Count; i++)
+        {
+            var hit = hitList[i];
+            if (hit.Owner == item.Control && hit.RotationDegrees == 0f && hit.Rect.Width > 0f && hit.Rect.Height > 0f)
+            {
+                bounds = ScreenRect.FromCorners(
+                    Vector2.Min(bounds.Position, hit.Rect.Position),
+                    Vector2.Max(bounds.Position + bounds.Size, hit.Rect.Position + hit.Rect.Size));
+            }
+        }
+        return bounds;
     }
 
     /// <summary>
