@@ -6,8 +6,8 @@ namespace Pobbin.Engine.UI;
 /// A button. Going down (pointer, a bound key or gamepad button, or the menu keys while it has the
 /// focus) runs <see cref="OnPress"/>; coming up runs <see cref="OnRelease"/>, and <see cref="OnClick"/>
 /// too when the pointer came up over the button or a key was let go. Held by several sources at once
-/// (the pointer and two bound keys, say), it presses on the first and releases and clicks once, on
-/// the last to let go. A button that stops being live lets go silently.
+/// (the pointer and two bound keys, say), it presses once, on the first, and releases once, on the
+/// last to let go (clicking as that last one would). A button that stops being live lets go silently.
 /// </summary>
 public sealed class Button : Selectable
 {

@@ -456,7 +456,7 @@ public sealed class UIModule : EngineModule
                 var keys = button.BoundKeys;
                 for (var k = 0; k < keys.Count; k++)
                 {
-                    if (state.WasKeyPressed(keys[k]) && !navigator!.Takes(keys[k]))
+                    if (keys[k] != Key.None && state.WasKeyPressed(keys[k]) && !navigator!.Takes(keys[k]))
                     {
                         HoldForKey(button, keys[k], GamepadButton.None);
                     }
@@ -464,7 +464,7 @@ public sealed class UIModule : EngineModule
                 var pads = button.BoundGamepadButtons;
                 for (var k = 0; k < pads.Count; k++)
                 {
-                    if (state.WasGamepadButtonPressed(pads[k]) && !navigator!.Takes(pads[k]))
+                    if (pads[k] != GamepadButton.None && state.WasGamepadButtonPressed(pads[k]) && !navigator!.Takes(pads[k]))
                     {
                         HoldForKey(button, Key.None, pads[k]);
                     }

@@ -162,6 +162,26 @@ public sealed class MenuNavigationTests
     }
 
     [Fact]
+    public void The_focus_look_goes_round_the_control_and_its_knob_over_its_parts_and_under_later_widgets()
+    {
+        var menu = new GridMenu();
+        using var _ = menu.Host;
+        var canvas = menu.Host.Find("Canvas").Get<Canvas>()!;
+        Assert.NotEmpty(canvas.GetDrawList().ToArray());
+        Assert.False(canvas.TryGetFocusItem(out var none));
+
+        menu.Slider.SetValueWithoutNotify(0f);
+        menu.HoverOnto("S");
+        var items = canvas.GetDrawList();
+        Assert.True(canvas.TryGetFocusItem(out var focus));
+        Assert.Same(menu.Slider, focus.Control);
+        // The track spans x 240..840, y 1170..1230; the 60-wide knob at 0 sticks out 30 to the left.
+        Assert.Equal(new ScreenRect(210, 1170, 630, 60), focus.Rect);
+        Assert.Equal("Handle", items[focus.DrawIndex - 1].Widget.Name);
+        Assert.Equal("Back", items[focus.DrawIndex].Widget.Name);
+    }
+
+    [Fact]
     public void Escape_and_pad_east_press_the_back_button_wherever_the_focus_is()
     {
         var menu = new GridMenu();
