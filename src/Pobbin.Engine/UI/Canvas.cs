@@ -34,7 +34,11 @@ public sealed class Canvas : Component
     private readonly List<UIHitItem> hitList = [];
     private readonly List<Button> boundButtons = [];
     private readonly List<UINavItem> navItems = [];
+
+    [DoNotCopy]
     private UIFocusItem focusItem;
+
+    [DoNotCopy]
     private bool hasFocusItem;
     private UIModule? module;
 

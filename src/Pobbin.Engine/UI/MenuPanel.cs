@@ -4,9 +4,15 @@ namespace Pobbin.Engine.UI;
 /// Makes a UI panel (or a whole canvas) a menu the keyboard and gamepad can work. While it is the
 /// topmost menu up, the arrow keys, the D-pad and the left stick move a focus between its buttons
 /// and sliders, Enter, Space and pad South press the focused button, left / right step a focused
-/// slider, and Escape and pad East press <see cref="BackButton"/>. The HUD and other overlays carry
-/// no menu panel, so while none is up those keys stay the game's. <see cref="UIModule"/> describes
-/// the rules in full.
+/// slider, and Escape and pad East press <see cref="BackButton"/>. On a canvas's own object it makes
+/// the whole canvas one menu; a menu panel inside another takes the controls under it for itself.
+/// The HUD and other overlays carry no menu panel, so while none is up those keys stay the game's.
+/// <see cref="UIModule"/> describes the rules in full.
+/// <code>
+/// var menu = panel.Add&lt;MenuPanel&gt;();
+/// menu.FirstSelected = play;
+/// menu.BackButton = close;
+/// </code>
 /// </summary>
 public sealed class MenuPanel : Component
 {
