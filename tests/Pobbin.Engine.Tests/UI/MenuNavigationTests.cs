@@ -220,10 +220,11 @@ public sealed class MenuNavigationTests
     }
 
     [Fact]
-    public void The_stick_moves_once_per_push_and_repeats_while_held_like_a_key()
+    public void The_stick_moves_once_per_push_and_repeats_while_held_like_a_key_even_while_the_game_is_paused()
     {
         var menu = new GridMenu();
         using var _ = menu.Host;
+        menu.Host.Engine.Time.TimeScale = 0f;
         menu.Slider.KeyStep = 0.01f;
         menu.HoverOnto("S");
         var input = menu.Ui.Input;
