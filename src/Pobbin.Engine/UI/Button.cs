@@ -30,10 +30,8 @@ public sealed class Button : Selectable
     /// <summary>Gamepad buttons that work the button, as <see cref="BoundKeys"/> do.</summary>
     public List<GamepadButton> BoundGamepadButtons = [];
 
-    [DoNotCopy]
     private bool pointerHeld;
 
-    [DoNotCopy]
     private int bindingsHeld;
 
     /// <inheritdoc />

@@ -35,10 +35,8 @@ public sealed class Canvas : Component
     private readonly List<Button> boundButtons = [];
     private readonly List<UINavItem> navItems = [];
 
-    [DoNotCopy]
     private UIFocusItem focusItem;
 
-    [DoNotCopy]
     private bool hasFocusItem;
     private UIModule? module;
 

@@ -37,7 +37,6 @@ public abstract class Selectable : Component
     public bool IsHovered { get; internal set; }
 
     /// <summary>True while the control has the keyboard / gamepad focus of a menu (see <see cref="MenuPanel"/>).</summary>
-    [DoNotCopy]
     public bool HasMenuFocus { get; internal set; }
 
     /// <summary>Where the last layout put the control's rectangle, in screen pixels.</summary>
