@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Pobbin.Engine;
 
 /// <summary>
@@ -141,13 +140,8 @@ public sealed class SaveFileStore
             problem = "a folder is where the file should be";
             return false;
         }
-        try
+        if (!AtomicFile.TryReadAllText(path, out json, out problem))
         {
-            json = File.ReadAllText(path, Encoding.UTF8);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = e.Message;
             return false;
         }
         if (!JsonRecords.TryRead(json, out record, out var error))

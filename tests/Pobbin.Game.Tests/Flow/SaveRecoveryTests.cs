@@ -19,6 +19,7 @@ public sealed class SaveRecoveryTests
             data.Add("list as a number", "{ \"UnlockedCostumes\": 5 }", withBackup);
             data.Add("null", "null", withBackup);
             data.Add("an array", "[1, 2, 3]", withBackup);
+            data.Add("over a mebibyte", good + new string(' ', 1 << 20), withBackup); // never read whole
         }
         return data;
     }
