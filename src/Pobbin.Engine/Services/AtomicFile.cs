@@ -5,7 +5,7 @@ namespace Pobbin.Engine;
 /// <summary>
 /// Whole-file writes that never leave a half-written file: the text goes to a uniquely named
 /// temporary file beside the target, is flushed to disk, and is then moved over the target, the
-/// previous version being kept beside it as "name.bak".
+/// previous version being kept beside it as "name.bak" (unless a folder stands there).
 /// </summary>
 public static class AtomicFile
 {
@@ -39,7 +39,10 @@ public static class AtomicFile
             }
             if (File.Exists(full))
             {
-                File.Replace(temporary, full, BackupPath(full), ignoreMetadataErrors: true);
+                // A folder in the backup's place cannot take the old version, and refusing every
+                // write because of it would lose all that comes after: the new version matters more.
+                var backup = BackupPath(full);
+                File.Replace(temporary, full, Directory.Exists(backup) ? null : backup, ignoreMetadataErrors: true);
             }
             else
             {

@@ -117,6 +117,20 @@ public sealed class ServicesTests
     }
 
     [Fact]
+    public void A_folder_in_the_backups_place_does_not_stop_the_write()
+    {
+        using var folder = new TemporaryFolder("pobbin-atomic-");
+        var path = folder.File("Pobbin_SaveData.json");
+        AtomicFile.WriteAllText(path, "first");
+        Directory.CreateDirectory(AtomicFile.BackupPath(path));
+
+        AtomicFile.WriteAllText(path, "second");
+
+        Assert.Equal("second", File.ReadAllText(path));
+        Assert.True(Directory.Exists(AtomicFile.BackupPath(path)));
+    }
+
+    [Fact]
     public void A_read_stops_at_a_mebibyte_so_a_huge_file_or_an_endless_device_cannot_exhaust_memory()
     {
         using var folder = new TemporaryFolder("pobbin-read-");
