@@ -10,7 +10,8 @@ namespace Pobbin.Content.Scenes;
 /// <summary>
 /// A short lit stretch of track climbing a slope, a cart-sized box beside it on the right (+x), a
 /// lantern, a few pines and rocks, and a small panel with a title, a button that steps the graphics
-/// quality and a slider for the sun: enough to judge the look at a glance.
+/// quality and a slider for the sun: enough to judge the look at a glance. The panel is a menu that
+/// shows its keyboard focus from the start, so the focus look can be judged too.
 /// </summary>
 public static class Showcase
 {
@@ -165,6 +166,7 @@ public static class Showcase
         var panel = scene.Create("Panel", canvasObject);
         panel.Add<RectTransform>(r => r.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(940f, 560f)));
         panel.Add<Image>(i => i.Color = new Color(0.07f, 0.09f, 0.13f, 0.8f));
+        panel.Add<MenuPanel>(m => m.FocusOnShow = true);
 
         var badge = scene.Create("Preview", panel);
         badge.Add<RectTransform>(r => r.Place(Vector2.Zero, Vector2.Zero, new Vector2(40f, 30f), new Vector2(170f, 170f)));
@@ -181,7 +183,7 @@ public static class Showcase
         button.Add<Button>(b =>
         {
             b.TargetGraphic = face;
-            b.KeyBinding = Engine.Input.Key.Q;
+            b.Bind(Engine.Input.Key.Q);
             b.OnClick.Add(() =>
             {
                 quality.SetLevel((quality.CurrentIndex + 1) % quality.Count, applyExpensiveChanges: true);

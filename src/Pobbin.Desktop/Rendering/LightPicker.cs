@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pobbin.Engine;
 using Pobbin.Engine.Rendering;
 
 namespace Pobbin.Desktop.Rendering;

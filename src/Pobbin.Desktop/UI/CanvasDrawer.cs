@@ -8,8 +8,9 @@ namespace Pobbin.Desktop.UI;
 
 /// <summary>
 /// Draws the UI canvases over the 3D view, bottom canvas first, each widget as its canvas laid it
-/// out: panels and pictures (tinted, faded by canvas groups, kept to aspect when asked), text, and
-/// the clip of any scroll list around them. Positions are the game view's pixels, offset into the window.
+/// out: panels and pictures (tinted, faded by canvas groups, kept to aspect when asked), text, the
+/// clip of any scroll list around them, and the ring round the control a menu's focus is on.
+/// Positions are the game view's pixels, offset into the window.
 /// </summary>
 public sealed class CanvasDrawer(UIModule ui, UiFont regular, UiFont bold)
 {
@@ -25,9 +26,18 @@ public sealed class CanvasDrawer(UIModule ui, UiFont regular, UiFont bold)
         for (var c = 0; c < canvases.Length; c++)
         {
             var items = canvases[c].GetDrawList();
+            var hasFocus = canvases[c].TryGetFocusItem(out var focus);
             for (var i = 0; i < items.Length; i++)
             {
+                if (hasFocus && focus.DrawIndex == i)
+                {
+                    DrawFocus(focus, offset);
+                }
                 DrawItem(items[i], offset);
+            }
+            if (hasFocus && focus.DrawIndex >= items.Length)
+            {
+                DrawFocus(focus, offset);
             }
         }
         EndClip();
@@ -45,18 +55,7 @@ public sealed class CanvasDrawer(UIModule ui, UiFont regular, UiFont bold)
             return;
         }
         var rect = new Rectangle(item.Rect.X + offset.X, item.Rect.Y + offset.Y, item.Rect.Width, item.Rect.Height);
-        // The angle is the widget's and its parents' together, so it may pass a whole turn.
-        var turn = MathF.Abs(item.RotationDegrees % 360f);
-        var rotated = turn > 0.01f && turn < 359.99f;
-        if (rotated)
-        {
-            var pivot = item.Pivot + offset;
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.PushMatrix();
-            Rlgl.Translatef(pivot.X, pivot.Y, 0f);
-            Rlgl.Rotatef(item.RotationDegrees, 0f, 0f, 1f);
-            Rlgl.Translatef(-pivot.X, -pivot.Y, 0f);
-        }
+        var rotated = BeginTurn(item.RotationDegrees, item.Pivot + offset);
         switch (item.Widget)
         {
             case EngineImage image:
@@ -67,7 +66,41 @@ public sealed class CanvasDrawer(UIModule ui, UiFont regular, UiFont bold)
                 text.Draw(font, label.Characters, rect, label.FontSize * item.Scale.Y, label.Alignment, label.Wrap, label.CaretIndex, color);
                 break;
         }
-        if (rotated)
+        EndTurn(rotated);
+    }
+
+    private void DrawFocus(in UIFocusItem focus, Vector2 offset)
+    {
+        if (focus.Rect.Width <= 0f || focus.Rect.Height <= 0f || !SetClip(focus.Clip, offset))
+        {
+            return;
+        }
+        var rect = new Rectangle(focus.Rect.X + offset.X, focus.Rect.Y + offset.Y, focus.Rect.Width, focus.Rect.Height);
+        var rotated = BeginTurn(focus.RotationDegrees, focus.Pivot + offset);
+        FocusRingDrawer.Draw(rect, focus.Scale.Y, focus.Alpha, Raylib.GetTime());
+        EndTurn(rotated);
+    }
+
+    /// <summary>Turns what is drawn next about a pivot; false (and nothing done) when the turn is none.</summary>
+    private static bool BeginTurn(float degrees, Vector2 pivot)
+    {
+        // The angle is the widget's and its parents' together, so it may pass a whole turn.
+        var turn = MathF.Abs(degrees % 360f);
+        if (turn <= 0.01f || turn >= 359.99f)
+        {
+            return false;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(pivot.X, pivot.Y, 0f);
+        Rlgl.Rotatef(degrees, 0f, 0f, 1f);
+        Rlgl.Translatef(-pivot.X, -pivot.Y, 0f);
+        return true;
+    }
+
+    private static void EndTurn(bool turned)
+    {
+        if (turned)
         {
             Rlgl.DrawRenderBatchActive();
             Rlgl.PopMatrix();

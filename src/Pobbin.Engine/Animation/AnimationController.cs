@@ -18,7 +18,7 @@ namespace Pobbin.Engine.Animation;
 /// When the object becomes active each layer starts again in its first state; parameters keep their values.
 /// </para>
 /// </summary>
-public sealed class AnimationController : Component
+public sealed partial class AnimationController : Component
 {
     /// <summary>The state machine run (shared definition).</summary>
     public AnimatorGraph? Graph;
@@ -29,53 +29,15 @@ public sealed class AnimationController : Component
     /// <summary>A multiplier of every layer's playback speed.</summary>
     public float Speed = 1f;
 
-    [DoNotCopy]
     private AnimatorGraph? readyFor;
-
-    [DoNotCopy]
     private AnimatorGraph? broken;
-
-    [DoNotCopy]
     private float[] values = [];
-
-    [DoNotCopy]
-    private LayerRuntime[] layers = [];
-
-    [DoNotCopy]
-    private PropertyBinding?[] targets = [];
-
-    [DoNotCopy]
-    private bool[] angular = [];
-
-    [DoNotCopy]
-    private Vector4[] rest = [];
-
-    [DoNotCopy]
-    private Vector4[] pose = [];
-
-    [DoNotCopy]
-    private bool[] posed = [];
-
-    [DoNotCopy]
-    private Vector4[] scratch = [];
-
-    [DoNotCopy]
-    private bool[] scratchSet = [];
-
-    [DoNotCopy]
+    private LayerPlayback[] layers = [];
+    private AnimationPose? pose;
     private bool bound;
-
-    [DoNotCopy]
     private int version;
-
-    [DoNotCopy]
     private HashSet<(string Kind, string Name)>? warned;
-
-    [DoNotCopy]
     private AnimationModule? module;
-
-    [DoNotCopy]
-    internal int ModuleSlot { get; set; } = -1;
 
     // ---- parameters ---------------------------------------------------------------------------------
 
@@ -267,26 +229,11 @@ public sealed class AnimationController : Component
         {
             values[i] = Graph.Parameters[i].DefaultValue;
         }
-        layers = new LayerRuntime[Graph.Layers.Count];
+        pose = new AnimationPose(Graph);
+        layers = new LayerPlayback[Graph.Layers.Count];
         for (var i = 0; i < layers.Length; i++)
         {
-            layers[i] = new LayerRuntime { Weight = i == 0 ? 1f : Graph.Layers[i].DefaultWeight, Next = -1 };
-        }
-        var n = Graph.Bindings.Count;
-        targets = new PropertyBinding?[n];
-        angular = new bool[n];
-        for (var i = 0; i < n; i++)
-        {
-            angular[i] = Graph.Bindings[i].Property == AnimatedProperty.LocalRotation;
-        }
-        rest = new Vector4[n];
-        pose = new Vector4[n];
-        posed = new bool[n];
-        scratch = new Vector4[n];
-        scratchSet = new bool[n];
-        for (var i = 0; i < layers.Length; i++)
-        {
-            layers[i].Snapshot = new Vector4[n];
+            layers[i] = new LayerPlayback { Weight = i == 0 ? 1f : Graph.Layers[i].DefaultWeight, Next = -1, Snapshot = new Vector4[pose.Count] };
         }
         bound = false;
         return true;
@@ -312,8 +259,7 @@ public sealed class AnimationController : Component
                     Engine.Log.Info(message);
                 }
             }
-            targets[i] = binding;
-            rest[i] = binding?.Read() ?? Vector4.Zero;
+            pose!.SetTarget(i, binding);
         }
         bound = true;
     }
@@ -370,344 +316,7 @@ public sealed class AnimationController : Component
                 return;
             }
         }
-        ApplyPose();
-    }
-
-    private void AdvanceLayer(int index, float dt)
-    {
-        var layer = Graph!.Layers[index];
-        ref var l = ref layers[index];
-        var startVersion = version;
-        if (!l.Entered)
-        {
-            l.Entered = true;
-            FireEvents(layer.States[l.State], -1f, 0f);
-            if (version != startVersion || !IsLive)
-            {
-                return;
-            }
-        }
-        if (l.Next >= 0)
-        {
-            var current = layer.States[l.State];
-            var next = layer.States[l.Next];
-            l.Time += dt * current.Speed;
-            var before = l.NextTime;
-            l.NextTime += dt * next.Speed;
-            l.BlendElapsed += dt;
-            FireEvents(next, before, l.NextTime);
-            if (version != startVersion || !IsLive)
-            {
-                return;
-            }
-            if (l.BlendElapsed >= l.BlendDuration)
-            {
-                l.State = l.Next;
-                l.Time = l.NextTime;
-                l.Next = -1;
-            }
-            return;
-        }
-        var state = layer.States[l.State];
-        var previous = l.Time;
-        l.Time += dt * state.Speed;
-        FireEvents(state, previous, l.Time);
-        if (version != startVersion || !IsLive)
-        {
-            return;
-        }
-        TryTransition(index, layer, state);
-    }
-
-    private void TryTransition(int index, AnimatorLayer layer, AnimatorState state)
-    {
-        var any = layer.AnyStateTransitions;
-        for (var i = 0; i < any.Count; i++)
-        {
-            var t = any[i];
-            if ((t.CanTransitionToSelf || t.Destination != state) && Holds(t, state, layers[index].Time))
-            {
-                Take(index, t);
-                return;
-            }
-        }
-        var own = state.Transitions;
-        for (var i = 0; i < own.Count; i++)
-        {
-            if (Holds(own[i], state, layers[index].Time))
-            {
-                Take(index, own[i]);
-                return;
-            }
-        }
-    }
-
-    private bool Holds(AnimatorTransition t, AnimatorState source, float time)
-    {
-        if (t.ExitTime is { } exit && Normalized(source, time) < exit - 1e-5f)
-        {
-            return false;
-        }
-        var conditions = t.Conditions;
-        var indices = t.ParameterIndices;
-        for (var i = 0; i < conditions.Count; i++)
-        {
-            var c = conditions[i];
-            var v = values[indices[i]];
-            var ok = c.Mode switch
-            {
-                ConditionMode.If => v != 0f,
-                ConditionMode.IfNot => v == 0f,
-                ConditionMode.Greater => v > c.Threshold,
-                ConditionMode.Less => v < c.Threshold,
-                ConditionMode.Equals => (int)v == (int)c.Threshold,
-                ConditionMode.NotEqual => (int)v != (int)c.Threshold,
-                _ => false,
-            };
-            if (!ok)
-            {
-                return false;
-            }
-        }
-        return true;
-    }
-
-    private void Take(int index, AnimatorTransition t)
-    {
-        var indices = t.ParameterIndices;
-        for (var i = 0; i < indices.Length; i++)
-        {
-            if (Graph!.Parameters[indices[i]].Type == ParameterType.Trigger)
-            {
-                values[indices[i]] = 0f;
-            }
-        }
-        ref var l = ref layers[index];
-        version++;
-        if (t.Duration > 0f)
-        {
-            for (var b = 0; b < targets.Length; b++)
-            {
-                l.Snapshot[b] = targets[b]?.Read() ?? Vector4.Zero;
-            }
-            l.Next = t.Destination.Index;
-            l.NextTime = 0f;
-            l.BlendElapsed = 0f;
-            l.BlendDuration = t.Duration;
-        }
-        else
-        {
-            l.State = t.Destination.Index;
-            l.Time = 0f;
-            l.Next = -1;
-        }
-        FireEvents(t.Destination, -1f, 0f);
-    }
-
-    private static float Normalized(AnimatorState state, float time) =>
-        state.ClipLength > 0f ? time / state.ClipLength : 1f;
-
-    /// <summary>Clip time for a state time: wrapped for looping clips, held at the end otherwise.</summary>
-    private static float ClipTime(AnimatorState state, float time)
-    {
-        var length = state.ClipLength;
-        if (length <= 0f)
-        {
-            return 0f;
-        }
-        if (state.Clip!.Loop)
-        {
-            return time % length;
-        }
-        return Math.Min(time, length);
-    }
-
-    private void FireEvents(AnimatorState state, float from, float to)
-    {
-        var clip = state.Clip;
-        if (clip == null || clip.Events.Count == 0 || to <= from)
-        {
-            return;
-        }
-        var events = clip.Events;
-        var length = state.ClipLength;
-        var startVersion = version;
-        if (!clip.Loop || length <= 0f)
-        {
-            for (var i = 0; i < events.Count; i++)
-            {
-                var e = events[i];
-                if (e.Time > from && e.Time <= to)
-                {
-                    Deliver(e);
-                    if (version != startVersion || !IsLive)
-                    {
-                        return;
-                    }
-                }
-            }
-            return;
-        }
-        // A looping clip passes its events again on every round; a long step may pass several rounds.
-        var firstRound = Math.Max(0, (int)MathF.Floor(from / length));
-        var lastRound = Math.Min(firstRound + 16, (int)MathF.Floor(to / length));
-        for (var round = firstRound; round <= lastRound; round++)
-        {
-            for (var i = 0; i < events.Count; i++)
-            {
-                var e = events[i];
-                var at = round * length + e.Time;
-                if (e.Time < length && at > from && at <= to)
-                {
-                    Deliver(e);
-                    if (version != startVersion || !IsLive)
-                    {
-                        return;
-                    }
-                }
-            }
-        }
-    }
-
-    private void Deliver(AnimationEvent e)
-    {
-        var components = SceneObject.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is IAnimationEventReceiver receiver && components[i].IsLive)
-            {
-                try
-                {
-                    receiver.OnAnimationEvent(e);
-                }
-                catch (Exception ex)
-                {
-                    Engine.ReportException(ex, components[i]);
-                }
-            }
-        }
-    }
-
-    private void ApplyPose()
-    {
-        Array.Clear(posed);
-        for (var i = 0; i < layers.Length; i++)
-        {
-            var l = layers[i];
-            var weight = i == 0 ? 1f : l.Weight;
-            if (weight <= 0f)
-            {
-                continue;
-            }
-            var states = Graph!.Layers[i].States;
-            var current = states[l.State];
-            if (l.Next < 0)
-            {
-                PoseState(current, l.Time, weight);
-                continue;
-            }
-            // Blending: the outgoing clip (or, for what it does not drive, the pose when the blend began) toward the incoming one.
-            var next = states[l.Next];
-            var progress = l.BlendDuration > 0f ? Math.Clamp(l.BlendElapsed / l.BlendDuration, 0f, 1f) : 1f;
-            Array.Clear(scratchSet);
-            Sample(current, l.Time, scratch, scratchSet);
-            var clip = next.Clip;
-            if (clip != null)
-            {
-                var t = ClipTime(next, l.NextTime);
-                var map = next.CurveBindings;
-                for (var c = 0; c < map.Length; c++)
-                {
-                    var b = map[c];
-                    var from = scratchSet[b] ? scratch[b] : l.Snapshot[b];
-                    Blend(b, Mix(b, from, clip.Curves[c].Sample(t), progress), weight);
-                    scratchSet[b] = false;
-                }
-            }
-            for (var b = 0; b < scratchSet.Length; b++)
-            {
-                if (scratchSet[b])
-                {
-                    Blend(b, scratch[b], weight);
-                }
-            }
-        }
-        for (var b = 0; b < targets.Length; b++)
-        {
-            if (posed[b] && targets[b] is { } target && target.Target.IsAlive)
-            {
-                target.Write(pose[b]);
-            }
-        }
-    }
-
-    private void PoseState(AnimatorState state, float time, float weight)
-    {
-        if (!Sample(state, time, scratch, scratchSet))
-        {
-            return;
-        }
-        var map = state.CurveBindings;
-        for (var c = 0; c < map.Length; c++)
-        {
-            Blend(map[c], scratch[map[c]], weight);
-        }
-    }
-
-    /// <summary>Samples a state's clip into per-binding slots; false when the state has no clip.</summary>
-    private static bool Sample(AnimatorState state, float time, Vector4[] into, bool[] set)
-    {
-        var clip = state.Clip;
-        if (clip == null)
-        {
-            return false;
-        }
-        var t = ClipTime(state, time);
-        var map = state.CurveBindings;
-        for (var c = 0; c < map.Length; c++)
-        {
-            into[map[c]] = clip.Curves[c].Sample(t);
-            set[map[c]] = true;
-        }
-        return true;
-    }
-
-    private void Blend(int binding, Vector4 value, float weight)
-    {
-        if (targets[binding] == null)
-        {
-            return;
-        }
-        if (!posed[binding])
-        {
-            pose[binding] = weight >= 1f ? value : Mix(binding, rest[binding], value, weight);
-            posed[binding] = true;
-        }
-        else
-        {
-            pose[binding] = weight >= 1f ? value : Mix(binding, pose[binding], value, weight);
-        }
-    }
-
-    /// <summary>
-    /// Interpolates two values of a binding. Angles blend the short way round: a pose read back from
-    /// a transform comes in [0, 360), so −20° reads as 340° and would otherwise swing through 160°
-    /// on its way to −30°. (Within one clip a curve from 0 to 360 still spins: curves are sampled as keyed.)
-    /// </summary>
-    private Vector4 Mix(int binding, Vector4 from, Vector4 to, float t)
-    {
-        if (angular[binding])
-        {
-            from = new Vector4(Nearest(from.X, to.X), Nearest(from.Y, to.Y), Nearest(from.Z, to.Z), from.W);
-        }
-        return Vector4.Lerp(from, to, t);
-    }
-
-    /// <summary>The angle equal to <paramref name="angle"/> (in whole turns) that lies within 180° of <paramref name="target"/>.</summary>
-    private static float Nearest(float angle, float target)
-    {
-        var d = angle - target;
-        return target + (d - 360f * MathF.Round(d / 360f));
+        pose!.Apply(Graph!, layers);
     }
 
     /// <summary>
@@ -737,17 +346,4 @@ public sealed class AnimationController : Component
 
     /// <inheritdoc />
     protected internal override void OnRemovedInternal() => module?.Remove(this);
-
-    private struct LayerRuntime
-    {
-        public int State;
-        public float Time;
-        public int Next;
-        public float NextTime;
-        public float BlendElapsed;
-        public float BlendDuration;
-        public float Weight;
-        public bool Entered;
-        public Vector4[] Snapshot;
-    }
 }

@@ -10,57 +10,25 @@ public sealed class AnimationModule : EngineModule
     /// <inheritdoc />
     public override int Order => ModuleOrder.Animation;
 
-    private readonly List<AnimationController?> controllers = [];
-    private bool walking;
-    private int holes;
+    private readonly LiveList<AnimationController> controllers = new();
 
     /// <summary>The number of live controllers.</summary>
-    public int LiveCount => controllers.Count - holes;
+    public int LiveCount => controllers.Count;
 
-    internal void Add(AnimationController controller)
-    {
-        if (controller.ModuleSlot >= 0)
-        {
-            return;
-        }
-        controller.ModuleSlot = controllers.Count;
-        controllers.Add(controller);
-    }
+    internal void Add(AnimationController controller) => controllers.Add(controller);
 
-    internal void Remove(AnimationController controller)
-    {
-        var slot = controller.ModuleSlot;
-        if (slot < 0)
-        {
-            return;
-        }
-        controller.ModuleSlot = -1;
-        if (walking)
-        {
-            controllers[slot] = null;
-            holes++;
-            return;
-        }
-        var last = controllers.Count - 1;
-        if (slot != last)
-        {
-            var moved = controllers[last]!;
-            controllers[slot] = moved;
-            moved.ModuleSlot = slot;
-        }
-        controllers.RemoveAt(last);
-    }
+    internal void Remove(AnimationController controller) => controllers.Remove(controller);
 
     /// <inheritdoc />
     protected internal override void OnAdvance(float scaledSeconds, float unscaledSeconds)
     {
-        walking = true;
+        controllers.BeginWalk();
         try
         {
-            var count = controllers.Count;
+            var count = controllers.SlotCount;
             for (var i = 0; i < count; i++)
             {
-                var c = controllers[i];
+                var c = controllers.AtSlot(i);
                 if (c == null)
                 {
                     continue;
@@ -77,29 +45,7 @@ public sealed class AnimationModule : EngineModule
         }
         finally
         {
-            walking = false;
-            Sweep();
+            controllers.EndWalk();
         }
-    }
-
-    private void Sweep()
-    {
-        if (holes == 0)
-        {
-            return;
-        }
-        var kept = 0;
-        for (var i = 0; i < controllers.Count; i++)
-        {
-            var c = controllers[i];
-            if (c == null)
-            {
-                continue;
-            }
-            c.ModuleSlot = kept;
-            controllers[kept++] = c;
-        }
-        controllers.RemoveRange(kept, controllers.Count - kept);
-        holes = 0;
     }
 }

@@ -16,13 +16,13 @@ public sealed class AudioEmitter : Component
     /// <summary><see cref="Stop"/> lets the event fade out.</summary>
     public bool AllowFadeOut = true;
 
+    [Setting]
     private readonly List<string> parameterNames = [];
+
+    [Setting]
     private readonly List<float> parameterValues = [];
 
-    [DoNotCopy]
     private EventInstance? instance;
-
-    [DoNotCopy]
     private AudioEngine? audio;
 
     /// <summary>True while the emitter's event sounds (including its fade-out).</summary>
@@ -132,12 +132,5 @@ public sealed class AudioEmitter : Component
         instance?.Stop(AllowFadeOut);
         instance?.Release();
         instance = null;
-    }
-
-    /// <inheritdoc />
-    protected internal override void OnCopied(Component original)
-    {
-        instance = null;
-        audio = null;
     }
 }

@@ -24,12 +24,6 @@ public abstract class Behaviour : Component
 
     internal bool HadFirstFrame { get; set; }
 
-    internal int FrameSlot { get; set; } = -1;
-
-    internal int PhysicsSlot { get; set; } = -1;
-
-    internal int FirstFrameSlot { get; set; } = -1;
-
     /// <summary>The engine's clock.</summary>
     protected Time Time => Engine.Time;
 

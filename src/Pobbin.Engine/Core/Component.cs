@@ -110,12 +110,4 @@ public abstract class Component
     protected internal virtual void OnRemovedInternal()
     {
     }
-
-    /// <summary>
-    /// Engine components: called on a fresh copy after <see cref="ObjectCloner"/> has copied the
-    /// fields of the original, so that run-time state (handles, caches) can be reset.
-    /// </summary>
-    protected internal virtual void OnCopied(Component original)
-    {
-    }
 }

@@ -155,7 +155,7 @@ public sealed partial class GameEngine
     private void RunFirstFrames()
     {
         var list = Lifecycle.FirstFrames;
-        if (list.LiveCount == 0)
+        if (list.Count == 0)
         {
             return;
         }
@@ -164,7 +164,7 @@ public sealed partial class GameEngine
         {
             for (var i = 0; i < list.SlotCount; i++)
             {
-                var behaviour = list[i];
+                var behaviour = list.AtSlot(i);
                 if (behaviour == null)
                 {
                     continue;
@@ -191,7 +191,7 @@ public sealed partial class GameEngine
         }
     }
 
-    private void WalkHooks(HookList list, bool physics)
+    private void WalkHooks(LiveList<Behaviour> list, bool physics)
     {
         list.BeginWalk();
         try
@@ -200,7 +200,7 @@ public sealed partial class GameEngine
             var count = list.SlotCount;
             for (var i = 0; i < count; i++)
             {
-                var behaviour = list[i];
+                var behaviour = list.AtSlot(i);
                 if (behaviour == null || !behaviour.HadFirstFrame)
                 {
                     continue;

@@ -82,7 +82,7 @@ public sealed partial class GameEngine : IDisposable
     public bool QuitRequested { get; private set; }
 
     /// <summary>The number of frame-hook behaviours live now (diagnostics).</summary>
-    public int LiveFrameHookCount => Lifecycle.FrameHooks.LiveCount;
+    public int LiveFrameHookCount => Lifecycle.FrameHooks.Count;
 
     /// <summary>The number of sequences waiting (diagnostics).</summary>
     public int WaitingSequenceCount => Sequences.WaitingCount;

@@ -16,16 +16,13 @@ internal sealed class Lifecycle
     public Lifecycle(GameEngine engine)
     {
         this.engine = engine;
-        FrameHooks = new HookList(b => b.FrameSlot, (b, s) => b.FrameSlot = s);
-        PhysicsHooks = new HookList(b => b.PhysicsSlot, (b, s) => b.PhysicsSlot = s);
-        FirstFrames = new HookList(b => b.FirstFrameSlot, (b, s) => b.FirstFrameSlot = s);
     }
 
-    public HookList FrameHooks { get; }
+    public LiveList<Behaviour> FrameHooks { get; } = new();
 
-    public HookList PhysicsHooks { get; }
+    public LiveList<Behaviour> PhysicsHooks { get; } = new();
 
-    public HookList FirstFrames { get; }
+    public LiveList<Behaviour> FirstFrames { get; } = new();
 
     /// <summary>Runs the created hook once, if the object is active.</summary>
     public void Create(Component component)

@@ -4,18 +4,15 @@ using System.Reflection;
 
 namespace Pobbin.Engine;
 
-/// <summary>Marks a component field that a copy of the object starts without (run-time state).</summary>
-[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
-public sealed class DoNotCopyAttribute : Attribute
-{
-}
-
 /// <summary>
-/// Copies a tree of scene objects with its components. Each component's fields are copied from the
-/// original; references to objects, transforms and components inside the copied tree point to
-/// their copies; lists, arrays and event lists become new ones (calls an event list binds to a
-/// component of the tree go to its copy); handles of running sequences are not carried over;
-/// everything else is shared.
+/// Copies a tree of scene objects with its components. A copy takes each component's settings from
+/// the original: its public fields, its public settable auto-properties and the fields marked
+/// <see cref="SettingAttribute"/>. Every other field is run-time state and starts as it does in a
+/// freshly made component, so a field added later can never be shared with the original by
+/// mistake. References to objects, transforms and components inside the copied tree point to their
+/// copies; lists, arrays and event lists become new ones (calls an event list binds to a component
+/// of the tree go to its copy); handles of running sequences are not carried over; everything else
+/// (meshes, materials, graphs, strings) is shared.
 /// </summary>
 internal static class ObjectCloner
 {
@@ -44,10 +41,6 @@ internal static class ObjectCloner
         {
             CopyFields(source, copy, objects, components);
         }
-        foreach (var (source, copy) in components)
-        {
-            copy.OnCopied(source);
-        }
         return root;
     }
 
@@ -61,7 +54,6 @@ internal static class ObjectCloner
         fresh.Enabled = prototype.Enabled;
         var components = new Dictionary<Component, Component> { [prototype] = fresh };
         CopyFields(prototype, fresh, [], components);
-        fresh.OnCopied(prototype);
         return fresh;
     }
 
@@ -139,7 +131,7 @@ internal static class ObjectCloner
         {
             foreach (var field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (field.GetCustomAttribute<DoNotCopyAttribute>() == null && !IsMarkedBackingField(current, field))
+                if (IsSetting(current, field))
                 {
                     fields.Add(field);
                 }
@@ -148,15 +140,24 @@ internal static class ObjectCloner
         return [.. fields];
     });
 
-    private static bool IsMarkedBackingField(Type declaring, FieldInfo field)
+    /// <summary>True for a field a copy takes from its original (see the class summary).</summary>
+    internal static bool IsSetting(Type declaring, FieldInfo field)
     {
-        // "<Name>k__BackingField" belongs to an auto-property that may carry the attribute.
+        if (field.GetCustomAttribute<DoNotCopyAttribute>() != null)
+        {
+            return false;
+        }
+        if (field.IsPublic || field.GetCustomAttribute<SettingAttribute>() != null)
+        {
+            return true;
+        }
+        // "<Name>k__BackingField" belongs to an auto-property, a setting when anyone may set it.
         if (!field.Name.StartsWith('<'))
         {
             return false;
         }
         var end = field.Name.IndexOf('>');
         var property = declaring.GetProperty(field.Name[1..end], BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
-        return property?.GetCustomAttribute<DoNotCopyAttribute>() != null;
+        return property is { GetMethod.IsPublic: true, SetMethod.IsPublic: true } && property.GetCustomAttribute<DoNotCopyAttribute>() == null;
     }
 }

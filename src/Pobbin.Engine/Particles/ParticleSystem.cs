@@ -14,31 +14,18 @@ public sealed class ParticleSystem : Component
 {
     private const float EarthGravity = 9.81f;
 
-    [DoNotCopy]
     private ParticleModule? module;
-    [DoNotCopy]
     private SharedRandom? random;
-    [DoNotCopy]
     private Vector3[] positions = [];
-    [DoNotCopy]
     private Vector3[] velocities = [];
-    [DoNotCopy]
     private float[] ages = [];
-    [DoNotCopy]
     private float[] lifetimes = [];
-    [DoNotCopy]
     private float[] startSizes = [];
-    [DoNotCopy]
     private float[] sizes = [];
-    [DoNotCopy]
     private Color[] colors = [];
-    [DoNotCopy]
     private int alive;
-    [DoNotCopy]
     private float cycleTime;
-    [DoNotCopy]
     private float rateCarry;
-    [DoNotCopy]
     private Vector3 lastEmitterPosition;
 
     /// <summary>Start playing (afresh) whenever the system becomes live.</summary>
@@ -105,17 +92,14 @@ public sealed class ParticleSystem : Component
     public Material? Material;
 
     /// <summary>True while emitting or while particles are alive.</summary>
-    [field: DoNotCopy]
     public bool IsPlaying { get; private set; }
 
     /// <summary>True until stopped (or, not looping, until the cycle ends).</summary>
-    [field: DoNotCopy]
     public bool IsEmitting { get; private set; }
 
     public int AliveCount => alive;
 
     /// <summary>Particles emitted since the system was made.</summary>
-    [field: DoNotCopy]
     public long EmittedCount { get; private set; }
 
     /// <summary>World positions of the alive particles.</summary>

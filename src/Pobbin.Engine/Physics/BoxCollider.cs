@@ -6,6 +6,7 @@ namespace Pobbin.Engine.Physics;
 /// <summary>A box collider of a given size (local units, scaled with its object) around its centre.</summary>
 public sealed class BoxCollider : Collider
 {
+    [Setting]
     private Vector3 size = Vector3.One;
 
     /// <summary>Edge lengths of the box in the object's local space. Default 1 × 1 × 1.</summary>

@@ -9,8 +9,11 @@ namespace Pobbin.Engine.Physics;
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {
+    [Setting]
     private float radius = 0.5f;
+    [Setting]
     private float height = 2f;
+    [Setting]
     private CapsuleDirection direction = CapsuleDirection.Y;
 
     /// <summary>Radius in local space. Default 0.5.</summary>

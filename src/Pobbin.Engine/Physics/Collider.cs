@@ -11,12 +11,13 @@ namespace Pobbin.Engine.Physics;
 /// <see cref="RigidBody"/> on its object or a parent; without one it is static and follows its
 /// transform from physics step to physics step.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, IPhysicsMember
 {
+    [Setting]
     private Vector3 center;
+    [Setting]
     private bool isTrigger;
 
-    [DoNotCopy]
     private Action<SceneObject>? layerHandler;
 
     /// <summary>Offset of the shape from the object's origin, in the object's local (scaled) space.</summary>
@@ -39,12 +40,10 @@ public abstract class Collider : Component
         get => isTrigger;
         set
         {
-            if (isTrigger == value)
+            if (PhysicsEntry.Changes(ref isTrigger, value))
             {
-                return;
+                World?.ContactsChanged(this);
             }
-            isTrigger = value;
-            World?.ContactsChanged(this);
         }
     }
 
@@ -57,41 +56,27 @@ public abstract class Collider : Component
     /// <summary>The layer the physics world uses for this collider (the object's, as of the last physics step).</summary>
     public int PhysicsLayer => Layer;
 
-    [DoNotCopy]
-    internal PhysicsWorld? World { get; set; }
+    /// <summary>The collider's place in the physics world, with its own static body while no rigid body owns it.</summary>
+    internal PhysicsEntry Entry { get; } = new();
 
-    [DoNotCopy]
+    internal PhysicsWorld? World => Entry.World;
+
     internal RigidBody? Owner { get; set; }
 
     /// <summary>The collider's own static body (null when it belongs to a rigid body).</summary>
-    [DoNotCopy]
-    internal JBody? StaticBody { get; set; }
+    internal JBody? StaticBody => Entry.Body;
 
     /// <summary>The shapes this collider has in the physics world now.</summary>
-    [DoNotCopy]
     internal List<RigidBodyShape> Shapes { get; } = [];
 
     /// <summary>A number fixed at first registration; orders trigger reports.</summary>
-    [DoNotCopy]
     internal int Serial { get; set; } = -1;
 
-    [DoNotCopy]
     internal int Layer { get; set; }
 
-    [DoNotCopy]
     internal bool LayerPending { get; set; }
 
-    [DoNotCopy]
-    internal int StaticSlot { get; set; } = -1;
-
-    [DoNotCopy]
-    internal int PoseVersion { get; set; } = -1;
-
-    [DoNotCopy]
-    internal Vector3 BuiltScale { get; set; }
-
-    [DoNotCopy]
-    internal bool ShapeDirty { get; set; }
+    PhysicsEntry IPhysicsMember.Entry => Entry;
 
     /// <summary>Rotation of the shape inside its object (a capsule turned onto its axis).</summary>
     internal virtual Quaternion AxisRotation => Quaternion.Identity;

@@ -11,9 +11,9 @@ namespace Pobbin.Engine.Physics;
 /// </summary>
 public sealed class MeshCollider : Collider
 {
+    [Setting]
     private CollisionMesh? mesh;
 
-    [DoNotCopy]
     private bool warned;
 
     /// <summary>The shared triangles. A collider without a mesh takes no part in physics.</summary>

@@ -157,33 +157,34 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
         for (var i = 0; i < statics.Count; i++)
         {
             var c = statics[i];
+            var entry = c.Entry;
             var t = c.Transform;
-            if (t.Version == c.PoseVersion && !c.ShapeDirty)
+            if (!entry.Moved(t) && !entry.ShapesDirty)
             {
                 continue;
             }
-            c.PoseVersion = t.Version;
+            entry.Placed(t);
             c.GetShapePose(out var position, out var rotation);
             if (!Placeable(c.SceneObject, position, rotation))
             {
                 continue;
             }
-            if (c.ShapeDirty || Collider.ScaleOf(t) != c.BuiltScale)
+            if (entry.ShapesDirty || Collider.ScaleOf(t) != entry.BuiltScale)
             {
                 BuildStaticShapes(c);
             }
-            c.StaticBody!.Position = position;
-            c.StaticBody.Orientation = rotation;
+            entry.Body!.Position = position;
+            entry.Body.Orientation = rotation;
         }
         for (var i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
             var t = rb.Transform;
-            if (t.Version == rb.PoseVersion)
+            if (!rb.Entry.Moved(t))
             {
                 continue;
             }
-            rb.PoseVersion = t.Version;
+            rb.Entry.Placed(t);
             if (!Placeable(rb.SceneObject, t.Position, t.Rotation))
             {
                 continue;
@@ -191,7 +192,7 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
             var body = rb.Body!;
             body.Position = t.Position;
             body.Orientation = t.Rotation;
-            if (Collider.ScaleOf(t) != rb.BuiltScale)
+            if (Collider.ScaleOf(t) != rb.Entry.BuiltScale)
             {
                 BuildBodyShapes(rb);
             }
@@ -255,7 +256,7 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
         for (var i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
-            if (rb.ShapesDirty)
+            if (rb.Entry.ShapesDirty)
             {
                 BuildBodyShapes(rb);
             }
@@ -324,7 +325,7 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
             }
             var t = rb.Transform;
             t.SetPositionAndRotation(body.Position, body.Orientation);
-            rb.PoseVersion = t.Version;
+            rb.Entry.Placed(t);
         }
     }
 
@@ -391,12 +392,11 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
         {
             c.Serial = nextSerial++;
         }
-        c.World = this;
         c.Layer = c.SceneObject.Layer;
-        c.ShapeDirty = false;
         var owner = FindOwner(c);
         if (owner != null)
         {
+            c.Entry.Join(this, null);
             c.Owner = owner;
             owner.Attached.Add(c);
             if (owner.Body != null)
@@ -405,12 +405,8 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
             }
             return;
         }
-        var body = world.CreateRigidBody();
+        var body = Enlist(statics, c);
         body.MotionType = MotionType.Static;
-        body.Tag = c;
-        c.StaticBody = body;
-        c.StaticSlot = statics.Count;
-        statics.Add(c);
         BuildStaticShapes(c);
         c.GetShapePose(out var position, out var rotation);
         if (Placeable(c.SceneObject, position, rotation))
@@ -418,7 +414,7 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
             body.Position = position;
             body.Orientation = rotation;
         }
-        c.PoseVersion = c.Transform.Version;
+        c.Entry.Placed(c.Transform);
     }
 
     internal void RemoveCollider(Collider c)
@@ -430,12 +426,7 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
         if (c.StaticBody != null)
         {
             world.Remove(c.StaticBody);
-            c.StaticBody = null;
-            var last = statics[^1];
-            statics[c.StaticSlot] = last;
-            last.StaticSlot = c.StaticSlot;
-            statics.RemoveAt(statics.Count - 1);
-            c.StaticSlot = -1;
+            Unlist(statics, c);
         }
         else if (c.Owner != null)
         {
@@ -448,7 +439,7 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
         }
         c.Shapes.Clear();
         c.Owner = null;
-        c.World = null;
+        c.Entry.Leave();
         triggers.ColliderLeft(c);
     }
 
@@ -479,11 +470,11 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
     {
         if (c.StaticBody != null)
         {
-            c.ShapeDirty = true;
+            c.Entry.ShapesDirty = true;
         }
         else if (c.Owner != null)
         {
-            c.Owner.ShapesDirty = true;
+            c.Owner.Entry.ShapesDirty = true;
         }
     }
 
@@ -509,8 +500,7 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
         }
         c.Shapes.Clear();
         var scale = ShapeScale(c.Transform);
-        c.BuiltScale = Collider.ScaleOf(c.Transform);
-        c.ShapeDirty = false;
+        c.Entry.Built(Collider.ScaleOf(c.Transform));
         c.CreateShapes(scale, Vector3.Zero, Quaternion.Identity, c.Shapes);
         if (c.Shapes.Count > 0)
         {
@@ -526,19 +516,14 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
         {
             return;
         }
-        rb.World = this;
-        var body = world.CreateRigidBody();
-        body.Tag = rb;
-        rb.Body = body;
-        rb.Slot = bodies.Count;
-        bodies.Add(rb);
+        var body = Enlist(bodies, rb);
         var t = rb.Transform;
         if (Placeable(rb.SceneObject, t.Position, t.Rotation))
         {
             body.Position = t.Position;
             body.Orientation = t.Rotation;
         }
-        rb.PoseVersion = t.Version;
+        rb.Entry.Placed(t);
         ApplySettings(rb);
         // Colliders below that came to life before this body (or were static until now) join it.
         foreach (var c in rb.SceneObject.GetAllInChildren<Collider>())
@@ -564,19 +549,14 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
         rb.StoredVelocity = body.Velocity;
         rb.StoredAngularVelocity = body.AngularVelocity;
         // Out of the world first, so that its colliders leaving do not rebuild its shapes one by one.
-        rb.Body = null;
+        rb.Entry.Leave();
         var attached = rb.Attached.ToArray();
         foreach (var c in attached)
         {
             RemoveCollider(c);
         }
         world.Remove(body);
-        var last = bodies[^1];
-        bodies[rb.Slot] = last;
-        last.Slot = rb.Slot;
-        bodies.RemoveAt(bodies.Count - 1);
-        rb.Slot = -1;
-        rb.World = null;
+        Unlist(bodies, rb);
         rb.PendingForce = Vector3.Zero;
         rb.PendingTorque = Vector3.Zero;
         // Colliders that stay live (the body alone was disabled or destroyed) become static.
@@ -668,13 +648,12 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
     private void BuildBodyShapes(RigidBody rb)
     {
         var body = rb.Body!;
-        rb.ShapesDirty = false;
         if (body.Shapes.Count > 0)
         {
             body.ClearShapes(MassInertiaUpdateMode.Preserve);
         }
         var t = rb.Transform;
-        rb.BuiltScale = Collider.ScaleOf(t);
+        rb.Entry.Built(Collider.ScaleOf(t));
         var inverse = Quaternion.Conjugate(t.Rotation);
         var origin = t.Position;
         shapeScratch.Clear();
@@ -694,6 +673,28 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
         shapeScratch.Clear();
         ApplyMass(rb);
         body.SetActivationState(true);
+    }
+
+    /// <summary>Makes a member a body of its own in the physics engine and puts it at the end of its list.</summary>
+    private JBody Enlist<T>(List<T> list, T member) where T : Component, IPhysicsMember
+    {
+        var body = world.CreateRigidBody();
+        body.Tag = member;
+        member.Entry.Join(this, body);
+        member.Entry.Slot = list.Count;
+        list.Add(member);
+        return body;
+    }
+
+    /// <summary>Takes a member out of its list, the last one filling its place.</summary>
+    private static void Unlist<T>(List<T> list, T member) where T : Component, IPhysicsMember
+    {
+        var slot = member.Entry.Slot;
+        var last = list[^1];
+        list[slot] = last;
+        last.Entry.Slot = slot;
+        list.RemoveAt(list.Count - 1);
+        member.Entry.Slot = -1;
     }
 
     /// <inheritdoc />

@@ -12,16 +12,25 @@ namespace Pobbin.Engine.Physics;
 /// relative to the body when it joined it). Moving the transform directly teleports the body at the
 /// next physics step or cast.
 /// </summary>
-public sealed class RigidBody : Component
+public sealed class RigidBody : Component, IPhysicsMember
 {
+    [Setting]
     private float mass = 1f;
+    [Setting]
     private bool isKinematic;
+    [Setting]
     private bool useGravity = true;
+    [Setting]
     private FrozenAxes frozenAxes;
+    [Setting]
     private float drag;
+    [Setting]
     private float angularDrag = 0.05f;
+    [Setting]
     private float maxAngularVelocity = 7f;
+    [Setting]
     private Vector3 velocity;
+    [Setting]
     private Vector3 angularVelocity;
 
     /// <summary>Mass in kilograms (above zero). Default 1.</summary>
@@ -46,12 +55,10 @@ public sealed class RigidBody : Component
         get => isKinematic;
         set
         {
-            if (isKinematic == value)
+            if (PhysicsEntry.Changes(ref isKinematic, value))
             {
-                return;
+                World?.BodySettingsChanged(this);
             }
-            isKinematic = value;
-            World?.BodySettingsChanged(this);
         }
     }
 
@@ -162,38 +169,22 @@ public sealed class RigidBody : Component
     /// <summary>The colliders moving with this body.</summary>
     public IReadOnlyList<Collider> Colliders => Attached;
 
-    [DoNotCopy]
-    internal PhysicsWorld? World { get; set; }
+    /// <summary>The body's place in the physics world.</summary>
+    internal PhysicsEntry Entry { get; } = new();
 
-    [DoNotCopy]
-    internal JBody? Body { get; set; }
+    internal PhysicsWorld? World => Entry.World;
 
-    [DoNotCopy]
+    internal JBody? Body => Entry.Body;
+
     internal List<Collider> Attached { get; } = [];
 
-    [DoNotCopy]
-    internal int Slot { get; set; } = -1;
-
-    [DoNotCopy]
-    internal int PoseVersion { get; set; } = -1;
-
-    [DoNotCopy]
-    internal Vector3 BuiltScale { get; set; }
-
-    [DoNotCopy]
-    internal bool ShapesDirty { get; set; }
-
     /// <summary>Where the body was when the physics engine began to move it this step (for swept trigger tests).</summary>
-    [DoNotCopy]
     internal Vector3 StepStart { get; set; }
 
-    [DoNotCopy]
     internal Quaternion StepStartRotation { get; set; } = Quaternion.Identity;
 
-    [DoNotCopy]
     internal Vector3 PendingForce { get; set; }
 
-    [DoNotCopy]
     internal Vector3 PendingTorque { get; set; }
 
     /// <summary>
@@ -257,7 +248,7 @@ public sealed class RigidBody : Component
         if (Body != null)
         {
             Body.Position = target;
-            PoseVersion = Transform.Version;
+            Entry.Placed(Transform);
         }
     }
 
@@ -287,9 +278,11 @@ public sealed class RigidBody : Component
         if (Body != null)
         {
             Body.Orientation = target;
-            PoseVersion = Transform.Version;
+            Entry.Placed(Transform);
         }
     }
+
+    PhysicsEntry IPhysicsMember.Entry => Entry;
 
     /// <summary>Wakes a sleeping body.</summary>
     public void WakeUp() => Wake();

@@ -6,6 +6,7 @@ namespace Pobbin.Engine.Physics;
 /// <summary>A sphere collider; its radius scales with the largest axis of its object's scale.</summary>
 public sealed class SphereCollider : Collider
 {
+    [Setting]
     private float radius = 0.5f;
 
     /// <summary>Radius in the object's local space. Default 0.5.</summary>

@@ -10,7 +10,6 @@ namespace Pobbin.Engine.Rendering;
 /// </summary>
 public sealed class Camera : Component
 {
-    [DoNotCopy]
     private RenderWorld? world;
 
     /// <summary>Vertical field of view in degrees.</summary>

@@ -5,7 +5,6 @@ namespace Pobbin.Engine.Rendering;
 /// <summary>A light; it shines while the component is live (switch it with <see cref="Component.Enabled"/>).</summary>
 public sealed class Light : Component
 {
-    [DoNotCopy]
     private RenderWorld? world;
 
     public LightType Type = LightType.Directional;

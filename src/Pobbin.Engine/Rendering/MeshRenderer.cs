@@ -5,7 +5,6 @@ namespace Pobbin.Engine.Rendering;
 /// <summary>Shows a mesh at its object's transform.</summary>
 public sealed class MeshRenderer : Renderer
 {
-    [DoNotCopy]
     private RenderWorld? world;
 
     /// <summary>The mesh's box in world space.</summary>

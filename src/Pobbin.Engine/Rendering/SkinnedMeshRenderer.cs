@@ -10,23 +10,14 @@ namespace Pobbin.Engine.Rendering;
 /// </summary>
 public sealed class SkinnedMeshRenderer : Renderer
 {
-    [DoNotCopy]
     private RenderWorld? world;
-    [DoNotCopy]
     private Vector3[] skinnedVertices = [];
-    [DoNotCopy]
     private Vector3[] skinnedNormals = [];
-    [DoNotCopy]
     private Matrix4x4[] skinMatrices = [];
-    [DoNotCopy]
     private int[] seenBoneVersions = [];
-    [DoNotCopy]
     private Transform?[] seenBones = [];
-    [DoNotCopy]
     private Mesh? seenMesh;
-    [DoNotCopy]
     private int seenMeshVersion = -1;
-    [DoNotCopy]
     private int seenOwnVersion = -1;
 
     /// <summary>The skeleton: entry i is the bone that index i of the bone weights and bind poses means.</summary>
@@ -36,11 +27,9 @@ public sealed class SkinnedMeshRenderer : Renderer
     public Transform? RootBone;
 
     /// <summary>Grows each time the skinned vertices are recomputed (the host re-uploads then).</summary>
-    [field: DoNotCopy]
     public int SkinVersion { get; private set; }
 
     /// <summary>The box around the skinned vertices, in world space.</summary>
-    [field: DoNotCopy]
     public Bounds SkinnedBounds { get; private set; }
 
     /// <summary>The skinned vertex positions in world space (brought up to date first).</summary>

@@ -8,7 +8,8 @@ namespace Pobbin.Engine.Testing;
 /// Works the UI like a player with a mouse: finds a control by object name, moves the pointer to the
 /// middle of it and presses, holds and releases there, running frames of the host. Throws when the
 /// pointer would not reach the control there (covered by another widget, not interactable, hidden),
-/// since the player could not press it either.
+/// since the player could not press it either. Keys and gamepad buttons can be tapped too, and
+/// <see cref="FocusedName"/> tells where a menu's focus is.
 /// <code>
 /// var ui = new UIDriver(host);
 /// ui.Click("Button_Play");
@@ -79,6 +80,18 @@ public sealed class UIDriver(HeadlessHost host)
         input.SetKey(key, false);
         host.Frame();
     }
+
+    /// <summary>Presses a gamepad button, runs one frame, releases it and runs another.</summary>
+    public void TapGamepadButton(GamepadButton button)
+    {
+        input.SetGamepadButton(button, true);
+        host.Frame();
+        input.SetGamepadButton(button, false);
+        host.Frame();
+    }
+
+    /// <summary>The name of the object whose button or slider has a menu's keyboard / gamepad focus; null when none has.</summary>
+    public string? FocusedName => ui.FocusedControl?.Name;
 
     /// <summary>Types text into whatever has the keyboard; runs one frame.</summary>
     public void Type(string text)

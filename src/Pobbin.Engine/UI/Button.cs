@@ -3,10 +3,11 @@ using Pobbin.Engine.Input;
 namespace Pobbin.Engine.UI;
 
 /// <summary>
-/// A button. Going down (pointer, bound key or bound gamepad button) runs <see cref="OnPress"/>; coming
-/// up runs <see cref="OnRelease"/>, and <see cref="OnClick"/> too when the pointer came up over the
-/// button or a binding was let go. Held by several sources at once, it presses on the first and
-/// releases on the last. A button that stops being live lets go silently.
+/// A button. Going down (pointer, a bound key or gamepad button, or the menu keys while it has the
+/// focus) runs <see cref="OnPress"/>; coming up runs <see cref="OnRelease"/>, and <see cref="OnClick"/>
+/// too when the pointer came up over the button or a key was let go. Held by several sources at once
+/// (the pointer and two bound keys, say), it presses once, on the first, and releases once, on the
+/// last to let go (clicking as that last one would). A button that stops being live lets go silently.
 /// </summary>
 public sealed class Button : Selectable
 {
@@ -20,27 +21,43 @@ public sealed class Button : Selectable
     public EventList OnRelease = new();
 
     /// <summary>
-    /// A key that works the button as the pointer does while the button shows on screen (a panel
-    /// faded out, slid away or shrunk to nothing takes its keys with it); <see cref="Key.None"/> for none.
+    /// Keys that work the button as the pointer does while the button shows on screen (a panel faded
+    /// out, slid away or shrunk to nothing takes its keys with it). Any number, e.g. Space, W and Up
+    /// for a jump button.
     /// </summary>
-    public Key KeyBinding = Key.None;
+    public List<Key> BoundKeys = [];
 
-    /// <summary>A second key, e.g. an arrow beside a letter.</summary>
-    public Key AlternateKeyBinding = Key.None;
+    /// <summary>Gamepad buttons that work the button, as <see cref="BoundKeys"/> do.</summary>
+    public List<GamepadButton> BoundGamepadButtons = [];
 
-    /// <summary>A gamepad button that works the button; <see cref="Input.GamepadButton.None"/> for none.</summary>
-    public GamepadButton GamepadBinding = GamepadButton.None;
-
-    [DoNotCopy]
     private bool pointerHeld;
 
-    [DoNotCopy]
     private int bindingsHeld;
 
     /// <inheritdoc />
     public override bool IsPressed => pointerHeld || bindingsHeld > 0;
 
-    internal bool HasBinding => KeyBinding != Key.None || AlternateKeyBinding != Key.None || GamepadBinding != GamepadButton.None;
+    internal bool HasBinding => BoundKeys.Count > 0 || BoundGamepadButtons.Count > 0;
+
+    /// <summary>Adds a key that works the button (<see cref="Key.None"/> adds nothing); returns the button, so bindings chain.</summary>
+    public Button Bind(Key key)
+    {
+        if (key != Key.None && !BoundKeys.Contains(key))
+        {
+            BoundKeys.Add(key);
+        }
+        return this;
+    }
+
+    /// <summary>Adds a gamepad button that works the button; returns the button, so bindings chain.</summary>
+    public Button Bind(GamepadButton button)
+    {
+        if (button != GamepadButton.None && !BoundGamepadButtons.Contains(button))
+        {
+            BoundGamepadButtons.Add(button);
+        }
+        return this;
+    }
 
     internal override void PointerDown(System.Numerics.Vector2 position)
     {

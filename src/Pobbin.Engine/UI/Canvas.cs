@@ -33,6 +33,11 @@ public sealed class Canvas : Component
     private readonly List<UIDrawItem> drawList = [];
     private readonly List<UIHitItem> hitList = [];
     private readonly List<Button> boundButtons = [];
+    private readonly List<UINavItem> navItems = [];
+
+    private UIFocusItem focusItem;
+
+    private bool hasFocusItem;
     private UIModule? module;
 
     /// <summary>The canvas's viewport in screen pixels.</summary>
@@ -106,17 +111,34 @@ public sealed class Canvas : Component
 
     internal List<Button> BoundButtons => boundButtons;
 
+    /// <summary>The buttons and sliders of menus on this canvas that show on screen, in hierarchy order.</summary>
+    internal ReadOnlySpan<UINavItem> NavItems => CollectionsMarshal.AsSpan(navItems);
+
+    /// <summary>
+    /// Where this canvas shows the keyboard / gamepad focus, as the last layout (<see cref="GetDrawList"/>)
+    /// placed it; false when the focused control is not on this canvas or there is none.
+    /// </summary>
+    public bool TryGetFocusItem(out UIFocusItem item)
+    {
+        item = focusItem;
+        return hasFocusItem;
+    }
+
     /// <summary>Walks the tree once, filling the draw and hit lists.</summary>
     internal void Layout()
     {
         drawList.Clear();
         hitList.Clear();
         boundButtons.Clear();
+        navItems.Clear();
+        hasFocusItem = false;
         if (!IsLive)
         {
             return;
         }
-        var root = new WalkState(RootRect, RootMapping, 1f, true, true, ViewportPixels, null, null, UITurn.None);
+        // A menu panel on the canvas's own object makes the whole canvas one menu.
+        var menu = SceneObject.Get<MenuPanel>() is { IsLive: true } m ? m : null;
+        var root = new WalkState(RootRect, RootMapping, 1f, true, true, ViewportPixels, null, null, UITurn.None, menu);
         VisitChildren(Transform, root);
     }
 
@@ -139,6 +161,7 @@ public sealed class Canvas : Component
         CanvasGroup? group = null;
         Selectable? selectable = null;
         ScrollList? scroller = null;
+        MenuPanel? menu = null;
         var hasWidget = false;
         var components = o.Components;
         for (var i = 0; i < components.Count; i++)
@@ -153,6 +176,9 @@ public sealed class Canvas : Component
                     break;
                 case CanvasGroup g when g.IsLive:
                     group = g;
+                    break;
+                case MenuPanel m when m.IsLive:
+                    menu = m;
                     break;
                 case ScrollList s when s.IsLive:
                     scroller = s;
@@ -170,7 +196,7 @@ public sealed class Canvas : Component
         var local = rt?.ResolveIn(parent.Rect) ?? parent.Rect;
         var map = UILayout.ContentMapping(o.Transform, local, rt, parent.Map);
         var pixels = map.Apply(local);
-        var state = parent with { Rect = local, Map = map };
+        var state = parent with { Rect = local, Map = map, Menu = menu ?? parent.Menu };
         if (group != null)
         {
             state = state with
@@ -208,6 +234,14 @@ public sealed class Canvas : Component
             }
         }
         var ownerInteractable = state.Owner != null && state.Interactable && state.Owner.Interactable;
+        var navIndex = -1;
+        var hitStart = hitList.Count;
+        // An entry scrolled out of its list still counts: the focus may walk to it, and the list follows.
+        if (selectable is Button or Slider && state.Menu != null && (state.Scroller != null ? state.Alpha > 0f : IsSeen(drawn, state)))
+        {
+            navIndex = navItems.Count;
+            navItems.Add(new UINavItem(selectable, state.Menu, ownerInteractable, drawn, state.Clip, drawnPivot, rotation, state.Alpha, map.Scale, state.Scroller));
+        }
         if (selectable != null && state.BlocksPointer)
         {
             hitList.Add(new UIHitItem(drawn, state.Clip, drawnPivot, rotation, selectable, ownerInteractable, state.Scroller));
@@ -235,6 +269,38 @@ public sealed class Canvas : Component
             state = state with { Clip = state.Clip.Intersect(pixels), Scroller = scroller };
         }
         VisitChildren(o.Transform, state);
+        if (navIndex >= 0 && selectable!.HasMenuFocus)
+        {
+            // The focus look goes over the control and everything inside it, under whatever is drawn later.
+            var n = navItems[navIndex];
+            focusItem = new UIFocusItem(n.Control, FocusBounds(n, hitStart), n.Clip, n.Scale, n.Pivot, n.RotationDegrees, n.Alpha, drawList.Count);
+            hasFocusItem = true;
+        }
+    }
+
+    /// <summary>
+    /// The rectangle the focus look goes round: the control's own, grown to take in the parts of it
+    /// that stick out (a slider's knob taller than its track), from its hit rectangles since
+    /// <paramref name="hitStart"/>. A turned control keeps its own rectangle.
+    /// </summary>
+    private ScreenRect FocusBounds(in UINavItem item, int hitStart)
+    {
+        var bounds = item.Rect;
+        if (item.RotationDegrees != 0f)
+        {
+            return bounds;
+        }
+        for (var i = hitStart; i < hitList.Count; i++)
+        {
+            var hit = hitList[i];
+            if (hit.Owner == item.Control && hit.RotationDegrees == 0f && hit.Rect.Width > 0f && hit.Rect.Height > 0f)
+            {
+                bounds = ScreenRect.FromCorners(
+                    Vector2.Min(bounds.Position, hit.Rect.Position),
+                    Vector2.Max(bounds.Position + bounds.Size, hit.Rect.Position + hit.Rect.Size));
+            }
+        }
+        return bounds;
     }
 
     /// <summary>
@@ -269,5 +335,6 @@ public sealed class Canvas : Component
         ScreenRect Clip,
         Selectable? Owner,
         ScrollList? Scroller,
-        UITurn Turn);
+        UITurn Turn,
+        MenuPanel? Menu);
 }

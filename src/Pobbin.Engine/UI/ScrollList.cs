@@ -41,22 +41,16 @@ public sealed class ScrollList : Selectable
     /// <summary>How far the pointer must move, in screen pixels, before a press turns into a drag.</summary>
     public float DragThreshold = 12f;
 
-    [DoNotCopy]
     private Vector2 offset;
 
-    [DoNotCopy]
     private Vector2 viewSize;
 
-    [DoNotCopy]
     private Vector2 contentSize;
 
-    [DoNotCopy]
     private bool dragging;
 
-    [DoNotCopy]
     private Vector2 dragStart;
 
-    [DoNotCopy]
     private Vector2 offsetAtDragStart;
 
     /// <summary>How far the content is scrolled, in canvas units (0 at the top left).</summary>
@@ -173,6 +167,27 @@ public sealed class ScrollList : Selectable
     private Vector2 UnitsPerPixel() => new(
         LastScreenRect.Width > 0f ? viewSize.X / LastScreenRect.Width : 1f,
         LastScreenRect.Height > 0f ? viewSize.Y / LastScreenRect.Height : 1f);
+
+    /// <summary>Scrolls the least distance that brings an entry's screen rectangle into the view (a menu's focus moved onto it).</summary>
+    internal void BringIntoView(ScreenRect entry)
+    {
+        var view = LastScreenRect;
+        var shift = new Vector2(ShiftToShow(entry.X, entry.Right, view.X, view.Right), ShiftToShow(entry.Y, entry.Bottom, view.Y, view.Bottom));
+        if (shift != Vector2.Zero)
+        {
+            ScrollOffset = offset + shift * UnitsPerPixel();
+        }
+    }
+
+    /// <summary>How far to scroll along one axis so that [start, end] lies inside [viewStart, viewEnd] (its start first when it cannot fit).</summary>
+    private static float ShiftToShow(float start, float end, float viewStart, float viewEnd)
+    {
+        if (start < viewStart)
+        {
+            return start - viewStart;
+        }
+        return end > viewEnd ? MathF.Min(end - viewEnd, start - viewStart) : 0f;
+    }
 
     internal void Wheel(float notches)
     {

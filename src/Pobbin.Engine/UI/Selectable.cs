@@ -21,6 +21,9 @@ public abstract class Selectable : Component
     /// <summary>The tint while the pointer is over the control.</summary>
     public Color HoverTint = new(0.92f, 0.92f, 0.92f);
 
+    /// <summary>The tint while the control has the keyboard / gamepad focus of a menu (the host also draws a focus ring).</summary>
+    public Color FocusTint = new(0.92f, 0.92f, 0.92f);
+
     /// <summary>The tint while the control is held down.</summary>
     public Color PressedTint = new(0.75f, 0.75f, 0.75f);
 
@@ -28,19 +31,18 @@ public abstract class Selectable : Component
     public Color DisabledTint = new(0.6f, 0.6f, 0.6f, 0.6f);
 
     /// <summary>The look shown now.</summary>
-    [DoNotCopy]
     public SelectableState State { get; private set; }
 
     /// <summary>True while the pointer is over the control.</summary>
-    [DoNotCopy]
     public bool IsHovered { get; internal set; }
 
+    /// <summary>True while the control has the keyboard / gamepad focus of a menu (see <see cref="MenuPanel"/>).</summary>
+    public bool HasMenuFocus { get; internal set; }
+
     /// <summary>Where the last layout put the control's rectangle, in screen pixels.</summary>
-    [DoNotCopy]
     public ScreenRect LastScreenRect { get; internal set; }
 
     /// <summary>The middle of the control as the last layout drew it (turned with any rotated ancestors), in screen pixels.</summary>
-    [DoNotCopy]
     internal Vector2 DrawnCenter { get; set; }
 
     /// <summary>True while held by the pointer or a binding.</summary>
@@ -51,6 +53,7 @@ public abstract class Selectable : Component
         var state = !(Interactable && groupInteractable) ? SelectableState.Disabled
             : IsPressed ? SelectableState.Pressed
             : IsHovered ? SelectableState.Hovered
+            : HasMenuFocus ? SelectableState.Focused
             : SelectableState.Normal;
         State = state;
         var graphic = TargetGraphic ?? SceneObject.Get<Widget>();
@@ -63,6 +66,7 @@ public abstract class Selectable : Component
             SelectableState.Hovered => HoverTint,
             SelectableState.Pressed => PressedTint,
             SelectableState.Disabled => DisabledTint,
+            SelectableState.Focused => FocusTint,
             _ => NormalTint,
         };
     }

@@ -7,4 +7,7 @@ public enum SelectableState
     Hovered,
     Pressed,
     Disabled,
+
+    /// <summary>Has the keyboard / gamepad focus of a menu (the pointer's looks come first).</summary>
+    Focused,
 }

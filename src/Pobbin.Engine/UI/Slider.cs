@@ -18,9 +18,12 @@ public sealed class Slider : Selectable
     /// <summary>A knob placed at the value (both its anchors follow the value across).</summary>
     public RectTransform? HandleRect;
 
+    /// <summary>How far one press of left or right moves the value while the slider has a menu's focus.</summary>
+    public float KeyStep = 0.1f;
+
+    [Setting]
     private float value;
 
-    [DoNotCopy]
     private bool dragging;
 
     /// <summary>The value, 0 to 1; setting it notifies on change (not-a-number is ignored).</summary>

@@ -31,12 +31,11 @@ public sealed class TextInputField : Selectable
     /// <summary>What typing may put in.</summary>
     public TextContentType ContentType = TextContentType.Standard;
 
+    [Setting]
     private string text = "";
 
-    [DoNotCopy]
     private int caret;
 
-    [DoNotCopy]
     private char pendingHigh;
 
     /// <summary>The text; setting it keeps the caret in range and notifies on change.</summary>
@@ -50,7 +49,6 @@ public sealed class TextInputField : Selectable
     public int CaretIndex => caret;
 
     /// <summary>True while the field has the keyboard.</summary>
-    [DoNotCopy]
     public bool IsFocused { get; internal set; }
 
     /// <summary>Sets the text without running <see cref="OnValueChanged"/>.</summary>

@@ -18,14 +18,22 @@ public sealed class TextLabel : Widget
 
     private static readonly string[] FixedFormats = ["F0", "F1", "F2", "F3", "F4", "F5", "F6", "F7", "F8", "F9"];
 
+    [Setting]
     private string text = "";
 
     // The shown characters when showingBuffer; a change is written into the other buffer, then the two
-    // swap, so a composition may read the label's own text while it writes the new one.
+    // swap, so a composition may read the label's own text while it writes the new one. A copy of the
+    // label shows what it shows.
+    [Setting]
     private char[] shown = [];
-    private char[] spare = [];
+
+    [Setting]
     private int shownLength;
+
+    [Setting]
     private bool showingBuffer;
+
+    private char[] spare = [];
 
     /// <summary>A label that lets the pointer through by default.</summary>
     public TextLabel()

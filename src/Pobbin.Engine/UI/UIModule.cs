@@ -12,6 +12,34 @@ namespace Pobbin.Engine.UI;
 /// to an interactable control the control gets the pointer, otherwise (an opaque panel, a disabled
 /// control) nothing does. Bound keys and gamepad buttons work their buttons; a focused text field
 /// takes the typed text and the editing keys.
+/// <para>
+/// Menus (panels with a <see cref="MenuPanel"/>) are also worked from the keyboard and gamepad:
+/// <list type="bullet">
+/// <item>A menu's controls are the buttons and sliders under it (the nearest menu above a control
+/// owns it) that show, are interactable and that the pointer would reach at their middle; so a
+/// control under an opaque panel or off screen is never focused. Entries of a scroll list count
+/// while the list is reachable, and the list scrolls to show the entry that takes the focus.</item>
+/// <item>The topmost menu is the menu of the topmost such control, in the pointer's order (higher
+/// canvas, then later in the hierarchy). While there is none, navigation is off and every key is
+/// the game's and its bound buttons'.</item>
+/// <item>Nothing has the focus until the first arrow, D-pad or stick push, Enter, Space or pad South,
+/// which focuses the menu's <see cref="MenuPanel.FirstSelected"/> (or its first control) and does
+/// nothing else; a <see cref="MenuPanel.FocusOnShow"/> menu focuses it as it comes up.</item>
+/// <item>Arrows (the system's key repeat), D-pad and left stick (repeating after 0.4 s, then every
+/// 0.1 s) move the focus to the nearest control in that direction, see
+/// <see cref="MenuNavigator"/>; left and right on a slider step it by <see cref="Slider.KeyStep"/>.
+/// Enter, Space and pad South press the focused button and let go with the key, as a bound key
+/// does (press, then release and click); Escape and pad East do that to the menu's
+/// <see cref="MenuPanel.BackButton"/>.</item>
+/// <item>While a menu is up the keys it uses (arrows, Enter, Space, D-pad, South; Escape and East
+/// when it has a back button) work no bound button, so a HUD jump bound to Space does not jump
+/// under a pause menu; other bound keys still work.</item>
+/// <item>A moving or pressing mouse gives the focus to the menu control under it. When the focused
+/// control stops being usable (hidden, covered, another menu on top) the focus goes to the first
+/// control of the topmost menu if the keys or pad were used last, and nowhere if the pointer was.</item>
+/// <item>A text field with the keyboard stops navigation until it lets go.</item>
+/// </list>
+/// </para>
 /// </summary>
 public sealed class UIModule : EngineModule
 {
@@ -26,6 +54,7 @@ public sealed class UIModule : EngineModule
     private InputState? input;
     private Screen? screen;
     private TextInputField? focused;
+    private MenuNavigator? navigator;
 
     /// <summary>The screen's size in pixels (the host sets it on the render world's <see cref="Screen"/>).</summary>
     public Vector2 ScreenSize => new(screen!.Width, screen.Height);
@@ -48,6 +77,15 @@ public sealed class UIModule : EngineModule
 
     /// <summary>The text field that has the keyboard, if any.</summary>
     public TextInputField? FocusedField => focused;
+
+    /// <summary>The button or slider with a menu's keyboard / gamepad focus, if any.</summary>
+    public Selectable? FocusedControl => navigator?.Focused;
+
+    /// <summary>The topmost menu up at the last dispatch; null while no menu is up (navigation is off).</summary>
+    public MenuPanel? ActiveMenu => navigator?.ActiveMenu;
+
+    /// <summary>The canvases in the order of the last layout (bottom first).</summary>
+    internal ReadOnlySpan<Canvas> SortedCanvases => CollectionsMarshal.AsSpan(canvases);
 
     internal void AddCanvas(Canvas canvas)
     {
@@ -78,6 +116,7 @@ public sealed class UIModule : EngineModule
     {
         input = Engine.GetModule<InputModule>().State;
         screen = Engine.GetModule<RenderWorld>().Screen;
+        navigator = new MenuNavigator(this);
     }
 
     /// <inheritdoc />
@@ -94,14 +133,18 @@ public sealed class UIModule : EngineModule
         }
         // Keys held before a field took the keyboard still let go of their buttons; new presses go to the field.
         ReleaseBindings(state);
-        if (focused != null)
+        var fieldHasKeys = focused != null;
+        if (fieldHasKeys)
         {
             EditFocused(state);
         }
-        else
+        navigator!.Update(state, keysFree: !fieldHasKeys, Engine.Time.UnscaledDeltaTime);
+        if (!fieldHasKeys)
         {
             PressBindings(state);
         }
+        // Keys tapped between two frames let go after every press of the frame, so two tapped together click once.
+        ReleaseBindings(state);
         RefreshLooks();
     }
 
@@ -130,7 +173,7 @@ public sealed class UIModule : EngineModule
         }
     }
 
-    private bool Hit(Vector2 p, out UIHitItem hit)
+    internal bool Hit(Vector2 p, out UIHitItem hit)
     {
         for (var c = canvases.Count - 1; c >= 0; c--)
         {
@@ -410,30 +453,31 @@ public sealed class UIModule : EngineModule
                 {
                     continue;
                 }
-                TryBindingPress(state, button, button.KeyBinding, GamepadButton.None);
-                TryBindingPress(state, button, button.AlternateKeyBinding, GamepadButton.None);
-                TryBindingPress(state, button, Key.None, button.GamepadBinding);
+                var keys = button.BoundKeys;
+                for (var k = 0; k < keys.Count; k++)
+                {
+                    if (keys[k] != Key.None && state.WasKeyPressed(keys[k]) && !navigator!.Takes(keys[k]))
+                    {
+                        HoldForKey(button, keys[k], GamepadButton.None);
+                    }
+                }
+                var pads = button.BoundGamepadButtons;
+                for (var k = 0; k < pads.Count; k++)
+                {
+                    if (pads[k] != GamepadButton.None && state.WasGamepadButtonPressed(pads[k]) && !navigator!.Takes(pads[k]))
+                    {
+                        HoldForKey(button, Key.None, pads[k]);
+                    }
+                }
             }
         }
     }
 
-    private void TryBindingPress(InputState state, Button button, Key key, GamepadButton pad)
+    /// <summary>A key (or gamepad button) went down on a button: it holds the button until it comes up (at the latest at the end of this dispatch).</summary>
+    internal void HoldForKey(Button button, Key key, GamepadButton pad)
     {
-        var pressed = key != Key.None ? state.WasKeyPressed(key) : pad != GamepadButton.None && state.WasGamepadButtonPressed(pad);
-        if (!pressed)
-        {
-            return;
-        }
         button.BindingDown();
-        var stillDown = key != Key.None ? state.IsKeyDown(key) : state.IsGamepadButtonDown(pad);
-        if (stillDown)
-        {
-            heldBindings.Add((button, key, pad));
-        }
-        else
-        {
-            button.BindingUp();
-        }
+        heldBindings.Add((button, key, pad));
     }
 
     private static bool GroupsAllow(Selectable control)

@@ -116,13 +116,13 @@ public partial class GameplayManager : Behaviour
             Log.Info("DEBUG - Forcing new save data");
             return;
         }
-        if (!SaveFile.Exists)
+        if (!SaveFile.Exists && readBack)
         {
-            if (readBack)
-            {
-                KeepBrandNewRecordInMemory();
-                return;
-            }
+            KeepBrandNewRecordInMemory();
+            return;
+        }
+        if (!SaveFile.Exists && !SaveFile.BackupExists)
+        {
             Engine.Settings.SetFloat("MusicVolume", 1f);
             Engine.Settings.SetFloat("SFXVolume", 1f);
             Engine.Settings.SetInt(StoredQualityLevel.Key, Engine.GetModule<RenderWorld>().Quality.CurrentIndex);

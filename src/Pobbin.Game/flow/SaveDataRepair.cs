@@ -28,7 +28,11 @@ public static class SaveDataRepair
         }
     }
 
-    /// <summary>A record from before some costumes existed gets a locked slot for each. A longer list is kept as it is.</summary>
+    /// <summary>
+    /// A record from before some costumes existed gets a locked slot for each. A longer list is kept as
+    /// it is. An empty list's first slot is "No Costume", owned as in every new record, so the
+    /// wardrobe keeps an entry that takes a costume off.
+    /// </summary>
     private static void AddMissingCostumeSlots(PlayerSaveData record, Log log)
     {
         var unlocked = record.UnlockedCostumes ??= [];
@@ -38,6 +42,10 @@ public static class SaveDataRepair
             return;
         }
         log.Info($"More costumes are present than the save data unlocked-costume list has info for ({unlocked.Count} costumes accounted for, {total} costumes present) - adding more slots");
+        if (unlocked.Count == 0)
+        {
+            unlocked.Add(true);
+        }
         while (unlocked.Count < total)
         {
             unlocked.Add(false);

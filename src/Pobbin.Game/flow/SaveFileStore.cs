@@ -1,11 +1,11 @@
 using System.Globalization;
-using System.Text;
 using Pobbin.Engine;
 
 /// <summary>
 /// The save file on disk. Writes are atomic and keep the previous version as a backup (see
 /// <see cref="AtomicFile"/>). A file that cannot be read or parsed is never written over: it is moved
-/// aside under a timestamped ".corrupt" name, and the backup is tried in its place.
+/// aside under a timestamped ".corrupt" name, and the backup is tried in its place. A missing file
+/// with a backup beside it is restored from the backup.
 /// </summary>
 public sealed class SaveFileStore
 {
@@ -33,6 +33,9 @@ public sealed class SaveFileStore
     /// <summary>True when something is at the save path, a readable file or not.</summary>
     public bool Exists => File.Exists(Path) || Directory.Exists(Path);
 
+    /// <summary>True when something is at the backup path, a readable file or not.</summary>
+    public bool BackupExists => File.Exists(BackupPath) || Directory.Exists(BackupPath);
+
     /// <summary>
     /// True once the file has been read or written in this run. A file that goes missing after that
     /// was deleted from outside; one that never made it to disk is simply written again.
@@ -40,15 +43,23 @@ public sealed class SaveFileStore
     public bool HasBeenOnDisk { get; private set; }
 
     /// <summary>
-    /// The record in the file, or, when that cannot be used, in its backup; null when neither can.
-    /// <paramref name="json"/> is the text the record was read from. Every step of a recovery is logged.
+    /// The record in the file, or, when that is missing or cannot be used, in its backup; null when
+    /// neither can. <paramref name="json"/> is the text the record was read from. Every step of a
+    /// recovery is logged.
     /// </summary>
     public PlayerSaveData? Read(out string json)
     {
         json = "";
         if (!Exists)
         {
-            return null;
+            if (!BackupExists)
+            {
+                return null;
+            }
+            // Left by a kill between setting a damaged file aside and restoring the backup, or by a
+            // restore that failed: the backup is the player's progress.
+            log.Warning($"No save data at {Path} - trying the backup");
+            return ReadBackup(restore: true, out json);
         }
         if (TryParse(Path, out var record, out json, out var problem))
         {
@@ -109,7 +120,7 @@ public sealed class SaveFileStore
     private PlayerSaveData? ReadBackup(bool restore, out string json)
     {
         json = "";
-        if (!File.Exists(BackupPath) && !Directory.Exists(BackupPath))
+        if (!BackupExists)
         {
             log.Warning("No backup save data to fall back on");
             return null;
@@ -141,13 +152,8 @@ public sealed class SaveFileStore
             problem = "a folder is where the file should be";
             return false;
         }
-        try
+        if (!AtomicFile.TryReadAllText(path, out json, out problem))
         {
-            json = File.ReadAllText(path, Encoding.UTF8);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = e.Message;
             return false;
         }
         if (!JsonRecords.TryRead(json, out record, out var error))

@@ -32,7 +32,7 @@ public sealed class AllocationTests
                 o.Add<RectTransform>(r => r.Place(Vector2.Zero, Vector2.Zero, new Vector2(i % 10 * 100, i / 10 * 180), new Vector2(90, 170)));
                 o.Add<Image>();
                 o.Add<CanvasGroup>();
-                o.Add<Button>(b => b.KeyBinding = Key.Space);
+                o.Add<Button>(b => b.Bind(Key.Space));
                 scene.Create("Label", o).Add<TextLabel>(t => t.Text = "Go");
                 panels.Add(o.Add<AnimationController>(a => a.Graph = graph));
             }
@@ -69,6 +69,71 @@ public sealed class AllocationTests
         });
         Assert.Equal(0, allocated);
         Assert.Equal("Shown", panels[99].CurrentStateName());
+    }
+
+    [Fact]
+    public void Frames_that_navigate_a_menu_by_keys_pad_and_pointer_allocate_nothing()
+    {
+        using var host = UIFixture.Host();
+        var clicks = 0;
+        host.LoadScene("Menu", scene =>
+        {
+            var canvas = UIFactory.Canvas(scene.Create("Canvas"));
+            var panel = UIFactory.Group(canvas, "Menu", r => r.Stretch(), canvasGroup: true).SceneObject;
+            var menu = panel.Add<MenuPanel>();
+            for (var i = 0; i < 12; i++)
+            {
+                var b = UIFactory.Button(panel, "B" + i, "Go", r => r.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(200 + (i % 3 * 340), 200 + (i / 3 * 250)), new Vector2(250, 150)));
+                b.OnClick.Add(() => clicks++);
+                if (i == 11)
+                {
+                    menu.BackButton = b;
+                }
+            }
+            UIFactory.Slider(panel, "Volume", 0.5f, r => r.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(540, 1400), new Vector2(600, 60)));
+            var list = UIFactory.ScrollList(panel, "List", r => r.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(540, 1700), new Vector2(600, 300)));
+            for (var i = 0; i < 6; i++)
+            {
+                UIFactory.Button(list.Content!.SceneObject, "Entry" + i, "Entry", r => r.SizeDelta = new Vector2(0, 120));
+            }
+        });
+        var input = host.Engine.GetModule<InputModule>().State;
+        var ui = host.Engine.GetModule<UIModule>();
+        Key[] keys = [Key.Down, Key.Right, Key.Down, Key.Left, Key.Up, Key.Enter, Key.Down, Key.Down, Key.Right, Key.Escape, Key.Space];
+        void Frame(int i)
+        {
+            // Keys, pad, stick and pointer all busy, so every path of the navigation runs.
+            var key = keys[i / 2 % keys.Length];
+            input.SetKey(key, i % 2 == 0);
+            input.SetGamepadButton(GamepadButton.DPadDown, i % 40 < 3);
+            input.SetGamepadButton(GamepadButton.South, i % 50 == 7);
+            input.SetGamepadAxis(GamepadAxis.LeftX, i % 90 < 45 ? 0.9f : 0f);
+            if (i % 60 == 30)
+            {
+                input.SetPointerPosition(new Vector2(i * 7 % 1000, i * 13 % 1800));
+            }
+            host.Frame();
+            foreach (var canvas in ui.Canvases)
+            {
+                _ = canvas.GetDrawList().Length;
+                _ = canvas.TryGetFocusItem(out _);
+            }
+        }
+        for (var i = 0; i < 200; i++)
+        {
+            Frame(i);
+        }
+
+        var allocated = AllocationCounting.BytesAllocatedBy(() =>
+        {
+            for (var i = 200; i < 400; i++)
+            {
+                Frame(i);
+            }
+        });
+        Assert.Equal(0, allocated);
+        Assert.NotNull(ui.FocusedControl);
+        Assert.True(clicks > 0);
     }
 
     [Fact]

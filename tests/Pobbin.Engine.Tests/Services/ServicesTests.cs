@@ -116,6 +116,38 @@ public sealed class ServicesTests
         Assert.Equal(["Pobbin_SaveData.json", "Pobbin_SaveData.json.bak"], Directory.GetFiles(folder.Path).Select(Path.GetFileName).Order());
     }
 
+    [Fact]
+    public void A_folder_in_the_backups_place_does_not_stop_the_write()
+    {
+        using var folder = new TemporaryFolder("pobbin-atomic-");
+        var path = folder.File("Pobbin_SaveData.json");
+        AtomicFile.WriteAllText(path, "first");
+        Directory.CreateDirectory(AtomicFile.BackupPath(path));
+
+        AtomicFile.WriteAllText(path, "second");
+
+        Assert.Equal("second", File.ReadAllText(path));
+        Assert.True(Directory.Exists(AtomicFile.BackupPath(path)));
+    }
+
+    [Fact]
+    public void A_read_stops_at_a_mebibyte_so_a_huge_file_or_an_endless_device_cannot_exhaust_memory()
+    {
+        using var folder = new TemporaryFolder("pobbin-read-");
+        var path = folder.File("settings.txt");
+        File.WriteAllText(path, "\uFEFFf MusicVolume=0.5\n" + new string(' ', 1 << 19));
+        Assert.Equal("f MusicVolume=0.5\n" + new string(' ', 1 << 19), AtomicFile.TryReadAllText(path));
+
+        File.WriteAllText(path, "f MusicVolume=0.5\n" + new string(' ', 1 << 20));
+        Assert.Null(AtomicFile.TryReadAllText(path));
+        if (!OperatingSystem.IsWindows())
+        {
+            File.Delete(path);
+            File.CreateSymbolicLink(path, "/dev/zero"); // as long as it is read
+            Assert.Null(AtomicFile.TryReadAllText(path));
+        }
+    }
+
     /// <summary>Hands out chosen words, to drive the generator to its extremes.</summary>
     private sealed class ChosenBits(params uint[] words) : IRandomBits
     {

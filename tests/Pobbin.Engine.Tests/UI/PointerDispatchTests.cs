@@ -127,8 +127,8 @@ public sealed class PointerDispatchTests
         var (host, journal) = Fixture();
         using var _ = host;
         var jump = host.Find("Side").Get<Button>()!; // covered: bindings work without the pointer
-        jump.KeyBinding = Key.Space;
-        jump.GamepadBinding = GamepadButton.South;
+        jump.Bind(Key.Space);
+        jump.Bind(GamepadButton.South);
         var input = host.Engine.GetModule<InputModule>().State;
 
         input.SetKey(Key.Space, true);
@@ -159,6 +159,80 @@ public sealed class PointerDispatchTests
         Assert.Empty(journal);
     }
 
+    public static TheoryData<Key, GamepadButton> JumpBindings => new()
+    {
+        { Key.Space, GamepadButton.None },
+        { Key.W, GamepadButton.None },
+        { Key.Up, GamepadButton.None },
+        { Key.None, GamepadButton.South },
+    };
+
+    [Theory]
+    [MemberData(nameof(JumpBindings))]
+    public void Each_of_several_bound_keys_and_pad_buttons_presses_and_releases_the_button(Key key, GamepadButton pad)
+    {
+        var (host, journal) = Fixture();
+        using var _ = host;
+        var jump = host.Find("Side").Get<Button>()!;
+        jump.Bind(Key.Space).Bind(Key.W).Bind(Key.Up).Bind(GamepadButton.South).Bind(Key.Space);
+        Assert.Equal([Key.Space, Key.W, Key.Up], jump.BoundKeys); // binding a key twice keeps one
+        var input = host.Engine.GetModule<InputModule>().State;
+        void Set(bool down)
+        {
+            if (key != Key.None)
+            {
+                input.SetKey(key, down);
+            }
+            else
+            {
+                input.SetGamepadButton(pad, down);
+            }
+            host.Frame();
+        }
+        Set(true);
+        host.RunFrames(5);
+        Assert.Equal(["Side.Press"], journal);
+        Assert.True(jump.IsPressed);
+        Set(false);
+        Assert.Equal(["Side.Press", "Side.Release", "Side.Click"], journal);
+        Assert.False(jump.IsPressed);
+    }
+
+    [Fact]
+    public void Two_bound_keys_held_together_press_once_and_release_and_click_once_when_both_are_up()
+    {
+        var (host, journal) = Fixture();
+        using var _ = host;
+        var jump = host.Find("Side").Get<Button>()!;
+        jump.Bind(Key.Space).Bind(Key.W);
+        var input = host.Engine.GetModule<InputModule>().State;
+        input.SetKey(Key.Space, true);
+        host.Frame();
+        input.SetKey(Key.W, true);
+        host.Frame();
+        input.SetKey(Key.Space, false);
+        host.Frame();
+        Assert.Equal(["Side.Press"], journal);
+        Assert.True(jump.IsPressed);      // W still holds it
+        input.SetKey(Key.Space, true);    // Space again while W holds: still one press
+        host.Frame();
+        input.SetKey(Key.W, false);
+        host.Frame();
+        Assert.Equal(["Side.Press"], journal);
+        input.SetKey(Key.Space, false);
+        host.Frame();
+        Assert.Equal(["Side.Press", "Side.Release", "Side.Click"], journal);
+
+        // Both tapped between the same two frames: one press, one release, one click.
+        journal.Clear();
+        input.SetKey(Key.Space, true);
+        input.SetKey(Key.W, true);
+        input.SetKey(Key.Space, false);
+        input.SetKey(Key.W, false);
+        host.Frame();
+        Assert.Equal(["Side.Press", "Side.Release", "Side.Click"], journal);
+    }
+
     public static TheoryData<string> HiddenPanels => new() { "slid off screen", "shrunk to nothing", "faded out" };
 
     [Theory]
@@ -180,7 +254,7 @@ public sealed class PointerDispatchTests
             var panel = UIFactory.Group(canvas, "PauseMenu", r => r.Stretch(), canvasGroup: true);
             menu = panel.SceneObject.Add<AnimationController>(a => a.Graph = graph);
             var resume = UIFactory.Button(panel.SceneObject, "Button_Resume", "Resume", r => r.SizeDelta = new Vector2(400, 150));
-            resume.KeyBinding = Key.Escape;
+            resume.Bind(Key.Escape);
             resume.OnClick.Add(() => clicks++);
         });
         var ui = new UIDriver(host);
@@ -200,7 +274,7 @@ public sealed class PointerDispatchTests
         var (host, journal) = Fixture();
         using var _ = host;
         var jump = host.Find("Side").Get<Button>()!;
-        jump.KeyBinding = Key.Space;
+        jump.Bind(Key.Space);
         var name = host.Engine.CreateObject("Name", host.Find("Canvas").Transform);
         name.Add<RectTransform>(r => r.Place(Vector2.Zero, Vector2.Zero, new Vector2(100, 1600), new Vector2(400, 100)));
         var field = name.Add<TextInputField>();

@@ -85,12 +85,14 @@ public sealed class NewGameTests
     {
         using var rig = new RecordsRig(save: RecordsRig.SaveWithGold(1234));
 
+        rig.Manager.SaveGame(); // the very first thing asked of the record
+        Assert.Equal(1234, rig.Save.TotalGold);
         rig.Manager.AddGoldToTotal(6);
         rig.Manager.SaveGame();
 
         Assert.Equal(1240, rig.Save.TotalGold);
         Assert.Equal(
-            ["Save data loaded", "Loaded time last played - set to 2026 3 10", "Game data saved"],
+            ["Save data loaded", "Loaded time last played - set to 2026 3 10", "Game data saved", "Game data saved"],
             rig.Log.Messages);
     }
 

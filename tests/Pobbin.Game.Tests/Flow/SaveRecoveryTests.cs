@@ -19,6 +19,7 @@ public sealed class SaveRecoveryTests
             data.Add("list as a number", "{ \"UnlockedCostumes\": 5 }", withBackup);
             data.Add("null", "null", withBackup);
             data.Add("an array", "[1, 2, 3]", withBackup);
+            data.Add("over a mebibyte", good + new string(' ', 1 << 20), withBackup); // never read whole
         }
         return data;
     }
@@ -84,6 +85,48 @@ public sealed class SaveRecoveryTests
             [rig.Host.DataFolder + "/Pobbin_SaveData.json.20260314-120000.corrupt", rig.Host.DataFolder + "/Pobbin_SaveData.json.bak.20260314-120000.corrupt"],
             rig.CorruptCopies());
         Assert.StartsWith("Backup save data could not be read either (", rig.Log.Messages[1]);
+        Assert.Equal(0, rig.Save.TotalGold);
+    }
+
+    /// <summary>
+    /// What a kill between moving a damaged save aside and putting the backup in its place leaves,
+    /// or a restore that met a full disk: no save, and the player's progress only in the backup.
+    /// </summary>
+    [Fact]
+    public void A_missing_save_beside_a_backup_is_recovered_from_the_backup_not_started_anew()
+    {
+        using var rig = new RecordsRig(backup: RecordsRig.SaveWithGold(4321));
+        rig.Settings.SetFloat("MusicVolume", 0.3f);
+
+        rig.Manager.LoadGame();
+        rig.Manager.SaveGame();
+        rig.Manager.SaveGame();
+
+        Assert.Equal(
+            [
+                "No save data at " + rig.SavePath + " - trying the backup",
+                "Save data recovered from the backup Pobbin_SaveData.json.bak",
+                "Save data restored to " + rig.SavePath,
+                "Save data loaded",
+                "Loaded time last played - set to 2026 3 10",
+                "Game data saved",
+                "Game data saved",
+            ],
+            rig.Log.Messages);
+        Assert.Equal(4321, rig.Save.TotalGold);
+        Assert.Equal(4321, JsonRecords.Read<PlayerSaveData>(File.ReadAllText(rig.SavePath + ".bak")).TotalGold);
+        Assert.Equal(0.3f, rig.Settings.GetFloat("MusicVolume")); // not a first start
+    }
+
+    [Fact]
+    public void A_missing_save_beside_a_damaged_backup_keeps_the_backup_aside_and_starts_anew()
+    {
+        using var rig = new RecordsRig(backup: "{ \"TotalGold\": ");
+
+        rig.Manager.LoadGame();
+
+        Assert.Equal([rig.Host.DataFolder + "/Pobbin_SaveData.json.bak.20260314-120000.corrupt"], rig.CorruptCopies());
+        Assert.Equal(1, rig.Log.Count("No usable save data - creating new data"));
         Assert.Equal(0, rig.Save.TotalGold);
     }
 

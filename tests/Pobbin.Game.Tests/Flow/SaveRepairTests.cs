@@ -43,14 +43,18 @@ public sealed class SaveRepairTests
         Assert.Equal(41, rig.Save.UnlockedCostumes!.Count);
     }
 
-    [Fact]
-    public void A_missing_costume_list_reads_as_empty_and_is_filled()
+    /// <summary>"No Costume" is always owned: without it the wardrobe has no entry that takes a costume off.</summary>
+    [Theory]
+    [InlineData("\"TotalGold\": 40")]
+    [InlineData("\"TotalGold\": 40, \"UnlockedCostumes\": []")]
+    [InlineData("\"TotalGold\": 40, \"UnlockedCostumes\": null")]
+    public void A_missing_costume_list_reads_as_empty_and_is_filled_with_no_costume_owned(string members)
     {
-        using var rig = new RecordsRig(save: SaveOf("\"TotalGold\": 40"));
+        using var rig = new RecordsRig(save: SaveOf(members));
 
         rig.Manager.LoadGame();
 
-        Assert.Equal(41, rig.Manager.GetUnlockedCostumes().Count);
+        Assert.Equal([true, .. new bool[40]], rig.Manager.GetUnlockedCostumes());
         Assert.Equal(40, rig.Manager.GetTotalGold());
         Assert.True(rig.Log.Contains("(0 costumes accounted for, 41 costumes present)"));
         Assert.Empty(rig.CorruptCopies());

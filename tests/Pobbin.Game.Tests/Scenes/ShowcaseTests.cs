@@ -31,6 +31,7 @@ public sealed class ShowcaseTests
         var caption = host.Find("Caption").Get<TextLabel>()!;
         Assert.Equal("Quality: High", caption.Text);
         var ui = new UIDriver(host);
+        Assert.Equal("QualityButton", ui.FocusedName); // the panel is a menu that shows its focus at once
         ui.Click("QualityButton");
         Assert.Equal(0, quality.CurrentIndex); // wraps round from the top level
         Assert.Equal("Quality: Low", caption.Text);
@@ -41,5 +42,13 @@ public sealed class ShowcaseTests
         ui.Press("SunSlider");                  // the middle of the slider
         ui.Release();
         Assert.Equal(0.75f, sun.Intensity, 0.05f);
+
+        // The same panel by keys: the pointer left the focus on the slider.
+        Assert.Equal("SunSlider", ui.FocusedName);
+        ui.TapKey(Key.Right);
+        Assert.Equal(0.9f, sun.Intensity, 0.05f);
+        ui.TapKey(Key.Up);
+        ui.TapKey(Key.Enter);
+        Assert.Equal("Quality: High", caption.Text);
     }
 }

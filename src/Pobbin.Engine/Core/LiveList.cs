@@ -1,0 +1,170 @@
+namespace Pobbin.Engine;
+
+/// <summary>
+/// The live members of one kind (behaviours with a frame hook, animation controllers, renderers,
+/// lights, cameras), kept current as they come and go so that a frame walks them without searching
+/// or allocating. Members stay in the order they came in.
+/// <para>
+/// The engine's walks may let members come and go while they run: one that leaves leaves a hole
+/// the walk skips, so no other member is skipped or met twice, and one that comes is met by the walk
+/// only if it reads <see cref="SlotCount"/> again. Holes are swept out once no walk runs and there
+/// are enough of them to be worth it, and before an index is read, so that outside the engine's walks
+/// the list reads like any other: <c>for</c> over <see cref="Count"/> or <c>foreach</c>, neither of
+/// which allocates.
+/// </para>
+/// </summary>
+public sealed class LiveList<T> where T : class
+{
+    private readonly List<T?> slots = [];
+    private readonly Dictionary<T, int> slotOf = new(ReferenceEqualityComparer.Instance);
+    private int holes;
+    private int walkers;
+
+    /// <summary>The number of members.</summary>
+    public int Count => slots.Count - holes;
+
+    /// <summary>The member at an index from 0 to <see cref="Count"/> − 1, in the order they came in.</summary>
+    public T this[int index]
+    {
+        get
+        {
+            if (holes > 0)
+            {
+                if (walkers > 0)
+                {
+                    return NthMember(index);
+                }
+                Sweep();
+            }
+            return slots[index]!;
+        }
+    }
+
+    /// <summary>Grows whenever a member comes or goes.</summary>
+    public int Version { get; private set; }
+
+    public bool Contains(T item) => slotOf.ContainsKey(item);
+
+    public Enumerator GetEnumerator() => new(this);
+
+    /// <summary>The number of slots, holes included; a walk reads it once to leave out members that come during it.</summary>
+    internal int SlotCount => slots.Count;
+
+    /// <summary>The member in a slot, or null for a hole.</summary>
+    internal T? AtSlot(int slot) => slots[slot];
+
+    internal void Add(T item)
+    {
+        if (slotOf.TryAdd(item, slots.Count))
+        {
+            slots.Add(item);
+            Version++;
+        }
+    }
+
+    internal void Remove(T item)
+    {
+        if (!slotOf.Remove(item, out var slot))
+        {
+            return;
+        }
+        slots[slot] = null;
+        holes++;
+        Version++;
+        if (walkers == 0)
+        {
+            SweepIfWorthIt();
+        }
+    }
+
+    internal void BeginWalk() => walkers++;
+
+    internal void EndWalk()
+    {
+        walkers--;
+        if (walkers == 0)
+        {
+            SweepIfWorthIt();
+        }
+    }
+
+    private void SweepIfWorthIt()
+    {
+        // Sweeping moves every member after the first hole; waiting for a few holes keeps leaving O(1).
+        if (holes >= 32 || holes * 4 >= slots.Count)
+        {
+            Sweep();
+        }
+    }
+
+    private void Sweep()
+    {
+        if (holes == 0)
+        {
+            return;
+        }
+        var write = 0;
+        for (var read = 0; read < slots.Count; read++)
+        {
+            var item = slots[read];
+            if (item == null)
+            {
+                continue;
+            }
+            if (write != read)
+            {
+                slots[write] = item;
+                slotOf[item] = write;
+            }
+            write++;
+        }
+        slots.RemoveRange(write, slots.Count - write);
+        holes = 0;
+    }
+
+    private T NthMember(int index)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        for (var slot = 0; slot < slots.Count; slot++)
+        {
+            if (slots[slot] is { } item && index-- == 0)
+            {
+                return item;
+            }
+        }
+        throw new ArgumentOutOfRangeException(nameof(index));
+    }
+
+    /// <summary>Walks the members in order; the list must not change meanwhile.</summary>
+    public struct Enumerator
+    {
+        private readonly LiveList<T> list;
+        private readonly int version;
+        private int slot;
+
+        internal Enumerator(LiveList<T> list)
+        {
+            this.list = list;
+            version = list.Version;
+            slot = -1;
+        }
+
+        public readonly T Current => list.slots[slot]!;
+
+        public bool MoveNext()
+        {
+            if (list.Version != version)
+            {
+                throw new InvalidOperationException("The live list changed while it was being walked");
+            }
+            while (++slot < list.slots.Count)
+            {
+                if (list.slots[slot] != null)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
+}

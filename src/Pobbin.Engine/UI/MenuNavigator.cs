@@ -1,0 +1,422 @@
+using System.Numerics;
+using Pobbin.Engine.Input;
+
+namespace Pobbin.Engine.UI;
+
+/// <summary>
+/// The keyboard and gamepad focus of menus, worked by <see cref="UIModule"/> each frame after the
+/// pointer (its summary states the rules). It reads the canvases as the frame's layout left them and
+/// finds nothing by name, so a frame allocates nothing.
+/// </summary>
+internal sealed class MenuNavigator(UIModule ui)
+{
+    /// <summary>How far the stick must lean (of 1) to count as a push.</summary>
+    private const float StickPush = 0.5f;
+
+    /// <summary>Seconds a held D-pad or stick waits before it repeats, like a keyboard's repeat.</summary>
+    private const float RepeatDelay = 0.4f;
+
+    /// <summary>Seconds between repeats of a held D-pad or stick.</summary>
+    private const float RepeatInterval = 0.1f;
+
+    /// <summary>How much a control's sideways offset counts against it, beside its distance in the pressed direction.</summary>
+    private const float SidewaysWeight = 1.5f;
+
+    private static readonly Vector2 Up = new(0f, -1f);
+    private static readonly Vector2 Down = new(0f, 1f);
+    private static readonly Vector2 Left = new(-1f, 0f);
+    private static readonly Vector2 Right = new(1f, 0f);
+
+    private Selectable? focus;
+    private MenuPanel? active;
+    private MenuPanel? lastActive;
+    private bool navigating;
+    private bool backUsable;
+    private Vector2 lastPointer = new(float.NaN);
+    private Vector2 padHeld;
+    private float padWait;
+
+    /// <summary>The control with the focus, or null.</summary>
+    public Selectable? Focused => focus;
+
+    /// <summary>The topmost menu up at the last dispatch, or null when no menu is up.</summary>
+    public MenuPanel? ActiveMenu => active;
+
+    /// <summary>
+    /// True when a bound key belongs to the menu this frame and works no bound button: the arrows,
+    /// Enter and Space while a menu is up, Escape when the menu has a back button to press.
+    /// </summary>
+    public bool Takes(Key key) => active != null && (key is Key.Up or Key.Down or Key.Left or Key.Right or Key.Enter or Key.Space || (key == Key.Escape && backUsable));
+
+    /// <summary>As <see cref="Takes(Key)"/>: the D-pad and South while a menu is up, East when it has a back button.</summary>
+    public bool Takes(GamepadButton button) => active != null
+        && (button is GamepadButton.DPadUp or GamepadButton.DPadDown or GamepadButton.DPadLeft or GamepadButton.DPadRight or GamepadButton.South
+            || (button == GamepadButton.East && backUsable));
+
+    /// <summary>One frame: find the topmost menu, keep the focus on it, then (unless a text field has the keys) act on the keys.</summary>
+    public void Update(InputState state, bool keysFree, float realSeconds)
+    {
+        active = FindActiveMenu();
+        FollowPointer(state);
+        if (focus != null && !IsUsable(focus))
+        {
+            SetFocus(null);
+        }
+        // The focused control hid, or another menu came up: a player on the keys keeps a focus.
+        if (focus == null && active != null && (navigating || (active != lastActive && active.FocusOnShow)))
+        {
+            SetFocus(FirstOf(active));
+        }
+        lastActive = active;
+        backUsable = active?.BackButton is { } back && IsUsable(back);
+        if (!keysFree || active == null)
+        {
+            padHeld = Vector2.Zero;
+            return;
+        }
+        var direction = KeyDirection(state);
+        var pad = PadDirection(state, realSeconds);
+        if (direction == Vector2.Zero)
+        {
+            direction = pad;
+        }
+        if (direction != Vector2.Zero)
+        {
+            Move(direction);
+        }
+        Submit(state);
+        Back(state);
+    }
+
+    // ---- the menu and its controls ------------------------------------------------------------------
+
+    /// <summary>The menu of the topmost control the player could reach now, or null.</summary>
+    private MenuPanel? FindActiveMenu()
+    {
+        var canvases = ui.SortedCanvases;
+        for (var c = canvases.Length - 1; c >= 0; c--)
+        {
+            var items = canvases[c].NavItems;
+            for (var i = items.Length - 1; i >= 0; i--)
+            {
+                if (IsUsable(items[i]))
+                {
+                    return items[i].Menu;
+                }
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// True when the control can take the focus: live, interactable with every group above it, and
+    /// reachable as the pointer would reach it at its middle (not under an opaque panel, not off
+    /// screen). An entry of a scroll list counts while the list itself is reachable, so the focus can
+    /// walk to entries scrolled out of view.
+    /// </summary>
+    private bool IsUsable(in UINavItem item)
+    {
+        if (!item.Interactable || !item.Control.IsLive)
+        {
+            return false;
+        }
+        if (Reaches(item.Control.DrawnCenter, item.Control, null))
+        {
+            return true;
+        }
+        return item.Scroller != null && Reaches(item.Scroller.DrawnCenter, item.Scroller, item.Scroller);
+    }
+
+    private bool Reaches(Vector2 point, Selectable control, ScrollList? orInside)
+    {
+        var screen = ui.ScreenSize;
+        if (point.X < 0f || point.Y < 0f || point.X >= screen.X || point.Y >= screen.Y || !ui.Hit(point, out var hit))
+        {
+            return false;
+        }
+        return (hit.Owner == control && hit.OwnerInteractable) || (orInside != null && hit.Scroller == orInside);
+    }
+
+    private bool IsUsable(Selectable control) => TryFind(control, out var item) && IsUsable(item);
+
+    /// <summary>The control's place among the active menu's controls.</summary>
+    private bool TryFind(Selectable control, out UINavItem item)
+    {
+        var canvases = ui.SortedCanvases;
+        for (var c = 0; c < canvases.Length; c++)
+        {
+            var items = canvases[c].NavItems;
+            for (var i = 0; i < items.Length; i++)
+            {
+                if (items[i].Control == control && items[i].Menu == active)
+                {
+                    item = items[i];
+                    return true;
+                }
+            }
+        }
+        item = default;
+        return false;
+    }
+
+    /// <summary>The menu's <see cref="MenuPanel.FirstSelected"/> when usable, else its first usable control in hierarchy order.</summary>
+    private Selectable? FirstOf(MenuPanel menu)
+    {
+        if (menu.FirstSelected is { } first && IsUsable(first))
+        {
+            return first;
+        }
+        var canvases = ui.SortedCanvases;
+        for (var c = 0; c < canvases.Length; c++)
+        {
+            var items = canvases[c].NavItems;
+            for (var i = 0; i < items.Length; i++)
+            {
+                if (items[i].Menu == menu && IsUsable(items[i]))
+                {
+                    return items[i].Control;
+                }
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The control to move to from the focus in a direction: of the active menu's usable controls
+    /// whose middle lies ahead (more than half a pixel along the direction), those within 45° of it
+    /// come first; among them the least distance ahead plus 1.5 times the sideways offset wins, the
+    /// earlier in hierarchy order on a tie (so a near control a little aside beats one twice as far
+    /// straight ahead, and a control straight ahead beats one as near but 45° aside). Null when
+    /// nothing lies ahead.
+    /// </summary>
+    private Selectable? Neighbour(Vector2 direction)
+    {
+        var from = focus!.DrawnCenter;
+        Selectable? best = null;
+        var bestScore = float.PositiveInfinity;
+        var bestInCone = false;
+        var canvases = ui.SortedCanvases;
+        for (var c = 0; c < canvases.Length; c++)
+        {
+            var items = canvases[c].NavItems;
+            for (var i = 0; i < items.Length; i++)
+            {
+                var item = items[i];
+                if (item.Menu != active || item.Control == focus || !IsUsable(item))
+                {
+                    continue;
+                }
+                var offset = item.Control.DrawnCenter - from;
+                var ahead = Vector2.Dot(offset, direction);
+                if (ahead <= 0.5f)
+                {
+                    continue;
+                }
+                var sideways = MathF.Abs((offset.X * direction.Y) - (offset.Y * direction.X));
+                var inCone = sideways <= ahead;
+                var score = ahead + (SidewaysWeight * sideways);
+                if ((inCone && !bestInCone) || (inCone == bestInCone && score < bestScore))
+                {
+                    best = item.Control;
+                    bestScore = score;
+                    bestInCone = inCone;
+                }
+            }
+        }
+        return best;
+    }
+
+    private void SetFocus(Selectable? control)
+    {
+        if (control == focus)
+        {
+            return;
+        }
+        if (focus != null)
+        {
+            focus.HasMenuFocus = false;
+        }
+        focus = control;
+        if (control == null)
+        {
+            return;
+        }
+        control.HasMenuFocus = true;
+        if (TryFind(control, out var item) && item.Scroller != null)
+        {
+            item.Scroller.BringIntoView(item.Rect);
+        }
+    }
+
+    // ---- input --------------------------------------------------------------------------------------
+
+    /// <summary>A moving or pressing pointer hands the focus to the menu control under it, and ends keyboard use.</summary>
+    private void FollowPointer(InputState state)
+    {
+        if (state.Touches.Length > 0)
+        {
+            navigating = false;
+        }
+        if (!state.PointerPresent)
+        {
+            lastPointer = new Vector2(float.NaN);
+            return;
+        }
+        var position = state.PointerPosition;
+        var moved = position != lastPointer;
+        lastPointer = position;
+        if (!moved && !state.WasPointerPressed())
+        {
+            return;
+        }
+        navigating = false;
+        if (active == null || !ui.Hit(position, out var hit) || !hit.OwnerInteractable || hit.Owner is not { IsLive: true } under)
+        {
+            return;
+        }
+        if (TryFind(under, out var item) && IsUsable(item))
+        {
+            SetFocus(under);
+        }
+    }
+
+    private void Move(Vector2 direction)
+    {
+        navigating = true;
+        if (focus == null)
+        {
+            // The first press shows where the focus is rather than moving it.
+            SetFocus(FirstOf(active!));
+            return;
+        }
+        if (focus is Slider slider && direction.Y == 0f)
+        {
+            slider.Value += direction.X * slider.KeyStep;
+            return;
+        }
+        var next = Neighbour(direction);
+        if (next != null)
+        {
+            SetFocus(next);
+        }
+    }
+
+    private void Submit(InputState state)
+    {
+        var enter = state.WasKeyPressed(Key.Enter);
+        var space = state.WasKeyPressed(Key.Space);
+        var south = state.WasGamepadButtonPressed(GamepadButton.South);
+        if (!enter && !space && !south)
+        {
+            return;
+        }
+        navigating = true;
+        if (focus == null)
+        {
+            SetFocus(FirstOf(active!));
+            return;
+        }
+        if (focus is not Button button)
+        {
+            return;
+        }
+        if (enter)
+        {
+            ui.HoldForKey(button, Key.Enter, GamepadButton.None);
+        }
+        if (space)
+        {
+            ui.HoldForKey(button, Key.Space, GamepadButton.None);
+        }
+        if (south)
+        {
+            ui.HoldForKey(button, Key.None, GamepadButton.South);
+        }
+    }
+
+    private void Back(InputState state)
+    {
+        if (!backUsable)
+        {
+            return;
+        }
+        var back = active!.BackButton!;
+        if (state.WasKeyPressed(Key.Escape))
+        {
+            navigating = true;
+            ui.HoldForKey(back, Key.Escape, GamepadButton.None);
+        }
+        if (state.WasGamepadButtonPressed(GamepadButton.East))
+        {
+            navigating = true;
+            ui.HoldForKey(back, Key.None, GamepadButton.East);
+        }
+    }
+
+    /// <summary>The arrow pressed, or repeated by the system's key repeat, this frame; zero for none.</summary>
+    private static Vector2 KeyDirection(InputState state) =>
+        state.WasKeyPressedOrRepeated(Key.Up) ? Up
+        : state.WasKeyPressedOrRepeated(Key.Down) ? Down
+        : state.WasKeyPressedOrRepeated(Key.Left) ? Left
+        : state.WasKeyPressedOrRepeated(Key.Right) ? Right
+        : Vector2.Zero;
+
+    /// <summary>The D-pad or stick direction that fires this frame: on a new push, then repeating while held.</summary>
+    private Vector2 PadDirection(InputState state, float realSeconds)
+    {
+        var now = HeldPadDirection(state);
+        if (now != padHeld)
+        {
+            padHeld = now;
+            padWait = RepeatDelay;
+            return now != Vector2.Zero ? now : TappedPadDirection(state);
+        }
+        if (now == Vector2.Zero)
+        {
+            return TappedPadDirection(state);
+        }
+        padWait -= realSeconds;
+        if (padWait > 0f)
+        {
+            return Vector2.Zero;
+        }
+        padWait = RepeatInterval;
+        return now;
+    }
+
+    private static Vector2 HeldPadDirection(InputState state)
+    {
+        if (state.IsGamepadButtonDown(GamepadButton.DPadUp))
+        {
+            return Up;
+        }
+        if (state.IsGamepadButtonDown(GamepadButton.DPadDown))
+        {
+            return Down;
+        }
+        if (state.IsGamepadButtonDown(GamepadButton.DPadLeft))
+        {
+            return Left;
+        }
+        if (state.IsGamepadButtonDown(GamepadButton.DPadRight))
+        {
+            return Right;
+        }
+        var x = state.GetGamepadAxis(GamepadAxis.LeftX);
+        var y = state.GetGamepadAxis(GamepadAxis.LeftY);
+        if (MathF.Max(MathF.Abs(x), MathF.Abs(y)) < StickPush)
+        {
+            return Vector2.Zero;
+        }
+        // The stick's y points down, as the screen's does.
+        return MathF.Abs(x) > MathF.Abs(y) ? (x > 0f ? Right : Left) : (y > 0f ? Down : Up);
+    }
+
+    /// <summary>A D-pad press let go again before the frame (it shows only as pressed, never as held).</summary>
+    private static Vector2 TappedPadDirection(InputState state) =>
+        state.WasGamepadButtonPressed(GamepadButton.DPadUp) ? Up
+        : state.WasGamepadButtonPressed(GamepadButton.DPadDown) ? Down
+        : state.WasGamepadButtonPressed(GamepadButton.DPadLeft) ? Left
+        : state.WasGamepadButtonPressed(GamepadButton.DPadRight) ? Right
+        : Vector2.Zero;
+}
