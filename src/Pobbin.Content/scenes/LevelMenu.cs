@@ -36,6 +36,8 @@ public static class LevelMenu
         var controller = scene.Create("LevelSelect").Add<DEBUG_LevelSelectController>();
 
         var canvas = UIFactory.Canvas(scene.Create("LevelSelectUI"));
+        // A menu the keys and a gamepad work, its first level focused as it comes into view.
+        canvas.Add<MenuPanel>(m => m.FocusOnShow = true);
         var backdrop = UIFactory.Panel(canvas, "Backdrop", Color.White, r => r.Stretch());
         backdrop.Picture = Backdrop();
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pobbin.Engine.Input;
 using Pobbin.Engine.UI;
 
 namespace Pobbin.Engine;
@@ -7,7 +6,7 @@ namespace Pobbin.Engine;
 /// <summary>
 /// Stands in for an advertising network on machines that have none, so the game's interstitial path
 /// can be seen: "showing an interstitial" puts a full-screen intermission card above everything, and
-/// its close button (or Escape, Enter) takes the card away and raises <see cref="InterstitialClosed"/>.
+/// its close button (a click, Enter or Escape) takes the card away and raises <see cref="InterstitialClosed"/>.
 /// One is always ready while no card shows. It works once attached to its engine.
 /// </summary>
 public sealed class IntermissionAdvertising : IAdvertisingService
@@ -69,9 +68,14 @@ public sealed class IntermissionAdvertising : IAdvertisingService
         title.Bold = true;
         UIFactory.Label(root, "Message", "A short break between levels.\nAn advertisement would play here.", 50f, new Color(0.78f, 0.83f, 0.9f), r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(900f, 160f)));
         var close = UIFactory.Button(root, "CloseButton", "Close", r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(520f, 150f)));
-        close.KeyBinding = Key.Escape;
-        close.AlternateKeyBinding = Key.Enter;
         close.OnClick.Add(Close);
+        // A menu of its own, focused on its one button: Enter presses it, Escape goes back through it.
+        root.Add<MenuPanel>(m =>
+        {
+            m.FirstSelected = close;
+            m.BackButton = close;
+            m.FocusOnShow = true;
+        });
         return root;
     }
 }

@@ -1,6 +1,7 @@
 using Pobbin.Content.Levels;
 using Pobbin.Content.Scenes;
 using Pobbin.Engine;
+using Pobbin.Engine.Input;
 using Pobbin.Engine.Testing;
 
 namespace Pobbin.Game.Tests.Flow;
@@ -62,6 +63,19 @@ public sealed class LevelChangeTests
         Assert.Equal(["DEBUG_LevelMenu"], game.LoadedScenes());
         Assert.False(pebble.IsAlive);
         Assert.True(game.Log.Has("Loaded scene Cave_1 additive"));
+    }
+
+    [Fact]
+    public void The_level_select_works_from_the_keyboard()
+    {
+        using var game = GameWithTwoLevels();
+        var ui = new UIDriver(game.Host);
+
+        ui.TapKey(Key.Down);
+        ui.TapKey(Key.Enter);
+        game.Settle();
+
+        Assert.Equal(["Boss_1"], game.LoadedScenes());
     }
 
     [Fact]
