@@ -9,7 +9,9 @@ namespace Pobbin.Engine;
 /// </summary>
 public sealed partial class GameEngine : IDisposable
 {
-    private readonly List<EngineModule> modules = [];
+    // Replaced, never changed, when a module attaches: a walk over the modules keeps the array it
+    // began with, so a module first asked for inside another module's hook joins at the next step.
+    private EngineModule[] modules = [];
     private readonly Dictionary<Type, EngineModule> modulesByType = [];
     private readonly List<SceneObject> constructing = [];
     private List<SceneObject> destroyAtEnd = [];
