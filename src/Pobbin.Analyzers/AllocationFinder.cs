@@ -65,6 +65,12 @@ internal sealed class AllocationFinder(EngineSymbols engine, INamedTypeSymbol ty
             case ICollectionExpressionOperation { Type: { } collectionType } collection when CollectionAllocates(collection):
                 Add(FramePathRules.NewObject, collection, $"The collection expression (a new {Display(collectionType)})");
                 break;
+            case IArrayElementReferenceOperation { Indices.Length: 1, ArrayReference.Type: { } sliced } slice when slice.Indices[0] is IRangeOperation:
+                Add(FramePathRules.NewObject, slice, $"Slicing the {Display(sliced)} with a range (a new array)");
+                break;
+            case IImplicitIndexerReferenceOperation { Argument: IRangeOperation, Instance.Type.SpecialType: SpecialType.System_String } slice:
+                Add(FramePathRules.StringBuilding, slice, "Slicing a string with a range");
+                break;
             case IWithOperation with when with.Type is { IsReferenceType: true }:
                 Add(FramePathRules.NewObject, with, $"'with' on {Display(with.Type)}");
                 break;
