@@ -9,9 +9,9 @@ public sealed partial class GameEngine
     /// elsewhere means step N of this list. Where a step runs module hooks, the modules run in
     /// <see cref="ModuleOrder"/>.
     /// <list type="number">
-    /// <item>Clock: unscaled dt = real dt, clamped to <see cref="Time.MaxFrameTime"/> (0.25 s; not a
-    /// number counts as 0); scaled dt = unscaled dt × <see cref="Time.TimeScale"/>. The frame count,
-    /// real time and game time advance.</item>
+    /// <item>Clock: unscaled dt = real dt, held to 0 … <see cref="Time.MaxFrameTime"/> (0.25 s; an
+    /// infinite or not-a-number dt counts as 0); scaled dt = unscaled dt × <see cref="Time.TimeScale"/>.
+    /// The frame count, real time and game time advance.</item>
     /// <item>Scene loads and unloads that became due are carried out (objects created, enabled).</item>
     /// <item><see cref="Behaviour.OnFirstFrame"/> of every live behaviour that has not had it yet.</item>
     /// <item>Physics steps: an accumulator gains scaled dt; while it holds a whole
