@@ -158,6 +158,14 @@ public sealed class SpawnedSettingsTests
             }
             value = ctor.Invoke([.. args]);
         }
+        else if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) && type.GenericTypeArguments[0].IsValueType
+            && Unusual(type.GenericTypeArguments[0], Activator.CreateInstance(type.GenericTypeArguments[0]), out var item))
+        {
+            // A list of plain values (bound keys): one more of them.
+            var list = (IList)Activator.CreateInstance(type, current)!;
+            list.Add(item);
+            value = list;
+        }
         else if (type == typeof(AnimatorGraph))
         {
             var graph = new AnimatorGraph();
