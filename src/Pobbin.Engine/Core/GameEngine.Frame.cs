@@ -26,8 +26,8 @@ public sealed partial class GameEngine
     /// then sequences waiting for the next physics step resume. With time scale 0 no step runs.</item>
     /// <item>Frame hooks: pending first-frame hooks; the modules'
     /// <see cref="EngineModule.OnBeforeFrameHooks"/> (<see cref="UI.UIModule"/> lays out the canvases
-    /// and dispatches the pointer, wheel, bound keys and buttons and typed text to the widgets, so
-    /// clicks are seen by this frame's hooks); then every behaviour's <see cref="Behaviour.OnFrame"/>.</item>
+    /// and dispatches the pointer, wheel, bound keys and buttons and typed text to the widgets, and
+    /// moves menu focus by keys and pad, so clicks are seen by this frame's hooks); then every behaviour's <see cref="Behaviour.OnFrame"/>.</item>
     /// <item>Sequences waiting for the next frame, for scaled or real seconds, or for a condition resume.</item>
     /// <item>The modules' <see cref="EngineModule.OnAdvance"/> on scaled and unscaled dt:
     /// <see cref="Animation.AnimationModule"/> advances the animation controllers,
