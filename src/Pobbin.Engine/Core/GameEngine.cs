@@ -38,8 +38,16 @@ public sealed partial class GameEngine : IDisposable
         }
         if (options.WriteLogFile)
         {
-            fileLog = new FileLogSink(Path.Combine(DataFolderPath, "Pobbin.log"));
-            Log.AddSink(fileLog);
+            var logPath = Path.Combine(DataFolderPath, "Pobbin.log");
+            fileLog = new FileLogSink(logPath);
+            if (fileLog.OpenError == null)
+            {
+                Log.AddSink(fileLog);
+            }
+            else
+            {
+                Log.Warning($"The log file {logPath} could not be opened ({fileLog.OpenError}); this run logs to the terminal only");
+            }
         }
         Random = new SharedRandom(options.Seed ?? (ulong)Clock.Now.Ticks);
         Time = new Time();
@@ -124,7 +132,12 @@ public sealed partial class GameEngine : IDisposable
             module.OnShutdown();
         }
         Settings.Flush();
-        fileLog?.Dispose();
+        if (fileLog != null)
+        {
+            // Nothing may reach a closed file: later lines (the host's last words) go to the other sinks.
+            Log.RemoveSink(fileLog);
+            fileLog.Dispose();
+        }
     }
 
     private sealed class ConstructionScope(GameEngine engine) : IDisposable

@@ -5,10 +5,14 @@ namespace Pobbin.Engine;
 /// <summary>
 /// The engine's log: one line per message, to every sink (standard output, the log file in the
 /// data folder, a capture in tests). Numbers in messages are written in invariant decimal form.
+/// A sink that fails (a full disk, a closed terminal) is dropped, and the others say so once.
 /// </summary>
 public sealed class Log
 {
     private readonly List<ILogSink> sinks = [];
+
+    /// <summary>The number of sinks dropped because writing to them failed.</summary>
+    public int DroppedSinkCount { get; private set; }
 
     /// <summary>Adds a sink.</summary>
     public void AddSink(ILogSink sink) => sinks.Add(sink);
@@ -28,12 +32,34 @@ public sealed class Log
     /// <summary>An error line.</summary>
     public void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>A line for maintainers only (the log file, not the terminal).</summary>
+    public void Debug(string message) => Write(LogLevel.Debug, message);
+
     /// <summary>Writes a line at a level.</summary>
     public void Write(LogLevel level, string message)
     {
-        foreach (var sink in sinks)
+        List<(ILogSink Sink, Exception Failure)>? failed = null;
+        for (var i = 0; i < sinks.Count; i++)
         {
-            sink.Write(level, message);
+            try
+            {
+                sinks[i].Write(level, message);
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException or NotSupportedException)
+            {
+                (failed ??= []).Add((sinks[i], e));
+                sinks.RemoveAt(i);
+                i--;
+            }
+        }
+        if (failed == null)
+        {
+            return;
+        }
+        foreach (var (sink, failure) in failed)
+        {
+            DroppedSinkCount++;
+            Write(LogLevel.Error, $"The log stopped writing to {sink}: {failure.Message}");
         }
     }
 }

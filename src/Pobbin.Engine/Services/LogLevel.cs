@@ -11,4 +11,7 @@ public enum LogLevel
 
     /// <summary>Something failed.</summary>
     Error,
+
+    /// <summary>Details for maintainers (the window and sound libraries' own lines): the log file only, never the terminal.</summary>
+    Debug,
 }
