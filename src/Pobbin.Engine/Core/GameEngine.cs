@@ -55,7 +55,7 @@ public sealed partial class GameEngine : IDisposable
         Sequences = new SequenceScheduler(this);
         Scenes = new SceneManager(this);
         Resources = new ResourceRegistry();
-        Settings = new StoredSettings(Path.Combine(DataFolderPath, "settings.txt"), Log);
+        Settings = new StoredSettings(Path.Combine(DataFolderPath, "settings.txt"), Log, Clock);
     }
 
     /// <summary>The clock of frames, physics steps and time scale.</summary>
