@@ -16,12 +16,18 @@ public sealed class Screenshots(Log log, IEnumerable<ScreenshotRequest> requests
     /// <summary>The number of requested screenshots still to take.</summary>
     public int PendingCount => pending.Count - next;
 
+    /// <summary>The number of requested screenshots that could not be written.</summary>
+    public int FailedCount { get; private set; }
+
     /// <summary>Takes every requested screenshot due at this frame (or missed before it).</summary>
     public void CaptureDue(int frame)
     {
         while (next < pending.Count && pending[next].Frame <= frame)
         {
-            Save(pending[next].Path);
+            if (!Save(pending[next].Path))
+            {
+                FailedCount++;
+            }
             next++;
         }
     }

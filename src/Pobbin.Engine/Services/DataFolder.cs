@@ -51,6 +51,18 @@ public static class DataFolder
             case FileKind.Special:
                 return "it is a device, pipe or socket, not a folder";
         }
+        for (var above = Path.GetDirectoryName(Path.GetFullPath(folder)); above != null; above = Path.GetDirectoryName(above))
+        {
+            var kind = FileEntry.KindOf(above);
+            if (kind == FileKind.Folder)
+            {
+                break;
+            }
+            if (kind != FileKind.Missing)
+            {
+                return $"it cannot be made: {above} is not a folder";
+            }
+        }
         try
         {
             Directory.CreateDirectory(folder);

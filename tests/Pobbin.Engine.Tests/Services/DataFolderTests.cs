@@ -14,7 +14,7 @@ public sealed class DataFolderTests
         Assert.Empty(Directory.GetFileSystemEntries(fresh));
 
         Assert.Equal("it is a file, not a folder", DataFolder.Prepare(file));
-        Assert.StartsWith("it cannot be made: ", DataFolder.Prepare(Path.Combine(file, "Pobbin")));
+        Assert.Equal($"it cannot be made: {file} is not a folder", DataFolder.Prepare(Path.Combine(file, "Pobbin", "Saves")));
         if (OperatingSystem.IsLinux())
         {
             Assert.Equal("it is a device, pipe or socket, not a folder", DataFolder.Prepare("/dev/null"));
