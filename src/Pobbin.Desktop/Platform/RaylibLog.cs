@@ -28,16 +28,19 @@ public static unsafe class RaylibLog
         Raylib.SetTraceLogCallback(&OnTrace);
     }
 
-    /// <summary>Writes the waiting lines to the log at debug level; returns the last one, or null when none waited.</summary>
+    /// <summary>
+    /// Writes the waiting lines to the log at debug level; returns the first one (the cause, when
+    /// a failure follows from it), or null when none waited.
+    /// </summary>
     public static string? Drain(Log log)
     {
-        string? last = null;
+        string? first = null;
         while (Pending.TryDequeue(out var line))
         {
             log.Debug($"raylib: {line}");
-            last = line;
+            first ??= line;
         }
-        return last;
+        return first;
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

@@ -24,7 +24,10 @@ public sealed class XServer : IDisposable
                 RedirectStandardError = true,
                 UseShellExecute = false,
             };
-            foreach (var arg in (string[])["-a", "-s", serverArguments, "sh", "-c", "echo \"$DISPLAY\"; echo \"$XAUTHORITY\"; exec cat"])
+            // -a searches from -n for a free display: a start of our own keeps clear of the other
+            // test runs on a shared machine, which all search from 99.
+            var first = (200 + ((System.Environment.ProcessId + (attempt * 37)) % 700)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            foreach (var arg in (string[])["-a", "-n", first, "-s", serverArguments, "sh", "-c", "echo \"$DISPLAY\"; echo \"$XAUTHORITY\"; exec cat"])
             {
                 start.ArgumentList.Add(arg);
             }
@@ -75,53 +78,5 @@ public sealed class XServer : IDisposable
             }
         }
         return null;
-    }
-}
-
-/// <summary>A test that needs a virtual X server: skipped, saying why, where xvfb-run is not installed.</summary>
-public sealed class NeedsXvfbFactAttribute : FactAttribute
-{
-    public NeedsXvfbFactAttribute()
-    {
-        if (!OperatingSystem.IsLinux())
-        {
-            Skip = "opens a window on a virtual X server, which only Linux has here";
-        }
-        else if (XServer.XvfbRun == null)
-        {
-            Skip = "xvfb-run is not installed (Debian: apt-get install xvfb xauth); this test opens a window on a virtual X server";
-        }
-    }
-}
-
-/// <summary>The theory form of <see cref="NeedsXvfbFactAttribute"/>.</summary>
-public sealed class NeedsXvfbTheoryAttribute : TheoryAttribute
-{
-    public NeedsXvfbTheoryAttribute()
-    {
-        Skip = new NeedsXvfbFactAttribute().Skip;
-    }
-}
-
-/// <summary>One virtual X server shared by the window tests, which run one after another.</summary>
-[CollectionDefinition(Name)]
-public sealed class XServerCollection : ICollectionFixture<SharedXServer>
-{
-    public const string Name = "X server";
-}
-
-/// <summary>Started on first use, so a run where every window test is skipped starts nothing.</summary>
-public sealed class SharedXServer : IDisposable
-{
-    private readonly Lazy<XServer> server = new(() => new XServer());
-
-    public XServer Server => server.Value;
-
-    public void Dispose()
-    {
-        if (server.IsValueCreated)
-        {
-            server.Value.Dispose();
-        }
     }
 }
