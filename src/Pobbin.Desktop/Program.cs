@@ -29,10 +29,10 @@ public static class Program
         }
 
         // Every argument is checked before the data folder is made or the last run's log moved on.
-        var sceneProblem = StartScene.Problem(options);
-        if (sceneProblem != null)
+        var argumentProblem = StartScene.Problem(options) ?? ScreenshotProblem(options);
+        if (argumentProblem != null)
         {
-            startLog.Error(sceneProblem);
+            startLog.Error(argumentProblem);
             return 2;
         }
         var (dataFolder, folderStatus) = PrepareDataFolder(options, startLog);
@@ -74,6 +74,19 @@ public static class Program
             code = 1;
         }
         return code;
+    }
+
+    private static string? ScreenshotProblem(DesktopOptions options)
+    {
+        foreach (var shot in options.Screenshots)
+        {
+            var problem = Screenshots.FolderProblem(shot.Path);
+            if (problem != null)
+            {
+                return problem;
+            }
+        }
+        return null;
     }
 
     /// <summary>The data folder, made and writable; or null and the status to exit with, the reason said.</summary>

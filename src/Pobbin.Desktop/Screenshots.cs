@@ -66,6 +66,27 @@ public sealed class Screenshots(Log log, IEnumerable<ScreenshotRequest> requests
         return true;
     }
 
+    /// <summary>
+    /// Null when a picture could be saved at <paramref name="path"/> as far as can be told before
+    /// the run (every folder above it is a folder or can be made), else why not.
+    /// </summary>
+    public static string? FolderProblem(string path)
+    {
+        for (var above = Path.GetDirectoryName(Path.GetFullPath(path)); above != null; above = Path.GetDirectoryName(above))
+        {
+            var kind = FileEntry.KindOf(above);
+            if (kind == FileKind.Folder)
+            {
+                return null;
+            }
+            if (kind != FileKind.Missing)
+            {
+                return $"--screenshot '{path}' cannot be saved: {above} is not a folder";
+            }
+        }
+        return null;
+    }
+
     /// <summary>A fresh file name in the user's pictures folder (the F12 key).</summary>
     public static string UserPicturePath(DateTime now, string fallbackFolder)
     {

@@ -42,7 +42,9 @@ public sealed class BuiltHost : IDisposable
     public static BuiltHost Start(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null)
     {
         Assert.True(File.Exists(Assembly), $"the built host is missing at {Assembly}");
-        var start = new ProcessStartInfo(DotnetPath())
+        // A runner started in the background inherits SIGINT ignored, and so would the game; a
+        // player's Ctrl+C comes with it at its default, so it is put back for the child.
+        var start = new ProcessStartInfo(ResetsSignals ? "/usr/bin/env" : DotnetPath())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -50,6 +52,11 @@ public sealed class BuiltHost : IDisposable
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        if (ResetsSignals)
+        {
+            start.ArgumentList.Add("--default-signal=INT");
+            start.ArgumentList.Add(DotnetPath());
+        }
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(Assembly);
         foreach (var arg in args)
@@ -134,6 +141,23 @@ public sealed class BuiltHost : IDisposable
         }
         process.Dispose();
         lineArrived.Dispose();
+    }
+
+    /// <summary>True where env(1) can start a program with signals at their defaults (coreutils 8.31 and later).</summary>
+    private static bool ResetsSignals { get; } = CanResetSignals();
+
+    private static bool CanResetSignals()
+    {
+        if (!OperatingSystem.IsLinux() || !File.Exists("/usr/bin/env"))
+        {
+            return false;
+        }
+        var check = new ProcessStartInfo("/usr/bin/env") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        check.ArgumentList.Add("--default-signal=INT");
+        check.ArgumentList.Add("true");
+        using var process = Process.Start(check)!;
+        process.WaitForExit();
+        return process.ExitCode == 0;
     }
 
     private static string DotnetPath()

@@ -22,13 +22,17 @@ public sealed class HostProcessTests(SharedXServer x) : IDisposable
     {
         { "unset", null },
         { "no server there", ":31999" },
+        { "only Wayland", "wayland-0" },
     };
 
     [Theory]
     [MemberData(nameof(Displays))]
     public async Task Without_a_display_the_game_says_so_in_one_line_and_ends_with_status_1(string about, string? display)
     {
-        var (status, output, errors) = await BuiltHost.RunAsync(Args("--frames", "5"), new Dictionary<string, string?> { ["DISPLAY"] = display });
+        var environment = about == "only Wayland"
+            ? new Dictionary<string, string?> { ["WAYLAND_DISPLAY"] = display }
+            : new Dictionary<string, string?> { ["DISPLAY"] = display };
+        var (status, output, errors) = await BuiltHost.RunAsync(Args("--frames", "5"), environment);
         Assert.True(status == 1, $"{about}: status {status}; it said {string.Join(" | ", output.Concat(errors))}");
         var line = Assert.Single(errors);
         Assert.StartsWith(NoDisplay, line);
@@ -95,14 +99,26 @@ public sealed class HostProcessTests(SharedXServer x) : IDisposable
         Assert.False(Directory.Exists(DataDir));
     }
 
-    [NeedsXvfbFact]
-    public async Task A_screenshot_that_cannot_be_written_fails_the_run()
+    [Fact]
+    public async Task A_screenshot_under_a_file_is_refused_before_the_run()
     {
         var blocked = Path.Combine(data, "a-file");
         File.WriteAllText(blocked, "not a folder");
-        var (status, _, errors) = await BuiltHost.RunAsync(Args("--frames", "3", "--screenshot", Path.Combine(blocked, "shot.png")), x.Server.Environment);
+        var shot = Path.Combine(blocked, "shots", "shot.png");
+        var (status, _, errors) = await BuiltHost.RunAsync(Args("--frames", "3", "--screenshot", shot));
+        Assert.Equal(2, status);
+        Assert.Equal([$"Error: --screenshot '{shot}' cannot be saved: {blocked} is not a folder"], errors);
+        Assert.False(Directory.Exists(DataDir));
+    }
+
+    [NeedsXvfbFact]
+    public async Task A_screenshot_that_cannot_be_written_fails_the_run()
+    {
+        // A folder nobody may make files in, root included.
+        const string shot = "/proc/pobbin-shot.png";
+        var (status, _, errors) = await BuiltHost.RunAsync(Args("--frames", "3", "--screenshot", shot), x.Server.Environment);
         Assert.Equal(1, status);
-        Assert.StartsWith($"Error: Screenshot folder for {Path.Combine(blocked, "shot.png")} could not be made", Assert.Single(errors));
+        Assert.Equal([$"Error: Screenshot could not be written to {shot}"], errors);
     }
 
     [NeedsXvfbFact]
