@@ -8,7 +8,7 @@ namespace Pobbin.Desktop.Platform;
 /// first and says what is missing. Our build of it draws through X11 and GLX only (a Wayland
 /// session needs XWayland). The check connects to the X server, asks for the GLX extension,
 /// version 1.3 or later, and at least one frame-buffer configuration, as the library will.
-/// Elsewhere the operating system always has a display and nothing is checked.
+/// On Windows and macOS a desktop session always has a display, and nothing is checked.
 /// </summary>
 public static unsafe class DisplayCheck
 {

@@ -28,7 +28,7 @@ public sealed class QuitSignals : IDisposable
             }
             catch (PlatformNotSupportedException)
             {
-                // Windows has no SIGHUP; the window's close button covers it there.
+                // A platform without this signal has nothing to listen for.
             }
         }
     }

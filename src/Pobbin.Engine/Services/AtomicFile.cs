@@ -66,7 +66,8 @@ public static class AtomicFile
             }
             else
             {
-                File.Move(temporary, full);
+                // Nothing is there, or only a link that leads nowhere (in a circle): the file takes its place.
+                File.Move(temporary, full, overwrite: new FileInfo(full).LinkTarget != null);
             }
         }
         finally

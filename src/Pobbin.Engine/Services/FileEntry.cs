@@ -48,9 +48,16 @@ public static class FileEntry
                 return FileKind.Missing;
             }
         }
-        return new FileInfo(path).LinkTarget != null && File.ResolveLinkTarget(path, returnFinalTarget: true) is { Exists: false }
-            ? FileKind.Missing
-            : FileKind.File;
+        try
+        {
+            return new FileInfo(path).LinkTarget != null && File.ResolveLinkTarget(path, returnFinalTarget: true) is { Exists: false }
+                ? FileKind.Missing
+                : FileKind.File;
+        }
+        catch (IOException)
+        {
+            return FileKind.Missing; // links in a circle lead to no file
+        }
     }
 
     /// <summary>
@@ -87,7 +94,8 @@ public static class FileEntry
             {
                 return BitConverter.ToUInt16(buffer, ModeOffset);
             }
-            return Marshal.GetLastPInvokeError() == 2 ? -2 : -1; // ENOENT: a link to nothing
+            // ENOENT: a link to nothing; ELOOP: links in a circle, which lead to no file either.
+            return Marshal.GetLastPInvokeError() is 2 or 40 ? -2 : -1;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

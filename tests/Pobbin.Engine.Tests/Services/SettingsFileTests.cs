@@ -160,6 +160,24 @@ public sealed class SettingsFileTests
     }
 
     [Fact]
+    public void Links_in_a_circle_are_no_file_and_the_first_write_puts_a_file_in_their_place()
+    {
+        using var folder = new TemporaryFolder("pobbin-circle-");
+        var path = folder.File("settings.txt");
+        File.CreateSymbolicLink(path, folder.File("other.txt"));
+        File.CreateSymbolicLink(folder.File("other.txt"), path);
+        File.WriteAllText(path + ".bak", GoodBackup);
+
+        var (settings, log) = Open(path);
+        Assert.Equal(0.25f, settings.GetFloat("MusicVolume"));
+        settings.SetFloat("MusicVolume", 0.5f);
+        settings.Flush();
+        Assert.Empty(log.Lines);
+        Assert.Equal(FileKind.File, FileEntry.KindOf(path));
+        Assert.Equal(0.5f, Open(path).Settings.GetFloat("MusicVolume"));
+    }
+
+    [Fact]
     public void An_empty_file_is_an_ordinary_file_with_no_settings()
     {
         using var folder = new TemporaryFolder("pobbin-empty-");
