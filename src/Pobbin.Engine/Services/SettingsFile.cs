@@ -29,6 +29,9 @@ internal sealed class SettingsFile
 
     public bool HasEntries => Count > 0;
 
+    /// <summary>Read whole, every line a setting.</summary>
+    public bool IsClean => Status == FileReadStatus.Read && DamagedLines == 0;
+
     /// <summary>Reads "f key=1.5" and "i key=2" lines; every other line is counted as damaged.</summary>
     public static SettingsFile Parse(FileContents contents)
     {

@@ -12,8 +12,6 @@ public sealed class StoredSettings
 {
     private const double WriteInterval = 0.5;
 
-    // A real settings file is under a kilobyte; anything past a mebibyte is not one.
-    private const int MaxFileBytes = 1 << 20;
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Log log;
@@ -159,37 +157,48 @@ public sealed class StoredSettings
         {
             log.Info($"Removed {removed} temporary settings file(s) left by interrupted writes");
         }
-        var main = SettingsFile.Parse(AtomicFile.Read(Path, MaxFileBytes));
-        if (main.Status == FileReadStatus.Read && main.DamagedLines == 0)
+        var main = SettingsFile.Parse(AtomicFile.Read(Path, AtomicFile.MaxReadBytes));
+        if (main.IsClean)
         {
             Use(main);
             return;
         }
-        var backup = SettingsFile.Parse(AtomicFile.Read(AtomicFile.BackupPath(Path), MaxFileBytes));
-        var backupGood = backup.Status == FileReadStatus.Read && backup.DamagedLines == 0;
+        var backup = SettingsFile.Parse(AtomicFile.Read(AtomicFile.BackupPath(Path), AtomicFile.MaxReadBytes));
         if (main.Status == FileReadStatus.Missing)
         {
-            // The first start, or a write interrupted between its two renames: the backup is the newest copy.
-            if (backup.Status == FileReadStatus.Read)
-            {
-                Use(backup);
-            }
-            if (!backupGood && backup.Status != FileReadStatus.Missing)
-            {
-                log.Warning($"Settings backup {AtomicFile.BackupPath(Path)} is damaged ({backup.Describe()}); {(backup.HasEntries ? $"its {backup.Count} readable settings are used" : "the settings start empty")}");
-            }
-            return;
+            ReadInPlaceOfMissingFile(backup);
         }
+        else
+        {
+            RecoverFromDamagedFile(main, backup);
+        }
+    }
 
-        // The main file is damaged or is not a file at all: one line says what, where it went, and what was read instead.
+    /// <summary>The first start, or a write interrupted between its two renames: the backup is the newest copy.</summary>
+    private void ReadInPlaceOfMissingFile(SettingsFile backup)
+    {
+        if (backup.Status == FileReadStatus.Read)
+        {
+            Use(backup);
+        }
+        if (!backup.IsClean && backup.Status != FileReadStatus.Missing)
+        {
+            log.Warning($"Settings backup {AtomicFile.BackupPath(Path)} is damaged ({backup.Describe()}); {(backup.HasEntries ? $"its {backup.Count} readable settings are used" : "the settings start empty")}");
+        }
+    }
+
+    /// <summary>One line says what is wrong with the file, where it went, and what was read instead.</summary>
+    private void RecoverFromDamagedFile(SettingsFile main, SettingsFile backup)
+    {
         var said = new StringBuilder($"Settings file {Path} ");
         if (main.Status == FileReadStatus.NotAFile)
         {
+            // A folder, pipe or device is the user's own: it is left where it is.
             said.Append($"cannot be read: {main.Problem}");
         }
         else
         {
-            said.Append($"is damaged ({main.Describe()})");
+            said.Append(main.Status == FileReadStatus.Unreadable ? $"cannot be read ({main.Describe()})" : $"is damaged ({main.Describe()})");
             var aside = AtomicFile.KeepAside(Path, clock.Now);
             if (aside != null)
             {
@@ -201,7 +210,7 @@ public sealed class StoredSettings
                 keepBackup = true;
             }
         }
-        if (backupGood)
+        if (backup.IsClean)
         {
             Use(backup);
             said.Append("; the settings were read from its backup");
