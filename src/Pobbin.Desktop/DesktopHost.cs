@@ -56,16 +56,18 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options, QuitS
         }
 
         // Asked before the window library is: it crashes the process where there is no display.
-        var noDisplay = DisplayCheck.Problem();
-        if (noDisplay != null)
+        using (var display = DisplayCheck.Run())
         {
-            engine.Log.Error($"no display to open a window on: {noDisplay}");
-            return 1;
-        }
-        RaylibLog.Install();
-        if (!OpenWindow())
-        {
-            return 1;
+            if (display.Problem != null)
+            {
+                engine.Log.Error($"no display to open a window on: {display.Problem}");
+                return 1;
+            }
+            RaylibLog.Install();
+            if (!OpenWindow())
+            {
+                return 1;
+            }
         }
         if (!options.Mute)
         {

@@ -9,14 +9,50 @@ namespace Pobbin.Desktop.Platform;
 /// session needs XWayland). The check connects to the X server, asks for the GLX extension,
 /// version 1.3 or later, and at least one frame-buffer configuration, as the library will.
 /// On Windows and macOS a desktop session always has a display, and nothing is checked.
+/// <para>
+/// The connection is kept until the window is open (<see cref="Dispose"/>): an X server with no
+/// other client (Xvfb) resets when its last client leaves and refuses the next one for a moment,
+/// which would be the window library's.
+/// </para>
 /// </summary>
-public static unsafe class DisplayCheck
+public sealed unsafe class DisplayCheck : IDisposable
 {
     private const int GlxMajor = 1;
     private const int GlxMinor = 3;
 
+    private IntPtr connection;
+    private delegate* unmanaged<IntPtr, int> close;
+
+    private DisplayCheck()
+    {
+    }
+
     /// <summary>Null when a window can be opened, else what is missing, for the line "no display to open a window on: …".</summary>
-    public static string? Problem()
+    public string? Problem { get; private set; }
+
+    /// <summary>Checks the display; keep the result until the window is open, then dispose it.</summary>
+    public static DisplayCheck Run()
+    {
+        var check = new DisplayCheck();
+        check.Problem = check.Connect();
+        if (check.Problem != null)
+        {
+            check.Dispose();
+        }
+        return check;
+    }
+
+    /// <summary>Closes the check's connection to the X server.</summary>
+    public void Dispose()
+    {
+        if (connection != IntPtr.Zero && close != null)
+        {
+            close(connection);
+        }
+        connection = IntPtr.Zero;
+    }
+
+    private string? Connect()
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -35,35 +71,28 @@ public static unsafe class DisplayCheck
             return "the X11 client library (libX11.so.6) is not installed";
         }
         var open = (delegate* unmanaged<IntPtr, IntPtr>)Export(x11, "XOpenDisplay");
-        var close = (delegate* unmanaged<IntPtr, int>)Export(x11, "XCloseDisplay");
+        close = (delegate* unmanaged<IntPtr, int>)Export(x11, "XCloseDisplay");
         var defaultScreen = (delegate* unmanaged<IntPtr, int>)Export(x11, "XDefaultScreen");
         var queryExtension = (delegate* unmanaged<IntPtr, byte*, int*, int*, int*, int>)Export(x11, "XQueryExtension");
         if (open == null || close == null || defaultScreen == null || queryExtension == null)
         {
             return "the X11 client library (libX11.so.6) lacks XOpenDisplay";
         }
-        var connection = open(IntPtr.Zero);
+        connection = open(IntPtr.Zero);
         if (connection == IntPtr.Zero)
         {
             return $"cannot connect to the X server at DISPLAY={display}";
         }
-        try
+        int opcode, firstEvent, firstError;
+        var name = "GLX\0"u8;
+        fixed (byte* glxName = name)
         {
-            int opcode, firstEvent, firstError;
-            var name = "GLX\0"u8;
-            fixed (byte* glxName = name)
+            if (queryExtension(connection, glxName, &opcode, &firstEvent, &firstError) == 0)
             {
-                if (queryExtension(connection, glxName, &opcode, &firstEvent, &firstError) == 0)
-                {
-                    return $"the X server at DISPLAY={display} has no OpenGL support (no GLX extension)";
-                }
+                return $"the X server at DISPLAY={display} has no OpenGL support (no GLX extension)";
             }
-            return GlxProblem(connection, defaultScreen(connection), display);
         }
-        finally
-        {
-            close(connection);
-        }
+        return GlxProblem(connection, defaultScreen(connection), display);
     }
 
     private static string? GlxProblem(IntPtr connection, int screen, string display)
