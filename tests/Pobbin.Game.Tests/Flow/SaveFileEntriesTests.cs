@@ -53,6 +53,20 @@ public sealed class SaveFileEntriesTests
         Assert.Empty(rig.CorruptCopies());
     }
 
+    [Fact]
+    public void Temporary_files_of_interrupted_saves_are_removed_at_the_first_load()
+    {
+        using var rig = new RecordsRig(save: RecordsRig.SaveWithGold(12));
+        var stale = Path.Combine(rig.Host.DataFolder, $".Pobbin_SaveData.json.{Guid.NewGuid():N}.tmp");
+        File.WriteAllText(stale, "{ \"TotalGo");
+
+        rig.Manager.LoadGame();
+
+        Assert.False(File.Exists(stale));
+        Assert.Equal("Removed 1 temporary save file(s) left by interrupted writes", rig.Log.Messages[0]);
+        Assert.Equal(12, rig.Manager.GetTotalGold());
+    }
+
     [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
     private static extern int MakeFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
 }
