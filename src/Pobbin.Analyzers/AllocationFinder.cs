@@ -65,6 +65,12 @@ internal sealed class AllocationFinder(EngineSymbols engine, INamedTypeSymbol ty
             case ICollectionExpressionOperation { Type: { } collectionType } collection when CollectionAllocates(collection):
                 Add(FramePathRules.NewObject, collection, $"The collection expression (a new {Display(collectionType)})");
                 break;
+            case IArrayElementReferenceOperation { Indices.Length: 1, ArrayReference.Type: { } sliced } slice when slice.Indices[0] is IRangeOperation:
+                Add(FramePathRules.NewObject, slice, $"Slicing the {Display(sliced)} with a range (a new array)");
+                break;
+            case IImplicitIndexerReferenceOperation { Argument: IRangeOperation, Instance.Type.SpecialType: SpecialType.System_String } slice:
+                Add(FramePathRules.StringBuilding, slice, "Slicing a string with a range");
+                break;
             case IWithOperation with when with.Type is { IsReferenceType: true }:
                 Add(FramePathRules.NewObject, with, $"'with' on {Display(with.Type)}");
                 break;
@@ -162,7 +168,7 @@ internal sealed class AllocationFinder(EngineSymbols engine, INamedTypeSymbol ty
         switch (creation.Target)
         {
             case IAnonymousFunctionOperation function when !function.Symbol.IsStatic:
-                var captured = FirstCapture(function);
+                var captured = FirstCapture(function.Body, function.Syntax.Span);
                 if (captured != null)
                 {
                     Add(FramePathRules.Delegate, creation, $"This {(function.Syntax is AnonymousMethodExpressionSyntax ? "anonymous method" : "lambda")} captures '{captured}' and");
@@ -175,14 +181,40 @@ internal sealed class AllocationFinder(EngineSymbols engine, INamedTypeSymbol ty
                 {
                     Add(FramePathRules.Delegate, creation, $"The method group '{reference.Method.Name}'");
                 }
+                else if (reference.Method.MethodKind == MethodKind.LocalFunction && LocalFunctionCapture(creation, reference.Method) is { } capture)
+                {
+                    // Called directly, a local function keeps what it captures on the stack; made a delegate, it is an object.
+                    Add(FramePathRules.Delegate, creation, $"The local function '{reference.Method.Name}' captures '{capture}' and");
+                }
                 break;
         }
     }
 
-    private static string? FirstCapture(IAnonymousFunctionOperation function)
+    /// <summary>What the local function captures, found in the body it is declared in; null for nothing (or a static one).</summary>
+    private static string? LocalFunctionCapture(IOperation use, IMethodSymbol function)
     {
-        var span = function.Syntax.Span;
-        foreach (var inner in function.Body.Descendants())
+        if (function.IsStatic)
+        {
+            return null;
+        }
+        var root = use;
+        while (root.Parent != null)
+        {
+            root = root.Parent;
+        }
+        foreach (var operation in root.Descendants())
+        {
+            if (operation is ILocalFunctionOperation { Body: { } body } local && SymbolEqualityComparer.Default.Equals(local.Symbol, function))
+            {
+                return FirstCapture(body, local.Syntax.Span);
+            }
+        }
+        return null;
+    }
+
+    private static string? FirstCapture(IOperation body, TextSpan span)
+    {
+        foreach (var inner in body.Descendants())
         {
             switch (inner)
             {

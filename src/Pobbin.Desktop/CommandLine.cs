@@ -31,9 +31,15 @@ public static class CommandLine
     {
         var options = new DesktopOptions();
         var pendingScreenshots = new List<string>();
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
+            // Only --screenshot is repeatable; a second --frames or --data-dir is a mistake, not an override.
+            if (arg != "--screenshot" && arg.StartsWith('-') && !given.Add(arg == "-h" ? "--help" : arg))
+            {
+                return (null, $"{arg} is given more than once");
+            }
             string? error = null;
             switch (arg)
             {

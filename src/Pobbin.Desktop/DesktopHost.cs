@@ -3,6 +3,7 @@ using System.Numerics;
 using Pobbin.Content;
 using Pobbin.Desktop.Audio;
 using Pobbin.Desktop.Input;
+using Pobbin.Desktop.Platform;
 using Pobbin.Desktop.Rendering;
 using Pobbin.Engine;
 using Pobbin.Engine.Audio;
@@ -16,9 +17,10 @@ namespace Pobbin.Desktop;
 /// <summary>
 /// The game's window: opens it, drives <see cref="GameEngine.Frame"/> with the real frame time, draws
 /// through the renderer at frame step 8, and handles what belongs to the window itself (fullscreen,
-/// focus, size, screenshots, quitting). Everything it draws comes from the engine's scene objects.
+/// focus, size, screenshots, quitting, the quit signals). Everything it draws comes from the
+/// engine's scene objects.
 /// </summary>
-public sealed class DesktopHost(GameEngine engine, DesktopOptions options) : IDisposable
+public sealed class DesktopHost(GameEngine engine, DesktopOptions options, QuitSignals? signals = null) : IDisposable
 {
     private const float FirstFrameSeconds = 1f / 60f;
     private const int WarmFrame = 30;
@@ -39,22 +41,43 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options) : IDi
     /// <summary>Managed bytes allocated per frame on the main thread after the first frames (diagnostics).</summary>
     public double AllocatedPerFrame { get; private set; }
 
-    /// <summary>Runs the game until the window closes, the game quits or the frame budget is spent. Returns the exit code.</summary>
+    /// <summary>
+    /// Runs the game until the window closes, the game quits, a quit signal comes or the frame
+    /// budget is spent. Returns the exit code (see <see cref="Program.Main"/>).
+    /// </summary>
     public int Run()
     {
         GameContent.Register(engine);
-        var first = options.Scene == null ? null : GameContent.FindScene(options.Scene);
-        if (options.Scene != null && first == null)
+        var problem = StartScene.Problem(options);
+        if (problem != null)
         {
-            engine.Log.Error($"There is no scene '{options.Scene}'");
+            engine.Log.Error(problem);
             return 2;
         }
-        // Started before the window opens: the stored graphics quality it puts in force decides the
-        // window's anti-aliasing, which is fixed once the window is open.
-        GameContent.Start(engine, first);
 
-        OpenWindow();
+        // Asked before the window library is: it crashes the process where there is no display.
+        using (var display = DisplayCheck.Run())
+        {
+            if (display.Problem != null)
+            {
+                engine.Log.Error($"no display to open a window on: {display.Problem}");
+                return 1;
+            }
+            // Started before the window opens: the stored graphics quality it puts in force decides
+            // the window's anti-aliasing, which is fixed once the window is open.
+            GameContent.Start(engine, StartScene.For(options));
+            RaylibLog.Install();
+            if (!OpenWindow())
+            {
+                return 1;
+            }
+        }
+        if (!options.Mute)
+        {
+            AlsaMessages.Silence();
+        }
         audioOutput = new RaylibAudioOutput(engine.GetModule<AudioEngine>(), engine.Log, options.Mute);
+        RaylibLog.Drain(engine.Log);
         drawer = new FrameDrawer(engine);
         drawer.UpdateScreen();
         input = new InputFeeder(engine.GetModule<InputModule>().State, engine.GetModule<UIModule>());
@@ -70,31 +93,43 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options) : IDi
         engine.Log.Info($"Last frame: {drawer.Scene.DrawCalls} mesh draw calls, {drawer.Scene.ParticlesDrawn} particles");
         engine.Log.Info(workTimes.Describe("Frame work"));
         engine.Log.Info(FormattableString.Invariant($"Managed allocation after frame {WarmFrame}: {AllocatedPerFrame:0} bytes a frame"));
+        if (AlsaMessages.Count > 0)
+        {
+            engine.Log.Debug($"The sound library's ALSA layer kept {AlsaMessages.Count} line(s) of its own off the terminal");
+        }
+        RaylibLog.Drain(engine.Log);
         if (screenshots.PendingCount > 0)
         {
             engine.Log.Warning($"{screenshots.PendingCount} screenshot(s) were not taken: the run ended first");
         }
-        return 0;
+        // Scripts rely on the pictures they asked for: a missing one fails the run.
+        return screenshots.PendingCount > 0 || screenshots.FailedCount > 0 ? 1 : signals?.ExitStatus ?? 0;
     }
 
-    private void OpenWindow()
+    private bool OpenWindow()
     {
         var (width, height) = WindowPlacement.Initial(options, engine.Settings);
         var quality = engine.GetModule<RenderWorld>().Quality;
         var msaa = quality.AppliedMsaa > 0;
-        InitWindow(width, height, msaa);
+        if (!InitWindow(width, height, msaa))
+        {
+            return false;
+        }
         var renderer = GlInfo.Renderer();
         if (msaa && GlInfo.IsSoftware(renderer))
         {
             // Multisampling doubles the frame time of a CPU rasteriser: reopen without it, before
             // anything is on the GPU.
             Raylib.CloseWindow();
-            InitWindow(width, height, msaa: false);
+            windowOpen = false;
+            if (!InitWindow(width, height, msaa: false))
+            {
+                return false;
+            }
             msaa = false;
         }
         appliedMsaa = quality.AppliedMsaa;
         engine.Log.Info($"Renderer: {(renderer.Length > 0 ? renderer : "unknown")}, anti-aliasing {(msaa ? "4x" : "off")}");
-        windowOpen = true;
         WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowPlacement.MinSide, WindowPlacement.MinSide);
@@ -109,10 +144,15 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options) : IDi
         {
             ToggleFullscreen();
         }
-        engine.Log.Info($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} open");
+        var (openWidth, openHeight) = fullscreen
+            ? (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor))
+            : (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        engine.Log.Info($"Window {openWidth}x{openHeight} open{(fullscreen ? " (fullscreen)" : "")}");
+        RaylibLog.Drain(engine.Log);
+        return true;
     }
 
-    private void InitWindow(int width, int height, bool msaa)
+    private bool InitWindow(int width, int height, bool msaa)
     {
         var flags = ConfigFlags.ResizableWindow;
         if (!options.Uncapped)
@@ -123,13 +163,16 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options) : IDi
         {
             flags |= ConfigFlags.Msaa4xHint;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, "Pobbin");
+        var said = RaylibLog.Drain(engine.Log);
         if (!Raylib.IsWindowReady())
         {
-            throw new InvalidOperationException("The window could not be opened (is there a display?)");
+            engine.Log.Error($"The window could not be opened{(said != null ? $": {said}" : "")}");
+            return false;
         }
+        windowOpen = true;
+        return true;
     }
 
     private void Loop()
@@ -140,8 +183,13 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options) : IDi
         var first = true;
         long allocatedAtWarm = 0;
         var warmFrames = 0;
-        while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
+        while (true)
         {
+            NoteQuitSignal();
+            if (Raylib.WindowShouldClose() || engine.QuitRequested)
+            {
+                break;
+            }
             var start = clock.ElapsedTicks;
             var dt = first ? FirstFrameSeconds : (start - previousStart) / frequency;
             previousStart = start;
@@ -160,6 +208,7 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options) : IDi
             engine.Frame((float)dt);
             screenshots.CaptureDue(engine.Time.FrameCount);
             Raylib.EndDrawing();
+            RaylibLog.Drain(engine.Log);
 
             frameTimes.Add(dt);
             workTimes.Add((clock.ElapsedTicks - start) / frequency);
@@ -178,6 +227,16 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options) : IDi
                 break;
             }
             Pace(clock, start, frequency);
+        }
+    }
+
+    private void NoteQuitSignal()
+    {
+        // A signal is a request like the game's own: the loop ends through the engine's quit.
+        if (signals?.Received is { } signal && !engine.QuitRequested)
+        {
+            engine.Log.Info($"Quitting: {QuitSignals.Name(signal)} received");
+            engine.RequestQuit();
         }
     }
 

@@ -1,4 +1,5 @@
 using Pobbin.Content;
+using Pobbin.Desktop.Platform;
 using Pobbin.Engine;
 
 namespace Pobbin.Desktop;
@@ -6,7 +7,11 @@ namespace Pobbin.Desktop;
 /// <summary>The desktop entry point: command line, engine, window.</summary>
 public static class Program
 {
-    /// <summary>Runs the game; 0 on a clean exit, 1 after a crash, 2 for a bad command line.</summary>
+    /// <summary>
+    /// Runs the game. 0 on a clean exit (SIGTERM and SIGHUP included), 130 after a clean quit on
+    /// SIGINT, 1 after a failure (a crash, no display, a requested screenshot not written, settings
+    /// or log lost on the way out), 2 for a bad command line (an unusable --data-dir included).
+    /// </summary>
     public static int Main(string[] args)
     {
         var console = new ConsoleLogSink();
@@ -23,9 +28,12 @@ public static class Program
             startLog.Info(CommandLine.Usage);
             return 0;
         }
-        if (options.Scene != null && GameContent.FindScene(options.Scene) == null)
+
+        // Every argument is checked before the data folder is made or the last run's log moved on.
+        var argumentProblem = StartScene.Problem(options) ?? ScreenshotProblem(options);
+        if (argumentProblem != null)
         {
-            startLog.Error($"There is no scene '{options.Scene}'. Scenes: {SceneNames()}");
+            startLog.Error(argumentProblem);
             return 2;
         }
         if (options.ListScenes)
@@ -36,23 +44,24 @@ public static class Program
             }
             return 0;
         }
+        var (dataFolder, folderStatus) = PrepareDataFolder(options, startLog);
+        if (dataFolder == null)
+        {
+            return folderStatus;
+        }
 
+        // Listening from here on: a signal during start-up ends the run at the first frame.
+        using var signals = new QuitSignals();
         GameEngine? engine = null;
         int code;
         try
         {
-            string? dataFolder = null;
-            if (options.DataDir != null)
-            {
-                dataFolder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(options.DataDir));
-                Directory.CreateDirectory(dataFolder);
-            }
             // Without an advertising network the game shows no interstitials; on request a local
             // intermission card stands in, so that path can be seen.
             var intermission = options.Interstitials ? new IntermissionAdvertising() : null;
             engine = new GameEngine(new EngineOptions { DataFolder = dataFolder, Seed = options.Seed, LogSinks = [console], Advertising = intermission });
             intermission?.Attach(engine);
-            using var host = new DesktopHost(engine, options);
+            using var host = new DesktopHost(engine, options, signals);
             code = host.Run();
         }
         catch (Exception e)
@@ -71,16 +80,54 @@ public static class Program
             (engine?.Log ?? startLog).Error($"Unhandled exception while shutting down: {e}");
             code = 1;
         }
+        // Settings that never reached the disk, or a log that lost its file, are a failed run.
+        if (engine != null && code is 0 or QuitSignals.InterruptedStatus
+            && (engine.Settings.HasUnsavedChanges || engine.Log.DroppedSinkCount > 0))
+        {
+            code = 1;
+        }
         return code;
     }
 
-    private static string SceneNames()
+    private static string? ScreenshotProblem(DesktopOptions options)
     {
-        var names = new List<string>();
-        foreach (var scene in GameContent.Scenes())
+        foreach (var shot in options.Screenshots)
         {
-            names.Add(scene.Name);
+            var problem = Screenshots.FolderProblem(shot.Path);
+            if (problem != null)
+            {
+                return problem;
+            }
         }
-        return string.Join(", ", names);
+        return null;
+    }
+
+    /// <summary>The data folder, made and writable; or null and the status to exit with, the reason said.</summary>
+    private static (string? Folder, int Status) PrepareDataFolder(DesktopOptions options, Log log)
+    {
+        string folder;
+        try
+        {
+            folder = options.DataDir != null
+                ? Path.TrimEndingDirectorySeparator(Path.GetFullPath(options.DataDir))
+                : DataFolder.Resolve();
+        }
+        catch (Exception e) when (e is ArgumentException or PathTooLongException or NotSupportedException)
+        {
+            log.Error($"--data-dir '{options.DataDir}' is not a usable path: {e.Message}");
+            return (null, 2);
+        }
+        var problem = DataFolder.Prepare(folder);
+        if (problem == null)
+        {
+            return (folder, 0);
+        }
+        if (options.DataDir != null)
+        {
+            log.Error($"--data-dir '{options.DataDir}' cannot hold the game's files: {problem}");
+            return (null, 2);
+        }
+        log.Error($"The data folder {folder} cannot hold the game's files: {problem} (choose another with --data-dir or {DataFolder.OverrideVariable})");
+        return (null, 1);
     }
 }

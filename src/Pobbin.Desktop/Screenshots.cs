@@ -16,12 +16,18 @@ public sealed class Screenshots(Log log, IEnumerable<ScreenshotRequest> requests
     /// <summary>The number of requested screenshots still to take.</summary>
     public int PendingCount => pending.Count - next;
 
+    /// <summary>The number of requested screenshots that could not be written.</summary>
+    public int FailedCount { get; private set; }
+
     /// <summary>Takes every requested screenshot due at this frame (or missed before it).</summary>
     public void CaptureDue(int frame)
     {
         while (next < pending.Count && pending[next].Frame <= frame)
         {
-            Save(pending[next].Path);
+            if (!Save(pending[next].Path))
+            {
+                FailedCount++;
+            }
             next++;
         }
     }
@@ -58,6 +64,27 @@ public sealed class Screenshots(Log log, IEnumerable<ScreenshotRequest> requests
         }
         log.Info($"Screenshot saved to {path}");
         return true;
+    }
+
+    /// <summary>
+    /// Null when a picture could be saved at <paramref name="path"/> as far as can be told before
+    /// the run (every folder above it is a folder or can be made), else why not.
+    /// </summary>
+    public static string? FolderProblem(string path)
+    {
+        for (var above = Path.GetDirectoryName(Path.GetFullPath(path)); above != null; above = Path.GetDirectoryName(above))
+        {
+            var kind = FileEntry.KindOf(above);
+            if (kind == FileKind.Folder)
+            {
+                return null;
+            }
+            if (kind != FileKind.Missing)
+            {
+                return $"--screenshot '{path}' cannot be saved: {above} is not a folder";
+            }
+        }
+        return null;
     }
 
     /// <summary>A fresh file name in the user's pictures folder (the F12 key).</summary>

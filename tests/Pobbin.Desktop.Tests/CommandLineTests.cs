@@ -74,6 +74,10 @@ public sealed class CommandLineTests
     [InlineData("--screenshot", "--screenshot needs a path to a .png file in 'shot@4'", "--screenshot", "shot@4")]
     [InlineData("--screenshot", "--screenshot needs a path to a .png file in 'shot.jpg@4'", "--screenshot", "shot.jpg@4")]
     [InlineData("--screenshot", "--screenshot 'a.png@50' asks for frame 50 but the run ends after 20 frames", "--frames", "20", "--screenshot", "a.png@50")]
+    [InlineData("--frames", "--frames is given more than once", "--frames", "10", "--frames", "20")]
+    [InlineData("--data-dir", "--data-dir is given more than once", "--data-dir", "a", "--mute", "--data-dir", "b")]
+    [InlineData("--mute", "--mute is given more than once", "--mute", "--mute")]
+    [InlineData("--help", "--help is given more than once", "-h", "--help")]
     public void Bad_command_lines_are_refused_with_a_message(string about, string message, params string[] args)
     {
         var (options, error) = CommandLine.Parse(args);

@@ -9,9 +9,9 @@ public sealed partial class GameEngine
     /// elsewhere means step N of this list. Where a step runs module hooks, the modules run in
     /// <see cref="ModuleOrder"/>.
     /// <list type="number">
-    /// <item>Clock: unscaled dt = real dt, clamped to <see cref="Time.MaxFrameTime"/> (0.25 s; not a
-    /// number counts as 0); scaled dt = unscaled dt × <see cref="Time.TimeScale"/>. The frame count,
-    /// real time and game time advance.</item>
+    /// <item>Clock: unscaled dt = real dt, held to 0 … <see cref="Time.MaxFrameTime"/> (0.25 s; an
+    /// infinite or not-a-number dt counts as 0); scaled dt = unscaled dt × <see cref="Time.TimeScale"/>.
+    /// The frame count, real time and game time advance.</item>
     /// <item>Scene loads and unloads that became due are carried out (objects created, enabled).</item>
     /// <item><see cref="Behaviour.OnFirstFrame"/> of every live behaviour that has not had it yet.</item>
     /// <item>Physics steps: an accumulator gains scaled dt; while it holds a whole
@@ -26,8 +26,8 @@ public sealed partial class GameEngine
     /// then sequences waiting for the next physics step resume. With time scale 0 no step runs.</item>
     /// <item>Frame hooks: pending first-frame hooks; the modules'
     /// <see cref="EngineModule.OnBeforeFrameHooks"/> (<see cref="UI.UIModule"/> lays out the canvases
-    /// and dispatches the pointer, wheel, bound keys and buttons and typed text to the widgets, so
-    /// clicks are seen by this frame's hooks); then every behaviour's <see cref="Behaviour.OnFrame"/>.</item>
+    /// and dispatches the pointer, wheel, bound keys and buttons and typed text to the widgets, and
+    /// moves menu focus by keys and pad, so clicks are seen by this frame's hooks); then every behaviour's <see cref="Behaviour.OnFrame"/>.</item>
     /// <item>Sequences waiting for the next frame, for scaled or real seconds, or for a condition resume.</item>
     /// <item>The modules' <see cref="EngineModule.OnAdvance"/> on scaled and unscaled dt:
     /// <see cref="Animation.AnimationModule"/> advances the animation controllers,

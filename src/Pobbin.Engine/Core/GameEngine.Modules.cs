@@ -19,12 +19,12 @@ public sealed partial class GameEngine
     private void Attach(EngineModule module)
     {
         modulesByType[module.GetType()] = module;
-        var index = modules.Count;
+        var index = modules.Length;
         while (index > 0 && modules[index - 1].Order > module.Order)
         {
             index--;
         }
-        modules.Insert(index, module);
+        modules = [.. modules.AsSpan(0, index), module, .. modules.AsSpan(index)];
         module.OnAttached();
     }
 

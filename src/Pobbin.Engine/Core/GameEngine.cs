@@ -9,7 +9,9 @@ namespace Pobbin.Engine;
 /// </summary>
 public sealed partial class GameEngine : IDisposable
 {
-    private readonly List<EngineModule> modules = [];
+    // Replaced, never changed, when a module attaches: a walk over the modules keeps the array it
+    // began with, so a module first asked for inside another module's hook joins at the next step.
+    private EngineModule[] modules = [];
     private readonly Dictionary<Type, EngineModule> modulesByType = [];
     private readonly List<SceneObject> constructing = [];
     private List<SceneObject> destroyAtEnd = [];
@@ -36,8 +38,16 @@ public sealed partial class GameEngine : IDisposable
         }
         if (options.WriteLogFile)
         {
-            fileLog = new FileLogSink(Path.Combine(DataFolderPath, "Pobbin.log"));
-            Log.AddSink(fileLog);
+            var logPath = Path.Combine(DataFolderPath, "Pobbin.log");
+            fileLog = new FileLogSink(logPath);
+            if (fileLog.OpenError == null)
+            {
+                Log.AddSink(fileLog);
+            }
+            else
+            {
+                Log.Warning($"The log file {logPath} could not be opened ({fileLog.OpenError}); this run logs to the terminal only");
+            }
         }
         Random = new SharedRandom(options.Seed ?? (ulong)Clock.Now.Ticks);
         Time = new Time();
@@ -45,7 +55,7 @@ public sealed partial class GameEngine : IDisposable
         Sequences = new SequenceScheduler(this);
         Scenes = new SceneManager(this);
         Resources = new ResourceRegistry();
-        Settings = new StoredSettings(Path.Combine(DataFolderPath, "settings.txt"), Log);
+        Settings = new StoredSettings(Path.Combine(DataFolderPath, "settings.txt"), Log, Clock);
     }
 
     /// <summary>The clock of frames, physics steps and time scale.</summary>
@@ -122,7 +132,12 @@ public sealed partial class GameEngine : IDisposable
             module.OnShutdown();
         }
         Settings.Flush();
-        fileLog?.Dispose();
+        if (fileLog != null)
+        {
+            // Nothing may reach a closed file: later lines (the host's last words) go to the other sinks.
+            Log.RemoveSink(fileLog);
+            fileLog.Dispose();
+        }
     }
 
     private sealed class ConstructionScope(GameEngine engine) : IDisposable

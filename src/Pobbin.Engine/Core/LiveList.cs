@@ -19,6 +19,7 @@ public sealed class LiveList<T> where T : class
     private readonly Dictionary<T, int> slotOf = new(ReferenceEqualityComparer.Instance);
     private int holes;
     private int walkers;
+    private int sweeps;
 
     /// <summary>The number of members.</summary>
     public int Count => slots.Count - holes;
@@ -120,6 +121,7 @@ public sealed class LiveList<T> where T : class
         }
         slots.RemoveRange(write, slots.Count - write);
         holes = 0;
+        sweeps++;
     }
 
     private T NthMember(int index)
@@ -135,21 +137,28 @@ public sealed class LiveList<T> where T : class
         throw new ArgumentOutOfRangeException(nameof(index));
     }
 
-    /// <summary>Walks the members in order; the list must not change meanwhile.</summary>
+    /// <summary>
+    /// Walks the members in order; members must not come or go meanwhile. Reading by index during
+    /// the walk may sweep the holes out: the walk then goes on from where its member has moved to.
+    /// </summary>
     public struct Enumerator
     {
         private readonly LiveList<T> list;
         private readonly int version;
+        private int sweeps;
         private int slot;
+        private T? current;
 
         internal Enumerator(LiveList<T> list)
         {
             this.list = list;
             version = list.Version;
+            sweeps = list.sweeps;
             slot = -1;
+            current = null;
         }
 
-        public readonly T Current => list.slots[slot]!;
+        public readonly T Current => current!;
 
         public bool MoveNext()
         {
@@ -157,13 +166,23 @@ public sealed class LiveList<T> where T : class
             {
                 throw new InvalidOperationException("The live list changed while it was being walked");
             }
+            if (list.sweeps != sweeps)
+            {
+                sweeps = list.sweeps;
+                if (current != null)
+                {
+                    slot = list.slotOf[current];
+                }
+            }
             while (++slot < list.slots.Count)
             {
-                if (list.slots[slot] != null)
+                if (list.slots[slot] is { } member)
                 {
+                    current = member;
                     return true;
                 }
             }
+            current = null;
             return false;
         }
     }

@@ -45,15 +45,24 @@ internal static class ObjectCloner
     }
 
     /// <summary>
-    /// A fresh component of the prototype's type with its fields copied as <see cref="Copy"/> copies
-    /// them (event lists bound to the prototype call the fresh one), on no object yet.
+    /// Fresh components of the prototypes' types with their fields copied as <see cref="Copy"/>
+    /// copies them, on no object yet: references and event-list calls to any of the prototypes go
+    /// to its fresh counterpart.
     /// </summary>
-    public static Component CopyComponent(Component prototype)
+    public static Component[] CopyComponents(IReadOnlyList<Component> prototypes)
     {
-        var fresh = (Component)Activator.CreateInstance(prototype.GetType(), nonPublic: true)!;
-        fresh.Enabled = prototype.Enabled;
-        var components = new Dictionary<Component, Component> { [prototype] = fresh };
-        CopyFields(prototype, fresh, [], components);
+        var fresh = new Component[prototypes.Count];
+        var components = new Dictionary<Component, Component>();
+        for (var i = 0; i < fresh.Length; i++)
+        {
+            fresh[i] = (Component)Activator.CreateInstance(prototypes[i].GetType(), nonPublic: true)!;
+            fresh[i].Enabled = prototypes[i].Enabled;
+            components[prototypes[i]] = fresh[i];
+        }
+        for (var i = 0; i < fresh.Length; i++)
+        {
+            CopyFields(prototypes[i], fresh[i], [], components);
+        }
         return fresh;
     }
 

@@ -35,7 +35,8 @@ public sealed class ObjectTemplate
     /// <summary>
     /// This template with one more setting: a <typeparamref name="T"/> made now and set up by
     /// <paramref name="setup"/>. Each copy gets a copy of it on its root (its fields copied as an
-    /// object copy copies them) before the build runs, so the build can read it too.
+    /// object copy copies them) before the build runs, so the build can read it too. A setting that
+    /// refers to an earlier one (read with <see cref="Settings{T}"/>) refers, on a copy, to the copy's.
     /// </summary>
     public ObjectTemplate WithSettings<T>(Action<T> setup) where T : Component, new()
     {
@@ -64,9 +65,9 @@ public sealed class ObjectTemplate
 
     internal void Build(SceneObject root)
     {
-        foreach (var prototype in settings)
+        foreach (var copy in ObjectCloner.CopyComponents(settings))
         {
-            root.AddComponent(ObjectCloner.CopyComponent(prototype));
+            root.AddComponent(copy);
         }
         build(root);
     }

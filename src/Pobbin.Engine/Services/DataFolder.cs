@@ -37,4 +37,55 @@ public static class DataFolder
         }
         return Path.TrimEndingDirectorySeparator(folder);
     }
+
+    /// <summary>
+    /// Makes the folder if it is missing and checks that files can be written in it. Returns null
+    /// when it is ready, else why it cannot be used, in a few words for one line.
+    /// </summary>
+    public static string? Prepare(string folder)
+    {
+        switch (FileEntry.KindOf(folder))
+        {
+            case FileKind.File:
+                return "it is a file, not a folder";
+            case FileKind.Special:
+                return "it is a device, pipe or socket, not a folder";
+        }
+        for (var above = Path.GetDirectoryName(Path.GetFullPath(folder)); above != null; above = Path.GetDirectoryName(above))
+        {
+            var kind = FileEntry.KindOf(above);
+            if (kind == FileKind.Folder)
+            {
+                break;
+            }
+            if (kind != FileKind.Missing)
+            {
+                return $"it cannot be made: {above} is not a folder";
+            }
+        }
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            return $"it cannot be made: {e.Message}";
+        }
+        var probe = Path.Combine(folder, $".pobbin-write-check.{Environment.ProcessId}");
+        try
+        {
+            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return "files cannot be written in it (permission denied)";
+        }
+        catch (IOException e)
+        {
+            return $"files cannot be written in it ({e.Message})";
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Reflection;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -23,10 +24,18 @@ public static class JsonRecords
     /// A fresh record with the members present in <paramref name="json"/>. Throws
     /// <see cref="JsonException"/> on text that is not a JSON object of matching shape.
     /// </summary>
-    public static T Read<T>(string json) where T : new() =>
-        JsonSerializer.Deserialize<T>(json, Options) ?? throw new JsonException("The text holds null, not a record");
+    public static T Read<T>(string json) where T : new()
+    {
+        // The parser works on UTF-8, which cannot hold half of a surrogate pair.
+        var lone = FirstLoneSurrogate(json);
+        if (lone >= 0)
+        {
+            throw new JsonException(string.Create(CultureInfo.InvariantCulture, $"The text holds a lone UTF-16 surrogate at index {lone}"));
+        }
+        return JsonSerializer.Deserialize<T>(json, Options) ?? throw new JsonException("The text holds null, not a record");
+    }
 
-    /// <summary>Like <see cref="Read{T}"/>, but false (and the reason) instead of an exception.</summary>
+    /// <summary>Like <see cref="Read{T}"/>, but false (and the reason) instead of an exception, for any string at all.</summary>
     public static bool TryRead<T>(string json, out T record, out string? error) where T : new()
     {
         try
@@ -35,12 +44,30 @@ public static class JsonRecords
             error = null;
             return true;
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
             record = new T();
             error = e.Message;
             return false;
         }
+    }
+
+    private static int FirstLoneSurrogate(string text)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (!char.IsSurrogate(text[i]))
+            {
+                continue;
+            }
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                i++;
+                continue;
+            }
+            return i;
+        }
+        return -1;
     }
 
     private static JsonSerializerOptions CreateOptions()

@@ -2,33 +2,17 @@ using System.Globalization;
 
 namespace Pobbin.Engine;
 
-/// <summary>How serious a log line is.</summary>
-public enum LogLevel
-{
-    /// <summary>Progress: the plain information lines the game writes.</summary>
-    Info,
-
-    /// <summary>Something was wrong and has been corrected.</summary>
-    Warning,
-
-    /// <summary>Something failed.</summary>
-    Error,
-}
-
-/// <summary>Receives log lines.</summary>
-public interface ILogSink
-{
-    /// <summary>Writes one line.</summary>
-    void Write(LogLevel level, string message);
-}
-
 /// <summary>
 /// The engine's log: one line per message, to every sink (standard output, the log file in the
 /// data folder, a capture in tests). Numbers in messages are written in invariant decimal form.
+/// A sink that fails (a full disk, a closed terminal) is dropped, and the others say so once.
 /// </summary>
 public sealed class Log
 {
     private readonly List<ILogSink> sinks = [];
+
+    /// <summary>The number of sinks dropped because writing to them failed.</summary>
+    public int DroppedSinkCount { get; private set; }
 
     /// <summary>Adds a sink.</summary>
     public void AddSink(ILogSink sink) => sinks.Add(sink);
@@ -48,42 +32,34 @@ public sealed class Log
     /// <summary>An error line.</summary>
     public void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>A line for maintainers only (the log file, not the terminal).</summary>
+    public void Debug(string message) => Write(LogLevel.Debug, message);
+
     /// <summary>Writes a line at a level.</summary>
     public void Write(LogLevel level, string message)
     {
-        foreach (var sink in sinks)
+        List<(ILogSink Sink, Exception Failure)>? failed = null;
+        for (var i = 0; i < sinks.Count; i++)
         {
-            sink.Write(level, message);
+            try
+            {
+                sinks[i].Write(level, message);
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException or NotSupportedException)
+            {
+                (failed ??= []).Add((sinks[i], e));
+                sinks.RemoveAt(i);
+                i--;
+            }
+        }
+        if (failed == null)
+        {
+            return;
+        }
+        foreach (var (sink, failure) in failed)
+        {
+            DroppedSinkCount++;
+            Write(LogLevel.Error, $"The log stopped writing to {sink}: {failure.Message}");
         }
     }
-}
-
-/// <summary>Keeps every line in memory; tests search it.</summary>
-public sealed class CapturedLog : ILogSink
-{
-    private readonly List<(LogLevel Level, string Message)> lines = [];
-
-    /// <summary>Every line in order.</summary>
-    public IReadOnlyList<(LogLevel Level, string Message)> Lines => lines;
-
-    /// <summary>Just the messages in order.</summary>
-    public List<string> Messages => lines.ConvertAll(l => l.Message);
-
-    /// <inheritdoc />
-    public void Write(LogLevel level, string message) => lines.Add((level, message));
-
-    /// <summary>True when some line equals the message.</summary>
-    public bool Has(string message) => lines.Exists(l => l.Message == message);
-
-    /// <summary>The number of lines equal to the message.</summary>
-    public int Count(string message) => lines.FindAll(l => l.Message == message).Count;
-
-    /// <summary>True when some line contains the text.</summary>
-    public bool Contains(string text) => lines.Exists(l => l.Message.Contains(text, StringComparison.Ordinal));
-
-    /// <summary>The index of the first line equal to the message, or -1.</summary>
-    public int IndexOf(string message) => lines.FindIndex(l => l.Message == message);
-
-    /// <summary>Forgets every line.</summary>
-    public void Clear() => lines.Clear();
 }

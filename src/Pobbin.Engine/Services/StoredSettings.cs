@@ -11,18 +11,28 @@ namespace Pobbin.Engine;
 public sealed class StoredSettings
 {
     private const double WriteInterval = 0.5;
+
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Log log;
+    private readonly ICalendarClock clock;
     private bool dirty;
     private bool failing;
+    private bool keepBackup;
     private double lastWrite = double.NegativeInfinity;
 
-    /// <summary>Opens the settings kept at <paramref name="path"/> (a missing or damaged file starts empty).</summary>
-    public StoredSettings(string path, Log log)
+    /// <summary>
+    /// Opens the settings kept at <paramref name="path"/>. A missing file is read from its backup
+    /// if there is one; a damaged one (unreadable lines, far too large, unreadable) is kept aside
+    /// under a name stamped by <paramref name="clock"/> and the backup read instead, else its
+    /// readable lines, else nothing; any of this is said in one warning. Temporary files of
+    /// interrupted writes are removed first.
+    /// </summary>
+    public StoredSettings(string path, Log log, ICalendarClock? clock = null)
     {
         Path = path;
         this.log = log;
+        this.clock = clock ?? new SystemCalendarClock();
         Read();
     }
 
@@ -49,7 +59,7 @@ public sealed class StoredSettings
     {
         if (!float.IsFinite(value))
         {
-            log.Warning($"Setting {key} refused a non-finite value");
+            log.Warning($"Setting {LogText.Quote(key)} refused a non-finite value");
             return;
         }
         if (floats.TryGetValue(key, out var old) && old.Equals(value))
@@ -77,6 +87,9 @@ public sealed class StoredSettings
         dirty |= floats.Remove(key) | ints.Remove(key);
     }
 
+    /// <summary>True while a change has not reached the file (not yet due, or the write failed).</summary>
+    public bool HasUnsavedChanges => dirty;
+
     /// <summary>Writes pending changes now.</summary>
     public void Flush()
     {
@@ -86,8 +99,9 @@ public sealed class StoredSettings
         }
         try
         {
-            AtomicFile.WriteAllText(Path, Serialise());
+            AtomicFile.WriteAllText(Path, Serialise(), keepBackup);
             dirty = false;
+            keepBackup = false;
             if (failing)
             {
                 failing = false;
@@ -123,14 +137,14 @@ public sealed class StoredSettings
         keys.Sort(StringComparer.Ordinal);
         foreach (var key in keys)
         {
-            text.Append("f ").Append(Uri.EscapeDataString(key)).Append('=')
+            text.Append("f ").Append(SettingsKey.Escape(key)).Append('=')
                 .Append(floats[key].ToString("R", CultureInfo.InvariantCulture)).Append('\n');
         }
         keys = [.. ints.Keys];
         keys.Sort(StringComparer.Ordinal);
         foreach (var key in keys)
         {
-            text.Append("i ").Append(Uri.EscapeDataString(key)).Append('=')
+            text.Append("i ").Append(SettingsKey.Escape(key)).Append('=')
                 .Append(ints[key].ToString(CultureInfo.InvariantCulture)).Append('\n');
         }
         return text.ToString();
@@ -138,38 +152,95 @@ public sealed class StoredSettings
 
     private void Read()
     {
-        var text = AtomicFile.TryReadAllText(Path) ?? AtomicFile.TryReadAllText(AtomicFile.BackupPath(Path));
-        if (text == null)
+        var removed = AtomicFile.RemoveStaleTemporaries(Path);
+        if (removed > 0)
         {
+            log.Info($"Removed {removed} temporary settings file(s) left by interrupted writes");
+        }
+        var main = SettingsFile.Parse(AtomicFile.Read(Path, AtomicFile.MaxReadBytes));
+        if (main.IsClean)
+        {
+            Use(main);
             return;
         }
-        foreach (var raw in text.Split('\n'))
+        var backup = SettingsFile.Parse(AtomicFile.Read(AtomicFile.BackupPath(Path), AtomicFile.MaxReadBytes));
+        if (main.Status == FileReadStatus.Missing)
         {
-            var line = raw.Trim();
-            if (line.Length == 0)
+            ReadInPlaceOfMissingFile(backup);
+        }
+        else
+        {
+            RecoverFromDamagedFile(main, backup);
+        }
+    }
+
+    /// <summary>The first start, or a write interrupted between its two renames: the backup is the newest copy.</summary>
+    private void ReadInPlaceOfMissingFile(SettingsFile backup)
+    {
+        if (backup.Status == FileReadStatus.Read)
+        {
+            Use(backup);
+        }
+        if (!backup.IsClean && backup.Status != FileReadStatus.Missing)
+        {
+            log.Warning($"Settings backup {AtomicFile.BackupPath(Path)} is damaged ({backup.Describe()}); {(backup.HasEntries ? $"its {backup.Count} readable settings are used" : "the settings start empty")}");
+        }
+    }
+
+    /// <summary>One line says what is wrong with the file, where it went, and what was read instead.</summary>
+    private void RecoverFromDamagedFile(SettingsFile main, SettingsFile backup)
+    {
+        var said = new StringBuilder($"Settings file {Path} ");
+        if (main.Status == FileReadStatus.NotAFile)
+        {
+            // A folder, pipe or device is the user's own: it is left where it is.
+            said.Append($"cannot be read: {main.Problem}");
+        }
+        else
+        {
+            said.Append(main.Status == FileReadStatus.Unreadable ? $"cannot be read ({main.Describe()})" : $"is damaged ({main.Describe()})");
+            var aside = AtomicFile.KeepAside(Path, clock.Now);
+            if (aside != null)
             {
-                continue;
-            }
-            var equals = line.IndexOf('=');
-            if (line.Length < 3 || line[1] != ' ' || equals < 3)
-            {
-                log.Warning($"Ignored a damaged settings line: {line}");
-                continue;
-            }
-            var key = Uri.UnescapeDataString(line[2..equals]);
-            var value = line[(equals + 1)..];
-            if (line[0] == 'f' && float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f))
-            {
-                floats[key] = f;
-            }
-            else if (line[0] == 'i' && int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i))
-            {
-                ints[key] = i;
+                said.Append($"; kept aside as {aside}");
             }
             else
             {
-                log.Warning($"Ignored a damaged settings line: {line}");
+                // It stays in place, so the next write must not make it the backup.
+                keepBackup = true;
             }
+        }
+        if (backup.IsClean)
+        {
+            Use(backup);
+            said.Append("; the settings were read from its backup");
+        }
+        else if (main.HasEntries)
+        {
+            Use(main);
+            said.Append($"; its {main.Count} readable settings are used");
+        }
+        else if (backup.HasEntries)
+        {
+            Use(backup);
+            said.Append($"; the backup is damaged too, its {backup.Count} readable settings are used");
+        }
+        else
+        {
+            said.Append("; the settings start empty");
+        }
+        log.Warning(said.ToString());
+    }
+
+    private void Use(SettingsFile file)
+    {
+        foreach (var (key, value) in file.Floats)
+        {
+            floats[key] = value;
+        }
+        foreach (var (key, value) in file.Ints)
+        {
+            ints[key] = value;
         }
     }
 }

@@ -25,7 +25,7 @@ public ref struct LabelTextHandler
     /// <summary>Writes the literal text between holes.</summary>
     public void AppendLiteral(string literal) => label.Append(ref length, literal);
 
-    /// <summary>Writes a number or other formattable value in invariant form.</summary>
+    /// <summary>Writes a number or other formattable value in invariant form (a number that rounds to zero without its sign).</summary>
     public void AppendFormatted<T>(T value)
         where T : ISpanFormattable => label.Append(ref length, value, default);
 

@@ -88,8 +88,8 @@ public sealed class TextLabel : Widget
     }
 
     /// <summary>
-    /// Shows a number with a fixed count of decimals ("12.50" for 12.5 with 2), in invariant form;
-    /// <paramref name="decimals"/> is held to 0…9.
+    /// Shows a number with a fixed count of decimals ("12.50" for 12.5 with 2), in invariant form
+    /// ("0.0", not "-0.0", for a small negative); <paramref name="decimals"/> is held to 0…9.
     /// </summary>
     public void SetNumber(float value, int decimals)
     {
@@ -129,6 +129,13 @@ public sealed class TextLabel : Widget
         while (!value.TryFormat(spare.AsSpan(length), out written, format, CultureInfo.InvariantCulture))
         {
             Reserve(spare.Length * 2);
+        }
+        // A number that rounds to zero shows no sign: a timer just past zero reads "0.0", not "-0.0".
+        var number = spare.AsSpan(length, written);
+        if (number.Length > 1 && number[0] == '-' && number[1..].IndexOfAnyExcept('0', '.') < 0)
+        {
+            number[1..].CopyTo(number);
+            written--;
         }
         length += written;
     }

@@ -50,6 +50,15 @@ public sealed class SaveFileStore
     public PlayerSaveData? Read(out string json)
     {
         json = "";
+        if (!HasBeenOnDisk)
+        {
+            // Left by writes a kill or a power cut interrupted, in this run's first read.
+            var removed = AtomicFile.RemoveStaleTemporaries(Path);
+            if (removed > 0)
+            {
+                log.Info($"Removed {removed} temporary save file(s) left by interrupted writes");
+            }
+        }
         if (!Exists)
         {
             if (!BackupExists)

@@ -78,4 +78,32 @@ public sealed class LiveListTests
             }
         });
     }
+
+    [Fact]
+    public void Reading_by_index_inside_a_foreach_does_not_make_the_foreach_skip_or_repeat_members()
+    {
+        // Three leavers out of forty: too few holes to sweep at once, so the list still holds them.
+        var names = new List<string>();
+        for (var i = 0; i < 40; i++)
+        {
+            names.Add($"m{i}");
+        }
+        var list = Of([.. names]);
+        for (var i = 1; i <= 3; i++)
+        {
+            list.Remove(names[i]); // members are told apart by reference
+        }
+        names.RemoveRange(1, 3);
+
+        var seen = new List<string>();
+        foreach (var m in list)
+        {
+            seen.Add(m);
+            if (m == names[10])
+            {
+                Assert.Same(names[0], list[0]); // past the holes, a rig reads its leader by index
+            }
+        }
+        Assert.Equal(names, seen);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Reflection;
 using Pobbin.Engine.Animation;
 using Pobbin.Engine.Audio;
@@ -61,5 +62,39 @@ public sealed class ModuleOrderTests
         var getModule = typeof(GameEngine).GetMethod(nameof(GameEngine.GetModule))!;
         var orders = TableOrder.Select(t => ((EngineModule)getModule.MakeGenericMethod(t).Invoke(host.Engine, null)!).Order);
         Assert.Equal(places, orders);
+    }
+
+    /// <summary>A pickup whose first touch sets off the first sparks of the run.</summary>
+    private sealed class SparkOnTouch : Behaviour
+    {
+        protected internal override void OnTriggerEntered(Collider other) =>
+            Engine.CreateObject("Sparks").Add<ParticleSystem>(p => p.RateOverTime = 50f);
+    }
+
+    [Fact]
+    public void A_module_first_asked_for_inside_another_modules_hook_joins_without_breaking_the_frame()
+    {
+        using var host = new HeadlessHost(frameTime: 0.02f);
+        host.LoadScene("Test", scene =>
+        {
+            var pickup = scene.Create("Pickup");
+            pickup.Add<BoxCollider>(b => b.IsTrigger = true);
+            pickup.Add<SparkOnTouch>();
+            var cart = scene.Create("Cart");
+            cart.Transform.Position = new Vector3(-3, 0, 0);
+            cart.Add<BoxCollider>();
+            cart.Add<RigidBody>(rb =>
+            {
+                rb.UseGravity = false;
+                rb.Velocity = new Vector3(10, 0, 0);
+            });
+        });
+        Assert.Null(host.Engine.FindModule<ParticleModule>());
+
+        host.RunFrames(30);
+
+        var sparks = host.Find("Sparks").Get<ParticleSystem>()!;
+        Assert.True(sparks.AliveCount > 0, "the sparks never emitted");
+        Assert.Contains(host.Engine.FindModule<ParticleModule>()!, host.Engine.Modules);
     }
 }

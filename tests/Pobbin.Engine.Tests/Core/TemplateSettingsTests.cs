@@ -87,4 +87,39 @@ public sealed class TemplateSettingsTests
         Assert.Equal([3, 1], second.Weights);
         Assert.Equal(2, host.Engine.FindAll<ChunkInfo>().Count);
     }
+
+    /// <summary>A coin counter that tells the read-out next to it, both settings of one template.</summary>
+    private sealed class CoinCounter : Behaviour
+    {
+        public CoinReadout? Readout;
+        public EventList Collected = new();
+    }
+
+    private sealed class CoinReadout : Behaviour
+    {
+        public int Shown;
+
+        public void Bump() => Shown++;
+    }
+
+    [Fact]
+    public void Settings_that_point_at_each_other_point_at_each_others_copies()
+    {
+        using var host = new HeadlessHost();
+        host.LoadScene("Level", _ => { });
+        var withReadout = new ObjectTemplate("Coins", _ => { }).WithSettings<CoinReadout>(_ => { });
+        var readout = withReadout.Settings<CoinReadout>()!;
+        var template = withReadout.WithSettings<CoinCounter>(counter =>
+        {
+            counter.Readout = readout;
+            counter.Collected.Add(readout, static r => r.Bump());
+        });
+
+        var coins = host.Engine.Spawn(template);
+        var counter = coins.Get<CoinCounter>()!;
+        counter.Collected.Invoke();
+
+        Assert.Same(coins.Get<CoinReadout>(), counter.Readout);
+        Assert.Equal((1, 0), (coins.Get<CoinReadout>()!.Shown, readout.Shown));
+    }
 }

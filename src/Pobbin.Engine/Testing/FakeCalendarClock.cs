@@ -1,20 +1,4 @@
-namespace Pobbin.Engine;
-
-/// <summary>The device's local calendar clock.</summary>
-public interface ICalendarClock
-{
-    /// <summary>The local date and time now.</summary>
-    DateTime Now { get; }
-}
-
-/// <summary>The real local clock of the machine.</summary>
-public sealed class SystemCalendarClock : ICalendarClock
-{
-#pragma warning disable RS0030 // The one place that reads the machine's clock.
-    /// <inheritdoc />
-    public DateTime Now => DateTime.Now;
-#pragma warning restore RS0030
-}
+namespace Pobbin.Engine.Testing;
 
 /// <summary>A clock that says what it is told; tests move it forward by hand.</summary>
 public sealed class FakeCalendarClock : ICalendarClock
