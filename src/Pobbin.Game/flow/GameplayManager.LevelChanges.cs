@@ -25,7 +25,10 @@ public sealed partial class GameplayManager
 
     private IAdvertisingService Ads => Engine.Advertising;
 
-    /// <summary>Goes to a level by scene name; an unknown name goes to the level select instead.</summary>
+    /// <summary>
+    /// Goes to a level by scene name; an unknown name goes to the level select instead. Whether the
+    /// HUD comes too is the level's own type's to say, not <paramref name="_NeedsHUD"/>'s.
+    /// </summary>
     public void GoToLevel(string _Level, bool _NeedsHUD)
     {
         if (!BeginLevelChange())
