@@ -16,6 +16,7 @@ public static class GameContent
     {
         engine.Scenes.Register(Showcase.Path, Showcase.Build);
         engine.Scenes.Register(Gallery.Path, Gallery.Build);
+        engine.Scenes.Register(CameraPreview.Path, CameraPreview.Build);
         SoundBankContent.Register(engine.GetModule<AudioEngine>());
     }
 }
