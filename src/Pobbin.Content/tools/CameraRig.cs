@@ -9,13 +9,13 @@ namespace Pobbin.Content.Tools;
 /// "Main Camera", set for a third-person view behind and above a cart about a metre long riding at
 /// 10 to 12 m/s on a tall 5:9 screen.
 /// <code>
-///             camera ●            (7 m back along the rig's z, pitched 18° down)
-///                      ╲
-///                        ╲  ◎ followed point: 1.2 m above the cart, 2.5 m ahead of it
-///                     cart ▄▄ ───────────── track ahead
+///   camera ●                   7 m back along the rig's z, looking 18° down
+///             ╲
+///                ╲    ◎        the followed point: 1.2 m up, 2.5 m ahead of the cart
+///            ▄▄ cart ─────────────────── track ahead →
 /// </code>
 /// The followed point sits ahead of the cart so more of the track ahead is on screen; seen from
-/// there the cart rides about three quarters of the way down the screen, with 20 m and more of
+/// there the cart rides about two thirds of the way down the screen, with 25 m and more of
 /// track above it. Levels change the view along the way with camera volumes
 /// (<see cref="CameraVolumes"/>).
 /// </summary>
