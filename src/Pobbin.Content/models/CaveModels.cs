@@ -13,7 +13,7 @@ public static class CaveModels
 {
     public static readonly Color Rock = Color.FromHex("#6e5d50");
     public static readonly Color DarkRock = Color.FromHex("#4b3e36");
-    public static readonly Color Floor = Color.FromHex("#5f5046");
+    public static readonly Color Floor = Color.FromHex("#56473e");
     public static readonly Color Dust = Color.FromHex("#86735f");
     private static readonly Color Bracket = Color.FromHex("#2f2a27");
 
@@ -76,7 +76,7 @@ public static class CaveModels
     /// <summary>The glowing glass of a wall lamp.</summary>
     public static void LampGlass(MeshBuilder b, Vector3 wall, Vector3 outward)
     {
-        b.Color = Color.White;
+        b.Color = Color.FromHex("#ffd48a");
         b.Box(LampPoint(wall, outward), new Vector3(0.2f, 0.4f, 0.2f));
     }
 

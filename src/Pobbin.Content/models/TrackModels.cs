@@ -83,9 +83,11 @@ public static class TrackModels
 
     /// <summary>
     /// A trestle bent: two posts from under the track down to the ground <paramref name="height"/>
-    /// metres below the riding line, a cap beam and, on tall ones, a cross brace.
+    /// metres below the riding line and a cap beam; a tall one has a cross brace. A portal (for
+    /// track overhead) has its posts wide apart and only knee braces up by the cap, so the space
+    /// between the posts stays free for a cart below.
     /// </summary>
-    public static void Trestle(MeshBuilder b, TrackPose pose, float height, float halfWidth = 0.75f)
+    public static void Trestle(MeshBuilder b, TrackPose pose, float height, float halfWidth = 0.75f, bool portal = false)
     {
         var postHeight = height - 0.52f;
         if (postHeight <= 0.05f)
@@ -94,16 +96,18 @@ public static class TrackModels
         }
         b.Place(pose.Position, pose.Rotation);
         b.Color = Wood;
-        var spread = halfWidth + (postHeight * 0.08f); // the legs splay a little towards the ground
+        var spread = portal ? halfWidth : halfWidth + (postHeight * 0.08f); // trestle legs splay a little
         for (var side = -1; side <= 1; side += 2)
         {
-            var top = new Vector3(side * halfWidth, -0.52f, 0f);
-            var foot = new Vector3(side * spread, -height, 0f);
-            Beam(b, top, foot, 0.16f);
+            Beam(b, new Vector3(side * halfWidth, -0.52f, 0f), new Vector3(side * spread, -height, 0f), 0.16f);
+            if (portal)
+            {
+                Beam(b, new Vector3(side * halfWidth, -1.25f, 0f), new Vector3(side * (halfWidth - 0.55f), -0.62f, 0f), 0.1f);
+            }
         }
         b.Color = DarkWood;
         b.Box(new Vector3(0f, -0.6f, 0f), new Vector3((halfWidth * 2f) + 0.4f, 0.16f, 0.22f));
-        if (postHeight > 1.6f)
+        if (!portal && postHeight > 1.6f)
         {
             var low = -height + 0.4f;
             Beam(b, new Vector3(-spread + 0.05f, low, 0f), new Vector3(halfWidth - 0.05f, -0.75f, 0f), 0.1f);

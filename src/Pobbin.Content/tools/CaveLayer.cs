@@ -15,7 +15,7 @@ namespace Pobbin.Content.Tools;
 internal sealed class CaveLayer
 {
     /// <summary>How far a chasm under a gap goes down below the floor.</summary>
-    public const float PitDepth = 14f;
+    public const float PitDepth = TrackBuilder.ChasmDepth;
 
     private const float WallHeight = 9.5f;
     private const float Room = 4.2f;
@@ -167,8 +167,8 @@ internal sealed class CaveLayer
             {
                 l.Type = LightType.Point;
                 l.Color = Color.FromHex("#ffaa55");
-                l.Intensity = 1.9f;
-                l.Range = 13f;
+                l.Intensity = 2.4f;
+                l.Range = 14f;
             }));
         }
     }

@@ -12,7 +12,7 @@ public static class CaveLook
     /// <summary>Sets the render world's ambient light and fog.</summary>
     public static void Apply(RenderWorld world)
     {
-        world.AmbientColor = Color.FromHex("#4a3a34");
+        world.AmbientColor = Color.FromHex("#3b2e29");
         world.FogEnabled = true;
         world.FogColor = Darkness;
         world.FogStart = 12f;

@@ -20,6 +20,9 @@ namespace Pobbin.Content.Tools;
 /// </summary>
 public static class TrackBuilder
 {
+    /// <summary>How far the chasm under a gap goes down below the cave floor.</summary>
+    public const float ChasmDepth = 14f;
+
     /// <summary>How far below the lowest ground the kill floor's top lies.</summary>
     public const float KillFloorDrop = 2f;
 

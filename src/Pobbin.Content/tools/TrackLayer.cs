@@ -42,12 +42,13 @@ internal static class TrackLayer
             return;
         }
         // A jump-through piece stands on posts wide of the track below it, so a cart passes between them.
-        var halfWidth = run.Lift > 0f ? 1.3f : 0.75f;
+        var portal = run.Lift > 0f;
+        var halfWidth = portal ? 1.3f : 0.75f;
         for (var d = run.StartDistance + 0.5f; d < run.EndDistance - 0.2f; d += TrestleSpacing)
         {
-            TrackModels.Trestle(track.At(d), run.PoseAt(d), run.ClearanceAt(d) + TrackModels.BedDepth, halfWidth);
+            TrackModels.Trestle(track.At(d), run.PoseAt(d), run.ClearanceAt(d) + TrackModels.BedDepth, halfWidth, portal);
         }
-        TrackModels.Trestle(track.At(run.EndDistance), run.PoseAt(run.EndDistance - 0.3f), run.ClearanceAt(run.EndDistance) + TrackModels.BedDepth, halfWidth);
+        TrackModels.Trestle(track.At(run.EndDistance), run.PoseAt(run.EndDistance - 0.3f), run.ClearanceAt(run.EndDistance) + TrackModels.BedDepth, halfWidth, portal);
     }
 
     /// <summary>The run's walkable top as a one-sided strip, solid from above.</summary>

@@ -10,8 +10,8 @@ namespace Pobbin.Content.Tools;
 /// </summary>
 public sealed class TrackPath
 {
-    /// <summary>The level track laid past the goal.</summary>
-    public const float RunOutLength = 20f;
+    /// <summary>The level track laid past the goal: over three seconds of rolling at 12 m/s while the stage clear shows.</summary>
+    public const float RunOutLength = 40f;
 
     private readonly List<TrackSection> sections;
 

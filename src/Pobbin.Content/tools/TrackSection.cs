@@ -71,7 +71,8 @@ public sealed class TrackSection
             case TrackSectionKind.Curve:
             {
                 var sign = TurnsLeft ? -1f : 1f;
-                var heading = Start.Heading + (sign * t / Radius * 180f / MathF.PI);
+                // By the fraction of the angle, so the end's heading is the start's plus the angle exactly.
+                var heading = Start.Heading + (sign * ((CurveStep)Step).Angle * (t / Length));
                 var pose = new TrackPose(Vector3.Zero, heading, 0f);
                 return pose with { Position = CurveCentre - (pose.Right * (sign * Radius)) };
             }
