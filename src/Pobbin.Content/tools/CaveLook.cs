@@ -6,8 +6,8 @@ namespace Pobbin.Content.Tools;
 /// <summary>The cave's air and light: a warm dim glow from above, dark brown fog swallowing the distance.</summary>
 public static class CaveLook
 {
-    /// <summary>The colour the far cave fades to (a camera's clear colour should match).</summary>
-    public static readonly Color Darkness = Color.FromHex("#120d0b");
+    /// <summary>The colour the far cave fades to: the camera rig's backdrop.</summary>
+    public static readonly Color Darkness = CameraRig.CaveBackdrop;
 
     /// <summary>Sets the render world's ambient light and fog.</summary>
     public static void Apply(RenderWorld world)
