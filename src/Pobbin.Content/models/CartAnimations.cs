@@ -33,6 +33,15 @@ public static class CartAnimations
     /// <summary>Boolean: the side jump under way goes to the left.</summary>
     public const string Left = "Left";
 
+    /// <summary>
+    /// Animation event of the jump's and the landing's clips: the cart's sound player plays the
+    /// Pobbin sound named by its argument ("SFX_Jump", "SFX_Jump_Land").
+    /// </summary>
+    public const string PlaySfxEvent = "PlaySFX";
+
+    /// <summary>Animation event at the start of the wind-up, for the cart's wind-up pitch sweep.</summary>
+    public const string WindupPitchShiftEvent = "Windup01PitchShift";
+
     /// <summary>The layer of the damaged look; its weight is 0 until the cart is down to one heart.</summary>
     public const int DamagedLayer = 1;
 
@@ -85,13 +94,15 @@ public static class CartAnimations
 
         // Tried first, in this order: a death beats everything, and a reset beats the halt that a
         // teleport fires beside it, so a cart put back on the rails shows the halt, not the ride.
+        // Blends into the states a jump starts from are short: while a layer blends it takes no
+        // transition, and a tap's "Jump" is reset by the cart within a few steps.
         layer.FromAnyState(death).If(FallDeath).Blend(0.05f);
         layer.FromAnyState(travel).If(ResetToTravelNeutral).ToSelf();
         layer.FromAnyState(windup).If(Windup01).Blend(0.2f);
         layer.FromAnyState(sideLeft).If(JumpSide).If(Left).Blend(0.05f);
         layer.FromAnyState(sideRight).If(JumpSide).IfNot(Left).Blend(0.05f);
         layer.FromAnyState(jump).If(Jump).Blend(0.05f);
-        layer.FromAnyState(boost).If(TurboBoost).ToSelf().Blend(0.1f);
+        layer.FromAnyState(boost).If(TurboBoost).ToSelf().Blend(0.06f);
 
         idle.To(start).If(StartFromStop).Blend(0.1f);
         windup.To(start).If(StartFromStop).Blend(0.05f);
@@ -100,12 +111,12 @@ public static class CartAnimations
 
         // The first step after a start lands the cart on the rails; that landing belongs to the push-off.
         start.To(stop).If(Stop).Blend(0.1f);
-        start.To(travel).AfterExitTime().If(Land).Blend(0.15f);
-        start.To(travel).AfterExitTime().Blend(0.15f);
+        start.To(travel).AfterExitTime().If(Land).Blend(0.08f);
+        start.To(travel).AfterExitTime().Blend(0.08f);
 
         travel.To(stop).If(Stop).Blend(0.1f);
         travel.To(land).If(Land).Blend(0.05f);
-        travel.To(fall).IfNot(Grounded).Blend(0.2f);
+        travel.To(fall).IfNot(Grounded).Blend(0.1f);
 
         jump.To(land).If(Land).Blend(0.05f);
         jump.To(airborne).AfterExitTime().Blend(0.1f);
@@ -119,11 +130,11 @@ public static class CartAnimations
 
         land.To(land).If(Land).Blend(0.05f);
         land.To(stop).If(Stop).Blend(0.1f);
-        land.To(travel).AfterExitTime().Blend(0.15f);
+        land.To(travel).AfterExitTime().Blend(0.08f);
 
         boost.To(stop).If(Stop).Blend(0.1f);
         boost.To(land).If(Land).Blend(0.05f);
-        boost.To(travel).AfterExitTime().Blend(0.2f);
+        boost.To(travel).AfterExitTime().Blend(0.08f);
 
         stop.To(start).If(StartFromStop).Blend(0.05f);
         stop.To(stopped).AfterExitTime().Blend(0.2f);

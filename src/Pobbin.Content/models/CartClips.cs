@@ -33,7 +33,7 @@ public static class CartClips
     /// The wind-up during the three-second countdown: Pobbin crouches lower at each count, leaning back
     /// as the cart rocks onto its back wheels like a catapult being drawn.
     /// </summary>
-    public static AnimationClip Windup() => Crouching(new RigClip("Windup01", 3f), Ease.OutBack,
+    public static AnimationClip Windup() => Crouching(new RigClip("Windup01", 3f).Event(0f, CartAnimations.WindupPitchShiftEvent), Ease.OutBack,
             (0f, 0f), (0.35f, 0.45f), (0.95f, 0.5f), (1.05f, 0.66f), (1.95f, 0.7f), (2.05f, 0.86f), (2.9f, 0.9f), (3f, 1f))
         .Finish(Posed);
 
@@ -73,6 +73,7 @@ public static class CartClips
 
     /// <summary>The take-off: a squash, then a stretch upward with both arms thrown up, ending in the flying pose.</summary>
     public static AnimationClip Jump() => new RigClip("Jump", 0.45f)
+        .Event(0f, CartAnimations.PlaySfxEvent, "SFX_Jump")
         .Size(CartRig.Root, Ease.OutQuad, (0f, Whole), (0.06f, Squash(0.18f)), (0.2f, Squash(-0.16f)), (0.45f, Whole))
         .Move(CartRig.PobbinBody, Ease.OutQuad, (0f, Still), (0.06f, new Vector3(0f, -0.05f, 0f)), (0.2f, new Vector3(0f, 0.06f, 0f)), (0.45f, new Vector3(0f, 0.03f, 0f)))
         .Turn(CartRig.CartBody, Ease.OutQuad, (0f, Still), (0.2f, new Vector3(-6f, 0f, 0f)), (0.45f, new Vector3(-3f, 0f, 0f)))
@@ -134,6 +135,7 @@ public static class CartClips
 
     /// <summary>Touch-down: a deep squash with squinted eyes, a springy rebound, the lamp swinging.</summary>
     public static AnimationClip Land() => new RigClip("Land", 0.42f)
+        .Event(0f, CartAnimations.PlaySfxEvent, "SFX_Jump_Land")
         .Size(CartRig.Root, Ease.OutQuad, (0f, Whole), (0.06f, Squash(0.2f)), (0.18f, Squash(-0.07f)), (0.3f, Squash(0.03f)), (0.42f, Whole))
         .Move(CartRig.PobbinBody, Ease.OutQuad, (0f, new Vector3(0f, 0.02f, 0f)), (0.06f, new Vector3(0f, -0.07f, 0f)), (0.18f, new Vector3(0f, 0.02f, 0f)), (0.42f, Still))
         .Turn(CartRig.Head, Ease.OutQuad, (0f, Still), (0.06f, new Vector3(10f, 0f, 0f)), (0.2f, new Vector3(-4f, 0f, 0f)), (0.42f, Still))

@@ -85,10 +85,10 @@ public sealed class RigClip
         return this;
     }
 
-    /// <summary>Adds a named event (sounds, puffs) at a time.</summary>
-    public RigClip Event(float time, string name)
+    /// <summary>Adds a named event for the behaviours beside the controller (a sound's name, a cue) at a time.</summary>
+    public RigClip Event(float time, string name, string argument = "")
     {
-        clip.Event(time, name);
+        clip.Event(time, name, argument);
         return this;
     }
 

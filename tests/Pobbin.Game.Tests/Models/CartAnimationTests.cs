@@ -1,3 +1,4 @@
+using Pobbin.Content.Audio;
 using Pobbin.Content.Models;
 using Pobbin.Engine.Animation;
 
@@ -28,6 +29,11 @@ public sealed class CartAnimationTests
         }
         Assert.Equal(2, graph.Layers.Count);
         Assert.Equal(0f, graph.Layers[1].DefaultWeight);
+
+        // The jump and the landing say which sound to play; the wind-up starts the cart's pitch sweep.
+        Assert.Equal(SoundPaths.Jump, SoundPaths.Pobbin + SoundOf(graph, "Jump"));
+        Assert.Equal(SoundPaths.Land, SoundPaths.Pobbin + SoundOf(graph, "Land"));
+        Assert.Contains(graph.Base.FindState("Windup01")!.Clip!.Events, e => e.Name == "Windup01PitchShift" && e.Time == 0f);
 
         // Every clip's path reaches its bone: playing each state logs no missing target.
         using var stage = new CartStage();
@@ -118,5 +124,17 @@ public sealed class CartAnimationTests
         stage.Run(0.2f);
         Assert.Equal(0f, plaster.LocalScale.X);
         Assert.Equal(0f, star.LocalScale.X);
+    }
+
+    private static string SoundOf(AnimatorGraph graph, string state)
+    {
+        foreach (var e in graph.Base.FindState(state)!.Clip!.Events)
+        {
+            if (e.Name == "PlaySFX")
+            {
+                return e.StringArgument;
+            }
+        }
+        return "(none)";
     }
 }
