@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pobbin.Content.Models;
+using Pobbin.Engine.Rendering;
 
 namespace Pobbin.Game.Tests.Models;
 
@@ -143,5 +144,50 @@ public sealed class CartModelTests
             }
         }
         Assert.True(matches == 1, $"{costume}: the bone {bone} is in the bone list exactly once (found {matches})");
+    }
+
+    [Fact]
+    public void A_costume_made_on_the_rig_and_dressed_by_bone_names_sits_where_it_was_modelled_and_rides_the_animation()
+    {
+        using var stage = new CartStage();
+        var engine = stage.Host.Engine;
+        // A hat on the head, modelled in the cart's model space on a skeleton of the rig's bones.
+        var hatCentre = new Vector3(0f, 1.3f, -0.05f);
+        var mesh = new SkinnedMeshAssembler(CartRig.Bones);
+        mesh.Part(CartRig.Head).Box(hatCentre, new Vector3(0.3f, 0.1f, 0.3f));
+        var hatMesh = mesh.ToMesh("Hat");
+        var costume = engine.CreateObject("Accessory", stage.Parts.Model.Transform);
+        costume.Tag = "Accessory";
+        var bones = CartRig.BuildSkeleton(costume, "Accessory");
+        var model = engine.CreateObject("Model", costume.Transform);
+        var hat = model.Add<SkinnedMeshRenderer>(r =>
+        {
+            r.Mesh = hatMesh;
+            r.Bones = bones;
+        });
+        // Dressing: each costume bone onto the cart's bone of its name, at zero offset.
+        foreach (var bone in bones)
+        {
+            foreach (var cartBone in stage.Parts.Renderer.Bones)
+            {
+                if (cartBone.SceneObject.Name == bone.SceneObject.Name)
+                {
+                    bone.SetParent(cartBone);
+                    bone.Position = cartBone.Position;
+                    bone.Rotation = cartBone.Rotation;
+                }
+            }
+        }
+
+        stage.Do("Play:TravelNeutral,Jump");
+        stage.Run(0.3f);
+        var head = stage.Parts.Bone(CartRig.Head);
+        Assert.True(Vector3.Distance(head.Position, stage.Parts.Model.Transform.TransformPoint(CartRig.Bone(CartRig.Head).RestPosition)) > 0.02f, "the head has moved");
+        var skinned = hat.SkinnedVertices;
+        for (var v = 0; v < hatMesh.Vertices.Length; v++)
+        {
+            var onHead = head.TransformPoint(hatMesh.Vertices[v] - CartRig.Bone(CartRig.Head).RestPosition);
+            Assert.True(Vector3.Distance(onHead, skinned[v]) < 1e-3f, $"hat vertex {v} rides on the head");
+        }
     }
 }
