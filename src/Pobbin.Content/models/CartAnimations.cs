@@ -12,7 +12,7 @@ namespace Pobbin.Content.Models;
 ///   TravelNeutral ─Jump_Side + Left→ Jump_Side_Left / Jump_Side_Right ─Land→ Land
 ///   TravelNeutral ─not Grounded→ Fall ─Land→ Land;   ─TurboBoost→ TurboBoost → TravelNeutral
 ///   TravelNeutral ─Stop→ Stop → Stopped ─StartFromStop→ StartFromStop
-///   any ─Fall_Death→ Fall_Death (kept) ─DUMMY_ResetToTravelNeutral→ TravelNeutral
+///   any ─Fall_Death→ Fall_Death (kept) ─DUMMY_ResetToTravelNeutral→ TravelNeutral, or ─StartFromStop→ StartFromStop
 /// </code>
 /// </summary>
 public static class CartAnimations
@@ -135,6 +135,11 @@ public static class CartAnimations
         boost.To(stop).If(Stop).Blend(0.1f);
         boost.To(land).If(Land).Blend(0.05f);
         boost.To(travel).AfterExitTime().Blend(0.08f);
+
+        // A demo cart put back on the rails after a death rolls on without a reset: its restart also
+        // spends the halt its teleport fired, which would otherwise stop the push-off.
+        death.To(start).If(StartFromStop).If(Stop);
+        death.To(start).If(StartFromStop);
 
         stop.To(start).If(StartFromStop).Blend(0.05f);
         stop.To(stopped).AfterExitTime().Blend(0.2f);

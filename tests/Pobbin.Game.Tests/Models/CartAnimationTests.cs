@@ -65,6 +65,7 @@ public sealed class CartAnimationTests
     [InlineData("booster", "", "TurboBoost", "", "", 0)]
     [InlineData("track stop", "", "Stop", "Stopped", "StartFromStop,Land", 0)]
     [InlineData("falling death", "", "Fall_Death", "Fall_Death", "DUMMY_ResetToTravelNeutral", 0)]
+    [InlineData("demo cart's falling death, rolling on after its teleport", "", "Stop,Fall_Death", "Fall_Death", "StartFromStop,Land", 0)]
     public void Each_trigger_moves_the_rig_and_it_comes_back_to_rolling_at_rest(string name, string from, string fire, string waitsIn, string end, int lean)
     {
         using var stage = new CartStage();
