@@ -57,7 +57,7 @@ public static class CartAnimations
     public const string DamagedState = "Damaged";
 
     /// <summary>Every trigger of the graph.</summary>
-    public static readonly string[] Triggers = [Windup01, StartFromStop, ResetToTravelNeutral, Land, TurboBoost, Jump, JumpSide, FallDeath, Stop];
+    public static IReadOnlyList<string> Triggers { get; } = [Windup01, StartFromStop, ResetToTravelNeutral, Land, TurboBoost, Jump, JumpSide, FallDeath, Stop];
 
     /// <summary>A new graph (each controller that runs one freezes it; build one per model).</summary>
     public static AnimatorGraph CreateGraph()
