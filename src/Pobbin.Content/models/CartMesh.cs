@@ -238,7 +238,10 @@ public static class CartMesh
         {
             b.Place(HeadCentre + new Vector3(side * 0.19f, 0.13f, -0.03f), MathUtil.Euler(0f, 0f, -side * 25f), new Vector3(0.05f, 0.07f, 0.06f)).Sphere(Vector3.Zero, 1f, 8, 6);
         }
+        // Hair: a cap over the top and back of the head (the face stays clear), and a tuft on top.
+        b.ResetPlacement();
         b.Color = Hair;
+        b.Sphere(HeadCentre + new Vector3(0f, 0.035f, -0.035f), 0.205f, 12, 9);
         b.Place(HeadCentre + new Vector3(0f, 0.2f, 0.02f), MathUtil.Euler(25f, 0f, 0f)).Cone(Vector3.Zero, 0.045f, 0.11f, 5);
         b.Place(HeadCentre + new Vector3(-0.05f, 0.195f, -0.03f), MathUtil.Euler(-10f, 0f, 30f)).Cone(Vector3.Zero, 0.04f, 0.09f, 5);
         b.Place(HeadCentre + new Vector3(0.05f, 0.195f, -0.03f), MathUtil.Euler(-10f, 0f, -30f)).Cone(Vector3.Zero, 0.04f, 0.09f, 5);
