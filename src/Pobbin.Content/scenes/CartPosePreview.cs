@@ -18,9 +18,9 @@ public sealed class CartPosePreview : Behaviour
     [
         new(1f, Act.Trigger, CartAnimations.Windup01),
         new(4f, Act.Start, CartAnimations.StartFromStop),
-        new(6.5f, Act.Jump, CartAnimations.Jump, 1.0f, 1.0f),
-        new(9f, Act.SideJump, CartAnimations.JumpSide, 0.67f, 0.8f),
-        new(10.5f, Act.SideJump, CartAnimations.JumpSide, 0.67f, 0.8f),
+        new(6.5f, Act.Jump, CartAnimations.Jump, 1.0f, 0.6f),
+        new(9f, Act.SideJump, CartAnimations.JumpSide, 0.67f, 0.45f),
+        new(10.5f, Act.SideJump, CartAnimations.JumpSide, 0.67f, 0.45f),
         new(12f, Act.Trigger, CartAnimations.TurboBoost),
         new(14f, Act.Trigger, CartAnimations.Stop),
         new(15.5f, Act.Start, CartAnimations.StartFromStop),

@@ -104,7 +104,7 @@ public static class Gallery
 
         var eye = scene.Create("CartCamera");
         eye.Transform.Position = stage + new Vector3(2.3f, 2.1f, -3.1f);
-        eye.Transform.LookAt(stage + new Vector3(0f, 0.75f, 0.4f));
+        eye.Transform.LookAt(stage + new Vector3(0f, 0.9f, 0.4f));
         eye.Add<Camera>(c =>
         {
             c.Viewport = new ViewportRect(0f, 0.065f, 0.56f, 0.33f);
