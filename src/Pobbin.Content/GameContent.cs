@@ -23,6 +23,8 @@ public static class GameContent
         }
         engine.Scenes.Register(Showcase.Path, Showcase.Build);
         engine.Scenes.Register(Gallery.Path, Gallery.Build);
+        engine.Scenes.Register(CameraPreview.Path, CameraPreview.Build);
+        engine.Scenes.Register(TrackPreview.Path, TrackPreview.Build);
         SoundBankContent.Register(engine.GetModule<AudioEngine>());
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pobbin.Content.Models;
 using Pobbin.Engine;
 using Pobbin.Engine.Rendering;
 using Pobbin.Engine.UI;
@@ -7,7 +8,7 @@ namespace Pobbin.Content.Scenes;
 
 /// <summary>
 /// A development scene of the drawing features the showcase does not show: two skinned arms bending one
-/// shared mesh their own ways, see-through panes, a glowing ring, a mirrored block, and UI parts (a text field, a clipped scroll list,
+/// shared mesh their own ways, the cart with Pobbin in it playing its animations (top left), see-through panes, a glowing ring, a mirrored block, and UI parts (a text field, a clipped scroll list,
 /// a faded group, wrapped and aligned text, a turned badge). Start it with --scene Gallery.
 /// </summary>
 public static class Gallery
@@ -31,6 +32,7 @@ public static class Gallery
         sun.Add<Light>();
 
         BuildArms(scene);
+        BuildCartStage(scene);
 
         // Two see-through panes, one behind the other, and a glowing ring between them.
         Pane(scene, "FarPane", new Vector3(1.6f, 1.2f, 1.5f), new Color(0.3f, 0.6f, 1f, 0.45f));
@@ -61,6 +63,55 @@ public static class Gallery
         });
 
         BuildUI(scene);
+    }
+
+    /// <summary>
+    /// The cart with Pobbin in it on a stub of track, far off to the side, seen by a camera of its own
+    /// in the top left corner from behind and above as the level camera sees it, playing its animations.
+    /// </summary>
+    private static void BuildCartStage(Scene scene)
+    {
+        var stage = new Vector3(60f, 0f, 0f);
+        var ground = scene.Create("CartStageGround");
+        ground.Transform.Position = stage;
+        ground.Add<MeshRenderer>(r =>
+        {
+            var b = new MeshBuilder { Color = Color.FromHex("#5a4b3c") };
+            b.Box(new Vector3(0f, -0.1f, 2f), new Vector3(8f, 0.2f, 14f));
+            r.Mesh = b.ToMesh("CartStageGround");
+            r.Material = new Material("CartStageGround");
+        });
+        var track = scene.Create("CartStageTrack");
+        track.Transform.Position = stage;
+        track.Add<MeshRenderer>(r =>
+        {
+            r.Mesh = ShowcaseModels.Track(-4f, 3.9f);
+            r.Material = new Material("CartStageTrack");
+        });
+
+        var stand = scene.Create("CartStand");
+        stand.Transform.Position = stage + new Vector3(0f, 0.27f, 0f);
+        var cart = CartModel.Build(stand);
+        stand.Add<CartPosePreview>();
+        var light = scene.Engine.CreateObject("LanternLight", cart.LanternGlow);
+        light.Add<Light>(l =>
+        {
+            l.Type = LightType.Point;
+            l.Color = Color.FromHex("#ffb257");
+            l.Intensity = 1.8f;
+            l.Range = 5f;
+        });
+
+        var eye = scene.Create("CartCamera");
+        eye.Transform.Position = stage + new Vector3(2.3f, 2.1f, -3.1f);
+        eye.Transform.LookAt(stage + new Vector3(0f, 0.9f, 0.4f));
+        eye.Add<Camera>(c =>
+        {
+            c.Viewport = new ViewportRect(0f, 0.065f, 0.56f, 0.33f);
+            c.ClearColor = Color.FromHex("#1f1c26");
+            c.FieldOfView = 45f;
+            c.Depth = 1f;
+        });
     }
 
     private static void BuildArms(Scene scene)

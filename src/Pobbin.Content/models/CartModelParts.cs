@@ -1,0 +1,27 @@
+using Pobbin.Engine;
+using Pobbin.Engine.Animation;
+using Pobbin.Engine.Rendering;
+
+namespace Pobbin.Content.Models;
+
+/// <summary>What <see cref="CartModel.Build"/> made: the model object, its renderer, the controller and the bones.</summary>
+public sealed class CartModelParts(SceneObject model, SkinnedMeshRenderer renderer, AnimationController animator, Transform[] bones)
+{
+    /// <summary>The object "player_model", holding the skinned renderer; the bones hang under it.</summary>
+    public SceneObject Model { get; } = model;
+
+    /// <summary>The skinned renderer (hidden and shown while the cart blinks).</summary>
+    public SkinnedMeshRenderer Renderer { get; } = renderer;
+
+    /// <summary>The animation controller on the object holding the model.</summary>
+    public AnimationController Animator { get; } = animator;
+
+    /// <summary>The bones in <see cref="CartRig.Bones"/> order (the renderer's bone list).</summary>
+    public Transform[] Bones { get; } = bones;
+
+    /// <summary>The bone where the lantern's light belongs (it swings with the lamp).</summary>
+    public Transform LanternGlow => Bone(CartRig.LanternGlow);
+
+    /// <summary>The bone of this name.</summary>
+    public Transform Bone(string name) => Bones[CartRig.IndexOf(name)];
+}

@@ -1,0 +1,146 @@
+namespace Pobbin.Content.Tools;
+
+/// <summary>
+/// The route card's vocabulary: one reader per instruction word. This table is the place where new
+/// instructions go (pickups, hazards, volumes): add an entry with its usage and reader, and a step
+/// record for what it places; the card's documentation (RouteCard.md) lists every entry.
+/// </summary>
+public static class RouteInstructions
+{
+    /// <summary>Steepest slope a card may ask for, in degrees (the cart treats 50° as a wall; this leaves room).</summary>
+    public const float SteepestSlope = 35f;
+
+    /// <summary>Every instruction, in the order the documentation lists them.</summary>
+    public static readonly IReadOnlyList<RouteInstruction> All =
+    [
+        new("straight", "straight LENGTH", Straight),
+        new("slope", "slope up LENGTH rise HEIGHT | slope down LENGTH drop HEIGHT", Slope),
+        new("gap", "gap LENGTH", Gap),
+        new("drop", "drop HEIGHT", Drop),
+        new("raise", "raise HEIGHT", Raise),
+        new("curve", "curve left|right DEGREES radius METRES", Curve),
+        new("tracks", "tracks 1 | tracks 2 spacing METRES left|right | tracks 3 spacing METRES", Tracks),
+        new("jumpthru", "jumpthru LENGTH [height METRES]", JumpThru),
+        new("goal", "goal", Goal),
+    ];
+
+    /// <summary>The instruction with this word, or null.</summary>
+    public static RouteInstruction? Find(string keyword)
+    {
+        foreach (var instruction in All)
+        {
+            if (instruction.Keyword == keyword)
+            {
+                return instruction;
+            }
+        }
+        return null;
+    }
+
+    private static RouteStep? Straight(RouteLine line)
+    {
+        var length = line.ReadNumber(1, "a length in metres, e.g. 'straight 20'", 0.5f, 500f);
+        return line.End(1, "straight LENGTH") ? new StraightStep(line.Number, length) : null;
+    }
+
+    private static RouteStep? Slope(RouteLine line)
+    {
+        var direction = line.Word(1);
+        if (direction != "up" && direction != "down")
+        {
+            line.Fail("'slope' needs 'up' or 'down', then a length in metres");
+            return null;
+        }
+        var up = direction == "up";
+        var heightWord = up ? "rise" : "drop";
+        var example = up ? "'slope up 8 rise 2'" : "'slope down 6 drop 3'";
+        var length = line.ReadNumber(2, $"a length in metres after '{direction}', e.g. {example}", 2f, 300f);
+        line.Expect(3, heightWord, $"'slope {direction} {RouteLine.Format(length)}' needs '{heightWord}' and a height in metres, e.g. {example}");
+        var height = line.ReadNumber(4, $"a height in metres after '{heightWord}', e.g. {example}", 0.1f, 60f);
+        if (!line.End(4, $"slope {direction} LENGTH {heightWord} HEIGHT"))
+        {
+            return null;
+        }
+        var steepest = SlopeProfile.SteepestAngle(length, height);
+        if (steepest > SteepestSlope)
+        {
+            line.Fail($"'slope {direction} {RouteLine.Format(length)} {heightWord} {RouteLine.Format(height)}' is {RouteLine.Format(MathF.Round(steepest))}° at its steepest; keep slopes to {RouteLine.Format(SteepestSlope)}° (a longer run or a smaller height)");
+            return null;
+        }
+        return new SlopeStep(line.Number, length, up ? height : -height);
+    }
+
+    private static RouteStep? Gap(RouteLine line)
+    {
+        var length = line.ReadNumber(1, "a length in metres, e.g. 'gap 4'", 0.5f, 30f);
+        return line.End(1, "gap LENGTH") ? new GapStep(line.Number, length) : null;
+    }
+
+    private static RouteStep? Drop(RouteLine line)
+    {
+        var height = line.ReadNumber(1, "a height in metres, e.g. 'drop 2'", 0.2f, 30f);
+        return line.End(1, "drop HEIGHT") ? new StepChange(line.Number, -height) : null;
+    }
+
+    private static RouteStep? Raise(RouteLine line)
+    {
+        // A held jump rises about 3.7 m and a spring's twice that; higher steps could never be reached.
+        var height = line.ReadNumber(1, "a height in metres, e.g. 'raise 1.5'", 0.2f, 8f);
+        return line.End(1, "raise HEIGHT") ? new StepChange(line.Number, height) : null;
+    }
+
+    private static RouteStep? Curve(RouteLine line)
+    {
+        var side = line.Word(1);
+        if (side != "left" && side != "right")
+        {
+            line.Fail("'curve' needs 'left' or 'right', then the angle in degrees, e.g. 'curve left 90 radius 10'");
+            return null;
+        }
+        var angle = line.ReadNumber(2, $"an angle in degrees after '{side}', e.g. 'curve {side} 90 radius 10'", 1f, 360f);
+        line.Expect(3, "radius", $"'curve {side} {RouteLine.Format(angle)}' needs 'radius' and metres, e.g. 'curve {side} {RouteLine.Format(angle)} radius 10'");
+        var radius = line.ReadNumber(4, "a radius in metres after 'radius'", 4f, 500f);
+        return line.End(4, "curve left|right DEGREES radius METRES") ? new CurveStep(line.Number, side == "left", angle, radius) : null;
+    }
+
+    private static RouteStep? Tracks(RouteLine line)
+    {
+        var count = line.Word(1);
+        if (count != "1" && count != "2" && count != "3")
+        {
+            line.Fail("'tracks' needs how many parallel tracks: 1, 2 or 3, e.g. 'tracks 3 spacing 2.5'");
+            return null;
+        }
+        if (count == "1")
+        {
+            return line.End(1, "tracks 1") ? new TracksStep(line.Number, 1, 0f, false) : null;
+        }
+        line.Expect(2, "spacing", $"'tracks {count}' needs 'spacing' and metres between the tracks, e.g. 'tracks {count} spacing 2.5'");
+        var spacing = line.ReadNumber(3, "a spacing in metres after 'spacing'", 2f, 8f);
+        if (count == "3")
+        {
+            return line.End(3, "tracks 3 spacing METRES") ? new TracksStep(line.Number, 3, spacing, false) : null;
+        }
+        var side = line.Word(4);
+        if (line.Error == null && side != "left" && side != "right")
+        {
+            line.Fail($"'tracks 2' needs the side of the second track: 'tracks 2 spacing {RouteLine.Format(spacing)} left' or '... right'");
+            return null;
+        }
+        return line.End(4, "tracks 2 spacing METRES left|right") ? new TracksStep(line.Number, 2, spacing, side == "left") : null;
+    }
+
+    private static RouteStep? JumpThru(RouteLine line)
+    {
+        var length = line.ReadNumber(1, "a length in metres, e.g. 'jumpthru 6'", 2f, 60f);
+        var height = JumpThruStep.DefaultHeight;
+        if (line.Count > 1)
+        {
+            line.Expect(2, "height", $"'jumpthru {RouteLine.Format(length)}' may be followed only by 'height' and metres, e.g. 'jumpthru {RouteLine.Format(length)} height 2.5'");
+            height = line.ReadNumber(3, "a height in metres after 'height'", 1.5f, 6f);
+        }
+        return line.End(line.Count > 1 ? 3 : 1, "jumpthru LENGTH height METRES") ? new JumpThruStep(line.Number, length, height) : null;
+    }
+
+    private static RouteStep? Goal(RouteLine line) => line.End(0, "goal") ? new GoalStep(line.Number) : null;
+}

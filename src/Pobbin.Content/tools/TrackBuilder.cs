@@ -1,0 +1,126 @@
+using System.Numerics;
+using Pobbin.Content.Models;
+using Pobbin.Engine;
+using Pobbin.Engine.Physics;
+using Pobbin.Engine.Rendering;
+
+namespace Pobbin.Content.Tools;
+
+/// <summary>
+/// Builds a level's track world from a traced route card:
+/// <code>
+/// var trace = TrackPath.FromCard(card);              // errors name their lines
+/// var track = TrackBuilder.Build(scene, trace.Path!, seed: 7);
+/// // track.Path.Sections[i].Start / End: where triggers, pickups and the goal go
+/// </code>
+/// It lays rails and ties (on a gravel bed, or on trestles where raised), the walkable "Track"
+/// strips, jump-through pieces with their volumes, the cave and its scenery and lamps, the
+/// "KillFloor" trigger under everything, and "ForwardRef" at the start. Static meshes are merged
+/// per material into one mesh for every 50 m of route.
+/// </summary>
+public static class TrackBuilder
+{
+    /// <summary>How far the chasm under a gap goes down below the cave floor.</summary>
+    public const float ChasmDepth = 14f;
+
+    /// <summary>How far below the lowest ground the kill floor's top lies.</summary>
+    public const float KillFloorDrop = 2f;
+
+    /// <summary>Builds everything into the scene under a root object "Level".</summary>
+    public static BuiltTrack Build(Scene scene, TrackPath path, int seed)
+    {
+        var root = scene.Create("Level");
+        var trackRoot = scene.Create("Track", root);
+        var scenery = scene.Create("Scenery", root);
+
+        var forwardRef = scene.Create("ForwardRef", root);
+        forwardRef.Transform.SetPositionAndRotation(path.Start.Position, path.Start.Rotation);
+
+        var cave = new CaveLayer(path, seed);
+        var killFloor = KillFloor(scene, root, cave);
+        var built = new BuiltTrack(path, root, forwardRef, killFloor);
+
+        var trackMeshes = new MeshChunks("TrackMesh", Materials.Track, faceted: false);
+        var rockMeshes = new MeshChunks("CaveMesh", Materials.Rock, faceted: true);
+        var glowMeshes = new MeshChunks("GlowMesh", Materials.Glow, faceted: true);
+
+        var index = 0;
+        foreach (var run in TrackRuns.Of(path))
+        {
+            TrackLayer.LayMeshes(run, trackMeshes);
+            if (run.Lift > 0f)
+            {
+                built.JumpThruPieces.Add(JumpThruPiece(scene, trackRoot, run));
+                continue;
+            }
+            var piece = scene.Create($"TrackRun {index++}", trackRoot);
+            piece.Layer = Layers.Track;
+            piece.Add<MeshCollider>(m => m.Mesh = TrackLayer.Strip(run));
+            built.TrackPieces.Add(piece);
+        }
+        var end = path.Sections[^1].End;
+        foreach (var lane in path.Sections[^1].Lanes)
+        {
+            TrackModels.BufferStop(trackMeshes.At(path.Length), end with { Position = end.Beside(lane) });
+        }
+
+        cave.LayRock(rockMeshes);
+        cave.Scatter(rockMeshes, glowMeshes);
+        cave.HangLamps(rockMeshes, glowMeshes, scene, scenery, built.Lamps);
+
+        trackMeshes.Emit(scene, trackRoot, built.Renderers);
+        rockMeshes.Emit(scene, scenery, built.Renderers);
+        glowMeshes.Emit(scene, scenery, built.Renderers);
+        return built;
+    }
+
+    /// <summary>
+    /// A jump-through piece rests on "Track" so the cart can land on and ride it; its volume spans
+    /// the space between the line below and the piece's top, where the cart rises through it (the
+    /// behaviour that switches the piece to "Track_JumpThru" while the cart is inside goes on the volume).
+    /// </summary>
+    private static SceneObject JumpThruPiece(Scene scene, SceneObject parent, TrackRun run)
+    {
+        var piece = scene.Create("JumpThru", parent);
+        piece.Layer = Layers.Track;
+        piece.Add<MeshCollider>(m => m.Mesh = TrackLayer.Strip(run));
+        var length = run.EndDistance - run.StartDistance;
+        var start = run.PoseAt(run.StartDistance);
+        const float floorGap = 0.1f;
+        var height = run.Lift - floorGap;
+        var volume = scene.Create("JumpThruVolume", piece);
+        volume.Transform.SetPositionAndRotation(
+            start.Position + (start.Forward * (length / 2f)) - new Vector3(0f, height / 2f, 0f),
+            start.Rotation);
+        volume.Add<BoxCollider>(b =>
+        {
+            b.IsTrigger = true;
+            b.Size = new Vector3(TrackLayer.HalfStripWidth * 2f, height, length);
+        });
+        return piece;
+    }
+
+    private static SceneObject KillFloor(Scene scene, SceneObject parent, CaveLayer cave)
+    {
+        var (min, max) = cave.Extent;
+        const float margin = 30f;
+        const float thickness = 4f;
+        var killFloor = scene.Create("KillFloor", parent);
+        killFloor.Layer = Layers.Default;
+        killFloor.Transform.Position = new Vector3((min.X + max.X) / 2f, cave.Lowest - KillFloorDrop - (thickness / 2f), (min.Z + max.Z) / 2f);
+        killFloor.Add<BoxCollider>(b =>
+        {
+            b.IsTrigger = true;
+            b.Size = new Vector3(max.X - min.X + (2f * margin), thickness, max.Z - min.Z + (2f * margin));
+        });
+        return killFloor;
+    }
+
+    /// <summary>The shared materials: colours come from the vertices, so each is white.</summary>
+    private static class Materials
+    {
+        public static readonly Material Track = new("Track", Color.White);
+        public static readonly Material Rock = new("CaveRock", Color.White);
+        public static readonly Material Glow = new("CaveGlow", Color.White) { Unlit = true };
+    }
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+using Pobbin.Engine;
+
+/// <summary>
+/// Shakes the camera rig it sits on ("CamParent"): each frame of the shake nudges the rig by a
+/// random amount along its right and up axes. The nudges are not undone; the follow step pulls the
+/// rig back, so a rig that is not following stays where the shake left it.
+/// </summary>
+public sealed class CameraShakeController : Behaviour
+{
+    /// <summary>Shakes for <paramref name="_Time"/> seconds, each nudge drawn within ± <paramref name="_Strength"/> ÷ 10 m per axis.</summary>
+    public void Shake(float _Time, float _Strength) => StartSequence(ShakeRoutine(_Time, _Strength / 10f));
+
+    /// <summary>
+    /// One nudge a frame, counting physics-step times until they pass the shake's time: 0.125 s at
+    /// 0.02 s steps is 7 frames, whatever the frame rate.
+    /// </summary>
+    private IEnumerator<Wait> ShakeRoutine(float time, float strength)
+    {
+        var elapsed = 0f;
+        while (elapsed < time)
+        {
+            var a = Random.Range(-strength, strength);
+            var b = Random.Range(-strength, strength);
+            var c = Random.Range(-strength, strength);
+            Transform.Position += (Transform.Right + Transform.Up) * new Vector3(a, b, c);
+            elapsed += Time.PhysicsStepTime;
+            yield return Wait.EndOfFrame;
+        }
+    }
+}

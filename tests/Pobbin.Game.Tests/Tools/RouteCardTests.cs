@@ -1,0 +1,109 @@
+using Pobbin.Content.Tools;
+
+namespace Pobbin.Game.Tests.Tools;
+
+public sealed class RouteCardTests
+{
+    private const string Start = "straight 10\n";
+
+    [Fact]
+    public void Every_instruction_reads_into_its_step_and_comments_and_blank_lines_are_skipped()
+    {
+        var reading = RouteCard.Parse("""
+            # A cave run
+            straight 20        # the waiting straight
+
+            slope up 8 rise 2
+            SLOPE down 6 drop 3
+            gap 4
+            drop 2
+            raise 1.5
+            curve left 90 radius 10
+            curve right 45.5 radius 12
+            tracks 3 spacing 2.5
+            tracks 2 spacing 3 left
+            tracks 1
+            jumpthru 6
+            jumpthru 8 height 3
+            goal
+            """);
+
+        Assert.True(reading.Ok, string.Join("\n", reading.Errors));
+        RouteStep[] expected =
+        [
+            new StraightStep(2, 20f), new SlopeStep(4, 8f, 2f), new SlopeStep(5, 6f, -3f), new GapStep(6, 4f),
+            new StepChange(7, -2f), new StepChange(8, 1.5f), new CurveStep(9, true, 90f, 10f), new CurveStep(10, false, 45.5f, 12f),
+            new TracksStep(11, 3, 2.5f, false), new TracksStep(12, 2, 3f, true), new TracksStep(13, 1, 0f, false),
+            new JumpThruStep(14, 6f, JumpThruStep.DefaultHeight), new JumpThruStep(15, 8f, 3f), new GoalStep(16),
+        ];
+        Assert.Equal(expected, reading.Steps);
+        Assert.Equal([-3f, 0f], ((TracksStep)reading.Steps[9]).Offsets());
+        Assert.Equal([-2.5f, 0f, 2.5f], ((TracksStep)reading.Steps[8]).Offsets());
+    }
+
+    [Theory]
+    [InlineData("slope 8 rise 2", 2, "line 2: 'slope' needs 'up' or 'down', then a length in metres")]
+    [InlineData("slope up", 2, "line 2: 'slope' needs a length in metres after 'up', e.g. 'slope up 8 rise 2'")]
+    [InlineData("slope up 8 drop 2", 2, "line 2: 'slope up 8' needs 'rise' and a height in metres, e.g. 'slope up 8 rise 2'")]
+    [InlineData("slope down 6 drop", 2, "line 2: 'slope' needs a height in metres after 'drop', e.g. 'slope down 6 drop 3'")]
+    [InlineData("slope up 4 rise 4", 2, "line 2: 'slope up 4 rise 4' is 53° at its steepest; keep slopes to 35° (a longer run or a smaller height)")]
+    [InlineData("straight", 2, "line 2: 'straight' needs a length in metres, e.g. 'straight 20'")]
+    [InlineData("straight twenty", 2, "line 2: 'straight' needs a length in metres, e.g. 'straight 20', not 'twenty'")]
+    [InlineData("straight NaN", 2, "line 2: 'straight' needs a length in metres, e.g. 'straight 20', not 'NaN'")]
+    [InlineData("straight 1e40", 2, "line 2: 'straight' needs a length in metres, e.g. 'straight 20', not '1e40'")]
+    [InlineData("straight 20,5", 2, "line 2: 'straight' needs a length in metres, e.g. 'straight 20', not '20,5'")]
+    [InlineData("straight 20 fast", 2, "line 2: 'straight LENGTH' takes nothing more, found 'fast'")]
+    [InlineData("gap -4", 2, "line 2: 'gap' needs a length in metres, e.g. 'gap 4' from 0.5 to 30, not -4")]
+    [InlineData("drop 0", 2, "line 2: 'drop' needs a height in metres, e.g. 'drop 2' from 0.2 to 30, not 0")]
+    [InlineData("raise 9", 2, "line 2: 'raise' needs a height in metres, e.g. 'raise 1.5' from 0.2 to 8, not 9")]
+    [InlineData("curve 90 radius 10", 2, "line 2: 'curve' needs 'left' or 'right', then the angle in degrees, e.g. 'curve left 90 radius 10'")]
+    [InlineData("curve left 90 10", 2, "line 2: 'curve left 90' needs 'radius' and metres, e.g. 'curve left 90 radius 10'")]
+    [InlineData("curve right 90 radius 2", 2, "line 2: 'curve' needs a radius in metres after 'radius' from 4 to 500, not 2")]
+    [InlineData("tracks 4 spacing 2", 2, "line 2: 'tracks' needs how many parallel tracks: 1, 2 or 3, e.g. 'tracks 3 spacing 2.5'")]
+    [InlineData("tracks 2 spacing 2.5", 2, "line 2: 'tracks 2' needs the side of the second track: 'tracks 2 spacing 2.5 left' or '... right'")]
+    [InlineData("tracks 3 2.5", 2, "line 2: 'tracks 3' needs 'spacing' and metres between the tracks, e.g. 'tracks 3 spacing 2.5'")]
+    [InlineData("jumpthru 6 up 2", 2, "line 2: 'jumpthru 6' may be followed only by 'height' and metres, e.g. 'jumpthru 6 height 2.5'")]
+    [InlineData("stright 20", 2, "line 2: unknown instruction 'stright'; did you mean 'straight'? expected one of: straight, slope, gap, drop, raise, curve, tracks, jumpthru, goal")]
+    [InlineData("gold line 10", 2, "line 2: unknown instruction 'gold'; expected one of: straight, slope, gap, drop, raise, curve, tracks, jumpthru, goal")]
+    public void A_bad_line_gives_one_error_naming_its_line_and_what_was_expected(string bad, int line, string message)
+    {
+        var reading = RouteCard.Parse(Start + bad + "\ngoal\n");
+
+        Assert.Empty(reading.Steps);
+        var error = Assert.Single(reading.Errors);
+        Assert.Equal(line, error.Line);
+        Assert.Equal(message, error.ToString());
+    }
+
+    [Theory]
+    [InlineData(null, "the route card has no instructions; it starts with 'straight' and ends with 'goal'")]
+    [InlineData("# only a comment\n\n", "the route card has no instructions; it starts with 'straight' and ends with 'goal'")]
+    [InlineData("straight 10\ngap 3\n", "line 3: the route has no 'goal'; end it with 'goal'")]
+    [InlineData("gap 3\nstraight 10\ngoal", "line 1: a route starts with 'straight', level track for the cart to wait on, not 'gap'")]
+    [InlineData("straight 10\ngoal\nstraight 5", "line 3: nothing may follow 'goal' (line 2), found 'straight'")]
+    public void A_card_that_is_not_a_whole_route_says_why(string? card, string message)
+    {
+        var reading = RouteCard.Parse(card);
+
+        Assert.Equal(message, Assert.Single(reading.Errors).ToString());
+    }
+
+    [Fact]
+    public void Every_bad_line_is_reported_not_only_the_first()
+    {
+        var reading = RouteCard.Parse("straight 10\ngap\ncurve up 9\nstraight 5\ngoal");
+
+        Assert.Equal([2, 3], reading.Errors.Select(e => e.Line));
+    }
+
+    [Theory]
+    [InlineData("straight 10\ncurve right 45 radius 10\ntracks 3 spacing 2.5\ngoal", 3, "parallel tracks need a heading along a world axis (0, 90, 180 or 270°), not 45°; curve by whole quarter turns before them")]
+    [InlineData("straight 10\ntracks 2 spacing 2.5 right\ncurve left 90 radius 10\ngoal", 3, "a curve needs a single track; end the parallel tracks with 'tracks 1' before it")]
+    public void Faults_that_show_only_when_the_route_is_laid_out_name_their_line(string card, int line, string message)
+    {
+        var trace = TrackPath.FromCard(card);
+
+        Assert.Null(trace.Path);
+        Assert.Equal(new RouteError(line, message), Assert.Single(trace.Errors));
+    }
+}
