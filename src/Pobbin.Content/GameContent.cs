@@ -12,25 +12,35 @@ public static class GameContent
     /// <summary>The persistent start-up scene every run opens with.</summary>
     public const string StartupScene = Startup.Path;
 
+    // Every scene that is not a level, in the order the scene list names them after the levels:
+    // the level select, the development scenes, and the start-up scene itself.
+    private static readonly (string Path, Action<Scene> Build)[] OtherScenes =
+    [
+        (LevelMenu.Path, LevelMenu.Build),
+        (Showcase.Path, Showcase.Build),
+        (Gallery.Path, Gallery.Build),
+        (CameraPreview.Path, CameraPreview.Build),
+        (TrackPreview.Path, TrackPreview.Build),
+        (Startup.Path, Startup.Build),
+    ];
+
     /// <summary>Registers the scenes and resources.</summary>
     public static void Register(GameEngine engine)
     {
-        engine.Scenes.Register(Startup.Path, Startup.Build);
-        engine.Scenes.Register(LevelMenu.Path, LevelMenu.Build);
         foreach (var level in LevelList.Levels)
         {
             engine.Scenes.Register(level.Path, level.Build);
         }
-        engine.Scenes.Register(Showcase.Path, Showcase.Build);
-        engine.Scenes.Register(Gallery.Path, Gallery.Build);
-        engine.Scenes.Register(CameraPreview.Path, CameraPreview.Build);
-        engine.Scenes.Register(TrackPreview.Path, TrackPreview.Build);
+        foreach (var (path, build) in OtherScenes)
+        {
+            engine.Scenes.Register(path, build);
+        }
         SoundBankContent.Register(engine.GetModule<AudioEngine>());
     }
 
     /// <summary>
     /// Every scene a run can go to, by short name: the levels in the level select's order, then the
-    /// level select, the showcases and the start-up scene.
+    /// level select, the development scenes and the start-up scene.
     /// </summary>
     public static IReadOnlyList<SceneEntry> Scenes()
     {
@@ -39,10 +49,10 @@ public static class GameContent
         {
             scenes.Add(new SceneEntry(level.Name, level.Type));
         }
-        scenes.Add(new SceneEntry(LevelMenu.Name, null));
-        scenes.Add(new SceneEntry(ShortName(Showcase.Path), null));
-        scenes.Add(new SceneEntry(ShortName(Gallery.Path), null));
-        scenes.Add(new SceneEntry(ShortName(Startup.Path), null));
+        foreach (var (path, _) in OtherScenes)
+        {
+            scenes.Add(new SceneEntry(ShortName(path), null));
+        }
         return scenes;
     }
 

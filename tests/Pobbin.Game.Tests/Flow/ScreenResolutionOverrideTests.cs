@@ -17,9 +17,9 @@ public sealed class ScreenResolutionOverrideTests
         var camera = host.LoadScene("Letterbox", scene =>
         {
             var o = scene.Create("Main Camera");
-            o.Add<Camera>();
+            o.Add<Pobbin.Engine.Rendering.Camera>();
             o.Add<ScreenResolutionOverride>();
-        }).RootObjects[0].Get<Camera>()!;
+        }).RootObjects[0].Get<Pobbin.Engine.Rendering.Camera>()!;
 
         host.Frame();
 

@@ -59,8 +59,19 @@ public sealed class LevelSelectTests
         {
             expected.Add(level.Name + "\t" + level.Type);
         }
-        expected.AddRange(["DEBUG_LevelMenu\t", "Showcase\t", "Gallery\t", "Startup\t"]);
+        expected.AddRange(["DEBUG_LevelMenu\t", "Showcase\t", "Gallery\t", "CameraPreview\t", "TrackPreview\t", "Startup\t"]);
         Assert.Equal(expected, lines);
+
+        // Every scene the content registers is in the list, so --scene reaches it.
+        using var host = new HeadlessHost();
+        GameContent.Register(host.Engine);
+        var listed = new List<string>();
+        foreach (var scene in GameContent.Scenes())
+        {
+            listed.Add("Scenes/" + scene.Name);
+        }
+        listed.Sort(StringComparer.Ordinal);
+        Assert.Equal(host.Engine.Scenes.RegisteredPaths, listed);
 
         Assert.Equal("Showcase", GameContent.FindScene("Scenes/Showcase"));
         Assert.Equal("DEBUG_LevelMenu", GameContent.FindScene("DEBUG_LevelMenu"));
