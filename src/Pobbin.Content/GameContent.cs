@@ -19,5 +19,6 @@ public static class GameContent
         engine.Scenes.Register(CameraPreview.Path, CameraPreview.Build);
         engine.Scenes.Register(TrackPreview.Path, TrackPreview.Build);
         SoundBankContent.Register(engine.GetModule<AudioEngine>());
+        Templates.WreckTemplates.Register(engine.Resources);
     }
 }
