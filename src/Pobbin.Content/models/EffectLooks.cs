@@ -52,7 +52,7 @@ public static class EffectLooks
         p.RateOverTime = 5f;
         p.Lifetime = new MinMax(0.5f, 0.9f);
         p.Speed = new MinMax(0.05f, 0.25f);
-        p.Size = new MinMax(0.08f, 0.16f);
+        p.Size = new MinMax(0.1f, 0.2f);
         p.SizeAtStart = 0.3f;
         p.SizeAtEnd = 1f;
         p.Spread = 180f;
@@ -97,6 +97,7 @@ public static class EffectLooks
         p.Size = new MinMax(0.2f, 0.32f);
         p.SizeAtEnd = 0.35f;
         p.Spread = 180f;
+        p.EmitRadius = 0.25f;
         p.Drag = 1.4f;
         p.Gravity = 0.25f;
         p.StartColor = Color.White;
@@ -119,7 +120,7 @@ public static class EffectLooks
         p.RateOverTime = 40f;
         p.Lifetime = new MinMax(3f, 4.2f);
         p.Speed = new MinMax(3f, 9f);
-        p.Size = new MinMax(0.22f, 0.34f);
+        p.Size = new MinMax(0.18f, 0.28f);
         p.Spread = 32f;
         p.EmitRadius = 0.2f;
         p.Drag = 1.3f;
@@ -137,8 +138,7 @@ public static class EffectLooks
         // (x, y, width, height, colour) of each bit: small tilted-looking strips and squares.
         (int X, int Y, int W, int H, string Hex)[] bits =
         [
-            (2, 3, 9, 5, "#ff4b5c"), (20, 1, 5, 9, "#ffd23a"), (9, 14, 7, 7, "#3ad16a"),
-            (22, 17, 8, 5, "#3a8bff"), (1, 24, 5, 7, "#c25cff"), (15, 26, 8, 4, "#ff9a2a"),
+            (3, 4, 11, 6, "#ff4b5c"), (21, 10, 6, 11, "#ffd23a"), (6, 22, 9, 7, "#3a8bff"),
         ];
         foreach (var (x, y, w, h, hex) in bits)
         {
