@@ -36,6 +36,7 @@ public static class GameContent
             engine.Scenes.Register(path, build);
         }
         SoundBankContent.Register(engine.GetModule<AudioEngine>());
+        Templates.WreckTemplates.Register(engine.Resources);
     }
 
     /// <summary>

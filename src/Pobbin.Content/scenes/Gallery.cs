@@ -8,7 +8,8 @@ namespace Pobbin.Content.Scenes;
 
 /// <summary>
 /// A development scene of the drawing features the showcase does not show: two skinned arms bending one
-/// shared mesh their own ways, the cart with Pobbin in it playing its animations (top left), see-through panes, a glowing ring, a mirrored block, and UI parts (a text field, a clipped scroll list,
+/// shared mesh their own ways, the cart with Pobbin in it playing its animations (top left), the pickups and the goal (see
+/// <see cref="GalleryPickups"/>), see-through panes, a glowing ring, a mirrored block, and UI parts (a text field, a clipped scroll list,
 /// a faded group, wrapped and aligned text, a turned badge). Start it with --scene Gallery.
 /// </summary>
 public static class Gallery
@@ -22,6 +23,7 @@ public static class Gallery
         var world = scene.Engine.GetModule<RenderWorld>();
         world.AmbientColor = Color.FromHex("#6d7890");
         world.FogEnabled = false;
+        GalleryPickups.Build(scene);
 
         var camera = scene.Create("Camera");
         camera.Transform.Position = new Vector3(0f, 1.6f, -6f);

@@ -1,0 +1,33 @@
+using Pobbin.Engine;
+
+namespace Pobbin.Content.Models;
+
+/// <summary>
+/// How a level's diamonds look: the gem's colour, its own glow and the colour of its glitter.
+/// <see cref="All"/> holds one per diamond colour theme, in the themes' order.
+/// </summary>
+public sealed record DiamondLook(string Name, Color Body, Color Glow, Color Glitter)
+{
+    /// <summary>Clear ice-white with a blue hint.</summary>
+    public static readonly DiamondLook Default = new("Default", Color.FromHex("#d8f4ff"), Color.FromHex("#1c3440"), Color.FromHex("#ffffff"));
+
+    public static readonly DiamondLook Red = new("Red", Color.FromHex("#ff3448"), Color.FromHex("#500814"), Color.FromHex("#ffb0b8"));
+
+    /// <summary>A lemon yellow, kept well away from the gold rush's deep gold.</summary>
+    public static readonly DiamondLook Yellow = new("Yellow", Color.FromHex("#fff23c"), Color.FromHex("#4a4600"), Color.FromHex("#ffffb0"));
+
+    public static readonly DiamondLook Green = new("Green", Color.FromHex("#2ee870"), Color.FromHex("#063c18"), Color.FromHex("#b8ffd0"));
+
+    public static readonly DiamondLook Blue = new("Blue", Color.FromHex("#2f6dff"), Color.FromHex("#081a50"), Color.FromHex("#b0c8ff"));
+
+    public static readonly DiamondLook Purple = new("Purple", Color.FromHex("#b44cff"), Color.FromHex("#300c50"), Color.FromHex("#e8c0ff"));
+
+    /// <summary>Deep orange gold that glows hot, for the gold rush levels.</summary>
+    public static readonly DiamondLook GoldRush = new("GoldRush", Color.FromHex("#ff9c14"), Color.FromHex("#6a2e00"), Color.FromHex("#ffe080"));
+
+    /// <summary>Every look, indexed by the diamond colour theme's number (Default 0 … GoldRush 6).</summary>
+    public static IReadOnlyList<DiamondLook> All { get; } = [Default, Red, Yellow, Green, Blue, Purple, GoldRush];
+
+    /// <summary>The look of a theme number; an unknown number gets the default look.</summary>
+    public static DiamondLook ForTheme(int theme) => theme >= 0 && theme < All.Count ? All[theme] : Default;
+}
