@@ -18,6 +18,7 @@ public static class GameContent
         engine.Scenes.Register(Gallery.Path, Gallery.Build);
         engine.Scenes.Register(CameraPreview.Path, CameraPreview.Build);
         engine.Scenes.Register(TrackPreview.Path, TrackPreview.Build);
+        engine.Scenes.Register(SpritePreview.Path, SpritePreview.Build);
         SoundBankContent.Register(engine.GetModule<AudioEngine>());
         Templates.WreckTemplates.Register(engine.Resources);
     }

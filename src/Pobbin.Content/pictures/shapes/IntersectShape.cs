@@ -1,0 +1,10 @@
+using System.Numerics;
+
+namespace Pobbin.Content.Pictures;
+
+internal sealed class IntersectShape(Shape a, Shape b) : Shape
+{
+    public override ShapeBounds Bounds => a.Bounds.Intersect(b.Bounds);
+
+    public override float Distance(Vector2 p) => MathF.Max(a.Distance(p), b.Distance(p));
+}

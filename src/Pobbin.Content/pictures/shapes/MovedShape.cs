@@ -1,0 +1,10 @@
+using System.Numerics;
+
+namespace Pobbin.Content.Pictures;
+
+internal sealed class MovedShape(Shape inner, Vector2 by) : Shape
+{
+    public override ShapeBounds Bounds => new(inner.Bounds.Min + by, inner.Bounds.Max + by);
+
+    public override float Distance(Vector2 p) => inner.Distance(p - by);
+}
