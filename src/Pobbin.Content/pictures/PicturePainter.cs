@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Pobbin.Engine;
 using Pobbin.Engine.Rendering;
 
@@ -20,8 +21,8 @@ namespace Pobbin.Content.Pictures;
 /// </summary>
 public sealed class PicturePainter
 {
-    // Premultiplied RGBA, row by row from the top.
-    private readonly float[] pixels;
+    // Premultiplied RGBA (x = R … w = A), row by row from the top.
+    private readonly Vector4[] pixels;
     private readonly float scale;
 
     public PicturePainter(int width, int height, float pixelsPerUnit = 1f)
@@ -32,7 +33,7 @@ public sealed class PicturePainter
         Width = width;
         Height = height;
         scale = pixelsPerUnit;
-        pixels = new float[width * height * 4];
+        pixels = new Vector4[width * height];
     }
 
     public int Width { get; }
@@ -87,17 +88,18 @@ public sealed class PicturePainter
     {
         var picture = new Picture(name, Width, Height);
         var bytes = picture.Pixels;
-        for (var i = 0; i < pixels.Length; i += 4)
+        for (var i = 0; i < pixels.Length; i++)
         {
-            var a = pixels[i + 3];
-            if (a <= 0f)
+            var c = pixels[i];
+            if (c.W <= 0f)
             {
                 continue;
             }
-            bytes[i] = ToByte(pixels[i] / a);
-            bytes[i + 1] = ToByte(pixels[i + 1] / a);
-            bytes[i + 2] = ToByte(pixels[i + 2] / a);
-            bytes[i + 3] = ToByte(a);
+            var j = i * 4;
+            bytes[j] = ToByte(c.X / c.W);
+            bytes[j + 1] = ToByte(c.Y / c.W);
+            bytes[j + 2] = ToByte(c.Z / c.W);
+            bytes[j + 3] = ToByte(c.W);
         }
         BleedIntoClear(bytes);
         picture.MarkChanged();
@@ -109,6 +111,7 @@ public sealed class PicturePainter
     /// ±soft units (shadows); with <paramref name="fade"/> the coverage fades outwards over that
     /// many units (glows); otherwise the ramp is one pixel wide, centred on the edge.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Paint(Shape shape, Brush brush, float soft, float fade, Vector2 offset)
     {
         var reach = MathF.Max(soft, fade) + (1f / scale);
@@ -121,21 +124,47 @@ public sealed class PicturePainter
         var y0 = Math.Max(0, (int)MathF.Floor((box.Min.Y + offset.Y) * scale));
         var x1 = Math.Min(Width, (int)MathF.Ceiling((box.Max.X + offset.X) * scale));
         var y1 = Math.Min(Height, (int)MathF.Ceiling((box.Max.Y + offset.Y) * scale));
+        var softPixels = soft * scale;
+        var fadePixels = fade * scale;
+        // Coverage is whole at distances (in pixels) up to `full` and none from `none` on.
+        var full = softPixels > 0f ? -softPixels : fadePixels > 0f ? 0f : -0.5f;
+        var none = softPixels > 0f ? softPixels : fadePixels > 0f ? fadePixels : 0.5f;
+        var solid = brush.Premultiplied(Vector2.Zero);
         for (var y = y0; y < y1; y++)
         {
-            for (var x = x0; x < x1; x++)
+            var x = x0;
+            while (x < x1)
             {
                 var p = new Vector2((x + 0.5f) / scale, (y + 0.5f) / scale);
-                var d = shape.Distance(p - offset);
-                var cover = Coverage(d * scale, soft * scale, fade * scale);
-                if (cover <= 0f)
+                var d = shape.Distance(p - offset) * scale;
+                // A distance changes by at most a pixel a pixel (a little more for an ellipse's
+                // estimate, hence the margin), so the pixels that follow keep this one's coverage
+                // for as long as the edge cannot have been reached.
+                var run = 1 + (int)(MathF.Max(d - none, full - d) / DistanceSlope);
+                if (d >= none)
                 {
+                    x += run;
                     continue;
                 }
-                Blend((y * Width) + x, brush.At(p), cover);
+                if (d <= full)
+                {
+                    var end = Math.Min(x1, x + run);
+                    for (; x < end; x++)
+                    {
+                        var colour = brush.IsSolid ? solid : brush.Premultiplied(new Vector2((x + 0.5f) / scale, p.Y));
+                        ref var pixel = ref pixels[(y * Width) + x];
+                        pixel = colour + (pixel * (1f - colour.W));
+                    }
+                    continue;
+                }
+                Blend(ref pixels[(y * Width) + x], brush.IsSolid ? solid : brush.Premultiplied(p), Coverage(d, softPixels, fadePixels));
+                x++;
             }
         }
     }
+
+    // The most a shape's distance may change from one pixel to the next, in pixels.
+    private const float DistanceSlope = 1.25f;
 
     private static float Coverage(float d, float soft, float fade)
     {
@@ -152,15 +181,10 @@ public sealed class PicturePainter
         return Math.Clamp(0.5f - d, 0f, 1f);
     }
 
-    private void Blend(int pixel, Color color, float cover)
+    private static void Blend(ref Vector4 pixel, Vector4 colour, float cover)
     {
-        var i = pixel * 4;
-        var a = Math.Clamp(color.A, 0f, 1f) * cover;
-        var keep = 1f - a;
-        pixels[i] = (Math.Clamp(color.R, 0f, 1f) * a) + (pixels[i] * keep);
-        pixels[i + 1] = (Math.Clamp(color.G, 0f, 1f) * a) + (pixels[i + 1] * keep);
-        pixels[i + 2] = (Math.Clamp(color.B, 0f, 1f) * a) + (pixels[i + 2] * keep);
-        pixels[i + 3] = a + (pixels[i + 3] * keep);
+        var src = colour * cover;
+        pixel = src + (pixel * (1f - src.W));
     }
 
     private void BleedIntoClear(byte[] bytes)
@@ -170,7 +194,7 @@ public sealed class PicturePainter
             for (var x = 0; x < Width; x++)
             {
                 var i = ((y * Width) + x) * 4;
-                if (pixels[i + 3] > 0f)
+                if (pixels[(y * Width) + x].W > 0f)
                 {
                     continue;
                 }
@@ -180,7 +204,7 @@ public sealed class PicturePainter
                     for (var nx = Math.Max(0, x - 1); nx <= Math.Min(Width - 1, x + 1); nx++)
                     {
                         var j = ((ny * Width) + nx) * 4;
-                        if (pixels[j + 3] > 0f)
+                        if (pixels[(ny * Width) + nx].W > 0f)
                         {
                             r += bytes[j];
                             g += bytes[j + 1];

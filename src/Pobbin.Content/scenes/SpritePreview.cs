@@ -66,7 +66,7 @@ public static class SpritePreview
         banner.Picture = HudSprites.NewRecordBanner;
         UIFactory.Label(banner.SceneObject, "Text", "NEW RECORD!", 64f, HudPalette.Cream, r => r.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(520f, 110f))).Bold = true;
         Plate(inside, "Restart", HudSprites.ButtonPlate(), HudPalette.ButtonText, new Vector2(-210f, -36f), new Vector2(HudSprites.PlateWidth, HudSprites.PlateHeight), 0.96f);
-        Plate(inside, "Back", HudSprites.QuietButtonPlate(380, 160), HudPalette.Cream, new Vector2(310f, -36f), new Vector2(380f, 160f), 1f);
+        Plate(inside, "Back", HudSprites.QuietButtonPlate(), HudPalette.Cream, new Vector2(310f, -52f), new Vector2(HudSprites.PlateWidth * 0.66f, HudSprites.PlateHeight * 0.66f), 0.7f);
     }
 
     /// <summary>A row of labelled pictures, centred across the canvas; returns the y below it.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Pobbin.Content.Pictures;
 
@@ -26,6 +27,7 @@ internal sealed class ArcShape : Shape
 
     public override ShapeBounds Bounds => ShapeBounds.Around(centre, new Vector2(radius + halfThickness));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p)
     {
         var q = p - centre;

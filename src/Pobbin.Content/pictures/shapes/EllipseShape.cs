@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Pobbin.Content.Pictures;
 
@@ -10,6 +11,7 @@ internal sealed class EllipseShape(Vector2 centre, Vector2 radii) : Shape
 {
     public override ShapeBounds Bounds => ShapeBounds.Around(centre, radii);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p)
     {
         var q = p - centre;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Pobbin.Content.Pictures;
 
@@ -15,6 +16,7 @@ internal sealed class HeartShape(Vector2 point, float scale) : Shape
         point + (new Vector2(-0.25f - LobeRadius, -0.75f - LobeRadius) * scale),
         point + (new Vector2(0.25f + LobeRadius, 0f) * scale));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p)
     {
         var x = MathF.Abs(p.X - point.X) / scale;

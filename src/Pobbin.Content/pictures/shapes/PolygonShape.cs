@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Pobbin.Content.Pictures;
 
@@ -21,6 +22,7 @@ internal sealed class PolygonShape : Shape
 
     public override ShapeBounds Bounds { get; }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p)
     {
         var nearest = Vector2.DistanceSquared(p, corners[0]);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Pobbin.Content.Pictures;
 
@@ -8,6 +9,7 @@ internal sealed class RoundedRectShape(Vector2 centre, Vector2 half, float corne
 
     public override ShapeBounds Bounds => ShapeBounds.Around(centre, half);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p)
     {
         var q = Vector2.Abs(p - centre) - half + new Vector2(radius);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Pobbin.Content.Pictures;
 
@@ -30,6 +31,7 @@ internal sealed class TurnedShape : Shape
     public override ShapeBounds Bounds { get; }
 
     // Turning the point back by the angle and asking the unturned shape gives the turned distance.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p) => inner.Distance(Turn(p - pivot, -sin) + pivot);
 
     private Vector2 Turn(Vector2 v, float s) => new((v.X * cos) - (v.Y * s), (v.X * s) + (v.Y * cos));

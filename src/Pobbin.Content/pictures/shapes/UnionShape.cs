@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Pobbin.Content.Pictures;
 
@@ -20,6 +21,7 @@ internal sealed class UnionShape : Shape
 
     public override ShapeBounds Bounds { get; }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p)
     {
         var d = float.MaxValue;
