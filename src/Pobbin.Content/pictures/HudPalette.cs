@@ -46,19 +46,4 @@ public static class HudPalette
     /// <summary>Hearts, light and deep.</summary>
     public static readonly Color HeartLight = Color.FromHex("#ff7283");
     public static readonly Color HeartDeep = Color.FromHex("#d01e3a");
-
-    /// <summary>
-    /// The diamonds' colours in the order of a level's diamond colour: Default (ice cyan), Red,
-    /// Yellow, Green, Blue, Purple, GoldRush (amber).
-    /// </summary>
-    public static readonly Color[] Diamonds =
-    [
-        Color.FromHex("#62e4ff"),
-        Color.FromHex("#ff3a4f"),
-        Color.FromHex("#fff03a"),
-        Color.FromHex("#3fe06c"),
-        Color.FromHex("#3b6bff"),
-        Color.FromHex("#b24cff"),
-        Color.FromHex("#ff8a1a"),
-    ];
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pobbin.Content.Models;
 using Pobbin.Engine;
 using Pobbin.Engine.Rendering;
 
@@ -54,7 +55,8 @@ public static partial class HudSprites
             painter.Stroke(gem.Grown(-5f), 2.5f, Rim);
             return painter.ToPicture(name);
         }
-        var c = HudPalette.Diamonds[look];
+        // The same colours as the diamonds in the level, so the counter shows the gem the cart picked up.
+        var c = DiamondLook.All[look].Body;
         painter.FillOutlined(gem, c, 5f, HudPalette.Ink);
         Facet(painter, Lighter(c, 0.35f), V(30f, 18f), V(70f, 18f), V(91f, 41f), V(9f, 41f));
         Facet(painter, Lighter(c, 0.6f), V(38f, 18f), V(62f, 18f), V(67f, 41f), V(33f, 41f));
@@ -63,7 +65,7 @@ public static partial class HudSprites
         Facet(painter, c, V(33f, 41f), V(67f, 41f), V(50f, 87f));
         Facet(painter, Darker(c, 0.3f), V(67f, 41f), V(91f, 41f), V(50f, 87f));
         painter.Fill(Shape.Star(V(31f, 30f), 10f, 2.6f, 4), Shine.WithAlpha(0.95f));
-        if (look == HudPalette.Diamonds.Length - 1)
+        if (look == DiamondLook.All.Count - 1)
         {
             // Gold rush: a second glint, so the amber gem reads as treasure rather than as an orange.
             painter.Fill(Shape.Star(V(72f, 56f), 7f, 2f, 4), Shine.WithAlpha(0.9f));

@@ -1,3 +1,4 @@
+using Pobbin.Content.Models;
 using Pobbin.Engine.Rendering;
 
 namespace Pobbin.Content.Pictures;
@@ -24,8 +25,6 @@ public static partial class HudSprites
     /// <summary>The button plate's size when none is asked for (a menu's wide button).</summary>
     public const int PlateWidth = 600;
     public const int PlateHeight = 160;
-
-    private static readonly string[] DiamondNames = ["Default", "Red", "Yellow", "Green", "Blue", "Purple", "GoldRush"];
 
     private static readonly Lazy<Picture> HeartFullPicture = new(() => PaintHeart("HUD/HeartFull", full: true));
     private static readonly Lazy<Picture> HeartEmptyPicture = new(() => PaintHeart("HUD/HeartEmpty", full: false));
@@ -127,11 +126,11 @@ public static partial class HudSprites
 
     private static Lazy<Picture>[] MakeDiamonds()
     {
-        var pictures = new Lazy<Picture>[HudPalette.Diamonds.Length];
+        var pictures = new Lazy<Picture>[DiamondLook.All.Count];
         for (var i = 0; i < pictures.Length; i++)
         {
             var look = i;
-            pictures[i] = new Lazy<Picture>(() => PaintDiamond("HUD/Diamond" + DiamondNames[look], look));
+            pictures[i] = new Lazy<Picture>(() => PaintDiamond("HUD/Diamond" + DiamondLook.All[look].Name, look));
         }
         return pictures;
     }

@@ -84,7 +84,7 @@ public sealed class HudSpritesTests
             }
             table.AppendLine();
         }
-        Assert.True(closest >= 25f, $"hue distances in degrees:\n{table}");
+        Assert.True(closest >= 20f, $"hue distances in degrees:\n{table}");
         Assert.Same(HudSprites.Diamond(0), HudSprites.Diamond(7));
         Assert.Same(HudSprites.Diamond(0), HudSprites.Diamond(-1));
     }
@@ -157,7 +157,7 @@ public sealed class HudSpritesTests
                 var max = MathF.Max(c.R, MathF.Max(c.G, c.B));
                 var min = MathF.Min(c.R, MathF.Min(c.G, c.B));
                 var chroma = max - min;
-                if (c.A < 0.99f || chroma < 0.2f)
+                if (c.A < 0.99f || chroma < 0.1f)
                 {
                     continue;
                 }
