@@ -25,6 +25,9 @@ public sealed class PicturePainter
     private readonly Vector4[] pixels;
     private readonly float scale;
 
+    // The most a shape's distance may change from one pixel to the next, in pixels.
+    private const float DistanceSlope = 1.25f;
+
     public PicturePainter(int width, int height, float pixelsPerUnit = 1f)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
@@ -41,7 +44,7 @@ public sealed class PicturePainter
     public int Height { get; }
 
     /// <summary>Fills a shape.</summary>
-    public void Fill(Shape shape, Brush brush) => Paint(shape, brush, 0f, 0f, Vector2.Zero);
+    public void Fill(Shape shape, Brush brush) => Paint(shape, brush, 0f, Vector2.Zero);
 
     /// <summary>Fills a shape with one colour.</summary>
     public void Fill(Shape shape, Color color) => Fill(shape, Brush.Solid(color));
@@ -75,10 +78,7 @@ public sealed class PicturePainter
     /// <paramref name="softness"/> units either side of its edge.
     /// </summary>
     public void Shadow(Shape shape, Vector2 offset, float softness, Color color) =>
-        Paint(shape, Brush.Solid(color), MathF.Max(softness, 0f), 0f, offset);
-
-    /// <summary>A soft glow: the colour fading out from the shape's edge over <paramref name="reach"/> units.</summary>
-    public void Glow(Shape shape, float reach, Color color) => Paint(shape, Brush.Solid(color), 0f, MathF.Max(reach, 0f), Vector2.Zero);
+        Paint(shape, Brush.Solid(color), MathF.Max(softness, 0f), offset);
 
     /// <summary>
     /// The painted picture: straight-alpha RGBA bytes, with each clear pixel taking the colour of its
@@ -108,13 +108,12 @@ public sealed class PicturePainter
 
     /// <summary>
     /// Lays a shape's coverage over the pixels. With <paramref name="soft"/> the edge ramps over
-    /// ±soft units (shadows); with <paramref name="fade"/> the coverage fades outwards over that
-    /// many units (glows); otherwise the ramp is one pixel wide, centred on the edge.
+    /// ±soft units (shadows); otherwise the ramp is one pixel wide, centred on the edge.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Paint(Shape shape, Brush brush, float soft, float fade, Vector2 offset)
+    private void Paint(Shape shape, Brush brush, float soft, Vector2 offset)
     {
-        var reach = MathF.Max(soft, fade) + (1f / scale);
+        var reach = soft + (1f / scale);
         var box = shape.Bounds.Grown(reach);
         if (box.IsEmpty)
         {
@@ -125,10 +124,10 @@ public sealed class PicturePainter
         var x1 = Math.Min(Width, (int)MathF.Ceiling((box.Max.X + offset.X) * scale));
         var y1 = Math.Min(Height, (int)MathF.Ceiling((box.Max.Y + offset.Y) * scale));
         var softPixels = soft * scale;
-        var fadePixels = fade * scale;
-        // Coverage is whole at distances (in pixels) up to `full` and none from `none` on.
-        var full = softPixels > 0f ? -softPixels : fadePixels > 0f ? 0f : -0.5f;
-        var none = softPixels > 0f ? softPixels : fadePixels > 0f ? fadePixels : 0.5f;
+        // Coverage is whole at distances (in pixels) up to -edge and none from +edge on.
+        var edge = softPixels > 0f ? softPixels : 0.5f;
+        var full = -edge;
+        var none = edge;
         var solid = brush.Premultiplied(Vector2.Zero);
         for (var y = y0; y < y1; y++)
         {
@@ -157,26 +156,18 @@ public sealed class PicturePainter
                     }
                     continue;
                 }
-                Blend(ref pixels[(y * Width) + x], brush.IsSolid ? solid : brush.Premultiplied(p), Coverage(d, softPixels, fadePixels));
+                Blend(ref pixels[(y * Width) + x], brush.IsSolid ? solid : brush.Premultiplied(p), Coverage(d, softPixels));
                 x++;
             }
         }
     }
 
-    // The most a shape's distance may change from one pixel to the next, in pixels.
-    private const float DistanceSlope = 1.25f;
-
-    private static float Coverage(float d, float soft, float fade)
+    private static float Coverage(float d, float soft)
     {
         if (soft > 0f)
         {
             var t = Math.Clamp((soft - d) / (2f * soft), 0f, 1f);
             return t * t * (3f - (2f * t));
-        }
-        if (fade > 0f)
-        {
-            var t = Math.Clamp(1f - (d / fade), 0f, 1f);
-            return d <= 0f ? 1f : t * t;
         }
         return Math.Clamp(0.5f - d, 0f, 1f);
     }

@@ -51,6 +51,25 @@ public sealed class PicturePainterTests
     }
 
     [Theory]
+    [InlineData(0f)]
+    [InlineData(30f)]
+    public void A_long_thin_ellipse_covers_its_whole_area_though_rows_are_skipped_by_its_estimated_distance(float turn)
+    {
+        var painter = new PicturePainter(80, 80);
+        painter.Fill(Shape.Ellipse(new Vector2(40f, 40f), new Vector2(32f, 5f)).Turned(turn, new Vector2(40f, 40f)), Color.White);
+        var picture = painter.ToPicture("Ellipse");
+        var area = 0f;
+        for (var y = 0; y < 80; y++)
+        {
+            for (var x = 0; x < 80; x++)
+            {
+                area += Alpha(picture, x, y);
+            }
+        }
+        Assert.Equal(MathF.PI * 32f * 5f, area, 5f);
+    }
+
+    [Theory]
     [InlineData(2f, 1f)]
     [InlineData(5f, 1f)]
     [InlineData(8f, 1f)]
