@@ -27,7 +27,12 @@ public static class HudPalette
     public static readonly Color QuietBottom = Color.FromHex("#5a7396");
     public static readonly Color QuietLip = Color.FromHex("#34445e");
 
-    /// <summary>Dark text on a button plate.</summary>
+    /// <summary>The face of a key hint, top and bottom, and its lip; its text is <see cref="ButtonText"/>.</summary>
+    public static readonly Color KeyTop = Color.FromHex("#fff4dc");
+    public static readonly Color KeyBottom = Color.FromHex("#ead3aa");
+    public static readonly Color KeyLip = Color.FromHex("#a88b62");
+
+    /// <summary>Dark text on a button plate or key.</summary>
     public static readonly Color ButtonText = Color.FromHex("#3a1d0c");
 
     /// <summary>The panels behind menus and results, top and bottom of their gradient.</summary>

@@ -58,7 +58,7 @@ public static partial class HudSprites
         return painter.ToPicture($"HUD/Panel{width}x{height}");
     }
 
-    private static Picture PaintButtonPlate(int width, int height, bool quiet)
+    private static Picture PaintButtonPlate(string name, int width, int height, Color top, Color bottom, Color lipColor)
     {
         var painter = new PicturePainter(width, height);
         var outline = MathF.Max(4f, height * 0.04f);
@@ -68,13 +68,11 @@ public static partial class HudSprites
         var radius = faceHeight * 0.34f;
         var face = Shape.RoundedRect(margin, margin, width - (2f * margin), faceHeight, radius);
         var body = Shape.Union(face, face.Moved(V(0f, lip)));
-        painter.FillOutlined(body, quiet ? HudPalette.QuietLip : HudPalette.ButtonLip, outline, HudPalette.Ink);
-        painter.Fill(face, quiet
-            ? Brush.Vertical(margin, margin + faceHeight, HudPalette.QuietTop, HudPalette.QuietBottom)
-            : Brush.Vertical(margin, margin + faceHeight, HudPalette.ButtonTop, HudPalette.ButtonBottom));
+        painter.FillOutlined(body, lipColor, outline, HudPalette.Ink);
+        painter.Fill(face, Brush.Vertical(margin, margin + faceHeight, top, bottom));
         var gloss = Shape.RoundedRect(margin + (radius * 0.6f), margin + (faceHeight * 0.1f), width - (2f * margin) - (radius * 1.2f), faceHeight * 0.3f, faceHeight * 0.15f);
         painter.Fill(gloss, new Color(1f, 1f, 1f, 0.2f));
-        return painter.ToPicture($"HUD/{(quiet ? "QuietButton" : "Button")}{width}x{height}");
+        return painter.ToPicture(name);
     }
 
     // A red ribbon with folded tails behind both ends and a gold star at each end of the band.

@@ -26,6 +26,9 @@ public static partial class HudSprites
     public const int PlateWidth = 600;
     public const int PlateHeight = 160;
 
+    /// <summary>A key hint's height.</summary>
+    public const int KeyCapHeight = 64;
+
     private static readonly Lazy<Picture> HeartFullPicture = new(() => PaintHeart("HUD/HeartFull", full: true));
     private static readonly Lazy<Picture> HeartEmptyPicture = new(() => PaintHeart("HUD/HeartEmpty", full: false));
     private static readonly Lazy<Picture> DiamondSlotPicture = new(() => PaintDiamond("HUD/DiamondSlot", look: -1));
@@ -38,7 +41,16 @@ public static partial class HudSprites
     private static readonly Lazy<Picture> BannerPicture = new(() => PaintBanner("HUD/NewRecordBanner"));
     private static readonly Lazy<Picture>[] ButtonPictures = MakeIcons(onButton: true);
     private static readonly Lazy<Picture>[] IconPictures = MakeIcons(onButton: false);
-    private static readonly Dictionary<(int Width, int Height, int Kind), Picture> Plates = [];
+    // Sized pictures painted so far; asked for on the main thread, like everything in the game.
+    private static readonly Dictionary<(int Width, int Height, PlateKind Kind), Picture> Plates = [];
+
+    private enum PlateKind
+    {
+        Panel,
+        Button,
+        QuietButton,
+        KeyCap,
+    }
 
     /// <summary>A heart of health still held.</summary>
     public static Picture HeartFull => HeartFullPicture.Value;
@@ -83,13 +95,19 @@ public static partial class HudSprites
     /// A menu or result panel of the given size: dark, rounded, outlined, with a soft shadow below.
     /// Painted once for each size asked for.
     /// </summary>
-    public static Picture Panel(int width, int height) => Plate(width, height, kind: 0);
+    public static Picture Panel(int width, int height) => Plate(width, height, PlateKind.Panel);
 
     /// <summary>A warm button plate of the given size (the main action of a menu).</summary>
-    public static Picture ButtonPlate(int width = PlateWidth, int height = PlateHeight) => Plate(width, height, kind: 1);
+    public static Picture ButtonPlate(int width = PlateWidth, int height = PlateHeight) => Plate(width, height, PlateKind.Button);
 
     /// <summary>A quieter, slate-blue button plate (back, cancel, the less wanted choice).</summary>
-    public static Picture QuietButtonPlate(int width = PlateWidth, int height = PlateHeight) => Plate(width, height, kind: 2);
+    public static Picture QuietButtonPlate(int width = PlateWidth, int height = PlateHeight) => Plate(width, height, PlateKind.QuietButton);
+
+    /// <summary>
+    /// A small light key, for the hint beside a button that names its key ("Space", "A", "Esc");
+    /// <see cref="KeyCapHeight"/> high unless asked otherwise, as wide as its text needs.
+    /// </summary>
+    public static Picture KeyCap(int width, int height = KeyCapHeight) => Plate(width, height, PlateKind.KeyCap);
 
     /// <summary>
     /// Every fixed picture, painted now if not yet (the sized plates at their default size): for
@@ -108,17 +126,23 @@ public static partial class HudSprites
             all.Add(RoundButton(icon));
             all.Add(Icon(icon));
         }
-        all.AddRange([ButtonPlate(), QuietButtonPlate(), Panel(PlateWidth, PlateWidth)]);
+        all.AddRange([ButtonPlate(), QuietButtonPlate(), KeyCap(KeyCapHeight), Panel(PlateWidth, PlateWidth)]);
         return all;
     }
 
-    private static Picture Plate(int width, int height, int kind)
+    private static Picture Plate(int width, int height, PlateKind kind)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 8);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 8);
         if (!Plates.TryGetValue((width, height, kind), out var picture))
         {
-            picture = kind == 0 ? PaintPanel(width, height) : PaintButtonPlate(width, height, quiet: kind == 2);
+            picture = kind switch
+            {
+                PlateKind.Panel => PaintPanel(width, height),
+                PlateKind.Button => PaintButtonPlate($"HUD/Button{width}x{height}", width, height, HudPalette.ButtonTop, HudPalette.ButtonBottom, HudPalette.ButtonLip),
+                PlateKind.QuietButton => PaintButtonPlate($"HUD/QuietButton{width}x{height}", width, height, HudPalette.QuietTop, HudPalette.QuietBottom, HudPalette.QuietLip),
+                _ => PaintButtonPlate($"HUD/KeyCap{width}x{height}", width, height, HudPalette.KeyTop, HudPalette.KeyBottom, HudPalette.KeyLip),
+            };
             Plates.Add((width, height, kind), picture);
         }
         return picture;

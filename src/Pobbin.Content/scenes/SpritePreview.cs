@@ -33,7 +33,17 @@ public static class SpritePreview
         var backdrop = UIFactory.Panel(canvas, "Backdrop", Color.White, r => r.Stretch());
         backdrop.Picture = Backdrop();
 
-        UIFactory.Label(canvas, "Title", "HUD and menu pictures", 56f, HudPalette.Cream, r => r.Place(Vector2.Zero, Vector2.Zero, new Vector2(40f, 24f), new Vector2(1000f, 72f)), TextAnchor.MiddleLeft).Bold = true;
+        UIFactory.Label(canvas, "Title", "HUD pictures", 56f, HudPalette.Cream, r => r.Place(Vector2.Zero, Vector2.Zero, new Vector2(40f, 24f), new Vector2(1000f, 72f)), TextAnchor.MiddleLeft).Bold = true;
+
+        // Key hints, as the HUD shows them beside its buttons.
+        var keyX = 1050f;
+        foreach (var (key, width) in (ReadOnlySpan<(string, int)>)[("Esc", 100), ("D", HudSprites.KeyCapHeight), ("A", HudSprites.KeyCapHeight), ("Space", 150)])
+        {
+            var cap = UIFactory.Panel(canvas, "Key " + key, Color.White, r => r.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(keyX, 30f), new Vector2(width, HudSprites.KeyCapHeight)));
+            cap.Picture = HudSprites.KeyCap(width);
+            UIFactory.Label(cap.SceneObject, "Text", key, 30f, HudPalette.ButtonText, r => r.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(width, 50f))).Bold = true;
+            keyX -= width + 10f;
+        }
 
         var y = 110f;
         y = Row(canvas, y, 150f, LabelSize,

@@ -16,7 +16,7 @@ public sealed class HudSpritesTests
     public void Every_sprite_is_painted_once_well_filled_and_clear_round_its_border_so_nothing_is_cut_off()
     {
         var all = HudSprites.All();
-        Assert.Equal(39, all.Count);
+        Assert.Equal(40, all.Count);
         var names = new HashSet<string>();
         foreach (var picture in all)
         {
