@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Pobbin.Content.Models;
 using Pobbin.Engine.Rendering;
 
@@ -41,8 +42,8 @@ public static partial class HudSprites
     private static readonly Lazy<Picture> BannerPicture = new(() => PaintBanner("HUD/NewRecordBanner"));
     private static readonly Lazy<Picture>[] ButtonPictures = MakeIcons(onButton: true);
     private static readonly Lazy<Picture>[] IconPictures = MakeIcons(onButton: false);
-    // Sized pictures painted so far; asked for on the main thread, like everything in the game.
-    private static readonly Dictionary<(int Width, int Height, PlateKind Kind), Picture> Plates = [];
+    // Sized pictures painted so far. The game asks on its main thread, but tests run side by side.
+    private static readonly ConcurrentDictionary<(int Width, int Height, PlateKind Kind), Picture> Plates = new();
 
     private enum PlateKind
     {
@@ -134,18 +135,13 @@ public static partial class HudSprites
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 8);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 8);
-        if (!Plates.TryGetValue((width, height, kind), out var picture))
+        return Plates.GetOrAdd((width, height, kind), static key => key.Kind switch
         {
-            picture = kind switch
-            {
-                PlateKind.Panel => PaintPanel(width, height),
-                PlateKind.Button => PaintButtonPlate($"HUD/Button{width}x{height}", width, height, HudPalette.ButtonTop, HudPalette.ButtonBottom, HudPalette.ButtonLip),
-                PlateKind.QuietButton => PaintButtonPlate($"HUD/QuietButton{width}x{height}", width, height, HudPalette.QuietTop, HudPalette.QuietBottom, HudPalette.QuietLip),
-                _ => PaintButtonPlate($"HUD/KeyCap{width}x{height}", width, height, HudPalette.KeyTop, HudPalette.KeyBottom, HudPalette.KeyLip),
-            };
-            Plates.Add((width, height, kind), picture);
-        }
-        return picture;
+            PlateKind.Panel => PaintPanel(key.Width, key.Height),
+            PlateKind.Button => PaintButtonPlate($"HUD/Button{key.Width}x{key.Height}", key.Width, key.Height, HudPalette.ButtonTop, HudPalette.ButtonBottom, HudPalette.ButtonLip),
+            PlateKind.QuietButton => PaintButtonPlate($"HUD/QuietButton{key.Width}x{key.Height}", key.Width, key.Height, HudPalette.QuietTop, HudPalette.QuietBottom, HudPalette.QuietLip),
+            _ => PaintButtonPlate($"HUD/KeyCap{key.Width}x{key.Height}", key.Width, key.Height, HudPalette.KeyTop, HudPalette.KeyBottom, HudPalette.KeyLip),
+        });
     }
 
     private static Lazy<Picture>[] MakeDiamonds()
