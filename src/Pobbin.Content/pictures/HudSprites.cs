@@ -6,8 +6,10 @@ namespace Pobbin.Content.Pictures;
 
 /// <summary>
 /// The HUD's and menus' pictures: hearts, diamonds, stars, the gold coin, round buttons with their
-/// glyphs, panels, button plates and the new-record banner, painted by <see cref="PicturePainter"/>
-/// the first time each is asked for and kept for the rest of the process. Sizes are pixels on the
+/// glyphs, panels, button plates, key hints and the new-record banner, painted by
+/// <see cref="PicturePainter"/> the first time each is asked for and kept for the rest of the
+/// process; every image that shows one shares it, so tint an image rather than paint over its
+/// picture. Sizes are pixels on the
 /// 1080 × 1944 canvas, so a picture shown at its own size there is drawn pixel for pixel, and at
 /// half size in a 540 × 972 window each screen pixel averages four of its pixels. Show them at
 /// their size or smaller (up to half): the pictures have no smaller copies to sample from.
@@ -42,6 +44,7 @@ public static partial class HudSprites
     private static readonly Lazy<Picture> BannerPicture = new(() => PaintBanner("HUD/NewRecordBanner"));
     private static readonly Lazy<Picture>[] ButtonPictures = MakeIcons(onButton: true);
     private static readonly Lazy<Picture>[] IconPictures = MakeIcons(onButton: false);
+
     // Sized pictures painted so far. The game asks on its main thread, but tests run side by side.
     private static readonly ConcurrentDictionary<(int Width, int Height, PlateKind Kind), Picture> Plates = new();
 
@@ -56,7 +59,7 @@ public static partial class HudSprites
     /// <summary>A heart of health still held.</summary>
     public static Picture HeartFull => HeartFullPicture.Value;
 
-    /// <summary>A heart of health lost: a dark hollow with the heart's outline.</summary>
+    /// <summary>A heart of health lost: greyed out inside the heart's outline.</summary>
     public static Picture HeartEmpty => HeartEmptyPicture.Value;
 
     /// <summary>A diamond counter's slot before its diamond is found.</summary>
