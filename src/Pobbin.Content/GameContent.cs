@@ -21,6 +21,7 @@ public static class GameContent
         (Gallery.Path, Gallery.Build),
         (CameraPreview.Path, CameraPreview.Build),
         (TrackPreview.Path, TrackPreview.Build),
+        (SpritePreview.Path, SpritePreview.Build),
         (Startup.Path, Startup.Build),
     ];
 
