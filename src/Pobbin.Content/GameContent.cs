@@ -19,7 +19,9 @@ public static class GameContent
         engine.Scenes.Register(CameraPreview.Path, CameraPreview.Build);
         engine.Scenes.Register(TrackPreview.Path, TrackPreview.Build);
         engine.Scenes.Register(SpritePreview.Path, SpritePreview.Build);
+        engine.Scenes.Register(CostumePreview.Path, CostumePreview.Build);
         SoundBankContent.Register(engine.GetModule<AudioEngine>());
         Templates.WreckTemplates.Register(engine.Resources);
+        Templates.CostumeTemplates.Register(engine.Resources);
     }
 }
