@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pobbin.Engine;
 using Pobbin.Engine.Particles;
 using Pobbin.Engine.Rendering;
@@ -143,7 +144,7 @@ public sealed class PlayerAccessoryApplier : Behaviour
 
     /// <summary>
     /// Each costume bone, in order, onto every cart bone of its name (the last match decides),
-    /// keeping its world pose and then snapping to the cart bone. Bones with no namesake stay where
+    /// keeping its world pose and then snapping to the cart bone: same place, turn and scale. Bones with no namesake stay where
     /// the costume put them; one line names them.
     /// </summary>
     private void PutBonesOnCart(Transform[] accessoryBones, Transform[] cartBones, string path)
@@ -165,6 +166,9 @@ public sealed class PlayerAccessoryApplier : Behaviour
                 bone.SetParent(cartBone, keepWorldPose: true);
                 bone.Position = cartBone.Position;
                 bone.Rotation = cartBone.Rotation;
+                // Zero offset includes the scale: a cart squashed mid-jump (or breathing at rest)
+                // would otherwise leave the costume shrunk or stretched by the inverse for good.
+                bone.LocalScale = Vector3.One;
                 matched = true;
             }
             if (!matched)
