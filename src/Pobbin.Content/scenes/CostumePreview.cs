@@ -95,7 +95,7 @@ public static class CostumePreview
         {
             c.Viewport = viewport;
             c.ClearColor = Backdrop;
-            c.FieldOfView = 42f;
+            c.FieldOfView = 46f;
             c.Depth = 1f + index;
         });
     }

@@ -25,12 +25,12 @@ public static class RocketCostume
     /// <summary>The rockets stand a little apart behind the shoulders.</summary>
     private const float RocketX = 0.15f;
     private const float RocketZ = -0.4f;
-    private const float RocketBottom = 0.72f;
+    private const float RocketBottom = 0.8f;
     private const float RocketRadius = 0.09f;
     private const float RocketLength = 0.42f;
 
     /// <summary>Each nozzle points backwards and down, so its fire trails out behind the cart.</summary>
-    private static readonly Vector3 Exhaust = Vector3.Normalize(new Vector3(0f, -0.6f, -1f));
+    private static readonly Vector3 Exhaust = Vector3.Normalize(new Vector3(0f, -0.35f, -1f));
 
     private static Mesh Build()
     {
@@ -44,7 +44,7 @@ public static class RocketCostume
     {
         // The plate between the rockets and the straps over the shoulders.
         b.Color = DarkMetal;
-        b.Box(new Vector3(0f, 0.86f, -0.33f), new Vector3(0.2f, 0.26f, 0.06f));
+        b.Box(new Vector3(0f, 0.92f, -0.34f), new Vector3(0.22f, 0.3f, 0.06f));
         b.Color = Strap;
         foreach (var side in new[] { -1f, 1f })
         {
