@@ -276,16 +276,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         goneSkins.Clear();
     }
 
-    private bool Visible(Bounds bounds, Vector3 eye, in Frustum frustum, Material first)
-    {
-        var radius = bounds.Extents.Length();
-        if (!frustum.Intersects(bounds.Center, radius))
-        {
-            return false;
-        }
-        // Fully fogged things are not drawn at all; the sky (no fog) always is.
-        return !fogOn || !first.Fog || Vector3.Distance(eye, bounds.Center) - radius <= fogEnd;
-    }
+    // Fully fogged things are not drawn at all; the sky (no fog) always is.
+    private bool Visible(Bounds bounds, Vector3 eye, in Frustum frustum, Material first) =>
+        ViewCulling.Visible(bounds, eye, frustum, fogOn && first.Fog ? fogEnd : float.PositiveInfinity);
 
     // Per-pixel point lighting is the dearest part of a frame on a software rasteriser: surfaces
     // no lantern reaches are drawn without it.
