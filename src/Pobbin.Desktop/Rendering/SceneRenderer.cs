@@ -212,8 +212,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
             var bounds = r.WorldBounds;
             // Uploaded as soon as it is live, in sight or not: a level's meshes are on the GPU before
-            // the ride reaches them, so no frame of play pays for an upload (some 40 KB of lists and
-            // milliseconds each for a merged cave section), and a copy in use is never freed as idle.
+            // the ride reaches them, so no frame of play pays for an upload (milliseconds and a few
+            // objects for a merged cave section), and a copy in use is never freed as idle.
             var gpu = GpuMesh.For(mesh);
             if (!Visible(bounds, eye, frustum, r.Materials[0]))
             {
