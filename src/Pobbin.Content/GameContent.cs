@@ -22,6 +22,7 @@ public static class GameContent
         (CameraPreview.Path, CameraPreview.Build),
         (TrackPreview.Path, TrackPreview.Build),
         (SpritePreview.Path, SpritePreview.Build),
+        (CostumePreview.Path, CostumePreview.Build),
         (Startup.Path, Startup.Build),
     ];
 
@@ -38,6 +39,7 @@ public static class GameContent
         }
         SoundBankContent.Register(engine.GetModule<AudioEngine>());
         Templates.WreckTemplates.Register(engine.Resources);
+        Templates.CostumeTemplates.Register(engine.Resources);
     }
 
     /// <summary>

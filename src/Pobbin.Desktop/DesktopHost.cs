@@ -23,10 +23,10 @@ namespace Pobbin.Desktop;
 public sealed class DesktopHost(GameEngine engine, DesktopOptions options, QuitSignals? signals = null) : IDisposable
 {
     private const float FirstFrameSeconds = 1f / 60f;
-    private const int WarmFrame = 30;
 
     private readonly FrameStats frameTimes = new();
     private readonly FrameStats workTimes = new();
+    private readonly WarmAllocation allocation = new();
     private readonly Screenshots screenshots = new(engine.Log, options.Screenshots);
     private FrameDrawer? drawer;
     private InputFeeder? input;
@@ -38,8 +38,8 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options, QuitS
     private int appliedFrameRate = -1;
     private int appliedMsaa;
 
-    /// <summary>Managed bytes allocated per frame on the main thread after the first frames (diagnostics).</summary>
-    public double AllocatedPerFrame { get; private set; }
+    /// <summary>Managed bytes allocated per frame, on every thread, after the first frames (diagnostics).</summary>
+    public double AllocatedPerFrame => allocation.PerFrame;
 
     /// <summary>
     /// Runs the game until the window closes, the game quits, a quit signal comes or the frame
@@ -83,6 +83,7 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options, QuitS
         input = new InputFeeder(engine.GetModule<InputModule>().State, engine.GetModule<UIModule>());
         engine.Render = drawer.Draw;
         Loop();
+        allocation.Finish();
 
         engine.NotifyApplicationQuit();
         if (!fullscreen)
@@ -92,7 +93,7 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options, QuitS
         engine.Log.Info(frameTimes.Describe("Frame time"));
         engine.Log.Info($"Last frame: {drawer.Scene.DrawCalls} mesh draw calls, {drawer.Scene.ParticlesDrawn} particles");
         engine.Log.Info(workTimes.Describe("Frame work"));
-        engine.Log.Info(FormattableString.Invariant($"Managed allocation after frame {WarmFrame}: {AllocatedPerFrame:0} bytes a frame"));
+        engine.Log.Info(allocation.Describe());
         if (AlsaMessages.Count > 0)
         {
             engine.Log.Debug($"The sound library's ALSA layer kept {AlsaMessages.Count} line(s) of its own off the terminal");
@@ -181,8 +182,6 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options, QuitS
         var frequency = (double)Stopwatch.Frequency;
         var previousStart = clock.ElapsedTicks;
         var first = true;
-        long allocatedAtWarm = 0;
-        var warmFrames = 0;
         while (true)
         {
             NoteQuitSignal();
@@ -206,28 +205,27 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options, QuitS
 
             Raylib.BeginDrawing();
             engine.Frame((float)dt);
-            screenshots.CaptureDue(engine.Time.FrameCount);
+            TakeDueScreenshots();
             Raylib.EndDrawing();
             RaylibLog.Drain(engine.Log);
 
             frameTimes.Add(dt);
             workTimes.Add((clock.ElapsedTicks - start) / frequency);
-            // Managed allocation once warm: the steady frame loop should allocate next to nothing.
-            if (engine.Time.FrameCount == WarmFrame)
-            {
-                allocatedAtWarm = GC.GetAllocatedBytesForCurrentThread();
-            }
-            else if (engine.Time.FrameCount > WarmFrame)
-            {
-                warmFrames++;
-                AllocatedPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarm) / (double)warmFrames;
-            }
+            // Managed allocation once warm: the steady frame loop should allocate nothing.
+            allocation.AfterFrame(engine.Time.FrameCount);
             if (options.Frames > 0 && engine.Time.FrameCount >= options.Frames)
             {
                 break;
             }
             Pace(clock, start, frequency);
         }
+    }
+
+    private void TakeDueScreenshots()
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        screenshots.CaptureDue(engine.Time.FrameCount);
+        allocation.LeaveOut(GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     private void NoteQuitSignal()
@@ -290,7 +288,9 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options, QuitS
         }
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
         {
+            var before = GC.GetAllocatedBytesForCurrentThread();
             screenshots.Save(Screenshots.UserPicturePath(engine.Clock.Now, engine.DataFolderPath));
+            allocation.LeaveOut(GC.GetAllocatedBytesForCurrentThread() - before);
         }
     }
 

@@ -7,11 +7,19 @@ namespace Pobbin.Desktop.Rendering;
 /// <summary>
 /// The GPU copy of one engine mesh: per sub-mesh, one or more raylib meshes (raylib indexes with 16
 /// bits, so big sub-meshes are cut into parts of at most 65 535 vertices). Kept in the mesh's
-/// <see cref="EngineMesh.HostData"/> and made again only when the mesh's version changes.
+/// <see cref="EngineMesh.HostData"/> and made again only when the mesh's version changes. The
+/// working lists of an upload are kept between uploads (all on the window's thread), so uploading
+/// a merged level mesh allocates only the copy's own few objects, not tens of kilobytes of lists.
 /// </summary>
 public sealed unsafe class GpuMesh : GpuCopy
 {
     private const int MaxPartVertices = 65535;
+
+    // Per engine vertex, its index in the part being built (-1: not in it). Left all -1 between uploads.
+    private static int[] remap = [];
+    private static readonly List<int> Sources = [];
+    private static readonly List<ushort> Indices = [];
+    private static readonly List<GpuMeshPart> Parts = [];
 
     private GpuMesh(int version)
     {
@@ -51,20 +59,20 @@ public sealed unsafe class GpuMesh : GpuCopy
         var gpu = new GpuMesh(mesh.Version);
         var count = mesh.SubMeshCount;
         gpu.SubMeshes = new GpuMeshPart[count][];
-        var remap = new int[mesh.Vertices.Length];
-        Array.Fill(remap, -1);
+        if (remap.Length < mesh.Vertices.Length)
+        {
+            remap = new int[mesh.Vertices.Length];
+        }
+        remap.AsSpan(0, mesh.Vertices.Length).Fill(-1);
         for (var s = 0; s < count; s++)
         {
-            gpu.SubMeshes[s] = UploadSubMesh(mesh, mesh.GetTriangles(s), remap, dynamic);
+            gpu.SubMeshes[s] = UploadSubMesh(mesh, mesh.GetTriangles(s), dynamic);
         }
         return gpu;
     }
 
-    private static GpuMeshPart[] UploadSubMesh(EngineMesh mesh, int[] triangles, int[] remap, bool dynamic)
+    private static GpuMeshPart[] UploadSubMesh(EngineMesh mesh, int[] triangles, bool dynamic)
     {
-        var parts = new List<GpuMeshPart>();
-        var sources = new List<int>();
-        var indices = new List<ushort>();
         for (var t = 0; t + 2 < triangles.Length; t += 3)
         {
             // A triangle starts a new part when its new vertices would not fit in this one.
@@ -76,30 +84,34 @@ public sealed unsafe class GpuMesh : GpuCopy
                     fresh++;
                 }
             }
-            if (sources.Count + fresh > MaxPartVertices)
+            if (Sources.Count + fresh > MaxPartVertices)
             {
-                parts.Add(Make(mesh, sources, indices, remap, dynamic));
+                Parts.Add(Make(mesh, dynamic));
             }
             for (var k = 0; k < 3; k++)
             {
                 var v = triangles[t + k];
                 if (remap[v] < 0)
                 {
-                    remap[v] = sources.Count;
-                    sources.Add(v);
+                    remap[v] = Sources.Count;
+                    Sources.Add(v);
                 }
-                indices.Add((ushort)remap[v]);
+                Indices.Add((ushort)remap[v]);
             }
         }
-        if (indices.Count > 0)
+        if (Indices.Count > 0)
         {
-            parts.Add(Make(mesh, sources, indices, remap, dynamic));
+            Parts.Add(Make(mesh, dynamic));
         }
-        return [.. parts];
+        var parts = Parts.ToArray();
+        Parts.Clear();
+        return parts;
     }
 
-    private static GpuMeshPart Make(EngineMesh source, List<int> sources, List<ushort> indices, int[] remap, bool dynamic)
+    private static GpuMeshPart Make(EngineMesh source, bool dynamic)
     {
+        var sources = Sources;
+        var indices = Indices;
         var vertices = source.Vertices;
         var normals = source.Normals;
         var uv = source.Uv;
@@ -136,7 +148,8 @@ public sealed unsafe class GpuMesh : GpuCopy
             idx[i] = indices[i];
         }
         Raylib.UploadMesh(&mesh, dynamic);
-        var part = new GpuMeshPart(mesh, [.. sources]);
+        // Only a part whose vertices are rewritten (a skin) needs to know where each came from.
+        var part = new GpuMeshPart(mesh, dynamic ? [.. sources] : []);
         foreach (var v in sources)
         {
             remap[v] = -1;

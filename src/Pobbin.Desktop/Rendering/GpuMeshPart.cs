@@ -3,7 +3,10 @@ using Raylib_cs;
 
 namespace Pobbin.Desktop.Rendering;
 
-/// <summary>One uploaded raylib mesh and, per vertex, the engine-mesh vertex it came from.</summary>
+/// <summary>
+/// One uploaded raylib mesh and, for a part whose vertices are rewritten (a skin), per vertex the
+/// engine-mesh vertex it came from; a part that is never rewritten keeps none.
+/// </summary>
 public sealed unsafe class GpuMeshPart(Mesh mesh, int[] sourceVertices) : IDisposable
 {
     private Mesh mesh = mesh;

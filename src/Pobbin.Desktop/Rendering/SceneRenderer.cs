@@ -10,9 +10,9 @@ namespace Pobbin.Desktop.Rendering;
 
 /// <summary>
 /// Draws the engine's live renderers through every camera in depth order: solid surfaces grouped by
-/// material, then transparent ones far to near. Meshes are uploaded once (again only when changed),
-/// skinned meshes take the engine's CPU-skinned vertices, and everything outside the view (or
-/// beyond the fog) is skipped. Allocates nothing per frame once warm.
+/// material, then transparent ones far to near. Meshes are uploaded once, when their renderer is
+/// first live (again only when changed), skinned meshes take the engine's CPU-skinned vertices, and
+/// everything outside the view (or beyond the fog) is skipped. Allocates nothing per frame once warm.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -211,14 +211,16 @@ public sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
             var bounds = r.WorldBounds;
+            // Uploaded as soon as it is live, in sight or not: a level's meshes are on the GPU before
+            // the ride reaches them, so no frame of play pays for an upload (milliseconds and a few
+            // objects for a merged cave section), and a copy in use is never freed as idle.
+            var gpu = GpuMesh.For(mesh);
             if (!Visible(bounds, eye, frustum, r.Materials[0]))
             {
-                // A live renderer out of sight still needs its mesh: keep the copy from being freed as idle.
-                (mesh.HostData as GpuMesh)?.Use();
                 continue;
             }
             var model = r.Transform.LocalToWorld;
-            AddMesh(GpuMesh.For(mesh), r.Materials, model, Vector3.Distance(eye, bounds.Center), Lit(bounds));
+            AddMesh(gpu, r.Materials, model, Vector3.Distance(eye, bounds.Center), Lit(bounds));
         }
         var skinned = world.SkinnedRenderers;
         for (var i = 0; i < skinned.Count; i++)
@@ -230,11 +232,11 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
             r.UpdateSkin();
             var bounds = r.SkinnedBounds;
+            var gpu = SkinnedCopy(r, mesh);
             if (!Visible(bounds, eye, frustum, r.Materials[0]))
             {
                 continue;
             }
-            var gpu = SkinnedCopy(r, mesh);
             if (gpu.SkinVersion != r.SkinVersion)
             {
                 gpu.UpdateVertices(r.SkinnedVertices, r.SkinnedNormals);
@@ -274,16 +276,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         goneSkins.Clear();
     }
 
-    private bool Visible(Bounds bounds, Vector3 eye, in Frustum frustum, Material first)
-    {
-        var radius = bounds.Extents.Length();
-        if (!frustum.Intersects(bounds.Center, radius))
-        {
-            return false;
-        }
-        // Fully fogged things are not drawn at all; the sky (no fog) always is.
-        return !fogOn || !first.Fog || Vector3.Distance(eye, bounds.Center) - radius <= fogEnd;
-    }
+    // Fully fogged things are not drawn at all; the sky (no fog) always is.
+    private bool Visible(Bounds bounds, Vector3 eye, in Frustum frustum, Material first) =>
+        ViewCulling.Visible(bounds, eye, frustum, fogOn && first.Fog ? fogEnd : float.PositiveInfinity);
 
     // Per-pixel point lighting is the dearest part of a frame on a software rasteriser: surfaces
     // no lantern reaches are drawn without it.

@@ -59,7 +59,7 @@ public sealed class LevelSelectTests
         {
             expected.Add(level.Name + "\t" + level.Type);
         }
-        expected.AddRange(["DEBUG_LevelMenu\t", "Showcase\t", "Gallery\t", "CameraPreview\t", "TrackPreview\t", "SpritePreview\t", "Startup\t"]);
+        expected.AddRange(["DEBUG_LevelMenu\t", "Showcase\t", "Gallery\t", "CameraPreview\t", "TrackPreview\t", "SpritePreview\t", "CostumePreview\t", "Startup\t"]);
         Assert.Equal(expected, lines);
 
         // Every scene the content registers is in the list, so --scene reaches it.

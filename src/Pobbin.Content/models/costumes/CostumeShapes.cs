@@ -1,0 +1,113 @@
+using System.Numerics;
+using Pobbin.Engine;
+using Pobbin.Engine.Particles;
+using Pobbin.Engine.Rendering;
+
+namespace Pobbin.Content.Models.Costumes;
+
+/// <summary>What the costume models share: their two materials, a few shape helpers and a candle flame.</summary>
+public static class CostumeShapes
+{
+    /// <summary>The sub-mesh of the glowing parts (flames, lit windows, lamps).</summary>
+    public const int GlowSubMesh = 1;
+
+    private static Material[]? materials;
+
+    /// <summary>The lit vertex-coloured material and the glowing one, shared by every costume.</summary>
+    public static Material[] Materials => materials ??=
+    [
+        new Material("Costume"),
+        new Material("CostumeGlow", Color.FromHex("#fff0c0")) { Emissive = Color.FromHex("#ffb347"), Unlit = true },
+    ];
+
+    /// <summary>The cart tub's half sizes (x across, z along) at a height: it narrows towards the bottom.</summary>
+    public static Vector2 TubHalfAt(float y) => Vector2.Lerp(new Vector2(0.36f, 0.42f), new Vector2(0.45f, 0.5f), (y - 0.2f) / 0.4f);
+
+    /// <summary>The tilt of the tub's left and right sides from upright, in degrees.</summary>
+    public static readonly float TubSideTilt = MathF.Atan2(0.09f, 0.4f) * 180f / MathF.PI;
+
+    /// <summary>
+    /// A panel over one face of the tub (side −1 / +1 across, or at the back / front with
+    /// <paramref name="across"/> false), from <paramref name="bottom"/> to <paramref name="top"/>, standing
+    /// <paramref name="proud"/> metres off it; seen from both sides, so a thin sheet stays solid.
+    /// </summary>
+    public static void TubPanel(MeshBuilder b, float side, bool across, float bottom, float top, float proud)
+    {
+        var lo = TubHalfAt(bottom) + new Vector2(proud);
+        var hi = TubHalfAt(top) + new Vector2(proud);
+        Vector3 a, c, d, e, outward;
+        if (across)
+        {
+            a = new Vector3(side * hi.X, top, -hi.Y);
+            c = new Vector3(side * hi.X, top, hi.Y);
+            d = new Vector3(side * lo.X, bottom, lo.Y);
+            e = new Vector3(side * lo.X, bottom, -lo.Y);
+            outward = new Vector3(side, -0.22f, 0f);
+        }
+        else
+        {
+            a = new Vector3(-hi.X, top, side * hi.Y);
+            c = new Vector3(hi.X, top, side * hi.Y);
+            d = new Vector3(lo.X, bottom, side * lo.Y);
+            e = new Vector3(-lo.X, bottom, side * lo.Y);
+            outward = new Vector3(0f, -0.2f, side);
+        }
+        b.Quad(a, c, d, e, outward);
+        b.Quad(a, c, d, e, -outward);
+    }
+
+    /// <summary>Places the next upright shape at the middle of a segment, standing along it.</summary>
+    public static MeshBuilder Between(MeshBuilder b, Vector3 from, Vector3 to) =>
+        b.Place((from + to) * 0.5f, MathUtil.FromToRotation(MathUtil.Up, to - from));
+
+    /// <summary>A rod of square section from one point to another.</summary>
+    public static void Rod(MeshBuilder b, Vector3 from, Vector3 to, float thickness)
+    {
+        Between(b, from, to).Box(Vector3.Zero, new Vector3(thickness, Vector3.Distance(from, to), thickness));
+        b.ResetPlacement();
+    }
+
+    /// <summary>A round rod (a few sides) from one point to another.</summary>
+    public static void Pipe(MeshBuilder b, Vector3 from, Vector3 to, float radius, int sides = 8)
+    {
+        Between(b, from, to).Cylinder(Vector3.Zero, radius, Vector3.Distance(from, to), sides);
+        b.ResetPlacement();
+    }
+
+    /// <summary>A squashed sphere.</summary>
+    public static void Blob(MeshBuilder b, Vector3 at, Vector3 radii, Quaternion turn, int segments = 8, int rings = 6)
+    {
+        b.Place(at, turn, radii).Sphere(Vector3.Zero, 1f, segments, rings);
+        b.ResetPlacement();
+    }
+
+    /// <summary>A teardrop flame standing at <paramref name="at"/> (its foot), on the glowing sub-mesh.</summary>
+    public static void Flame(MeshBuilder b, Vector3 at, float size)
+    {
+        var sub = b.SubMesh;
+        b.SubMesh = GlowSubMesh;
+        b.Color = Color.White;
+        b.Sphere(at + new Vector3(0f, size * 0.45f, 0f), size * 0.45f, 6, 4);
+        b.Cone(at + new Vector3(0f, size * 0.5f, 0f), size * 0.42f, size * 1.1f, 6);
+        b.SubMesh = sub;
+    }
+
+    /// <summary>A small flickering fire going up from a wick or a nozzle: short-lived glowing bits, yellow to a fading orange.</summary>
+    public static void Fire(ParticleSystem p, float size, float rate, float speed)
+    {
+        p.Looping = true;
+        p.Duration = 1f;
+        p.RateOverTime = rate;
+        p.Lifetime = new MinMax(0.18f, 0.32f);
+        p.Speed = new MinMax(speed * 0.6f, speed);
+        p.Size = new MinMax(size * 0.7f, size);
+        p.SizeAtStart = 1f;
+        p.SizeAtEnd = 0.25f;
+        p.Spread = 14f;
+        p.Gravity = -0.4f;
+        p.StartColor = Color.FromHex("#fff3b0");
+        p.EndTint = new Color(1f, 0.45f, 0.15f, 0f);
+        p.MaxParticles = 40;
+        p.Material = EffectLooks.Glow;
+    }
+}
