@@ -120,14 +120,6 @@ public sealed partial class GameplayManager : Behaviour
         Engine.Settings.SetInt(StoredQualityLevel.Key, quality.CurrentIndex);
     }
 
-    // ---- pausing from outside the HUD --------------------------------------------------------------
-
-    /// <summary>Stops the game's clock.</summary>
-    public void ForcePauseGame() => Time.TimeScale = 0f;
-
-    /// <summary>Starts the game's clock again.</summary>
-    public void ForceUnpauseGame() => Time.TimeScale = 1f;
-
     // ---- start-up ------------------------------------------------------------------------------------
 
     // The record and the three stored settings are made ready at start-up, whatever scene comes
@@ -156,6 +148,15 @@ public sealed partial class GameplayManager : Behaviour
     private IEnumerator<Wait> OnSceneLoadedRoutine(string sceneName)
     {
         var isHud = sceneName == SceneLoader.HudScene;
+        var waitsForHud = false;
+        if (isHud)
+        {
+            StartSequence(HookupHUD());
+        }
+        else if (sceneName is not (LevelMenuScene or MainMenuScene))
+        {
+            waitsForHud = HookupLevel();
+        }
         yield return Wait.RealSeconds(0.5f);
         if (!isHud)
         {
@@ -170,6 +171,10 @@ public sealed partial class GameplayManager : Behaviour
         if (sceneName is LevelMenuScene or MainMenuScene)
         {
             musicManager?.StartMusic();
+        }
+        if (waitsForHud)
+        {
+            yield return Wait.For(StartSequence(StartWhenHUDHookedUp()));
         }
     }
 }

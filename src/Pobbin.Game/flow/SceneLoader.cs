@@ -72,6 +72,7 @@ public sealed class SceneLoader : Behaviour
         }
         AllLoadedScenes = [];
         HUDLoaded = false;
+        GM?.ForgetHUD();
         Log.Info("Unloaded all active scenes");
     }
 

@@ -1,0 +1,399 @@
+using Pobbin.Engine;
+using Pobbin.Engine.Animation;
+using Pobbin.Engine.Rendering;
+using Pobbin.Engine.UI;
+
+// The manager's HUD side: wiring a fresh HUD to the level, the start countdown, the HUD relays and
+// pausing from outside the HUD.
+public sealed partial class GameplayManager
+{
+    private const string CountdownSound = "event:/SFX/UI/sfx_countdown";
+    private const string CountdownEndSound = "event:/SFX/UI/sfx_countdown_end";
+
+    /// <summary>The HUD of the level in play.</summary>
+    public PauseController? pauseController;
+
+    public AnimationController? HUDCountdown;
+    public TextLabel? CountdownText;
+    public TextLabel? GoldCounter;
+    public AnimationController? GoldCounter_Animator;
+    public Transform? DiamondCounter;
+    public HealthBarController? HealthBar;
+    public HealthBarController? BossHealthBar;
+    public TextLabel? EndlessMode_DistanceDisplay;
+    public TextLabel? EndlessMode_HiScoreDisplay;
+    public TextLabel? EndlessMode_GoldMultiplier;
+
+    /// <summary>The settings of the level in play, from its "ForwardRef".</summary>
+    public LevelAttributes? LevelInfo;
+
+    public LevelTypes ActiveGameMode = LevelTypes.Story;
+
+    /// <summary>Debug: no countdown (and with it no level music); the HUD shows its bars itself.</summary>
+    public bool SkipCountdown;
+
+    public bool NoDamage = true;
+    public bool EndlessMode_NewHiScore;
+    public bool HUDHookedUp;
+    public float MostRecentGoldMultiplier = 1f;
+
+    /// <summary>
+    /// True from the start of the countdown to its "GO!": a pause then would bring back the bars and
+    /// buttons under a countdown still running, so pausing waits for the start.
+    /// </summary>
+    public bool CountdownRunning { get; private set; }
+
+    /// <summary>What the HUD now says the cart may do: the countdown's part ends at "GO!".</summary>
+    private bool HUDAllowsPause => HUDHookedUp && pauseController != null && pauseController.SceneObject.IsAlive
+        && !CountdownRunning && pauseController.CheckIfCanTogglePause();
+
+    // ---- relays ------------------------------------------------------------------------------------
+
+    /// <summary>True while the HUD's jump button (or one of its keys) is held down.</summary>
+    public bool JumpHeldOnHUD { get; private set; }
+
+    /// <summary>The HUD's jump button went down.</summary>
+    public void PlayerJumpHold() => JumpHeldOnHUD = true;
+
+    /// <summary>The HUD's jump button came up.</summary>
+    public void PlayerJumpRelease() => JumpHeldOnHUD = false;
+
+    /// <summary>The HUD's hop buttons: the number of hops asked for to each side, for the cart to take.</summary>
+    public int HopsLeftAsked { get; private set; }
+
+    public int HopsRightAsked { get; private set; }
+
+    public void PlayerJumpLeft() => HopsLeftAsked++;
+
+    public void PlayerJumpRight() => HopsRightAsked++;
+
+    public void EnableSideJump() => LiveHUD()?.EnableSideJump();
+
+    public void DisableSideJump() => LiveHUD()?.DisableSideJump();
+
+    /// <summary>Shows the hint panel; above 0 seconds it hides again after that long.</summary>
+    public void ShowHint(string _Text, float _Seconds) => LiveHUD()?.Tutorial_Enter(_Text, _Seconds);
+
+    public void DismissHint() => LiveHUD()?.Tutorial_Exit();
+
+    public bool CheckIfNewHiScore() => EndlessMode_NewHiScore;
+
+    public LevelTypes GetActiveGameMode() => ActiveGameMode;
+
+    /// <summary>Starts the start countdown.</summary>
+    public void StartCountdown() => StartSequence(LevelStartCountdown());
+
+    /// <summary>The countdown banner shows "GO!" as play resumes after a pause.</summary>
+    public void UnpauseGameAnimation()
+    {
+        FindCountdown();
+        HUDCountdown?.SetTrigger("LevelStart");
+        CountdownText?.SetText("GO!");
+    }
+
+    // ---- pausing from outside the HUD --------------------------------------------------------------
+
+    /// <summary>Pauses through the HUD when it allows it; otherwise stops the game's clock.</summary>
+    public void ForcePauseGame()
+    {
+        if (HUDAllowsPause)
+        {
+            pauseController!.PauseGame();
+        }
+        else
+        {
+            Time.TimeScale = 0f;
+        }
+    }
+
+    /// <summary>Unpauses through the HUD when it allows it; otherwise starts the game's clock again.</summary>
+    public void ForceUnpauseGame()
+    {
+        if (HUDAllowsPause)
+        {
+            pauseController!.UnpauseGame();
+        }
+        else
+        {
+            Time.TimeScale = 1f;
+        }
+    }
+
+    // Going to or coming back from another application (both ways alike) pauses a level in play.
+    protected override void OnApplicationPaused(bool paused)
+    {
+        if (HUDAllowsPause)
+        {
+            pauseController!.PauseGame();
+        }
+    }
+
+    // ---- HUD steps of the run's events ------------------------------------------------------------
+
+    /// <summary>The hearts lose the damage; the level is no longer without damage.</summary>
+    internal void ShowDamageOnHUD(int _Amount)
+    {
+        HealthBar?.TakeDamage(_Amount);
+        NoDamage = false;
+    }
+
+    /// <summary>The gold counter shows the run's gold and bounces.</summary>
+    internal void ShowGoldOnHUD(int _Gold)
+    {
+        GoldCounter?.SetNumber(_Gold);
+        GoldCounter_Animator?.Play("hud_gold-counter_collect-gold", 0, 0f);
+        if (pauseController != null)
+        {
+            pauseController.RunGold = _Gold;
+        }
+    }
+
+    /// <summary>The diamond counter lights diamond 1, 2 or 3.</summary>
+    internal void ShowDiamondOnHUD(int _DiamondNumber) => LiveHUD()?.CollectDiamond(_DiamondNumber);
+
+    /// <summary>Endless levels: the distance, and the record banner the first time the record is passed.</summary>
+    internal void ShowEndlessDistanceOnHUD(int _Metres)
+    {
+        if (ActiveGameMode != LevelTypes.Endless)
+        {
+            return;
+        }
+        EndlessMode_DistanceDisplay?.SetText($"{_Metres}  M");
+        if (pauseController != null)
+        {
+            pauseController.RunDistance = _Metres;
+        }
+        var record = GetEndlessModeHighScore();
+        if (record < _Metres && !EndlessMode_NewHiScore)
+        {
+            EndlessMode_NewHiScore = true;
+            if (record > 0)
+            {
+                LiveHUD()?.EndlessMode_NewHiScore();
+            }
+        }
+    }
+
+    /// <summary>Endless levels: a new multiplier is shown and pops up; the same one again changes nothing.</summary>
+    internal void ShowGoldMultiplierOnHUD(float _Multiplier)
+    {
+        if (ActiveGameMode != LevelTypes.Endless)
+        {
+            return;
+        }
+        if (pauseController != null)
+        {
+            pauseController.RunGoldMultiplier = _Multiplier;
+        }
+        if (_Multiplier != MostRecentGoldMultiplier)
+        {
+            if (EndlessMode_GoldMultiplier != null)
+            {
+                MultiplierText.Show(EndlessMode_GoldMultiplier, _Multiplier);
+            }
+            LiveHUD()?.EndlessMode_NewGoldMultiplier();
+        }
+        MostRecentGoldMultiplier = _Multiplier;
+    }
+
+    /// <summary>The game over's HUD steps: the hearts empty, the HUD plays its game over (once per level).</summary>
+    internal void ShowGameOverOnHUD(bool _DeathByFalling)
+    {
+        HealthBar?.InstantDeath();
+        LiveHUD()?.EndGame(_DeathByFalling, ActiveGameMode);
+    }
+
+    /// <summary>The stage clear's HUD steps: the stars for all diamonds and for no damage.</summary>
+    internal void ShowStageClearOnHUD()
+    {
+        var counter = DiamondCounter?.SceneObject.Get<DiamondCounterController>();
+        LiveHUD()?.LevelComplete(counter != null && counter.CheckAllDiamonds(), NoDamage);
+    }
+
+    // The HUD and everything looked up in it go with the scenes: a late HUD must not find the
+    // previous level's flag still up, nor a focus loss call a HUD that has gone.
+    internal void ForgetHUD()
+    {
+        HUDHookedUp = false;
+        pauseController = null;
+        HUDCountdown = null;
+        CountdownText = null;
+        GoldCounter = null;
+        GoldCounter_Animator = null;
+        DiamondCounter = null;
+        HealthBar = null;
+        BossHealthBar = null;
+        EndlessMode_DistanceDisplay = null;
+        EndlessMode_HiScoreDisplay = null;
+        EndlessMode_GoldMultiplier = null;
+        CountdownRunning = false;
+    }
+
+    private PauseController? LiveHUD() => pauseController != null && pauseController.SceneObject.IsAlive ? pauseController : null;
+
+    private T? FindOn<T>(string name) where T : class
+    {
+        var found = Engine.Find(name)?.Get<T>();
+        if (found == null)
+        {
+            Log.Error($"The HUD has no {name} with a {typeof(T).Name} - that part of the HUD stays still");
+        }
+        return found;
+    }
+
+    private void FindCountdown()
+    {
+        if (HUDCountdown == null || !HUDCountdown.SceneObject.IsAlive)
+        {
+            HUDCountdown = Engine.Find("HUD_Game-Start-Countdown")?.Get<AnimationController>();
+        }
+        if (CountdownText == null || !CountdownText.SceneObject.IsAlive)
+        {
+            CountdownText = Engine.Find("Countdown_Text")?.Get<TextLabel>();
+        }
+    }
+
+    // ---- sequences ---------------------------------------------------------------------------------
+
+    // A level scene: its settings, then the HUD unless it is a menu. A scene without settings (a
+    // development scene) is shown as it is, without a HUD. True when the HUD was asked for.
+    private bool HookupLevel()
+    {
+        LevelInfo = Engine.Find("ForwardRef")?.Get<LevelAttributes>();
+        if (LevelInfo == null)
+        {
+            Log.Info("This scene has no ForwardRef with LevelAttributes - showing it without a HUD");
+            ActiveGameMode = LevelTypes.Menu;
+            return false;
+        }
+        ActiveGameMode = LevelInfo.LevelType;
+        Log.Info("Level type loaded - set to " + ActiveGameMode);
+        if (ActiveGameMode == LevelTypes.Menu)
+        {
+            return false;
+        }
+        sceneLoader?.LoadHUD();
+        return true;
+    }
+
+    private IEnumerator<Wait> StartWhenHUDHookedUp()
+    {
+        while (!HUDHookedUp)
+        {
+            yield return Wait.EndOfFrame;
+        }
+        if (!SkipCountdown)
+        {
+            StartCountdown();
+        }
+    }
+
+    private IEnumerator<Wait> HookupHUD()
+    {
+        HUDHookedUp = false;
+        NoDamage = true;
+        // A record set in an endless run belongs to that run only.
+        EndlessMode_NewHiScore = false;
+        pauseController = FindOn<PauseController>("HUD");
+        if (pauseController == null)
+        {
+            yield break;
+        }
+        pauseController.SetGameManager(this);
+        if (sceneLoader != null)
+        {
+            pauseController.SetSceneLoader(sceneLoader);
+        }
+        pauseController.SkipCountdown = SkipCountdown;
+        pauseController.HUD_Exit_Immediate();
+
+        HUDCountdown = FindOn<AnimationController>("HUD_Game-Start-Countdown");
+        CountdownText = FindOn<TextLabel>("Countdown_Text");
+        GoldCounter = FindOn<TextLabel>("GoldCounter");
+        GoldCounter_Animator = GoldCounter?.SceneObject.Get<AnimationController>();
+        DiamondCounter = FindOn<DiamondCounterController>("Diamond_Counter")?.Transform;
+        HealthBar = FindOn<HealthBarController>("HealthBar_BKG");
+
+        var diamondColor = LevelInfo?.DiamondColor ?? DiamondColors.Default;
+        var levelType = LevelInfo?.LevelType ?? ActiveGameMode;
+        pauseController.SetDiamondColor(diamondColor);
+        pauseController.SetActiveGameMode(levelType);
+
+        var settings = Engine.Settings;
+        pauseController.OverrideMusicVolume(settings.GetFloat(MusicManager.MusicVolumeKey, 1f));
+        pauseController.OverrideSFXVolume(settings.GetFloat(MusicManager.SFXVolumeKey, 1f));
+        pauseController.OverrideGFXQuality(Engine.GetModule<RenderWorld>().Quality.CurrentIndex);
+
+        if (levelType == LevelTypes.Endless)
+        {
+            pauseController.SetEndlessMode();
+            EndlessMode_DistanceDisplay = FindOn<TextLabel>("EndlessMode_DistanceDisplay");
+            EndlessMode_HiScoreDisplay = FindOn<TextLabel>("EndlessMode_HiScoreDisplay");
+            EndlessMode_GoldMultiplier = FindOn<TextLabel>("EndlessMode_DistanceMultiplier");
+            EndlessMode_HiScoreDisplay?.SetText($"{GetEndlessModeHighScore()}  M");
+        }
+        else if (levelType == LevelTypes.Boss)
+        {
+            pauseController.SetBossStage();
+            BossHealthBar = FindOn<HealthBarController>("Boss_HealthBar_BKG");
+        }
+
+        pauseController.ApplyHUDCostume(GetCurrentAccessory());
+        yield return Wait.EndOfFrame;
+        HUDHookedUp = true;
+    }
+
+    private IEnumerator<Wait> LevelStartCountdown()
+    {
+        CountdownRunning = true;
+        if (LevelInfo != null && musicManager != null && LevelInfo.LevelMusic.Count > 0)
+        {
+            if (LevelInfo.MusicSelectMode == MusicSelection.Random)
+            {
+                musicManager.PickRandomizedMusic(LevelInfo.LevelMusic);
+            }
+            else
+            {
+                musicManager.LoadTrackAtIndex(LevelInfo.LevelMusic, 0);
+            }
+        }
+        musicManager?.StartMusic();
+
+        var timer = 3f;
+        var lastTimer = 3f;
+        while (timer > 0f)
+        {
+            if (HUDCountdown == null || CountdownText == null || !HUDCountdown.SceneObject.IsAlive || !CountdownText.SceneObject.IsAlive)
+            {
+                FindCountdown();
+                if (HUDCountdown == null || CountdownText == null)
+                {
+                    // The HUD is gone (the level was left under the countdown): nothing left to count on.
+                    CountdownRunning = false;
+                    yield break;
+                }
+                continue;
+            }
+            timer -= Time.PhysicsStepTime;
+            if ((int)lastTimer != (int)timer)
+            {
+                CountdownText.SetNumber((int)lastTimer);
+                HUDCountdown.SetTrigger("Countdown");
+                PlaySFX(CountdownSound, System.Numerics.Vector3.Zero);
+            }
+            lastTimer = timer;
+            yield return Wait.PhysicsStep;
+        }
+
+        FindCountdown();
+        HUDCountdown?.SetTrigger("LevelStart");
+        CountdownText?.SetText("GO!");
+        PlaySFX(CountdownEndSound, System.Numerics.Vector3.Zero);
+        LiveHUD()?.Controls_Enter();
+        CountdownRunning = false;
+        yield return Wait.Seconds(1f);
+        var hud = LiveHUD();
+        hud?.HUD_Enter();
+        hud?.Tutorial_Enter("Tap to Jump!", 2f);
+    }
+}
