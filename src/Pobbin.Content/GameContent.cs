@@ -1,6 +1,7 @@
 using Pobbin.Content.Audio;
 using Pobbin.Content.Levels;
 using Pobbin.Content.Scenes;
+using Pobbin.Content.Scenes.Hud;
 using Pobbin.Engine;
 using Pobbin.Engine.Audio;
 
@@ -13,7 +14,7 @@ public static class GameContent
     public const string StartupScene = Startup.Path;
 
     // Every scene that is not a level, in the order the scene list names them after the levels:
-    // the level select, the development scenes, and the start-up scene itself.
+    // the level select, the development scenes, the HUD and its previews, and the start-up scene itself.
     private static readonly (string Path, Action<Scene> Build)[] OtherScenes =
     [
         (LevelMenu.Path, LevelMenu.Build),
@@ -23,6 +24,11 @@ public static class GameContent
         (TrackPreview.Path, TrackPreview.Build),
         (SpritePreview.Path, SpritePreview.Build),
         (CostumePreview.Path, CostumePreview.Build),
+        (HudScene.Path, HudScene.Build),
+        (HudPreview.Path, HudPreview.Build),
+        (HudPreview.PausePath, HudPreview.BuildPause),
+        (HudPreview.GameOverPath, HudPreview.BuildGameOver),
+        (HudPreview.StageClearPath, HudPreview.BuildStageClear),
         (Startup.Path, Startup.Build),
     ];
 

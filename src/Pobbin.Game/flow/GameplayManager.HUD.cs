@@ -131,14 +131,14 @@ public sealed partial class GameplayManager
     // ---- HUD steps of the run's events ------------------------------------------------------------
 
     /// <summary>The hearts lose the damage; the level is no longer without damage.</summary>
-    internal void ShowDamageOnHUD(int _Amount)
+    public void ShowDamageOnHUD(int _Amount)
     {
         HealthBar?.TakeDamage(_Amount);
         NoDamage = false;
     }
 
     /// <summary>The gold counter shows the run's gold and bounces.</summary>
-    internal void ShowGoldOnHUD(int _Gold)
+    public void ShowGoldOnHUD(int _Gold)
     {
         GoldCounter?.SetNumber(_Gold);
         GoldCounter_Animator?.Play("hud_gold-counter_collect-gold", 0, 0f);
@@ -149,10 +149,10 @@ public sealed partial class GameplayManager
     }
 
     /// <summary>The diamond counter lights diamond 1, 2 or 3.</summary>
-    internal void ShowDiamondOnHUD(int _DiamondNumber) => LiveHUD()?.CollectDiamond(_DiamondNumber);
+    public void ShowDiamondOnHUD(int _DiamondNumber) => LiveHUD()?.CollectDiamond(_DiamondNumber);
 
     /// <summary>Endless levels: the distance, and the record banner the first time the record is passed.</summary>
-    internal void ShowEndlessDistanceOnHUD(int _Metres)
+    public void ShowEndlessDistanceOnHUD(int _Metres)
     {
         if (ActiveGameMode != LevelTypes.Endless)
         {
@@ -175,7 +175,7 @@ public sealed partial class GameplayManager
     }
 
     /// <summary>Endless levels: a new multiplier is shown and pops up; the same one again changes nothing.</summary>
-    internal void ShowGoldMultiplierOnHUD(float _Multiplier)
+    public void ShowGoldMultiplierOnHUD(float _Multiplier)
     {
         if (ActiveGameMode != LevelTypes.Endless)
         {
@@ -197,14 +197,14 @@ public sealed partial class GameplayManager
     }
 
     /// <summary>The game over's HUD steps: the hearts empty, the HUD plays its game over (once per level).</summary>
-    internal void ShowGameOverOnHUD(bool _DeathByFalling)
+    public void ShowGameOverOnHUD(bool _DeathByFalling)
     {
         HealthBar?.InstantDeath();
         LiveHUD()?.EndGame(_DeathByFalling, ActiveGameMode);
     }
 
     /// <summary>The stage clear's HUD steps: the stars for all diamonds and for no damage.</summary>
-    internal void ShowStageClearOnHUD()
+    public void ShowStageClearOnHUD()
     {
         var counter = DiamondCounter?.SceneObject.Get<DiamondCounterController>();
         LiveHUD()?.LevelComplete(counter != null && counter.CheckAllDiamonds(), NoDamage);

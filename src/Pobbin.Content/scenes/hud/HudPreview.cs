@@ -1,0 +1,38 @@
+using Pobbin.Engine;
+
+namespace Pobbin.Content.Scenes.Hud;
+
+/// <summary>
+/// Development scenes of the HUD over the cave run of the track preview, played as a story level
+/// so the real HUD loads and counts down: "HudPreview" rides with hearts, gold and diamonds going,
+/// and its three variants end in the pause menu, the game over or the stage clear. Start one with
+/// --scene HudPreview (or HudPreview_Pause, HudPreview_GameOver, HudPreview_StageClear).
+/// </summary>
+public static class HudPreview
+{
+    public const string Path = "Scenes/HudPreview";
+    public const string PausePath = "Scenes/HudPreview_Pause";
+    public const string GameOverPath = "Scenes/HudPreview_GameOver";
+    public const string StageClearPath = "Scenes/HudPreview_StageClear";
+
+    public static void Build(Scene scene) => Build(scene, HudPreviewEnding.None);
+
+    public static void BuildPause(Scene scene) => Build(scene, HudPreviewEnding.Pause);
+
+    public static void BuildGameOver(Scene scene) => Build(scene, HudPreviewEnding.GameOver);
+
+    public static void BuildStageClear(Scene scene) => Build(scene, HudPreviewEnding.StageClear);
+
+    private static void Build(Scene scene, HudPreviewEnding ending)
+    {
+        TrackPreview.Build(scene);
+        var level = scene.Engine.Find("ForwardRef") ?? scene.Create("ForwardRef");
+        level.Add<LevelAttributes>(a =>
+        {
+            a.LevelType = LevelTypes.Story;
+            a.DiamondColor = DiamondColors.Blue;
+            a.WorldIsDark = true;
+        });
+        scene.Create("HudPreviewDriver").Add<HudPreviewDriver>(d => d.Ending = ending);
+    }
+}
