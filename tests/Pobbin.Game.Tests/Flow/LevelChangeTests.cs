@@ -52,8 +52,8 @@ public sealed class LevelChangeTests
         ui.Click("Level_Cave_1");
         game.Settle();
 
-        Assert.Equal(["Cave_1"], game.LoadedScenes());
-        Assert.Equal(["Scenes/Cave_1"], game.Loader.AllLoadedScenes);
+        Assert.Equal(["Cave_1", "HUD_Scene"], game.LoadedScenes());
+        Assert.Equal(["Scenes/Cave_1", "Scenes/HUD_Scene"], game.Loader.AllLoadedScenes);
         Assert.All(menuObjects, o => Assert.False(o.IsAlive, $"{o.Name} of the level select is still alive"));
         Assert.Same(game.Host.Engine.Scenes.Find("Cave_1"), game.Host.Engine.Scenes.Active);
         var pebble = game.Host.Find("Pebble");
@@ -75,7 +75,7 @@ public sealed class LevelChangeTests
         ui.TapKey(Key.Enter);
         game.Settle();
 
-        Assert.Equal(["Boss_1"], game.LoadedScenes());
+        Assert.Equal(["Boss_1", "HUD_Scene"], game.LoadedScenes());
     }
 
     [Fact]
@@ -89,14 +89,14 @@ public sealed class LevelChangeTests
         game.Manager.RestartLevel();
         game.Settle();
 
-        Assert.Equal(["Cave_1"], game.LoadedScenes());
+        Assert.Equal(["Cave_1", "HUD_Scene"], game.LoadedScenes());
         Assert.Equal(2, game.Log.Count("A level change is already in progress - ignoring another"));
         Assert.Single(game.Host.Engine.FindAll<LevelAttributes>());
 
         // Once the curtain is up the next change goes ahead.
         game.Manager.GoToLevel("Boss_1", true);
         game.Settle();
-        Assert.Equal(["Boss_1"], game.LoadedScenes());
+        Assert.Equal(["Boss_1", "HUD_Scene"], game.LoadedScenes());
     }
 
     [Fact]
@@ -141,7 +141,7 @@ public sealed class LevelChangeTests
         Assert.True(game.Curtain.IsInState("Shown"), "the old level goes while the curtain is down");
         game.Settle();
 
-        Assert.Equal(["Cave_1"], game.LoadedScenes());
+        Assert.Equal(["Cave_1", "HUD_Scene"], game.LoadedScenes());
         Assert.True(game.Host.Find("Rock").IsAlive);
         Assert.True(game.Log.Has("New startup? True; interstitial ads ready? False"));
     }
@@ -164,7 +164,7 @@ public sealed class LevelChangeTests
         game.Manager.GoToLevel("Boss_1", true);
         game.Settle();
 
-        Assert.Equal(["Boss_1"], game.LoadedScenes());
+        Assert.Equal(["Boss_1", "HUD_Scene"], game.LoadedScenes());
         Assert.Equal(0f, game.Host.Engine.Time.TimeScale);
     }
 

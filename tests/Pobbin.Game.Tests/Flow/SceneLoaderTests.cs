@@ -5,7 +5,7 @@ namespace Pobbin.Game.Tests.Flow;
 
 public sealed class SceneLoaderTests
 {
-    /// <summary>The game with an endless-style level "Run" and a stand-in HUD scene with one object, "HUD".</summary>
+    /// <summary>The game with an endless-style level "Run" (which asks for its HUD) and a stand-in HUD scene with one object, "HUD".</summary>
     private static RunningGame GameWithLevelAndHud()
     {
         var game = new RunningGame(engine =>
@@ -33,13 +33,16 @@ public sealed class SceneLoaderTests
         Assert.Equal("Run", loader.CurrentLevel);
         Assert.True(game.CurtainUp, "the HUD's arrival does not touch the curtain");
 
+        var oldHud = game.Host.Find("HUD");
         game.Manager.RestartLevel();
         game.Settle();
+        Assert.True(game.Host.RunUntil(() => loader.HUDLoaded));
 
-        Assert.Equal(["Run"], game.LoadedScenes());
-        Assert.Equal(["Scenes/Run"], loader.AllLoadedScenes);
-        Assert.False(loader.HUDLoaded);
-        Assert.Null(game.Host.Engine.Find("HUD"));
+        // The level asks for its HUD again: a fresh one, loaded once.
+        Assert.Equal(["Run", "HUD_Scene"], game.LoadedScenes());
+        Assert.Equal(["Scenes/Run", "Scenes/HUD_Scene"], loader.AllLoadedScenes);
+        Assert.Equal(2, game.Log.Count("Loaded HUD"));
+        Assert.False(oldHud.IsAlive, "the first HUD went with the restart");
     }
 
     [Fact]
@@ -51,9 +54,10 @@ public sealed class SceneLoaderTests
 
         loader.UnloadScene("DEBUG_LevelMenu");   // gone with the last level change
         loader.UnloadScene("Run");
+        loader.UnloadScene("HUD_Scene");
         game.Host.RunFrames(2);
 
-        Assert.Equal(["Unloaded scene Run"], game.Log.Messages);
+        Assert.Equal(["Unloaded scene Run", "Unloaded scene HUD_Scene"], game.Log.Messages);
         Assert.Empty(loader.AllLoadedScenes);
         Assert.Empty(game.LoadedScenes());
     }

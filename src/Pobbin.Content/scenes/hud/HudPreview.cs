@@ -26,7 +26,7 @@ public static class HudPreview
     private static void Build(Scene scene, HudPreviewEnding ending)
     {
         TrackPreview.Build(scene);
-        var level = scene.Engine.Find("ForwardRef") ?? scene.Create("ForwardRef");
+        var level = FindForwardRef(scene) ?? scene.Create("ForwardRef");
         level.Add<LevelAttributes>(a =>
         {
             a.LevelType = LevelTypes.Story;
@@ -34,5 +34,18 @@ public static class HudPreview
             a.WorldIsDark = true;
         });
         scene.Create("HudPreviewDriver").Add<HudPreviewDriver>(d => d.Ending = ending);
+    }
+
+    private static SceneObject? FindForwardRef(Scene scene)
+    {
+        foreach (var root in scene.RootObjects)
+        {
+            var found = root.Name == "ForwardRef" ? root : root.FindChild("ForwardRef");
+            if (found != null)
+            {
+                return found;
+            }
+        }
+        return null;
     }
 }

@@ -45,8 +45,6 @@ public static partial class HudScene
         stand.Transform.Position = Stage;
         stand.Transform.Rotation = MathUtil.Euler(0f, 150f, 0f);
         var cart = CartModel.Build(stand);
-        // Only the level's cart answers to the model's name.
-        cart.Model.Name = "HUD_Figure";
         var applier = cart.Model.Add<PlayerAccessoryApplier>();
 
         var lamp = scene.Create("HUD_FigureLight");

@@ -28,7 +28,7 @@ public static partial class HudScene
 
         var top = UIFactory.Group(root, "TopBar", r => r.Place(Top, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1080f, 300f)), canvasGroup: true);
         hud.TopBar = HudWidgets.Animate(top.SceneObject, PanelAnimator.Slide(from: V(0f, -340f), fade: true));
-        BuildHearts(top.SceneObject, "HealthBar_BKG", TopLeft, V(230f, 90f));
+        BuildHearts(top.SceneObject, "HealthBar_BKG", TopLeft, V(215f, 90f));
         BuildGold(top.SceneObject, hud);
         BuildDiamonds(top.SceneObject, hud);
         BuildEndlessElements(top.SceneObject, hud);
@@ -37,7 +37,7 @@ public static partial class HudScene
 
     private static HealthBarController BuildHearts(SceneObject parent, string name, Vector2 anchor, Vector2 centre)
     {
-        var plate = HudWidgets.PanelPlate(parent, name, 400, 150, anchor, centre, canvasGroup: false);
+        var plate = HudWidgets.PanelPlate(parent, name, 390, 150, anchor, centre, canvasGroup: false);
         var bar = plate.SceneObject.Add<HealthBarController>();
         var hearts = new Image[3];
         for (var i = 0; i < 3; i++)
@@ -54,7 +54,7 @@ public static partial class HudScene
 
     private static void BuildGold(SceneObject top, PauseController hud)
     {
-        var plate = HudWidgets.PanelPlate(top, "GoldCounter_BKG", 340, 120, TopLeft, V(200f, 230f), canvasGroup: false);
+        var plate = HudWidgets.PanelPlate(top, "GoldCounter_BKG", 340, 120, TopLeft, V(190f, 235f), canvasGroup: false);
         HudWidgets.Picture(plate.SceneObject, "Coin", HudSprites.Coin, new Vector2(0f, 0.5f), V(70f, 0f));
         var label = UIFactory.Label(plate.SceneObject, "GoldCounter", "0", 76f, HudPalette.GoldLight, r => r.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), V(130f, -4f), V(200f, 100f)), TextAnchor.MiddleLeft);
         label.Bold = true;
@@ -66,12 +66,12 @@ public static partial class HudScene
         HudWidgets.Animate(label.SceneObject, bounce);
         // On a boss stage the counter moves to the right, under the pause button.
         hud.GoldCounterAnimator = HudWidgets.Animate(plate.SceneObject, Graph(
-            ("SetBossStage", new AnimationClip("Gold Boss").Move("", V(200f, 230f), V(880f, 230f), 0.4f, Ease.OutCubic))));
+            ("SetBossStage", new AnimationClip("Gold Boss").Move("", V(190f, 235f), V(870f, 235f), 0.4f, Ease.OutCubic))));
     }
 
     private static void BuildDiamonds(SceneObject top, PauseController hud)
     {
-        var plate = HudWidgets.PanelPlate(top, "Diamond_Counter", 380, 140, Top, V(0f, 90f));
+        var plate = HudWidgets.PanelPlate(top, "Diamond_Counter", 380, 140, Top, V(105f, 90f));
         var counter = plate.SceneObject.Add<DiamondCounterController>(d =>
         {
             d.Img_Default = HudSprites.Diamond((int)DiamondColors.Default);
@@ -95,7 +95,7 @@ public static partial class HudScene
         HudAnimations.Steps(graph.Layer("All"), new AnimationClip("Diamonds Some"),
             ("AllDiamondsCollected", new AnimationClip("Diamonds All").Scale("", 1.25f, 1f, 0.5f, Ease.OutElastic)));
         // Endless and boss stages have no diamonds: the counter shrinks away.
-        HudAnimations.Steps(graph.Layer("Stage"), new AnimationClip("Diamonds Shown"),
+        HudAnimations.Steps(graph.Base, new AnimationClip("Diamonds Shown"),
             ("SetBossStage", HudAnimations.PopOut("Diamonds Gone", "")));
         var animator = HudWidgets.Animate(plate.SceneObject, graph);
         counter.DiamondCounter_Animator = animator;
@@ -132,7 +132,7 @@ public static partial class HudScene
         hud.HUDElements_BossStage_Animator = HudWidgets.Animate(group.SceneObject, Graph(HudAnimations.Gone("Boss Off", ""), ("SetBossStage", HudAnimations.PopIn("Boss On", ""))));
     }
 
-    private static void BuildControls(SceneObject root)
+    private static AnimationController BuildControls(SceneObject root)
     {
         var controls = UIFactory.Group(root, "ControlButtons", r => r.Stretch());
         var main = UIFactory.Group(controls.SceneObject, "Main", r => r.Stretch(), canvasGroup: true);
@@ -148,7 +148,7 @@ public static partial class HudScene
         var graph = new AnimatorGraph();
         PanelAnimator.AddPanel(graph.Base, HudAnimations.PopIn("Main In", "Main"), HudAnimations.PopOut("Main Out", "Main"), "Main Enter", "Main Exit");
         PanelAnimator.AddPanel(graph.Layer("Side"), HudAnimations.PopIn("Side In", "Side"), HudAnimations.PopOut("Side Out", "Side"), "Side Enter", "Side Exit");
-        HudWidgets.Animate(controls.SceneObject, graph);
+        return HudWidgets.Animate(controls.SceneObject, graph);
     }
 
     private static void BuildCountdown(SceneObject root)

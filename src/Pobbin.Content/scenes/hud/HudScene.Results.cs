@@ -48,6 +48,7 @@ public static partial class HudScene
         HudWidgets.Text(gold.SceneObject, "Label", "Gold", 56f, Top, V(40f, 90f), V(400f, 70f), HudPalette.CreamShade);
         hud.GameOver_GoldCollected = HudWidgets.Text(gold.SceneObject, "GameOver_GoldCollected", "0", 110f, Top, V(-60f, 220f), V(420f, 140f), HudPalette.GoldLight);
         hud.GameOver_GoldMultiplier = HudWidgets.Text(gold.SceneObject, "GameOver_GoldMultiplier", "", 80f, Top, V(230f, 220f), V(260f, 120f), HudPalette.Cream);
+        hud.GameOver_GoldMultiplier.SceneObject.Add<CanvasGroup>();
         HudWidgets.Text(gold.SceneObject, "TotalLabel", "Total", 44f, Top, V(-150f, 380f), V(300f, 70f), HudPalette.CreamShade);
         hud.GameOver_GoldTotal = HudWidgets.Text(gold.SceneObject, "GameOver_GoldTotal", "0", 80f, Top, V(120f, 380f), V(400f, 100f), HudPalette.GoldLight);
         var goldGraph = new AnimatorGraph();
@@ -95,6 +96,7 @@ public static partial class HudScene
         Star(stars.SceneObject, "Star3", HudSprites.StarEmpty, HudSprites.StarFull, V(270f, -120f));
         Star(stars.SceneObject, "StarBig", HudSprites.StarBigEmpty, HudSprites.StarBigFull, V(0f, 130f));
         hud.StarsPanel_Text = HudWidgets.Text(o, "StarsPanel_Text", "", 64f, Top, V(0f, 1110f), V(1000f, 100f));
+        hud.StarsPanel_Text.SceneObject.Add<CanvasGroup>();
 
         var buttons = UIFactory.Group(o, "Buttons", r => r.Stretch(), canvasGroup: true);
         HudWidgets.Plate(buttons.SceneObject, "Button_Restart_StageClear", "Play Again", V(0f, 1180f), quiet: true);

@@ -29,7 +29,7 @@ public static partial class HudScene
         var hud = root.Add<PauseController>();
 
         BuildBars(root, hud);
-        BuildControls(root);
+        hud.ControlButtons = BuildControls(root);
         BuildCountdown(root);
         BuildHint(root, hud);
         hud.DarkBKG = BuildBackdrop(root);
