@@ -21,6 +21,7 @@ public sealed class HudGame : IDisposable
             {
                 a.LevelType = type;
                 a.DiamondColor = color;
+                a.LevelMusic = ["BGM_Cave"];
             })), settle: false, firstScene: Level);
         Assert.True(Host.RunUntil(() => Manager.HUDHookedUp, 10f), "the HUD was never hooked up");
         Ui = new UIDriver(Host);
