@@ -22,11 +22,12 @@ public static partial class HudScene
         var picture = Picture.CreateRenderTarget("HUD/CornerFigure", FigureSize, FigureSize);
         hud.HUDAccessory = BuildFigureStage(scene, picture);
 
-        var plate = HudWidgets.PanelPlate(root, "Pobbin_Corner_Panel", FigureSize + 40, FigureSize + 40, BottomLeft, V(230f, -260f));
+        var home = V(220f, -250f);
+        var plate = HudWidgets.PanelPlate(root, "Pobbin_Corner_Panel", FigureSize + 40, FigureSize + 40, BottomLeft, home);
         var figure = UIFactory.Panel(plate.SceneObject, "Pobbin_Corner", Color.White, r => r.Place(Middle, Middle, Vector2.Zero, V(FigureSize, FigureSize)));
         figure.Picture = picture;
         figure.RaycastTarget = false;
-        hud.Pobbin_Corner_Panel = HudWidgets.Animate(plate.SceneObject, PanelAnimator.Slide(from: V(-520f, 0f)));
+        hud.Pobbin_Corner_Panel = HudWidgets.Animate(plate.SceneObject, PanelAnimator.Slide(from: V(-520f, 0f), shownAt: home));
         hud.Pobbin_Corner = HudWidgets.Animate(figure.SceneObject, Graph(
             ("Enter_Pause", new AnimationClip("Wave").Spin("", -10f, 10f, 0.4f, Ease.InOutQuad).Spin("", 10f, 0f, 0.4f, Ease.OutElastic, 0.4f)),
             ("Exit", new AnimationClip("Bow").Scale("", 1f, 0.85f, 0.2f, Ease.OutQuad).Scale("", 0.85f, 1f, 0.3f, Ease.OutBack, 0.2f)),

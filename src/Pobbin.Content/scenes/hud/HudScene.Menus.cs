@@ -18,7 +18,7 @@ public static partial class HudScene
         HudWidgets.Plate(o, "Button_Options", "Options", V(0f, 420f), quiet: true);
         HudWidgets.Plate(o, "Button_Restart_Pause", "Restart", V(0f, 610f), quiet: true);
         HudWidgets.Plate(o, "Button_Exit_Pause", "Leave Level", V(0f, 800f), quiet: true);
-        HudWidgets.KeyHint(resume.SceneObject, "Esc", V(330f, -40f));
+        HudWidgets.KeyHint(resume.SceneObject, "Esc", V(365f, -40f));
         o.Add<MenuPanel>(m =>
         {
             m.FirstSelected = resume;
@@ -44,7 +44,7 @@ public static partial class HudScene
         HudWidgets.Plate(o, "Button_Quality_Up", ">", V(290f, 620f), quiet: true, width: 160);
         hud.QualityText = HudWidgets.Text(o, "QualityText", "", 60f, Top, V(0f, 700f), V(420f, 100f));
         var back = HudWidgets.Plate(o, "Button_Options_Back", "Back", V(0f, 810f));
-        HudWidgets.KeyHint(back.SceneObject, "Esc", V(330f, -40f));
+        HudWidgets.KeyHint(back.SceneObject, "Esc", V(365f, -40f));
         o.Add<MenuPanel>(m =>
         {
             m.FirstSelected = hud.MusicSlider;

@@ -140,14 +140,16 @@ public static partial class HudScene
             .Keys(Key.Space, Key.W, Key.Up).Pads(GamepadButton.South);
         HudWidgets.Round(main.SceneObject, "Button_Pause", HudIcon.Pause, TopRight, V(-100f, 90f), "Esc")
             .Keys(Key.Escape).Pads(GamepadButton.Start);
-        var side = UIFactory.Group(controls.SceneObject, "Side", r => r.Stretch(), canvasGroup: true);
+        // The hop buttons sit inside the main group: hiding the controls for a pause or a result
+        // screen takes them (and their keys) away too, whether or not the track has side rails.
+        var side = UIFactory.Group(main.SceneObject, "Side", r => r.Stretch(), canvasGroup: true);
         HudWidgets.Round(side.SceneObject, "Button_JumpLeft", HudIcon.HopLeft, BottomLeft, V(170f, -230f), "A")
             .Keys(Key.A, Key.Left).Pads(GamepadButton.DPadLeft);
         HudWidgets.Round(side.SceneObject, "Button_JumpRight", HudIcon.HopRight, BottomRight, V(-170f, -230f), "D")
             .Keys(Key.D, Key.Right).Pads(GamepadButton.DPadRight);
         var graph = new AnimatorGraph();
         PanelAnimator.AddPanel(graph.Base, HudAnimations.PopIn("Main In", "Main"), HudAnimations.PopOut("Main Out", "Main"), "Main Enter", "Main Exit");
-        PanelAnimator.AddPanel(graph.Layer("Side"), HudAnimations.PopIn("Side In", "Side"), HudAnimations.PopOut("Side Out", "Side"), "Side Enter", "Side Exit");
+        PanelAnimator.AddPanel(graph.Layer("Side"), HudAnimations.PopIn("Side In", "Main/Side"), HudAnimations.PopOut("Side Out", "Main/Side"), "Side Enter", "Side Exit");
         return HudWidgets.Animate(controls.SceneObject, graph);
     }
 
