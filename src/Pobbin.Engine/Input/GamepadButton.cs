@@ -8,4 +8,7 @@ public enum GamepadButton
     DPadUp, DPadDown, DPadLeft, DPadRight,
     LeftShoulder, RightShoulder, LeftTrigger, RightTrigger,
     Start, Select, LeftStick, RightStick,
+
+    /// <summary>The left stick leaning at least half way to one side, read as a button (a HUD's hop buttons answer to it).</summary>
+    LeftStickLeft, LeftStickRight, LeftStickUp, LeftStickDown,
 }

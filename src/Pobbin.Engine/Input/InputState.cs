@@ -163,9 +163,29 @@ public sealed class InputState
     /// <summary>Host: a gamepad button is down or up now.</summary>
     public void SetGamepadButton(GamepadButton button, bool down) => gamepadButtons.Set((int)button, down);
 
-    /// <summary>Host: an axis value now (clamped to −1..1; not-a-number reads as 0).</summary>
-    public void SetGamepadAxis(GamepadAxis axis, float value) =>
-        axes[(int)axis] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+    /// <summary>How far the left stick must lean (of 1) to hold its direction buttons.</summary>
+    public const float StickButtonLean = 0.5f;
+
+    /// <summary>
+    /// Host: an axis value now (clamped to −1..1; not-a-number reads as 0). The left stick's axes
+    /// also hold its four direction buttons (<see cref="GamepadButton.LeftStickLeft"/> …) while it
+    /// leans at least <see cref="StickButtonLean"/> that way (+y down, as the device reports it).
+    /// </summary>
+    public void SetGamepadAxis(GamepadAxis axis, float value)
+    {
+        var v = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+        axes[(int)axis] = v;
+        if (axis == GamepadAxis.LeftX)
+        {
+            gamepadButtons.Set((int)GamepadButton.LeftStickLeft, v <= -StickButtonLean);
+            gamepadButtons.Set((int)GamepadButton.LeftStickRight, v >= StickButtonLean);
+        }
+        else if (axis == GamepadAxis.LeftY)
+        {
+            gamepadButtons.Set((int)GamepadButton.LeftStickUp, v <= -StickButtonLean);
+            gamepadButtons.Set((int)GamepadButton.LeftStickDown, v >= StickButtonLean);
+        }
+    }
 
     /// <summary>True while the gamepad button is held.</summary>
     public bool IsGamepadButtonDown(GamepadButton button) => gamepadButtons.IsDown((int)button);

@@ -159,6 +159,33 @@ public sealed class PointerDispatchTests
         Assert.Empty(journal);
     }
 
+    [Fact]
+    public void A_button_bound_to_a_stick_direction_presses_while_the_stick_leans_half_way_that_way()
+    {
+        var (host, journal) = Fixture();
+        using var _ = host;
+        var hop = host.Find("Side").Get<Button>()!;
+        hop.Bind(GamepadButton.LeftStickLeft);
+        var input = host.Engine.GetModule<InputModule>().State;
+
+        foreach (var x in (ReadOnlySpan<float>)[-0.3f, 0.9f, float.NaN])
+        {
+            input.SetGamepadAxis(GamepadAxis.LeftX, x);
+            host.Frame();
+        }
+        Assert.Empty(journal);
+
+        input.SetGamepadAxis(GamepadAxis.LeftX, -0.5f);
+        host.RunFrames(5);
+        input.SetGamepadAxis(GamepadAxis.LeftX, -1f);          // leaning further is the same hold
+        host.Frame();
+        Assert.Equal(["Side.Press"], journal);
+        input.SetGamepadAxis(GamepadAxis.LeftX, -0.2f);
+        host.Frame();
+        Assert.Equal(["Side.Press", "Side.Release", "Side.Click"], journal);
+        Assert.False(input.IsGamepadButtonDown(GamepadButton.LeftStickLeft));
+    }
+
     public static TheoryData<Key, GamepadButton> JumpBindings => new()
     {
         { Key.Space, GamepadButton.None },

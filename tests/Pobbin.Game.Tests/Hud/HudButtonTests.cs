@@ -32,9 +32,11 @@ public sealed class HudButtonTests
         { Key.A, GamepadButton.None, true },
         { Key.Left, GamepadButton.None, true },
         { Key.None, GamepadButton.DPadLeft, true },
+        { Key.None, GamepadButton.LeftStickLeft, true },
         { Key.D, GamepadButton.None, false },
         { Key.Right, GamepadButton.None, false },
         { Key.None, GamepadButton.DPadRight, false },
+        { Key.None, GamepadButton.LeftStickRight, false },
     };
 
     [Theory]
@@ -127,6 +129,14 @@ public sealed class HudButtonTests
         if (key != Key.None)
         {
             hud.Ui.TapKey(key);
+        }
+        else if (pad is GamepadButton.LeftStickLeft or GamepadButton.LeftStickRight)
+        {
+            // Pushed as a player pushes it: the stick leans over and comes back.
+            hud.Ui.Input.SetGamepadAxis(GamepadAxis.LeftX, pad == GamepadButton.LeftStickLeft ? -0.8f : 0.8f);
+            hud.Host.Frame();
+            hud.Ui.Input.SetGamepadAxis(GamepadAxis.LeftX, 0f);
+            hud.Host.Frame();
         }
         else
         {

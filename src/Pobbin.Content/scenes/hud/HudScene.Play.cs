@@ -144,9 +144,9 @@ public static partial class HudScene
         // screen takes them (and their keys) away too, whether or not the track has side rails.
         var side = UIFactory.Group(main.SceneObject, "Side", r => r.Stretch(), canvasGroup: true);
         HudWidgets.Round(side.SceneObject, "Button_JumpLeft", HudIcon.HopLeft, BottomLeft, V(170f, -230f), "A")
-            .Keys(Key.A, Key.Left).Pads(GamepadButton.DPadLeft);
+            .Keys(Key.A, Key.Left).Pads(GamepadButton.DPadLeft, GamepadButton.LeftStickLeft);
         HudWidgets.Round(side.SceneObject, "Button_JumpRight", HudIcon.HopRight, BottomRight, V(-170f, -230f), "D")
-            .Keys(Key.D, Key.Right).Pads(GamepadButton.DPadRight);
+            .Keys(Key.D, Key.Right).Pads(GamepadButton.DPadRight, GamepadButton.LeftStickRight);
         var graph = new AnimatorGraph();
         PanelAnimator.AddPanel(graph.Base, HudAnimations.PopIn("Main In", "Main"), HudAnimations.PopOut("Main Out", "Main"), "Main Enter", "Main Exit");
         PanelAnimator.AddPanel(graph.Layer("Side"), HudAnimations.PopIn("Side In", "Main/Side"), HudAnimations.PopOut("Side Out", "Main/Side"), "Side Enter", "Side Exit");
