@@ -156,6 +156,10 @@ public sealed partial class GameplayManager : Behaviour
     private IEnumerator<Wait> OnSceneLoadedRoutine(string sceneName)
     {
         var isHud = sceneName == SceneLoader.HudScene;
+        if (IsLevel(sceneName))
+        {
+            FindLevelObjects(sceneName);
+        }
         yield return Wait.RealSeconds(0.5f);
         if (!isHud)
         {
