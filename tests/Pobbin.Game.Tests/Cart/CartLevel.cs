@@ -7,12 +7,12 @@ namespace Pobbin.Game.Tests.Cart;
 
 /// <summary>
 /// A level built from a route card by the track builder and the level rig, on a headless host,
-/// with the wreck's templates registered. The cart starts on the first straight, halted, as the
+/// with the wreck's templates registered and a gameplay manager the cart reports to. The cart starts on the first straight, halted, as the
 /// countdown leaves it; <see cref="Go"/> sets it rolling as "GO!" does.
 /// </summary>
 public sealed class CartLevel : IDisposable
 {
-    public CartLevel(string card, Action<PlayerController3>? cart = null, Action<LevelAttributes>? level = null)
+    public CartLevel(string card, Action<PlayerController3>? cart = null, Action<LevelAttributes>? level = null, Action<Scene, BuiltTrack>? dress = null)
     {
         Host = new HeadlessHost();
         WreckTemplates.Register(Host.Engine.Resources);
@@ -23,8 +23,11 @@ public sealed class CartLevel : IDisposable
         {
             Track = TrackBuilder.Build(scene, trace.Path!, seed: 3);
             Rig = LevelRig.Build(scene, Track, level, cart);
+            dress?.Invoke(scene, Track);
+            Manager = scene.Create("GameManager").Add<GameplayManager>();
         });
         Host.Frame();
+        Cart.GM = Manager;
     }
 
     public HeadlessHost Host { get; }
@@ -34,6 +37,9 @@ public sealed class CartLevel : IDisposable
     public LevelRigParts Rig { get; private set; } = null!;
 
     public PlayerController3 Cart => Rig.Cart;
+
+    /// <summary>A manager beside the level (no loader, music or HUD), told of the cart's events.</summary>
+    public GameplayManager Manager { get; private set; } = null!;
 
     public Transform CartTransform => Rig.Player.Transform;
 
