@@ -27,7 +27,9 @@ public sealed class CartLevel : IDisposable
             Manager = scene.Create("GameManager").Add<GameplayManager>();
         });
         Host.Frame();
-        Cart.GM = Manager;
+        // The manager hears of the level as the loader reports it: it finds the cart, dresses it
+        // and reads the level's type.
+        Manager.OnSceneLoaded("CartTestLevel");
     }
 
     public HeadlessHost Host { get; }
