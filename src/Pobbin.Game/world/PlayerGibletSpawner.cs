@@ -27,6 +27,8 @@ public sealed class PlayerGibletSpawner : Behaviour
     /// <summary>Adds an upward push of 10 to every piece.</summary>
     public bool FallingDeath;
 
+    private readonly List<string> missing = [];
+
     protected override void OnFirstFrame() => SpawnGiblets();
 
     public void SpawnGiblets()
@@ -77,7 +79,12 @@ public sealed class PlayerGibletSpawner : Behaviour
         var template = Engine.Resources.Load<ObjectTemplate>(path);
         if (template == null)
         {
-            Log.Info("No template at " + path + ": that piece is left out");
+            // Said once per missing piece, not once per wheel.
+            if (!missing.Contains(path))
+            {
+                missing.Add(path);
+                Log.Info("No template at " + path + ": that piece is left out");
+            }
             return;
         }
         Giblets.Add(Spawn(template, Transform.Position + RandomOffset(), Random.Rotation));

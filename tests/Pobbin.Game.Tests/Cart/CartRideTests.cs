@@ -73,4 +73,16 @@ public sealed class CartRideTests
         Assert.False(level.Cart.PlayerModel.Enabled);
         Assert.NotNull(level.Host.Engine.Find("player_lantern_falling-death"));
     }
+
+    [Fact]
+    public void A_wreck_without_its_piece_templates_says_so_once_a_piece_and_spawns_nothing()
+    {
+        using var host = new Pobbin.Engine.Testing.HeadlessHost();
+        host.LoadScene("Bare", scene => scene.Create("Wreck").Add<PlayerGibletSpawner>());
+        host.RunFrames(2);
+        var spawner = host.Find("Wreck").Get<PlayerGibletSpawner>()!;
+        Assert.Empty(spawner.Giblets);
+        Assert.Equal(1, host.Log.Count("No template at " + PlayerGibletSpawner.WheelPath + ": that piece is left out"));
+        Assert.Equal(1, host.Log.Count("No template at " + PlayerGibletSpawner.WoodPlankPath + ": that piece is left out"));
+    }
 }
