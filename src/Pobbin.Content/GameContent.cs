@@ -46,6 +46,7 @@ public static class GameContent
         SoundBankContent.Register(engine.GetModule<AudioEngine>());
         Templates.WreckTemplates.Register(engine.Resources);
         Templates.CostumeTemplates.Register(engine.Resources);
+        Templates.GibletSpawnerTemplate.Register(engine.Resources);
     }
 
     /// <summary>

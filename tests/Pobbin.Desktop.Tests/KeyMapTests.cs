@@ -17,8 +17,11 @@ public sealed class KeyMapTests
         }
         foreach (var button in Enum.GetValues<EngineGamepadButton>())
         {
+            // The stick's directions come from its axes, not from a window button code.
+            var fromAxes = button is EngineGamepadButton.LeftStickLeft or EngineGamepadButton.LeftStickRight
+                or EngineGamepadButton.LeftStickUp or EngineGamepadButton.LeftStickDown;
             var count = Array.FindAll(KeyMap.GamepadButtons, b => b.Button == button).Length;
-            Assert.True(count == (button == EngineGamepadButton.None ? 0 : 1), $"{button} is mapped {count} times");
+            Assert.True(count == (button == EngineGamepadButton.None || fromAxes ? 0 : 1), $"{button} is mapped {count} times");
         }
         Assert.Equal(KeyMap.Keys.Length, KeyMap.Keys.Select(k => k.Raylib).Distinct().Count());
         foreach (var (key, code) in KeyMap.Keys)

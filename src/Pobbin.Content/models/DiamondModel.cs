@@ -18,14 +18,14 @@ public static class DiamondModel
 
     private static readonly Dictionary<DiamondLook, Material> Materials = [];
     private static readonly Dictionary<DiamondLook, ObjectTemplate> Bursts = [];
-    private static Mesh? mesh;
-    private static AnimatorGraph? idle;
+    private static readonly Lazy<Mesh> CachedMesh = new(BuildMesh);
+    private static readonly Lazy<AnimatorGraph> CachedIdle = new(() => PickupSpin.Graph("DiamondSpin", 3f, 8f));
 
     /// <summary>The gem (shared, white-faceted: the look's material gives it its colour).</summary>
-    public static Mesh Mesh => mesh ??= BuildMesh();
+    public static Mesh Mesh => CachedMesh.Value;
 
     /// <summary>The idle turn: a whole turn every 3 s with a slight rock.</summary>
-    public static AnimatorGraph IdleGraph => idle ??= PickupSpin.Graph("DiamondSpin", 3f, 8f);
+    public static AnimatorGraph IdleGraph => CachedIdle.Value;
 
     /// <summary>The shared material of a look.</summary>
     public static Material Material(DiamondLook look)

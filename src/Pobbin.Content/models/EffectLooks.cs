@@ -10,14 +10,14 @@ namespace Pobbin.Content.Models;
 /// </summary>
 public static class EffectLooks
 {
-    private static Material? glow;
-    private static Material? confetti;
+    private static readonly Lazy<Material> CachedGlow = new(() => new Material("EffectGlow", Color.White) { Unlit = true, Transparent = true, Fog = false, Picture = ShowcaseModels.SoftDot() });
+    private static readonly Lazy<Material> CachedConfetti = new(() => new Material("Confetti", Color.White) { Unlit = true, Transparent = true, DoubleSided = true, Picture = ConfettiPicture() });
 
     /// <summary>Soft round glowing dots, unlit and blended, for sparks and bursts.</summary>
-    public static Material Glow => glow ??= new Material("EffectGlow", Color.White) { Unlit = true, Transparent = true, Fog = false, Picture = ShowcaseModels.SoftDot() };
+    public static Material Glow => CachedGlow.Value;
 
     /// <summary>Little paper bits of several colours on one picture, so one system throws them all.</summary>
-    public static Material Confetti => confetti ??= new Material("Confetti", Color.White) { Unlit = true, Transparent = true, DoubleSided = true, Picture = ConfettiPicture() };
+    public static Material Confetti => CachedConfetti.Value;
 
     /// <summary>
     /// A one-shot burst where a pickup was taken: <paramref name="count"/> sparks thrown every way,

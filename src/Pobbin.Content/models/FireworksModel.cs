@@ -23,13 +23,13 @@ public static class FireworksModel
     /// <summary>Seconds from launch to burst.</summary>
     public const float RiseSeconds = 0.9f;
 
-    private static ObjectTemplate? template;
-    private static AnimatorGraph? rise;
+    private static readonly Lazy<ObjectTemplate> CachedTemplate = new(() => new ObjectTemplate("Firework", Build));
+    private static readonly Lazy<AnimatorGraph> CachedRise = new(BuildRise);
 
     /// <summary>The firework to hand to the fireworks spawner.</summary>
-    public static ObjectTemplate Template => template ??= new ObjectTemplate("Firework", Build);
+    public static ObjectTemplate Template => CachedTemplate.Value;
 
-    private static AnimatorGraph Rise => rise ??= BuildRise();
+    private static AnimatorGraph Rise => CachedRise.Value;
 
     private static void Build(SceneObject root)
     {

@@ -53,47 +53,45 @@ public static class GoalFlagModel
     private static readonly Color ClothWhite = Color.FromHex("#fbfbf5");
     private static readonly Color ClothRed = Color.FromHex("#e23a3a");
 
-    private static Mesh? pole;
-    private static Mesh? cloth;
-    private static Material? poleMaterial;
-    private static Material? clothMaterial;
-    private static AnimatorGraph? graph;
+    private static readonly Lazy<Mesh> CachedPole = new(BuildPole);
+    private static readonly Lazy<Mesh> CachedCloth = new(BuildCloth);
+    private static readonly Lazy<Material> PoleMaterial = new(() => new Material("GoalPole", Color.White));
+    private static readonly Lazy<Material> ClothMaterial = new(() => new Material("GoalFlag", Color.White) { DoubleSided = true, Emissive = Color.FromHex("#202020") });
+    private static readonly Lazy<AnimatorGraph> CachedGraph = new(BuildGraph);
 
     /// <summary>The pole with its foot and knob (shared).</summary>
-    public static Mesh PoleMesh => pole ??= BuildPole();
+    public static Mesh PoleMesh => CachedPole.Value;
 
     /// <summary>One half of the flag, hinged at its left edge, hanging down from its top edge (shared by both halves).</summary>
-    public static Mesh ClothMesh => cloth ??= BuildCloth();
+    public static Mesh ClothMesh => CachedCloth.Value;
 
     /// <summary>
     /// The flag's graph: trigger "Raise"; "Lowered" (furled low, stirring a little) goes on "Raise" to
     /// "Raise" (up the pole in <see cref="RaiseSeconds"/>, unfurling), which runs on into "Raised" (flying at the top).
     /// </summary>
-    public static AnimatorGraph Graph => graph ??= BuildGraph();
+    public static AnimatorGraph Graph => CachedGraph.Value;
 
     /// <summary>Builds the goal's parts under <paramref name="goal"/> (its own object carries the flag's controller).</summary>
     public static GoalFlagParts Build(SceneObject goal)
     {
-        poleMaterial ??= new Material("GoalPole", Color.White);
-        clothMaterial ??= new Material("GoalFlag", Color.White) { DoubleSided = true, Emissive = Color.FromHex("#202020") };
         goal.AddChild("Pole").Add<MeshRenderer>(r =>
         {
             r.Mesh = PoleMesh;
-            r.Material = poleMaterial;
+            r.Material = PoleMaterial.Value;
         });
         var flag = goal.AddChild("Flag");
         flag.Transform.LocalPosition = new Vector3(PoleX, LoweredHeight, 0f);
         flag.Add<MeshRenderer>(r =>
         {
             r.Mesh = ClothMesh;
-            r.Material = clothMaterial;
+            r.Material = ClothMaterial.Value;
         });
         var tip = flag.AddChild("FlagTip");
         tip.Transform.LocalPosition = new Vector3(HalfWidth, 0f, 0f);
         tip.Add<MeshRenderer>(r =>
         {
             r.Mesh = ClothMesh;
-            r.Material = clothMaterial;
+            r.Material = ClothMaterial.Value;
         });
         var confetti = goal.AddChild("Confetti");
         // A cannon at the foot of the pole, aimed up and over the track.

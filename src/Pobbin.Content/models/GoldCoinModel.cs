@@ -19,23 +19,23 @@ public static class GoldCoinModel
     private static readonly Color DeepGold = Color.FromHex("#d98c12");
     private static readonly Color PaleGold = Color.FromHex("#fff0a0");
 
-    private static Mesh? mesh;
-    private static Material? material;
-    private static AnimatorGraph? idle;
-    private static ObjectTemplate? burst;
+    private static readonly Lazy<Mesh> CachedMesh = new(BuildMesh);
+    private static readonly Lazy<Material> CachedMaterial = new(() => new Material("GoldCoin", Color.White) { Emissive = Color.FromHex("#5a3606") });
+    private static readonly Lazy<AnimatorGraph> CachedIdle = new(() => PickupSpin.Graph("GoldCoinSpin", 2.4f, 6f));
+    private static readonly Lazy<ObjectTemplate> CachedBurst = new(() => new ObjectTemplate("GoldCoinBurst", o =>
+        o.Add<ParticleSystem>(p => EffectLooks.PickupBurst(p, PaleGold, new Color(1f, 0.6f, 0.1f, 0f), 18))));
 
     /// <summary>The coin (shared).</summary>
-    public static Mesh Mesh => mesh ??= BuildMesh();
+    public static Mesh Mesh => CachedMesh.Value;
 
     /// <summary>Gold lit by the scene and glowing a little by itself (shared).</summary>
-    public static Material Material => material ??= new Material("GoldCoin", Color.White) { Emissive = Color.FromHex("#5a3606") };
+    public static Material Material => CachedMaterial.Value;
 
     /// <summary>The idle turn: a whole turn every 2.4 s.</summary>
-    public static AnimatorGraph IdleGraph => idle ??= PickupSpin.Graph("GoldCoinSpin", 2.4f, 6f);
+    public static AnimatorGraph IdleGraph => CachedIdle.Value;
 
     /// <summary>The burst of golden sparks where a coin was taken.</summary>
-    public static ObjectTemplate Burst => burst ??= new ObjectTemplate("GoldCoinBurst", o =>
-        o.Add<ParticleSystem>(p => EffectLooks.PickupBurst(p, PaleGold, new Color(1f, 0.6f, 0.1f, 0f), 18)));
+    public static ObjectTemplate Burst => CachedBurst.Value;
 
     /// <summary>Gives a pickup object the coin's look: its renderer and idle turn.</summary>
     public static void Dress(SceneObject pickup)

@@ -18,26 +18,26 @@ public static class PowerUpModel
     private static readonly Color Bolt = Color.FromHex("#6ff6ff");
     private static readonly Color Ring = Color.FromHex("#ff5ad2");
 
-    private static Mesh? mesh;
-    private static Material? material;
-    private static AnimatorGraph? idle;
-    private static ObjectTemplate? burst;
-
-    /// <summary>The bolt in its ring (shared).</summary>
-    public static Mesh Mesh => mesh ??= BuildMesh();
-
-    /// <summary>Bright and glowing on its own (shared).</summary>
-    public static Material Material => material ??= new Material("PowerUp", Color.White) { Emissive = Color.FromHex("#5a2a66") };
-
-    /// <summary>The idle turn: a whole turn every 1.6 s.</summary>
-    public static AnimatorGraph IdleGraph => idle ??= PickupSpin.Graph("PowerUpSpin", 1.6f, 10f);
-
-    /// <summary>A big two-coloured burst where a power-up was taken.</summary>
-    public static ObjectTemplate Burst => burst ??= new ObjectTemplate("PowerUpBurst", o =>
+    private static readonly Lazy<Mesh> CachedMesh = new(BuildMesh);
+    private static readonly Lazy<Material> CachedMaterial = new(() => new Material("PowerUp", Color.White) { Emissive = Color.FromHex("#5a2a66") });
+    private static readonly Lazy<AnimatorGraph> CachedIdle = new(() => PickupSpin.Graph("PowerUpSpin", 1.6f, 10f));
+    private static readonly Lazy<ObjectTemplate> CachedBurst = new(() => new ObjectTemplate("PowerUpBurst", o =>
     {
         o.Add<ParticleSystem>(p => EffectLooks.PickupBurst(p, Bolt, new Color(1f, 1f, 1f, 0f), 30, 5f));
         o.AddChild("Pink").Add<ParticleSystem>(p => EffectLooks.PickupBurst(p, Ring, new Color(1f, 0.6f, 1f, 0f), 20, 3.5f));
-    });
+    }));
+
+    /// <summary>The bolt in its ring (shared).</summary>
+    public static Mesh Mesh => CachedMesh.Value;
+
+    /// <summary>Bright and glowing on its own (shared).</summary>
+    public static Material Material => CachedMaterial.Value;
+
+    /// <summary>The idle turn: a whole turn every 1.6 s.</summary>
+    public static AnimatorGraph IdleGraph => CachedIdle.Value;
+
+    /// <summary>A big two-coloured burst where a power-up was taken.</summary>
+    public static ObjectTemplate Burst => CachedBurst.Value;
 
     /// <summary>Gives a pickup object the power-up's look: renderer, idle turn and glitter on its own object.</summary>
     public static void Dress(SceneObject pickup)

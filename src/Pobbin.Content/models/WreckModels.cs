@@ -23,22 +23,22 @@ public static class WreckModels
     private static readonly Color Steel = Color.FromHex("#c4ccd4");
     private static readonly Color LampGlass = Color.FromHex("#ffd27a");
 
-    private static Mesh? plank;
-    private static Mesh? wheel;
-    private static Mesh? handle;
-    private static Mesh? lamp;
+    private static readonly Lazy<Mesh> CachedPlank = new(BuildPlank);
+    private static readonly Lazy<Mesh> CachedWheel = new(BuildWheel);
+    private static readonly Lazy<Mesh> CachedHandle = new(BuildHandle);
+    private static readonly Lazy<Mesh> CachedLamp = new(BuildLamp);
 
     /// <summary>A board 0.9 m long, painted red over bare wood, with an iron band and four rivets.</summary>
-    public static Mesh Plank => plank ??= BuildPlank();
+    public static Mesh Plank => CachedPlank.Value;
 
     /// <summary>A wheel 0.4 m across, its axis along x, with the axle stub it broke off with.</summary>
-    public static Mesh Wheel => wheel ??= BuildWheel();
+    public static Mesh Wheel => CachedWheel.Value;
 
     /// <summary>The lamp post: an iron bar bent into a hook, a brass grip on its foot.</summary>
-    public static Mesh Handle => handle ??= BuildHandle();
+    public static Mesh Handle => CachedHandle.Value;
 
     /// <summary>The miner's lamp: a dark cap and ring, a bail handle, a glowing glass behind three bars.</summary>
-    public static Mesh Lamp => lamp ??= BuildLamp();
+    public static Mesh Lamp => CachedLamp.Value;
 
     private static Mesh BuildPlank()
     {

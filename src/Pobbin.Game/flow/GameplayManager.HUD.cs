@@ -24,18 +24,10 @@ public sealed partial class GameplayManager
     public TextLabel? EndlessMode_HiScoreDisplay;
     public TextLabel? EndlessMode_GoldMultiplier;
 
-    /// <summary>The settings of the level in play, from its "ForwardRef".</summary>
-    public LevelAttributes? LevelInfo;
-
-    public LevelTypes ActiveGameMode = LevelTypes.Story;
-
     /// <summary>Debug: no countdown (and with it no level music); the HUD shows its bars itself.</summary>
     public bool SkipCountdown;
 
-    public bool NoDamage = true;
-    public bool EndlessMode_NewHiScore;
     public bool HUDHookedUp;
-    public float MostRecentGoldMultiplier = 1f;
 
     /// <summary>
     /// True from the start of the countdown to its "GO!": a pause then would bring back the bars and
@@ -49,24 +41,6 @@ public sealed partial class GameplayManager
 
     // ---- relays ------------------------------------------------------------------------------------
 
-    /// <summary>True while the HUD's jump button (or one of its keys) is held down.</summary>
-    public bool JumpHeldOnHUD { get; private set; }
-
-    /// <summary>The HUD's jump button went down.</summary>
-    public void PlayerJumpHold() => JumpHeldOnHUD = true;
-
-    /// <summary>The HUD's jump button came up.</summary>
-    public void PlayerJumpRelease() => JumpHeldOnHUD = false;
-
-    /// <summary>The HUD's hop buttons: the number of hops asked for to each side, for the cart to take.</summary>
-    public int HopsLeftAsked { get; private set; }
-
-    public int HopsRightAsked { get; private set; }
-
-    public void PlayerJumpLeft() => HopsLeftAsked++;
-
-    public void PlayerJumpRight() => HopsRightAsked++;
-
     public void EnableSideJump() => LiveHUD()?.EnableSideJump();
 
     public void DisableSideJump() => LiveHUD()?.DisableSideJump();
@@ -75,10 +49,6 @@ public sealed partial class GameplayManager
     public void ShowHint(string _Text, float _Seconds) => LiveHUD()?.Tutorial_Enter(_Text, _Seconds);
 
     public void DismissHint() => LiveHUD()?.Tutorial_Exit();
-
-    public bool CheckIfNewHiScore() => EndlessMode_NewHiScore;
-
-    public LevelTypes GetActiveGameMode() => ActiveGameMode;
 
     /// <summary>Starts the start countdown.</summary>
     public void StartCountdown() => StartSequence(LevelStartCountdown());
@@ -255,20 +225,11 @@ public sealed partial class GameplayManager
 
     // ---- sequences ---------------------------------------------------------------------------------
 
-    // A level scene: its settings, then the HUD unless it is a menu. A scene without settings (a
-    // development scene) is shown as it is, without a HUD. True when the HUD was asked for.
-    private bool HookupLevel()
+    // A level asks for its HUD unless it is a menu; a scene without level settings (a development
+    // scene) is shown as it is. True when the HUD was asked for.
+    private bool RequestHUD()
     {
-        LevelInfo = Engine.Find("ForwardRef")?.Get<LevelAttributes>();
-        if (LevelInfo == null)
-        {
-            Log.Info("This scene has no ForwardRef with LevelAttributes - showing it without a HUD");
-            ActiveGameMode = LevelTypes.Menu;
-            return false;
-        }
-        ActiveGameMode = LevelInfo.LevelType;
-        Log.Info("Level type loaded - set to " + ActiveGameMode);
-        if (ActiveGameMode == LevelTypes.Menu)
+        if (LevelInfo == null || ActiveGameMode == LevelTypes.Menu)
         {
             return false;
         }
@@ -358,6 +319,8 @@ public sealed partial class GameplayManager
             }
         }
         musicManager?.StartMusic();
+        Player?.PrepareToStart();
+        Player?.DisableControls();
 
         var timer = 3f;
         var lastTimer = 3f;
@@ -385,11 +348,13 @@ public sealed partial class GameplayManager
             yield return Wait.PhysicsStep;
         }
 
+        Player?.EnableControls();
         FindCountdown();
         HUDCountdown?.SetTrigger("LevelStart");
         CountdownText?.SetText("GO!");
         PlaySFX(CountdownEndSound, System.Numerics.Vector3.Zero);
         LiveHUD()?.Controls_Enter();
+        Player?.StartFromStop(false);
         CountdownRunning = false;
         yield return Wait.Seconds(1f);
         var hud = LiveHUD();

@@ -153,9 +153,10 @@ public sealed partial class GameplayManager : Behaviour
         {
             StartSequence(HookupHUD());
         }
-        else if (sceneName is not (LevelMenuScene or MainMenuScene))
+        else if (IsLevel(sceneName))
         {
-            waitsForHud = HookupLevel();
+            FindLevelObjects(sceneName);
+            waitsForHud = RequestHUD();
         }
         yield return Wait.RealSeconds(0.5f);
         if (!isHud)

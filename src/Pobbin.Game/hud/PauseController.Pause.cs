@@ -54,6 +54,7 @@ public sealed partial class PauseController
     private IEnumerator<Wait> PauseGameSequence()
     {
         CanTogglePause = false;
+        Player?.SoundEmitter?.Stop();
         Time.TimeScale = 0f;
         Tutorial_Exit();
         Controls_Exit();
@@ -78,6 +79,7 @@ public sealed partial class PauseController
         yield return Wait.RealSeconds(1f);
         Bkg_Exit();
         Time.TimeScale = 1f;
+        Player?.SoundEmitter?.Play();
         Controls_Enter();
         HUD_Enter();
         CanTogglePause = true;
@@ -112,6 +114,7 @@ public sealed partial class PauseController
     private IEnumerator<Wait> ExitLevelSequence_Pause()
     {
         CanTogglePause = false;
+        Player?.TotalStop();
         PauseMenu?.SetTrigger("Exit");
         OptionsMenu?.SetTrigger("Exit");
         Pobbin_Corner?.SetTrigger("Exit");

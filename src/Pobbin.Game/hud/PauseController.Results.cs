@@ -120,7 +120,7 @@ public sealed partial class PauseController
         SFXEmitter?.SetEvent(DistanceTally);
         SFXEmitter?.Play();
         score = 0f;
-        var distance = RunDistance;
+        var distance = GM != null && Player != null ? (int)GM.GetCurrentDistance() : RunDistance;
         while (PhaseRunning(score < distance))
         {
             score += distance * Time.DeltaTime;
@@ -164,7 +164,8 @@ public sealed partial class PauseController
         goldCollected = 0f;
         SFXEmitter?.SetEvent(GoldTally);
         SFXEmitter?.Play();
-        var gold = RunGold;
+        var gold = Player?.CurrentGold ?? RunGold;
+        var multiplier = Player?.GoldMultiplier ?? RunGoldMultiplier;
         while (PhaseRunning(goldCollected < gold))
         {
             goldCollected += Time.DeltaTime * gold * 1.5f;
@@ -180,13 +181,13 @@ public sealed partial class PauseController
         PlayAtOrigin(MultiplierAppear);
         if (GameOver_GoldMultiplier != null)
         {
-            MultiplierText.Show(GameOver_GoldMultiplier, RunGoldMultiplier);
+            MultiplierText.Show(GameOver_GoldMultiplier, multiplier);
         }
         GoldCollectedPanel?.SetTrigger("AddMultiplier");
         yield return Wait.For(StartSequence(Phase(1.5f)));
 
         PlayAtOrigin(MultiplierApply);
-        GameOver_GoldCollected?.SetNumber((int)(RunGoldMultiplier * gold));
+        GameOver_GoldCollected?.SetNumber((int)(multiplier * gold));
         yield return Wait.For(StartSequence(Phase(2f)));
 
         GoldCollectedPanel?.SetTrigger("AddGold");

@@ -65,7 +65,10 @@ public sealed partial class PauseController : Behaviour
     /// </summary>
     public bool LeavePressed;
 
-    /// <summary>The run's gold, whole metres and gold multiplier as the manager last passed them on.</summary>
+    /// <summary>The cart, found on the first frame by the name "Player".</summary>
+    public PlayerController3? Player;
+
+    /// <summary>The run's gold, whole metres and gold multiplier as the manager last passed them on (the cart's own count wins when there is a cart).</summary>
     public int RunGold;
     public int RunDistance;
     public float RunGoldMultiplier = 1f;
@@ -77,6 +80,7 @@ public sealed partial class PauseController : Behaviour
     protected override void OnFirstFrame()
     {
         SFXEmitter ??= GetComponent<AudioEmitter>();
+        Player ??= Engine.Find("Player")?.Get<PlayerController3>();
         if (SkipCountdown)
         {
             TopBar?.SetTrigger("Enter");

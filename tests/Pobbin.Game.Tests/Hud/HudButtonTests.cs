@@ -19,12 +19,16 @@ public sealed class HudButtonTests
         using var hud = new HudGame();
         hud.RunToGo();
         hud.Host.RunSeconds(0.5f);
+        var jump = hud.Host.Find("Button_Jump").Get<Pobbin.Engine.UI.Button>()!;
+        var journal = new List<string>();
+        jump.OnPress.Add(() => journal.Add("hold"));
+        jump.OnRelease.Add(() => journal.Add("release"));
         Set(hud, key, pad, true);
         hud.Host.RunSeconds(0.3f);
-        Assert.True(hud.Manager.JumpHeldOnHUD, "jump is not held");
+        Assert.True(jump.IsPressed, "jump is not held");
         Set(hud, key, pad, false);
         hud.Host.Frame();
-        Assert.False(hud.Manager.JumpHeldOnHUD, "jump is still held");
+        Assert.Equal(["hold", "release"], journal);
     }
 
     public static TheoryData<Key, GamepadButton, bool> HopBindings => new()
@@ -46,19 +50,21 @@ public sealed class HudButtonTests
         using var hud = new HudGame();
         hud.RunToGo();
         hud.Host.RunSeconds(0.5f);
+        var hops = new List<string>();
+        hud.Host.Find("Button_JumpLeft").Get<Pobbin.Engine.UI.Button>()!.OnPress.Add(() => hops.Add("left"));
+        hud.Host.Find("Button_JumpRight").Get<Pobbin.Engine.UI.Button>()!.OnPress.Add(() => hops.Add("right"));
         Tap(hud, key, pad);
-        Assert.Equal(0, hud.Manager.HopsLeftAsked + hud.Manager.HopsRightAsked);
+        Assert.Empty(hops);
 
         hud.Manager.EnableSideJump();
         hud.Host.RunSeconds(0.5f);
         Tap(hud, key, pad);
-        Assert.Equal(left ? 1 : 0, hud.Manager.HopsLeftAsked);
-        Assert.Equal(left ? 0 : 1, hud.Manager.HopsRightAsked);
+        Assert.Equal([left ? "left" : "right"], hops);
 
         hud.Manager.DisableSideJump();
         hud.Host.RunSeconds(0.5f);
         Tap(hud, key, pad);
-        Assert.Equal(1, hud.Manager.HopsLeftAsked + hud.Manager.HopsRightAsked);
+        Assert.Single(hops);
     }
 
     [Theory]

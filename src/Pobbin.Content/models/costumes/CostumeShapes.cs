@@ -11,14 +11,14 @@ public static class CostumeShapes
     /// <summary>The sub-mesh of the glowing parts (flames, lit windows, lamps).</summary>
     public const int GlowSubMesh = 1;
 
-    private static Material[]? materials;
-
-    /// <summary>The lit vertex-coloured material and the glowing one, shared by every costume.</summary>
-    public static Material[] Materials => materials ??=
+    private static readonly Lazy<Material[]> CachedMaterials = new(() =>
     [
         new Material("Costume"),
         new Material("CostumeGlow", Color.FromHex("#fff0c0")) { Emissive = Color.FromHex("#ffb347"), Unlit = true },
-    ];
+    ]);
+
+    /// <summary>The lit vertex-coloured material and the glowing one, shared by every costume.</summary>
+    public static Material[] Materials => CachedMaterials.Value;
 
     /// <summary>The cart tub's half sizes (x across, z along) at a height: it narrows towards the bottom.</summary>
     public static Vector2 TubHalfAt(float y) => Vector2.Lerp(new Vector2(0.36f, 0.42f), new Vector2(0.45f, 0.5f), (y - 0.2f) / 0.4f);

@@ -1,0 +1,224 @@
+using System.Numerics;
+using Pobbin.Engine;
+using Pobbin.Engine.Audio;
+using Pobbin.Engine.Physics;
+
+/// <summary>
+/// The cart's hearts and grace period, its two deaths, and the operations that halt, freeze,
+/// teleport or silence it.
+/// </summary>
+public sealed partial class PlayerController3
+{
+    public const string GibletSpawnerPath = "FX/PlayerGibletSpawner";
+
+    public const string FallingLanternPath = "FX/Player Giblets/player_lantern_falling-death";
+
+    public const string DamageImpactSound = "event:/SFX/Pobbin/sfx_damage_impact";
+
+    public const string DeathExplosionSound = "event:/SFX/Pobbin/sfx_death_explosion";
+
+    /// <summary>How long a falling cart is still seen before it is hidden and the run ends.</summary>
+    public const float FallingDeathDelay = 0.5f;
+
+    /// <summary>The grace period's blink: shown this long, then hidden for half of it.</summary>
+    public const float BlinkShown = 0.125f;
+
+    public const float BlinkHidden = 0.0625f;
+
+    /// <summary>One heart of damage, unless in the grace period, out of hearts or already dead.</summary>
+    public void TakeDamage()
+    {
+        // A dead cart takes no more damage: a frozen cart hit again would show its hidden model
+        // and could end the run a second time.
+        if (Invincible || PlayerHealth <= 0 || IsDead)
+        {
+            return;
+        }
+        PlayerHealth -= 1;
+        GM?.TakeDamage(1);
+        if (PlayerHealth == 1)
+        {
+            PlayerAnimator?.SetLayerWeight(DamagedLookLayer, 1f);
+        }
+        if (PlayerHealth <= 0)
+        {
+            GameOver(false);
+            return;
+        }
+        Engine.GetModule<AudioEngine>().PlayOneShot(DamageImpactSound, Transform.Position);
+        ShakeCamera(0.125f, 2f);
+        StartSequence(MercyInvincibility());
+    }
+
+    /// <summary>Kills the cart by falling (<paramref name="_FallingDeath"/>) or by impact.</summary>
+    public void GameOver(bool _FallingDeath)
+    {
+        SoundEmitter?.Stop();
+        IsDead = true;
+        if (_FallingDeath)
+        {
+            StartSequence(FallingDeath());
+            return;
+        }
+        ShowModel(false);
+        AccessoryController?.BlinkAccessory(false);
+        TotalStop();
+        SpawnTemplate(GibletSpawnerPath, Transform.Position, Quaternion.Identity);
+        ShakeCamera(0.125f, 5f);
+        Engine.GetModule<AudioEngine>().PlayOneShot(DeathExplosionSound, Transform.Position);
+        GM?.GameOver(false);
+    }
+
+    /// <summary>Plays a falling death, then puts the cart back at <paramref name="_Obj"/>; health and the run are untouched.</summary>
+    public void FakeFallingDeath(Transform _Obj) => StartSequence(FakeFallingDeathRoutine(_Obj));
+
+    /// <summary>Freezes the cart for good (the motion step keeps running against the frozen body).</summary>
+    public void TotalStop()
+    {
+        MoveSpeed = 0f;
+        ControlsEnabled = false;
+        if (rigidBody != null)
+        {
+            rigidBody.FrozenAxes = FrozenAxes.All;
+        }
+        SoundEmitter?.Stop();
+    }
+
+    /// <summary>Halts the cart until a jump press or a restart sets it rolling again.</summary>
+    public void StopAtTrackStop(ITrackStop? _TrackStop)
+    {
+        Stopped = true;
+        if (rigidBody != null)
+        {
+            rigidBody.Velocity = Vector3.Zero;
+        }
+        if (!IsDummy)
+        {
+            PlayerAnimator?.SetTrigger("Stop");
+        }
+        ActiveTrackStop = _TrackStop;
+        SoundEmitter?.SetParameter(ActiveParameter, 0f);
+    }
+
+    /// <summary>Halts the cart and places it at a point; it stays halted.</summary>
+    public void TeleportToPosition(Vector3 _TargetPos)
+    {
+        StopAtTrackStop(null);
+        Transform.Position = _TargetPos;
+    }
+
+    /// <summary>Halts the cart, places it at an object and sets it rolling again after the delay.</summary>
+    public void TeleportToObjectPosition(Transform _Obj)
+    {
+        StopAtTrackStop(null);
+        Transform.Position = _Obj.Position;
+        StartSequence(TeleportRoutine());
+    }
+
+    public void SetMoveAgainDelay(float _Delay) => MoveAgainDelayAfterTeleport = _Delay;
+
+    public void EnablePlayerModel() => ShowModel(true);
+
+    public bool CheckIfDead() => IsDead;
+
+    public void PauseSound() => SoundEmitter?.Stop();
+
+    public void ResumeSound() => SoundEmitter?.Play();
+
+    /// <summary>An animation event's entry point: counts three seconds of frames and changes nothing.</summary>
+    public void Windup01PitchShift() => StartSequence(WindupPitchShiftRoutine());
+
+    private void ShowModel(bool shown)
+    {
+        if (PlayerModel != null)
+        {
+            PlayerModel.Enabled = shown;
+        }
+    }
+
+    private void ShakeCamera(float time, float strength) =>
+        FindObject("CamParent")?.Get<CameraShakeController>()?.Shake(time, strength);
+
+    /// <summary>Spawns a copy of a template by resource path; a missing one is logged and skipped.</summary>
+    private void SpawnTemplate(string path, Vector3 position, Quaternion rotation)
+    {
+        var template = Engine.Resources.Load<ObjectTemplate>(path);
+        if (template == null)
+        {
+            Log.Info("No template at " + path + ": nothing spawned");
+            return;
+        }
+        Spawn(template, position, rotation);
+    }
+
+    /// <summary>Invincible for the grace period, blinking model and costume, and always visible at its end.</summary>
+    private IEnumerator<Wait> MercyInvincibility()
+    {
+        Invincible = true;
+        var end = Time.GameTime + MercyInvincibilityTime;
+        while (true)
+        {
+            ShowModel(true);
+            AccessoryController?.BlinkAccessory(true);
+            if (Time.GameTime >= end)
+            {
+                Invincible = false;
+                yield break;
+            }
+            yield return Wait.Seconds(BlinkShown);
+            ShowModel(false);
+            AccessoryController?.BlinkAccessory(false);
+            yield return Wait.Seconds(BlinkHidden);
+        }
+    }
+
+    /// <summary>The falling death: frozen facing on, the lamp drops away, and half a second later the run ends.</summary>
+    private IEnumerator<Wait> FallingDeath()
+    {
+        TotalStop();
+        FaceForwardRef();
+        SpawnTemplate(FallingLanternPath, Transform.Position, Transform.Rotation);
+        PlayerAnimator?.SetTrigger("Fall_Death");
+        yield return Wait.Seconds(FallingDeathDelay);
+        ShowModel(false);
+        GM?.GameOver(true);
+    }
+
+    private IEnumerator<Wait> FakeFallingDeathRoutine(Transform target)
+    {
+        StopAtTrackStop(null);
+        FaceForwardRef();
+        SpawnTemplate(FallingLanternPath, Transform.Position, Transform.Rotation);
+        PlayerAnimator?.SetTrigger("Fall_Death");
+        yield return Wait.Seconds(FallingDeathDelay);
+        ShowModel(false);
+        yield return Wait.Seconds(1.5f);
+        TeleportToObjectPosition(target);
+        ShowModel(true);
+        PlayerAnimator?.SetTrigger("DUMMY_ResetToTravelNeutral");
+    }
+
+    private void FaceForwardRef()
+    {
+        if (ForwardRef != null)
+        {
+            Face(Transform.Position + ForwardRef.Forward);
+        }
+    }
+
+    private IEnumerator<Wait> TeleportRoutine()
+    {
+        yield return Wait.Seconds(MoveAgainDelayAfterTeleport);
+        StartFromStop(false);
+    }
+
+    private IEnumerator<Wait> WindupPitchShiftRoutine()
+    {
+        var elapsed = 0f;
+        while (elapsed < 3f)
+        {
+            yield return Wait.EndOfFrame;
+            elapsed += Time.DeltaTime;
+        }
+    }
+}

@@ -1,0 +1,230 @@
+using System.Numerics;
+using Pobbin.Engine;
+
+/// <summary>
+/// The jump (held for a higher one), the super jump armed by spring track, the side hop onto a
+/// parallel track, and which sides a hop may go to.
+/// </summary>
+public sealed partial class PlayerController3
+{
+    /// <summary>The longest a held jump keeps rising at jump speed.</summary>
+    public const float MaxJumpHoldTime = 0.2f;
+
+    /// <summary>How long after a jump the cart may not snap back onto track.</summary>
+    public const float ReGrabDelay = 0.2f;
+
+    /// <summary>The jump button went down: restarts a halted cart, or jumps.</summary>
+    public void SetJumpHeld()
+    {
+        JumpHeld = true;
+        if (Stopped)
+        {
+            // Only a cart halted in play restarts: not during the countdown, and not a dead one.
+            if (ControlsEnabled && !IsDead)
+            {
+                StartFromStop(false);
+            }
+            return;
+        }
+        if (Grounded && HoldJumpRoutine == null && !HasJumped)
+        {
+            Jump(0f);
+        }
+    }
+
+    public void ReleaseJumpHeld() => JumpHeld = false;
+
+    /// <summary>Starts a jump; a demo cart holds it for <paramref name="_DummyJumpTime"/> seconds.</summary>
+    public void Jump(float _DummyJumpTime)
+    {
+        HoldJumpRoutine = StartSequence(HoldJump(_DummyJumpTime));
+        HasJumped = true;
+        if (LateJumpTimerRoutine != null)
+        {
+            StopSequence(LateJumpTimerRoutine);
+            LateJumpTimerRoutine = null;
+        }
+        SoundEmitter?.SetParameter(ActiveParameter, 0f);
+        StartSequence(WaitToReGrabGround());
+    }
+
+    public void DummyJump(float _DummyJumpTime)
+    {
+        if (IsDummy)
+        {
+            Jump(_DummyJumpTime);
+        }
+    }
+
+    public void SetSuperJumpActive(Pobbin.Engine.Animation.AnimationController _SpringTrack, float _SuperJumpPower)
+    {
+        ActiveSpringTrack = _SpringTrack;
+        DoSuperJump = true;
+        SuperJumpMultiplier = _SuperJumpPower;
+    }
+
+    public void SetSuperJumpInactive()
+    {
+        ActiveSpringTrack = null;
+        DoSuperJump = false;
+    }
+
+    /// <summary>Hops to the parallel track on that side, when allowed.</summary>
+    public void JumpToSideTrack(bool _Left)
+    {
+        if (!Grounded || HasJumped)
+        {
+            return;
+        }
+        var left = _Left != ReverseSideJumpControls;
+        if (left ? !CanJumpLeft : !CanJumpRight)
+        {
+            return;
+        }
+        StartSequence(WaitToReGrabGround());
+        StartSequence(MoveToSide(left));
+        GM?.PlaySFX("event:/SFX/Pobbin/SFX_Jump", Transform.Position);
+    }
+
+    /// <summary>A side-jump zone's permission and track distance for the left side (every step inside it).</summary>
+    public void SetAbleToJumpLeft(bool _CanJump, float _Distance)
+    {
+        DistanceToLeftTrack = _Distance;
+        CanJumpLeft = _CanJump;
+    }
+
+    /// <summary>The same for the right side.</summary>
+    public void SetAbleToJumpRight(bool _CanJump, float _Distance)
+    {
+        DistanceToRightTrack = _Distance;
+        CanJumpRight = _CanJump;
+    }
+
+    /// <summary>The cart left a side-jump zone: neither side is allowed.</summary>
+    public void ForceDisableJumpControls()
+    {
+        CanJumpRight = false;
+        CanJumpLeft = false;
+    }
+
+    public void SetReverseSideJumpControls() => ReverseSideJumpControls = true;
+
+    public void TurnOffReverseSideJumpControls() => ReverseSideJumpControls = false;
+
+    /// <summary>One jump per press: the button must be up and the cart on track before the next.</summary>
+    private void SpendJumpPress()
+    {
+        if (Grounded && HasJumped && (IsDummy || !JumpHeld))
+        {
+            HasJumped = false;
+        }
+    }
+
+    /// <summary>
+    /// The jump: take-off on the next physics step, rising at jump speed while the button is held
+    /// (at most 0.2 s), then the motion step's ballistic arc; a short lockout after landing.
+    /// </summary>
+    private IEnumerator<Wait> HoldJump(float dummyJumpTime)
+    {
+        PlayerAnimator?.ResetTrigger("Land");
+        PlayerAnimator?.SetTrigger("Jump");
+        var yVector = MovementVector.Y;
+        yield return Wait.PhysicsStep;
+
+        TakeOff(yVector);
+        var jumpPower = JumpPower;
+        if (DoSuperJump)
+        {
+            jumpPower = SuperJumpMultiplier * JumpPower;
+            ActiveSpringTrack?.SetTrigger("Activate");
+            DoSuperJump = false;
+        }
+        if (yVector > 0f)
+        {
+            jumpPower += yVector * 0.75f;
+        }
+        CurrentFallSpeed = 0f;
+        var i = 0f;
+        while ((JumpHeld && i < MaxJumpHoldTime) || (IsDummy && i < dummyJumpTime))
+        {
+            CurrentFallSpeed = -jumpPower;
+            i += Time.PhysicsStepTime;
+            yield return Wait.PhysicsStep;
+        }
+
+        JumpHeld = false;
+        HoldJumpRoutine = null;
+        PlayerAnimator?.SetBool("Grounded", Grounded);
+        PlayerAnimator?.ResetTrigger("Jump");
+        while (!Grounded)
+        {
+            yield return Wait.PhysicsStep;
+        }
+        ControlsEnabled = false;
+        yield return Wait.Seconds(0.05f);
+        ControlsEnabled = true;
+    }
+
+    /// <summary>Leaves the track: up a climbing slope's plane, otherwise level, with no vertical speed.</summary>
+    private void TakeOff(float yVector)
+    {
+        if (SparkParticles != null)
+        {
+            SparkParticles.EmissionEnabled = false;
+        }
+        Grounded = false;
+        FellWithoutJumping = false;
+        GroundNormal = yVector > 0f ? LastGroundNormal : Vector3.UnitY;
+        if (rigidBody != null)
+        {
+            var v = rigidBody.Velocity;
+            rigidBody.Velocity = new Vector3(v.X, 0f, v.Z);
+        }
+    }
+
+    /// <summary>Keeps the motion step from snapping the cart straight back onto the track it just left.</summary>
+    private IEnumerator<Wait> WaitToReGrabGround()
+    {
+        CanReGrabGround = false;
+        yield return Wait.Seconds(ReGrabDelay);
+        CanReGrabGround = true;
+    }
+
+    /// <summary>
+    /// The side hop: the motion step's arc at jump speed, closing 5 × dt of the sideways gap each
+    /// step, set exactly on the target line when it lands; a short lockout after.
+    /// </summary>
+    private IEnumerator<Wait> MoveToSide(bool left)
+    {
+        PlayerAnimator?.ResetTrigger("Land");
+        PlayerAnimator?.SetBool("Left", left);
+        PlayerAnimator?.SetTrigger("Jump_Side");
+        var yVector = MovementVector.Y;
+        yield return Wait.PhysicsStep;
+
+        TakeOff(yVector);
+        HasJumped = true;
+        CurrentFallSpeed = yVector > 0f ? -(JumpPower + yVector) : -JumpPower;
+        var d = left ? -DistanceToLeftTrack : DistanceToRightTrack;
+        var r = Transform.Right;
+        var p0 = Transform.Position;
+        var absRight = Vector3.Abs(r);
+        var targetRight = (p0 * absRight) + (r * d);
+        while (true)
+        {
+            var p = Transform.Position;
+            var target = p - (p * absRight) + targetRight;
+            if (Grounded)
+            {
+                PlayerAnimator?.ResetTrigger("Jump_Side");
+                MoveBody(target);
+                ControlsEnabled = false;
+                yield return Wait.Seconds(0.125f);
+                ControlsEnabled = true;
+                yield break;
+            }
+            MoveBody(MathUtil.Lerp(p, target, 5f * Time.PhysicsStepTime));
+            yield return Wait.PhysicsStep;
+        }
+    }
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+
+/// <summary>The cart's running counts in a level: gold, horizontal distance and the endless gold multiplier.</summary>
+public sealed partial class PlayerController3
+{
+    /// <summary>Metres of distance per tenth added to the gold multiplier.</summary>
+    public const float MetresPerMultiplierStep = 500f;
+
+    public void AddGold(int _Value) => CurrentGold += _Value;
+
+    /// <summary>The run's gold times the multiplier, truncated towards zero.</summary>
+    public int MultiplyGold() => (int)(CurrentGold * GoldMultiplier);
+
+    public void LevelComplete() => GM?.LevelComplete();
+
+    /// <summary>Whole metres rolled.</summary>
+    public float GetDistanceTraveled() => MathF.Truncate(DistanceTraveled);
+
+    public int GetCurrentGold() => CurrentGold;
+
+    public float GetCurrentGoldMultiplier() => GoldMultiplier;
+
+    /// <summary>The multiplier for a distance: a tenth more for every full 500 m, without limit.</summary>
+    public static float MultiplierFor(float distance) => (MathF.Truncate(distance / MetresPerMultiplierStep) / 10f) + 1f;
+
+    /// <summary>
+    /// The end of every motion step: only horizontal movement counts as distance (climbing and
+    /// falling add nothing); the distance and the multiplier go to the manager.
+    /// </summary>
+    private void CountDistanceAndMultiplier()
+    {
+        var p = Transform.Position;
+        DistanceTraveled += Vector3.Distance(p, new Vector3(PosLastFrame.X, p.Y, PosLastFrame.Z));
+        GM?.UpdateEndlessModeDistance((int)DistanceTraveled);
+        PosLastFrame = p;
+        GoldMultiplier = MultiplierFor(DistanceTraveled);
+        GM?.UpdateGoldMultiplier(GoldMultiplier);
+    }
+}
