@@ -100,12 +100,8 @@ public sealed partial class GameplayManager
 
     // ---- HUD steps of the run's events ------------------------------------------------------------
 
-    /// <summary>The hearts lose the damage; the level is no longer without damage.</summary>
-    public void ShowDamageOnHUD(int _Amount)
-    {
-        HealthBar?.TakeDamage(_Amount);
-        NoDamage = false;
-    }
+    /// <summary>The hearts lose the damage.</summary>
+    public void ShowDamageOnHUD(int _Amount) => HealthBar?.TakeDamage(_Amount);
 
     /// <summary>The gold counter shows the run's gold and bounces.</summary>
     public void ShowGoldOnHUD(int _Gold)
@@ -121,36 +117,23 @@ public sealed partial class GameplayManager
     /// <summary>The diamond counter lights diamond 1, 2 or 3.</summary>
     public void ShowDiamondOnHUD(int _DiamondNumber) => LiveHUD()?.CollectDiamond(_DiamondNumber);
 
-    /// <summary>Endless levels: the distance, and the record banner the first time the record is passed.</summary>
-    public void ShowEndlessDistanceOnHUD(int _Metres)
+    /// <summary>Endless levels: the distance, and the record banner when this update passed a record above 0.</summary>
+    public void ShowEndlessDistanceOnHUD(int _Metres, bool _RecordJustPassed)
     {
-        if (ActiveGameMode != LevelTypes.Endless)
-        {
-            return;
-        }
         EndlessMode_DistanceDisplay?.SetText($"{_Metres}  M");
         if (pauseController != null)
         {
             pauseController.RunDistance = _Metres;
         }
-        var record = GetEndlessModeHighScore();
-        if (record < _Metres && !EndlessMode_NewHiScore)
+        if (_RecordJustPassed && GetEndlessModeHighScore() > 0)
         {
-            EndlessMode_NewHiScore = true;
-            if (record > 0)
-            {
-                LiveHUD()?.EndlessMode_NewHiScore();
-            }
+            LiveHUD()?.EndlessMode_NewHiScore();
         }
     }
 
     /// <summary>Endless levels: a new multiplier is shown and pops up; the same one again changes nothing.</summary>
     public void ShowGoldMultiplierOnHUD(float _Multiplier)
     {
-        if (ActiveGameMode != LevelTypes.Endless)
-        {
-            return;
-        }
         if (pauseController != null)
         {
             pauseController.RunGoldMultiplier = _Multiplier;

@@ -57,6 +57,7 @@ public sealed partial class GameplayManager
     /// <summary>The cart lost hearts: the level's no-damage record is spoiled.</summary>
     public void TakeDamage(int _Amount)
     {
+        ShowDamageOnHUD(_Amount);
         if (_Amount > 0)
         {
             NoDamage = false;
@@ -76,6 +77,7 @@ public sealed partial class GameplayManager
             musicManager?.LoadMusic_Alt(EndlessResultsMusic);
             musicManager?.StartMusic_Alt();
         }
+        ShowGameOverOnHUD(_FallingDeath);
         Log.Info("Active game mode is " + ActiveGameMode);
         if (Player != null)
         {
@@ -91,7 +93,13 @@ public sealed partial class GameplayManager
     }
 
     /// <summary>The cart reached the goal: no gold is banked and nothing is saved.</summary>
-    public void LevelComplete() => BeginRunEnd();
+    public void LevelComplete()
+    {
+        if (BeginRunEnd())
+        {
+            ShowStageClearOnHUD();
+        }
+    }
 
     /// <summary>The endless distance: the new-record flag is raised once the stored record is passed.</summary>
     public void UpdateEndlessModeDistance(int _Distance)
@@ -100,10 +108,12 @@ public sealed partial class GameplayManager
         {
             return;
         }
-        if (GetEndlessModeHighScore() < _Distance && !EndlessMode_NewHiScore)
+        var recordJustPassed = GetEndlessModeHighScore() < _Distance && !EndlessMode_NewHiScore;
+        if (recordJustPassed)
         {
             EndlessMode_NewHiScore = true;
         }
+        ShowEndlessDistanceOnHUD(_Distance, recordJustPassed);
     }
 
     /// <summary>The endless gold multiplier, remembered as the one last shown.</summary>
@@ -113,7 +123,7 @@ public sealed partial class GameplayManager
         {
             return;
         }
-        MostRecentGoldMultiplier = _Multiplier;
+        ShowGoldMultiplierOnHUD(_Multiplier);
     }
 
     // ---- the level has loaded ------------------------------------------------------------------

@@ -87,7 +87,7 @@ public sealed class HudButtonTests
     {
         using var hud = new HudGame();
         hud.RunToGo();
-        hud.Manager.ShowStageClearOnHUD();
+        hud.Manager.LevelComplete();
         hud.Host.RunSeconds(11f);
         hud.Ui.Click("Button_Restart_StageClear");
         hud.Ui.Click("Button_Exit_StageClear");

@@ -8,13 +8,13 @@ public sealed class HudPartsTests
     public void Two_damage_at_once_hides_two_hearts_and_damage_past_zero_keeps_them_hidden()
     {
         using var hud = new HudGame();
-        hud.Manager.ShowDamageOnHUD(2);
+        hud.Manager.TakeDamage(2);
         var hearts = hud.Manager.HealthBar!;
         Assert.True(hearts.Heart1!.SceneObject.ActiveSelf);
         Assert.False(hearts.Heart2!.SceneObject.ActiveSelf);
         Assert.False(hearts.Heart3!.SceneObject.ActiveSelf);
         Assert.False(hud.Manager.NoDamage);
-        hud.Manager.ShowDamageOnHUD(3);
+        hud.Manager.TakeDamage(3);
         Assert.False(hearts.Heart1.SceneObject.ActiveSelf);
         Assert.Equal(-2, hud.Manager.HealthBar!.Health);
     }
@@ -56,17 +56,17 @@ public sealed class HudPartsTests
     {
         using var hud = new HudGame(LevelTypes.Endless);
         hud.Manager.SetNewEndlessModeHighScore(300);
-        hud.Manager.ShowEndlessDistanceOnHUD(299);
+        hud.Manager.UpdateEndlessModeDistance(299);
         Assert.False(hud.Manager.CheckIfNewHiScore());
-        hud.Manager.ShowEndlessDistanceOnHUD(301);
+        hud.Manager.UpdateEndlessModeDistance(301);
         Assert.True(hud.Manager.CheckIfNewHiScore());
         Assert.Equal("301  M", hud.Host.Find("EndlessMode_DistanceDisplay").Get<TextLabel>()!.Text);
 
-        hud.Manager.ShowEndlessDistanceOnHUD(1003);
-        hud.Manager.ShowGoldMultiplierOnHUD(1.1f);
+        hud.Manager.UpdateEndlessModeDistance(1003);
+        hud.Manager.UpdateGoldMultiplier(1.1f);
         Assert.Equal("x 1.1", hud.Host.Find("EndlessMode_DistanceMultiplier").Get<TextLabel>()!.Text);
         Assert.Equal("1000 M!", hud.Host.Find("EndlessMode_DistanceMultiplierPopup_Text").Get<TextLabel>()!.Text);
-        hud.Manager.ShowGoldMultiplierOnHUD(2f);
+        hud.Manager.UpdateGoldMultiplier(2f);
         Assert.Equal("x 2.0", hud.Host.Find("EndlessMode_DistanceMultiplier").Get<TextLabel>()!.Text);
     }
 }

@@ -29,10 +29,10 @@ public sealed class ResultTests
         }
         if (!noDamage)
         {
-            hud.Manager.ShowDamageOnHUD(1);
+            hud.Manager.TakeDamage(1);
         }
         hud.Host.RunSeconds(1.2f);
-        hud.Manager.ShowStageClearOnHUD();
+        hud.Manager.LevelComplete();
         var screen = hud.Animator("StageClearScreen");
         Assert.True(hud.Host.RunUntil(() => corner.CurrentStateName(0) == reaction, 10f), $"the corner figure never played {reaction}");
 
@@ -72,10 +72,10 @@ public sealed class ResultTests
     {
         using var hud = new HudGame(LevelTypes.Endless);
         hud.RunToGo();
-        hud.Manager.ShowEndlessDistanceOnHUD(metres);
+        hud.Manager.UpdateEndlessModeDistance(metres);
         hud.Manager.ShowGoldOnHUD(gold);
-        hud.Manager.ShowGoldMultiplierOnHUD(multiplier);
-        hud.Manager.ShowGameOverOnHUD(false);
+        hud.Manager.UpdateGoldMultiplier(multiplier);
+        hud.Manager.GameOver(false);
         var collected = new List<string>();
         var distances = new List<string>();
         var collectedLabel = hud.Host.Find("GameOver_GoldCollected").Get<TextLabel>()!;
@@ -119,9 +119,9 @@ public sealed class ResultTests
     {
         using var hud = new HudGame();
         hud.RunToGo();
-        hud.Manager.ShowGameOverOnHUD(true);
+        hud.Manager.GameOver(true);
         hud.Host.RunSeconds(0.2f);
-        hud.Manager.ShowGameOverOnHUD(false);
+        hud.Manager.GameOver(false);
         Assert.True(hud.Host.RunUntil(() => hud.Hud.GameOverScreenActive, 5f));
         Assert.Equal("Enter_GameOver_Fall", hud.Animator("Pobbin_Corner").CurrentStateName(0));
         hud.Host.RunSeconds(1.5f);

@@ -39,7 +39,7 @@ public sealed class HudPreviewDriver : Behaviour
         manager.EnableSideJump();
         if (Ending != HudPreviewEnding.StageClear)
         {
-            manager.ShowDamageOnHUD(1);
+            manager.TakeDamage(1);
         }
         manager.ShowHint("Hold to jump higher!", 0f);
         yield return Wait.Seconds(1.5f);
@@ -49,12 +49,12 @@ public sealed class HudPreviewDriver : Behaviour
                 manager.pauseController?.PauseGame();
                 break;
             case HudPreviewEnding.GameOver:
-                manager.ShowGameOverOnHUD(false);
+                manager.GameOver(false);
                 break;
             case HudPreviewEnding.StageClear:
                 manager.ShowDiamondOnHUD(3);
                 yield return Wait.Seconds(0.5f);
-                manager.ShowStageClearOnHUD();
+                manager.LevelComplete();
                 break;
             default:
                 break;
