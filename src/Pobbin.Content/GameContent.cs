@@ -29,6 +29,7 @@ public static class GameContent
         (HudPreview.PausePath, HudPreview.BuildPause),
         (HudPreview.GameOverPath, HudPreview.BuildGameOver),
         (HudPreview.StageClearPath, HudPreview.BuildStageClear),
+        (HudPreview.RidePath, HudPreview.BuildRide),
         (Startup.Path, Startup.Build),
     ];
 

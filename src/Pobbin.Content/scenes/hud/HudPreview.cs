@@ -15,6 +15,9 @@ public static class HudPreview
     public const string GameOverPath = "Scenes/HudPreview_GameOver";
     public const string StageClearPath = "Scenes/HudPreview_StageClear";
 
+    /// <summary>The real cart on the cave run under its HUD, played by nobody: it rides to the first gap and falls.</summary>
+    public const string RidePath = "Scenes/HudPreview_Ride";
+
     public static void Build(Scene scene) => Build(scene, HudPreviewEnding.None);
 
     public static void BuildPause(Scene scene) => Build(scene, HudPreviewEnding.Pause);
@@ -22,6 +25,24 @@ public static class HudPreview
     public static void BuildGameOver(Scene scene) => Build(scene, HudPreviewEnding.GameOver);
 
     public static void BuildStageClear(Scene scene) => Build(scene, HudPreviewEnding.StageClear);
+
+    public static void BuildRide(Scene scene)
+    {
+        var trace = Tools.TrackPath.FromCard(TrackPreview.Card);
+        if (!trace.Ok)
+        {
+            scene.Engine.Log.Error("HudPreview_Ride: the cave run's route card does not read");
+            return;
+        }
+        var track = Tools.TrackBuilder.Build(scene, trace.Path!, seed: 7);
+        Tools.CaveLook.Apply(scene.Engine.GetModule<Engine.Rendering.RenderWorld>());
+        Tools.LevelRig.Build(scene, track, level =>
+        {
+            level.LevelType = LevelTypes.Story;
+            level.DiamondColor = DiamondColors.Green;
+            level.WorldIsDark = true;
+        });
+    }
 
     private static void Build(Scene scene, HudPreviewEnding ending)
     {
