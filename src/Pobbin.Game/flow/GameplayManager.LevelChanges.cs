@@ -116,6 +116,15 @@ public sealed partial class GameplayManager
         LevelChangeInProgress = false;
     }
 
+    // Whatever paused the game (a pause menu, the debug menu) goes with the scenes, and nothing in
+    // the next one would start the clock again: a restart's short scaled wait would never end, and
+    // a level would arrive frozen with its countdown unable to run.
+    private void UnloadOldScenes()
+    {
+        sceneLoader?.UnloadAllScenes();
+        Time.TimeScale = 1f;
+    }
+
     private void LogWhyNoAd() =>
         Log.Info($"New startup? {(NewStartup ? "True" : "False")}; interstitial ads ready? {(Ads.IsInterstitialReady ? "True" : "False")}");
 
@@ -123,7 +132,7 @@ public sealed partial class GameplayManager
     {
         loadingScreenController?.LoadingScreenEnter(LoadingScreens.Cave);
         yield return Wait.RealSeconds(0.5f);
-        sceneLoader?.UnloadAllScenes();
+        UnloadOldScenes();
         sceneLoader?.LoadScene(level);
     }
 
@@ -132,7 +141,7 @@ public sealed partial class GameplayManager
         loadingScreenController?.LoadingScreenEnter(LoadingScreens.Cave);
         yield return Wait.RealSeconds(0.75f);
         yield return Wait.EndOfFrame;
-        sceneLoader?.UnloadAllScenes();
+        UnloadOldScenes();
         if (Ads.AdsRemoved || NewStartup || !Ads.IsInterstitialReady)
         {
             LogWhyNoAd();
@@ -151,7 +160,7 @@ public sealed partial class GameplayManager
     {
         loadingScreenController?.LoadingScreenEnter(LoadingScreens.Cave);
         yield return Wait.RealSeconds(0.75f);
-        sceneLoader?.UnloadAllScenes();
+        UnloadOldScenes();
         sceneLoader?.GoToMap();
     }
 
@@ -160,7 +169,7 @@ public sealed partial class GameplayManager
         loadingScreenController?.LoadingScreenEnter(LoadingScreens.Cave);
         yield return Wait.RealSeconds(0.75f);
         yield return Wait.EndOfFrame;
-        sceneLoader?.UnloadAllScenes();
+        UnloadOldScenes();
         if (Ads.AdsRemoved)
         {
             Log.Info("Ads removed - not showing ad");

@@ -155,17 +155,36 @@ public sealed class LevelChangeTests
         Assert.False(game.Log.Has("Loaded scene DEBUG_LevelMenu additive"));
     }
 
-    [Fact]
-    public void A_level_change_runs_on_real_time_so_a_paused_game_still_gets_there()
+    [Theory]
+    [InlineData("level", "Boss_1")]
+    [InlineData("map", "DEBUG_LevelMenu")]
+    [InlineData("restart", "DEBUG_LevelMenu")]
+    [InlineData("title", "MainMenu")]
+    public void A_pause_ends_with_the_scenes_it_was_made_in_so_every_level_change_gets_there_with_the_clock_running(string path, string arrival)
     {
         using var game = GameWithTwoLevels();
+        game.Host.Engine.Scenes.Register("Scenes/MainMenu", scene => scene.Create("TitleScreenUI"));
         game.Manager.ForcePauseGame();
 
-        game.Manager.GoToLevel("Boss_1", true);
+        switch (path)
+        {
+            case "level":
+                game.Manager.GoToLevel("Boss_1", true);
+                break;
+            case "map":
+                game.Manager.GoToMap();
+                break;
+            case "restart":
+                game.Manager.RestartLevel();
+                break;
+            default:
+                game.Manager.GoToMainMenu();
+                break;
+        }
         game.Settle();
 
-        Assert.Equal(["Boss_1"], game.LoadedScenes());
-        Assert.Equal(0f, game.Host.Engine.Time.TimeScale);
+        Assert.Equal([arrival], game.LoadedScenes());
+        Assert.Equal(1f, game.Host.Engine.Time.TimeScale);
     }
 
     [Fact]
