@@ -26,8 +26,9 @@ public sealed partial class GameplayManager
     private IAdvertisingService Ads => Engine.Advertising;
 
     /// <summary>
-    /// Goes to a level by scene name; an unknown name goes to the level select instead. Whether the
-    /// HUD comes too is the level's own type's to say, not <paramref name="_NeedsHUD"/>'s.
+    /// Goes to a level by scene name; an unknown name, or the HUD's, goes to the level select
+    /// instead. Whether the HUD comes too is the level's own type's to say, not
+    /// <paramref name="_NeedsHUD"/>'s.
     /// </summary>
     public void GoToLevel(string _Level, bool _NeedsHUD)
     {
@@ -35,17 +36,11 @@ public sealed partial class GameplayManager
         {
             return;
         }
-        var target = _Level;
-        if (sceneLoader != null && !sceneLoader.SceneExists(target))
+        var target = LevelOrLevelSelect(_Level);
+        if (target == null)
         {
-            target = sceneLoader.MapScreen;
-            if (!sceneLoader.SceneExists(target))
-            {
-                Log.Error($"There is no scene {_Level}, nor the level select {target} - staying here");
-                LevelChangeInProgress = false;
-                return;
-            }
-            Log.Error($"There is no scene {_Level} - going to the level select instead");
+            LevelChangeInProgress = false;
+            return;
         }
         StopMusic(true);
         StartSequence(GoToLevelRoutine(target));
@@ -108,6 +103,32 @@ public sealed partial class GameplayManager
         LevelChangeInProgress = true;
         levelChangeNumber++;
         return true;
+    }
+
+    // The scene a level change goes to: the one asked for, or the level select for a name the game
+    // has no scene of (a level list entry with a typo) and for the HUD, which comes only beside a
+    // level; either would leave the player under the curtain. Null when there is no level select.
+    private string? LevelOrLevelSelect(string level)
+    {
+        if (sceneLoader == null)
+        {
+            return level;
+        }
+        var problem = level == SceneLoader.HudScene ? $"{level} is not a level"
+            : !sceneLoader.SceneExists(level) ? $"There is no scene {level}"
+            : null;
+        if (problem == null)
+        {
+            return level;
+        }
+        var map = sceneLoader.MapScreen;
+        if (!sceneLoader.SceneExists(map))
+        {
+            Log.Error($"{problem}, nor is there the level select {map} - staying here");
+            return null;
+        }
+        Log.Error($"{problem} - going to the level select instead");
+        return map;
     }
 
     private void CurtainLifted()

@@ -99,18 +99,22 @@ public sealed class LevelChangeTests
         Assert.Equal(["Boss_1"], game.LoadedScenes());
     }
 
-    [Fact]
-    public void Going_to_a_scene_the_game_does_not_have_says_so_and_returns_to_the_level_select()
+    [Theory]
+    [InlineData("Cave_l", "There is no scene Cave_l - going to the level select instead")]
+    // The HUD comes only beside a level; on its own nothing would ever lift the curtain.
+    [InlineData("HUD_Scene", "HUD_Scene is not a level - going to the level select instead")]
+    public void Going_to_a_scene_that_is_no_level_says_so_and_returns_to_the_level_select(string scene, string said)
     {
         using var game = GameWithTwoLevels();
+        game.Host.Engine.Scenes.Register("Scenes/HUD_Scene", hud => hud.Create("HUD"));
         game.Manager.GoToLevel("Cave_1", true);
         game.Settle();
 
-        game.Manager.GoToLevel("Cave_l", true);
+        game.Manager.GoToLevel(scene, true);
         game.Settle();
 
         Assert.Equal(["DEBUG_LevelMenu"], game.LoadedScenes());
-        Assert.True(game.Log.Has("There is no scene Cave_l - going to the level select instead"));
+        Assert.True(game.Log.Has(said));
         Assert.True(game.CurtainUp);
     }
 
