@@ -49,10 +49,12 @@ public sealed class LevelChangeTests
         }
         Assert.Equal("Cave_1", game.Host.Find("Level_Cave_1").Get<DEBUG_LevelSelectButton>()!.TargetLevel);
 
+        game.Log.Clear();
         ui.Click("Level_Cave_1");
         game.Settle();
 
         Assert.Equal(["Cave_1"], game.LoadedScenes());
+        Assert.False(game.Log.Has("Starting BGM"), "a level's music waits for its countdown");
         Assert.Equal(["Scenes/Cave_1"], game.Loader.AllLoadedScenes);
         Assert.All(menuObjects, o => Assert.False(o.IsAlive, $"{o.Name} of the level select is still alive"));
         Assert.Same(game.Host.Engine.Scenes.Find("Cave_1"), game.Host.Engine.Scenes.Active);
@@ -63,6 +65,7 @@ public sealed class LevelChangeTests
         Assert.Equal(["DEBUG_LevelMenu"], game.LoadedScenes());
         Assert.False(pebble.IsAlive);
         Assert.True(game.Log.Has("Loaded scene Cave_1 additive"));
+        Assert.True(game.Log.Has("Starting BGM"), "the level select plays the last track again");
     }
 
     [Fact]
