@@ -91,7 +91,9 @@ public static class CavePictures
     /// <summary>How far the rock reaches from the outer edge at x: the body line, a little wobble, and any tooth there.</summary>
     private static float Edge(float x, (float Centre, float HalfWidth, float Reach)[] teeth, int seed)
     {
-        var edge = Body + (ValueNoise(x / 23f, seed) * 10f) - 5f;
+        // The wobble only ever reaches past the roots: the dark band behind the teeth starts there,
+        // and rock short of it would let the scene show through the shut mouth.
+        var edge = Body + (ValueNoise(x / 23f, seed) * 10f);
         foreach (var (centre, halfWidth, reach) in teeth)
         {
             // Rounded off at the tip (a hyperbola instead of a corner), and leaning a little to one

@@ -26,8 +26,9 @@ public sealed partial class GameplayManager
     private IAdvertisingService Ads => Engine.Advertising;
 
     /// <summary>
-    /// Goes to a level by scene name; an unknown name goes to the level select instead. Whether the
-    /// HUD comes too is the level's own type's to say, not <paramref name="_NeedsHUD"/>'s.
+    /// Goes to a level by scene name; an unknown name, or the HUD's, goes to the level select
+    /// instead. Whether the HUD comes too is the level's own type's to say, not
+    /// <paramref name="_NeedsHUD"/>'s.
     /// </summary>
     public void GoToLevel(string _Level, bool _NeedsHUD)
     {
@@ -35,17 +36,11 @@ public sealed partial class GameplayManager
         {
             return;
         }
-        var target = _Level;
-        if (sceneLoader != null && !sceneLoader.SceneExists(target))
+        var target = LevelOrLevelSelect(_Level);
+        if (target == null)
         {
-            target = sceneLoader.MapScreen;
-            if (!sceneLoader.SceneExists(target))
-            {
-                Log.Error($"There is no scene {_Level}, nor the level select {target} - staying here");
-                LevelChangeInProgress = false;
-                return;
-            }
-            Log.Error($"There is no scene {_Level} - going to the level select instead");
+            LevelChangeInProgress = false;
+            return;
         }
         StopMusic(true);
         StartSequence(GoToLevelRoutine(target));
@@ -110,10 +105,45 @@ public sealed partial class GameplayManager
         return true;
     }
 
+    // The scene a level change goes to: the one asked for, or the level select for a name the game
+    // has no scene of (a level list entry with a typo) and for the HUD, which comes only beside a
+    // level; either would leave the player under the curtain. Null when there is no level select.
+    private string? LevelOrLevelSelect(string level)
+    {
+        if (sceneLoader == null)
+        {
+            return level;
+        }
+        var problem = level == SceneLoader.HudScene ? $"{level} is not a level"
+            : !sceneLoader.SceneExists(level) ? $"There is no scene {level}"
+            : null;
+        if (problem == null)
+        {
+            return level;
+        }
+        var map = sceneLoader.MapScreen;
+        if (!sceneLoader.SceneExists(map))
+        {
+            Log.Error($"{problem}, nor is there the level select {map} - staying here");
+            return null;
+        }
+        Log.Error($"{problem} - going to the level select instead");
+        return map;
+    }
+
     private void CurtainLifted()
     {
         curtainLiftedForChange = levelChangeNumber;
         LevelChangeInProgress = false;
+    }
+
+    // Whatever paused the game (a pause menu, the debug menu) goes with the scenes, and nothing in
+    // the next one would start the clock again: a restart's short scaled wait would never end, and
+    // a level would arrive frozen with its countdown unable to run.
+    private void UnloadOldScenes()
+    {
+        sceneLoader?.UnloadAllScenes();
+        Time.TimeScale = 1f;
     }
 
     private void LogWhyNoAd() =>
@@ -123,7 +153,7 @@ public sealed partial class GameplayManager
     {
         loadingScreenController?.LoadingScreenEnter(LoadingScreens.Cave);
         yield return Wait.RealSeconds(0.5f);
-        sceneLoader?.UnloadAllScenes();
+        UnloadOldScenes();
         sceneLoader?.LoadScene(level);
     }
 
@@ -132,7 +162,7 @@ public sealed partial class GameplayManager
         loadingScreenController?.LoadingScreenEnter(LoadingScreens.Cave);
         yield return Wait.RealSeconds(0.75f);
         yield return Wait.EndOfFrame;
-        sceneLoader?.UnloadAllScenes();
+        UnloadOldScenes();
         if (Ads.AdsRemoved || NewStartup || !Ads.IsInterstitialReady)
         {
             LogWhyNoAd();
@@ -151,7 +181,7 @@ public sealed partial class GameplayManager
     {
         loadingScreenController?.LoadingScreenEnter(LoadingScreens.Cave);
         yield return Wait.RealSeconds(0.75f);
-        sceneLoader?.UnloadAllScenes();
+        UnloadOldScenes();
         sceneLoader?.GoToMap();
     }
 
@@ -160,7 +190,7 @@ public sealed partial class GameplayManager
         loadingScreenController?.LoadingScreenEnter(LoadingScreens.Cave);
         yield return Wait.RealSeconds(0.75f);
         yield return Wait.EndOfFrame;
-        sceneLoader?.UnloadAllScenes();
+        UnloadOldScenes();
         if (Ads.AdsRemoved)
         {
             Log.Info("Ads removed - not showing ad");

@@ -104,6 +104,8 @@ public sealed class InterstitialTests
         game.Manager.ShowAdChance = 9f;
         game.Manager.RestartLevel();
         Assert.True(game.Host.RunUntil(() => game.Host.Ads.IsShowing));
+        game.Host.Frame();
+        Assert.True(game.Curtain.IsInState("Hidden"), "the curtain lifts at once for the advertisement");
 
         game.Host.Ads.Close();
         Assert.True(game.Host.RunUntil(() => game.Curtain.IsInState("Shown"), 1f), "the curtain is down again over the unfinished change");

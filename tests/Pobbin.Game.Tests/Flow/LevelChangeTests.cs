@@ -49,10 +49,14 @@ public sealed class LevelChangeTests
         }
         Assert.Equal("Cave_1", game.Host.Find("Level_Cave_1").Get<DEBUG_LevelSelectButton>()!.TargetLevel);
 
+        game.Log.Clear();
         ui.Click("Level_Cave_1");
         game.Settle();
 
         Assert.Equal(["Cave_1", "HUD_Scene"], game.LoadedScenes());
+        // A level's music waits for its countdown, which waits for the level's HUD.
+        var music = game.Log.IndexOf("Starting BGM");
+        Assert.True(music < 0 || music > game.Log.IndexOf("Loaded HUD"), "the level's music started before its HUD and countdown");
         Assert.Equal(["Scenes/Cave_1", "Scenes/HUD_Scene"], game.Loader.AllLoadedScenes);
         Assert.All(menuObjects, o => Assert.False(o.IsAlive, $"{o.Name} of the level select is still alive"));
         Assert.Same(game.Host.Engine.Scenes.Find("Cave_1"), game.Host.Engine.Scenes.Active);
@@ -63,6 +67,7 @@ public sealed class LevelChangeTests
         Assert.Equal(["DEBUG_LevelMenu"], game.LoadedScenes());
         Assert.False(pebble.IsAlive);
         Assert.True(game.Log.Has("Loaded scene Cave_1 additive"));
+        Assert.True(game.Log.Has("Starting BGM"), "the level select plays the last track again");
     }
 
     [Fact]
@@ -99,18 +104,22 @@ public sealed class LevelChangeTests
         Assert.Equal(["Boss_1", "HUD_Scene"], game.LoadedScenes());
     }
 
-    [Fact]
-    public void Going_to_a_scene_the_game_does_not_have_says_so_and_returns_to_the_level_select()
+    [Theory]
+    [InlineData("Cave_l", "There is no scene Cave_l - going to the level select instead")]
+    // The HUD comes only beside a level; on its own nothing would ever lift the curtain.
+    [InlineData("HUD_Scene", "HUD_Scene is not a level - going to the level select instead")]
+    public void Going_to_a_scene_that_is_no_level_says_so_and_returns_to_the_level_select(string scene, string said)
     {
         using var game = GameWithTwoLevels();
+        game.Host.Engine.Scenes.Register("Scenes/HUD_Scene", hud => hud.Create("HUD"));
         game.Manager.GoToLevel("Cave_1", true);
         game.Settle();
 
-        game.Manager.GoToLevel("Cave_l", true);
+        game.Manager.GoToLevel(scene, true);
         game.Settle();
 
         Assert.Equal(["DEBUG_LevelMenu"], game.LoadedScenes());
-        Assert.True(game.Log.Has("There is no scene Cave_l - going to the level select instead"));
+        Assert.True(game.Log.Has(said));
         Assert.True(game.CurtainUp);
     }
 
@@ -155,17 +164,38 @@ public sealed class LevelChangeTests
         Assert.False(game.Log.Has("Loaded scene DEBUG_LevelMenu additive"));
     }
 
-    [Fact]
-    public void A_level_change_runs_on_real_time_so_a_paused_game_still_gets_there()
+    [Theory]
+    [InlineData("level", "Boss_1")]
+    [InlineData("map", "DEBUG_LevelMenu")]
+    [InlineData("restart", "DEBUG_LevelMenu")]
+    [InlineData("title", "MainMenu")]
+    public void A_pause_ends_with_the_scenes_it_was_made_in_so_every_level_change_gets_there_with_the_clock_running(string path, string arrival)
     {
         using var game = GameWithTwoLevels();
+        game.Host.Engine.Scenes.Register("Scenes/MainMenu", scene => scene.Create("TitleScreenUI"));
         game.Manager.ForcePauseGame();
 
-        game.Manager.GoToLevel("Boss_1", true);
+        switch (path)
+        {
+            case "level":
+                game.Manager.GoToLevel("Boss_1", true);
+                break;
+            case "map":
+                game.Manager.GoToMap();
+                break;
+            case "restart":
+                game.Manager.RestartLevel();
+                break;
+            default:
+                game.Manager.GoToMainMenu();
+                break;
+        }
         game.Settle();
 
-        Assert.Equal(["Boss_1", "HUD_Scene"], game.LoadedScenes());
-        Assert.Equal(0f, game.Host.Engine.Time.TimeScale);
+        // A level comes with its HUD; the level select and the title come alone.
+        List<string> expected = arrival == "Boss_1" ? [arrival, "HUD_Scene"] : [arrival];
+        Assert.Equal(expected, game.LoadedScenes());
+        Assert.Equal(1f, game.Host.Engine.Time.TimeScale);
     }
 
     [Fact]

@@ -32,6 +32,7 @@ public sealed class SceneLoaderTests
         Assert.Equal(1, game.Log.Count("Loaded HUD"));
         Assert.Equal("Run", loader.CurrentLevel);
         Assert.True(game.CurtainUp, "the HUD's arrival does not touch the curtain");
+        Assert.Same(game.Host.Engine.Scenes.Find("Run"), game.Host.Engine.Scenes.Active);
 
         var oldHud = game.Host.Find("HUD");
         game.Manager.RestartLevel();

@@ -9,7 +9,8 @@ public sealed class StartupTests
     [Fact]
     public void A_plain_start_opens_behind_the_closed_curtain_and_lifts_it_on_the_level_select()
     {
-        using var game = new RunningGame(settle: false);
+        // A frame rate other than the game's own, to see the manager set it.
+        using var game = new RunningGame(engine => engine.Time.TargetFrameRate = 30, settle: false);
 
         Assert.True(game.Curtain.IsInState("Shown"), "the game opens behind the closed cave mouth");
         Assert.Equal("GameManager", game.Manager.Tag);
@@ -24,6 +25,8 @@ public sealed class StartupTests
         Assert.NotNull(game.Manager.SavedData);
         Assert.True(File.Exists(Path.Combine(game.Host.DataFolder, "Pobbin_SaveData.json")));
         Assert.Equal(1f, game.Host.Engine.Settings.GetFloat("MusicVolume"));
+        Assert.Equal(1f, game.Host.Engine.Settings.GetFloat("SFXVolume"));
+        Assert.True(game.Host.Engine.Settings.HasKey("GFXQuality"));
         Assert.Equal("Level Select", game.Host.Find("Title").Get<TextLabel>()!.Text);
         Assert.Equal(LevelMenu.NoLevelsText, game.Host.Find("NoLevels").Get<TextLabel>()!.Text);
 
@@ -81,5 +84,15 @@ public sealed class StartupTests
         Assert.True(first.IsAlive);
         Assert.False(copy.IsAlive);
         Assert.Single(game.Host.Engine.FindAllWithTag("GameManager"));
+
+        // The copy that went stops listening for advertisements closed: one close, one answer.
+        game.Manager.NewStartup = false;
+        game.Host.Ads.IsInterstitialReady = true;
+        game.Manager.ShowAdChance = 9f;
+        game.Manager.RestartLevel();
+        Assert.True(game.Host.RunUntil(() => game.Host.Ads.IsShowing));
+        game.Host.Ads.Close();
+        game.Settle();
+        Assert.Equal(1, game.Log.Count("Interstitial ad has been closed."));
     }
 }
