@@ -86,9 +86,14 @@ public sealed partial class PlayerController3
         GM?.PlaySFX("event:/SFX/Pobbin/SFX_Jump", Transform.Position);
     }
 
-    /// <summary>A side-jump zone's permission and track distance for the left side (every step inside it).</summary>
+    /// <summary>
+    /// A side-jump zone's permission and track distance for the left side (every step inside it).
+    /// The buttons show on the first step in a zone; the delayed check, started before the
+    /// permissions are stored, hides them 0.25 s later only if the zone allowed neither side.
+    /// </summary>
     public void SetAbleToJumpLeft(bool _CanJump, float _Distance)
     {
+        ShowSideJumpOnEntry();
         DistanceToLeftTrack = _Distance;
         CanJumpLeft = _CanJump;
     }
@@ -96,13 +101,27 @@ public sealed partial class PlayerController3
     /// <summary>The same for the right side.</summary>
     public void SetAbleToJumpRight(bool _CanJump, float _Distance)
     {
+        ShowSideJumpOnEntry();
         DistanceToRightTrack = _Distance;
         CanJumpRight = _CanJump;
     }
 
-    /// <summary>The cart left a side-jump zone: neither side is allowed.</summary>
+    /// <summary>Schedules hiding the side-jump buttons when neither side is allowed.</summary>
+    public void CheckIfSideJumpFullyDisabled()
+    {
+        if (!CanJumpLeft && !CanJumpRight && SideJumpDisableRoutine == null)
+        {
+            SideJumpDisableRoutine = StartSequence(DisableSideJumpRoutine());
+        }
+    }
+
+    /// <summary>Asks the manager to show the side-jump buttons.</summary>
+    public void EnableSideJump() => GM?.EnableSideJump();
+
+    /// <summary>The cart left a side-jump zone: the buttons hide and neither side is allowed.</summary>
     public void ForceDisableJumpControls()
     {
+        GM?.DisableSideJump();
         CanJumpRight = false;
         CanJumpLeft = false;
     }
@@ -110,6 +129,25 @@ public sealed partial class PlayerController3
     public void SetReverseSideJumpControls() => ReverseSideJumpControls = true;
 
     public void TurnOffReverseSideJumpControls() => ReverseSideJumpControls = false;
+
+    private void ShowSideJumpOnEntry()
+    {
+        if (!CanJumpLeft && !CanJumpRight)
+        {
+            GM?.EnableSideJump();
+        }
+        CheckIfSideJumpFullyDisabled();
+    }
+
+    private IEnumerator<Wait> DisableSideJumpRoutine()
+    {
+        yield return Wait.Seconds(0.25f);
+        if (!CanJumpLeft && !CanJumpRight)
+        {
+            GM?.DisableSideJump();
+        }
+        SideJumpDisableRoutine = null;
+    }
 
     /// <summary>One jump per press: the button must be up and the cart on track before the next.</summary>
     private void SpendJumpPress()

@@ -6,7 +6,26 @@ public sealed partial class PlayerController3
     /// <summary>Metres of distance per tenth added to the gold multiplier.</summary>
     public const float MetresPerMultiplierStep = 500f;
 
-    public void AddGold(int _Value) => CurrentGold += _Value;
+    /// <summary>Adds gold to the run and shows the new total on the HUD.</summary>
+    public void AddGold(int _Value)
+    {
+        CurrentGold += _Value;
+        GM?.UpdateGoldCounter(CurrentGold);
+    }
+
+    /// <summary>Diamonds 1 to 3 go on to the HUD's counter; any other number is ignored.</summary>
+    public void CollectDiamond(int _Value)
+    {
+        if (_Value is >= 1 and <= 3)
+        {
+            GM?.CollectDiamond(_Value);
+        }
+    }
+
+    /// <summary>Shows a hint through the manager (a time of zero or less keeps it until dismissed).</summary>
+    public void ShowHint(string _Text, float _Time) => GM?.ShowHint(_Text, _Time);
+
+    public void DismissHint() => GM?.DismissHint();
 
     /// <summary>The run's gold times the multiplier, truncated towards zero.</summary>
     public int MultiplyGold() => (int)(CurrentGold * GoldMultiplier);

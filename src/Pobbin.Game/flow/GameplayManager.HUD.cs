@@ -104,7 +104,7 @@ public sealed partial class GameplayManager
     public void ShowDamageOnHUD(int _Amount) => HealthBar?.TakeDamage(_Amount);
 
     /// <summary>The gold counter shows the run's gold and bounces.</summary>
-    public void ShowGoldOnHUD(int _Gold)
+    public void UpdateGoldCounter(int _Gold)
     {
         GoldCounter?.SetNumber(_Gold);
         GoldCounter_Animator?.Play("hud_gold-counter_collect-gold", 0, 0f);
@@ -115,7 +115,7 @@ public sealed partial class GameplayManager
     }
 
     /// <summary>The diamond counter lights diamond 1, 2 or 3.</summary>
-    public void ShowDiamondOnHUD(int _DiamondNumber) => LiveHUD()?.CollectDiamond(_DiamondNumber);
+    public void CollectDiamond(int _DiamondNumber) => LiveHUD()?.CollectDiamond(_DiamondNumber);
 
     /// <summary>Endless levels: the distance, and the record banner when this update passed a record above 0.</summary>
     public void ShowEndlessDistanceOnHUD(int _Metres, bool _RecordJustPassed)

@@ -38,12 +38,12 @@ public sealed class HudPartsTests
     {
         using var hud = new HudGame();
         var counter = hud.Animator("Diamond_Counter");
-        hud.Manager.ShowDiamondOnHUD(4);
+        hud.Manager.CollectDiamond(4);
         hud.Host.Frame();
         Assert.True(hud.Host.Log.Has("ERROR: Invalid diamond number! Number should be 1, 2, or 3; number given was 4"));
-        hud.Manager.ShowDiamondOnHUD(1);
-        hud.Manager.ShowDiamondOnHUD(2);
-        hud.Manager.ShowDiamondOnHUD(3);
+        hud.Manager.CollectDiamond(1);
+        hud.Manager.CollectDiamond(2);
+        hud.Manager.CollectDiamond(3);
         hud.Host.RunSeconds(0.5f);
         Assert.Equal(1f, hud.Host.Find("hud_diamond_3").Transform.LocalScale.X, 2);
         Assert.Equal("Start", counter.CurrentStateName(counter.GetLayerIndex("All")));

@@ -21,11 +21,11 @@ public sealed class ResultTests
         using var hud = new HudGame();
         hud.RunToGo();
         var corner = hud.Animator("Pobbin_Corner");
-        hud.Manager.ShowDiamondOnHUD(1);
-        hud.Manager.ShowDiamondOnHUD(2);
+        hud.Manager.CollectDiamond(1);
+        hud.Manager.CollectDiamond(2);
         if (allDiamonds)
         {
-            hud.Manager.ShowDiamondOnHUD(3);
+            hud.Manager.CollectDiamond(3);
         }
         if (!noDamage)
         {
@@ -73,7 +73,7 @@ public sealed class ResultTests
         using var hud = new HudGame(LevelTypes.Endless);
         hud.RunToGo();
         hud.Manager.UpdateEndlessModeDistance(metres);
-        hud.Manager.ShowGoldOnHUD(gold);
+        hud.Manager.UpdateGoldCounter(gold);
         hud.Manager.UpdateGoldMultiplier(multiplier);
         hud.Manager.GameOver(false);
         var collected = new List<string>();

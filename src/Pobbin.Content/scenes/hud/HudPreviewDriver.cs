@@ -30,12 +30,12 @@ public sealed class HudPreviewDriver : Behaviour
         yield return Wait.Seconds(0.5f);
         for (var gold = 1; gold <= 37; gold++)
         {
-            manager.ShowGoldOnHUD(gold);
+            manager.UpdateGoldCounter(gold);
             yield return Wait.Seconds(0.04f);
         }
-        manager.ShowDiamondOnHUD(1);
+        manager.CollectDiamond(1);
         yield return Wait.Seconds(0.3f);
-        manager.ShowDiamondOnHUD(2);
+        manager.CollectDiamond(2);
         manager.EnableSideJump();
         if (Ending != HudPreviewEnding.StageClear)
         {
@@ -52,7 +52,7 @@ public sealed class HudPreviewDriver : Behaviour
                 manager.GameOver(false);
                 break;
             case HudPreviewEnding.StageClear:
-                manager.ShowDiamondOnHUD(3);
+                manager.CollectDiamond(3);
                 yield return Wait.Seconds(0.5f);
                 manager.LevelComplete();
                 break;
