@@ -1,0 +1,41 @@
+using Pobbin.Engine;
+using Pobbin.Engine.Physics;
+using Pobbin.Engine.Rendering;
+
+/// <summary>Flashes its lights together when the cart enters, then leaves them on or off.</summary>
+public sealed class LightFlash : Behaviour
+{
+    public List<Light>? Lights;
+
+    public int NumFlashes;
+
+    /// <summary>Seconds (scaled) each light is on, and then off, per flash.</summary>
+    public float FlashInterval;
+
+    /// <summary>True: the lights stay on after the last flash.</summary>
+    public bool FinishOn;
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        if (other.SceneObject.Tag != "Player" || Lights == null)
+        {
+            return;
+        }
+        foreach (var light in Lights)
+        {
+            StartSequence(FlashLights(light));
+        }
+    }
+
+    private IEnumerator<Wait> FlashLights(Light light)
+    {
+        for (var i = 0; i < NumFlashes; i++)
+        {
+            light.Enabled = true;
+            yield return Wait.Seconds(FlashInterval);
+            light.Enabled = false;
+            yield return Wait.Seconds(FlashInterval);
+        }
+        light.Enabled = FinishOn;
+    }
+}
