@@ -48,6 +48,8 @@ public static class GameContent
         Templates.WreckTemplates.Register(engine.Resources);
         Templates.CostumeTemplates.Register(engine.Resources);
         Templates.GibletSpawnerTemplate.Register(engine.Resources);
+        Templates.PickupTemplates.Register(engine.Resources);
+        Templates.GoalTemplate.Register(engine.Resources);
     }
 
     /// <summary>

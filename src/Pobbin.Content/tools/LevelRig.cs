@@ -18,7 +18,7 @@ namespace Pobbin.Content.Tools;
 /// It adds the cart "Player" at the start (tag and layer "Player", a kinematic body with its box,
 /// the cart's rules, the wheel sparks, the rolling sound, the sound player, the model
 /// "player_model" with its costume applier, and "LanternLight" under the lamp), the level
-/// settings on "ForwardRef", the camera rig "CamParent" following the cart, and the kill behaviour
+/// settings on "ForwardRef", the route's pickups, volumes and goal (<see cref="RouteItems"/>), the camera rig "CamParent" following the cart, and the kill behaviour
 /// on "KillFloor" (a fall into it is a falling death).
 /// </summary>
 public static class LevelRig
@@ -39,6 +39,7 @@ public static class LevelRig
     public static LevelRigParts Build(Scene scene, BuiltTrack track, Action<LevelAttributes>? level = null, Action<PlayerController3>? cart = null)
     {
         var attributes = track.ForwardRef.Add<LevelAttributes>(a => level?.Invoke(a));
+        RouteItems.Place(scene, track, DiamondLook.ForTheme((int)attributes.DiamondColor));
         track.KillFloor.Add<PlayerKillTrigger>(k => k.FallingDeath = true);
 
         var player = scene.Create(PlayerName);

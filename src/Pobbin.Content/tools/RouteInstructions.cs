@@ -21,8 +21,16 @@ public static class RouteInstructions
         new("curve", "curve left|right DEGREES radius METRES", Curve),
         new("tracks", "tracks 1 | tracks 2 spacing METRES left|right | tracks 3 spacing METRES", Tracks),
         new("jumpthru", "jumpthru LENGTH [height METRES]", JumpThru),
+        new("gold", "gold line COUNT every METRES | gold arc over METRES height METRES [count N]", Gold),
+        new("diamond", "diamond 1|2|3", Diamond),
+        new("powerup", "powerup", PowerUp),
+        new("damage", "damage LENGTH", Damage),
+        new("kill", "kill [LENGTH]", Kill),
         new("goal", "goal", Goal),
     ];
+
+    /// <summary>The metres between coins of an arc when its count is not given.</summary>
+    public const float ArcCoinSpacing = 1.5f;
 
     /// <summary>The instruction with this word, or null.</summary>
     public static RouteInstruction? Find(string keyword)
@@ -141,6 +149,74 @@ public static class RouteInstructions
         }
         return line.End(line.Count > 1 ? 3 : 1, "jumpthru LENGTH height METRES") ? new JumpThruStep(line.Number, length, height) : null;
     }
+
+    private static RouteStep? Gold(RouteLine line)
+    {
+        var shape = line.Word(1);
+        if (shape == "line")
+        {
+            var count = line.ReadNumber(2, "how many coins after 'line', e.g. 'gold line 8 every 1.5'", 1f, 100f);
+            line.Expect(3, "every", $"'gold line {RouteLine.Format(count)}' needs 'every' and the metres between coins, e.g. 'gold line {RouteLine.Format(count)} every 1.5'");
+            var spacing = line.ReadNumber(4, "the metres between coins after 'every'", 0.5f, 10f);
+            if (!WholeNumber(line, count, "the number of coins") || !line.End(4, "gold line COUNT every METRES"))
+            {
+                return null;
+            }
+            return new GoldLineStep(line.Number, (int)count, spacing);
+        }
+        if (shape == "arc")
+        {
+            line.Expect(2, "over", "'gold arc' needs 'over' and the metres it spans, e.g. 'gold arc over 8 height 2'");
+            var over = line.ReadNumber(3, "the metres the arc spans after 'over'", 1f, 30f);
+            line.Expect(4, "height", $"'gold arc over {RouteLine.Format(over)}' needs 'height' and metres, e.g. 'gold arc over {RouteLine.Format(over)} height 2'");
+            var height = line.ReadNumber(5, "the arc's height in metres after 'height'", 0.2f, 6f);
+            var count = MathF.Round(over / ArcCoinSpacing) + 1f;
+            if (line.Count > 5)
+            {
+                line.Expect(6, "count", $"'gold arc over {RouteLine.Format(over)} height {RouteLine.Format(height)}' may be followed only by 'count' and a number of coins");
+                count = line.ReadNumber(7, "a number of coins after 'count'", 2f, 40f);
+            }
+            if (!WholeNumber(line, count, "the number of coins") || !line.End(line.Count > 5 ? 7 : 5, "gold arc over METRES height METRES count N"))
+            {
+                return null;
+            }
+            return new GoldArcStep(line.Number, over, height, (int)count);
+        }
+        line.Fail("'gold' needs 'line' or 'arc', e.g. 'gold line 8 every 1.5' or 'gold arc over 8 height 2'");
+        return null;
+    }
+
+    private static RouteStep? Diamond(RouteLine line)
+    {
+        var number = line.Word(1);
+        if (number != "1" && number != "2" && number != "3")
+        {
+            line.Fail(number.Length == 0 ? "'diamond' needs its number: 1, 2 or 3, e.g. 'diamond 1'" : $"'diamond' needs its number: 1, 2 or 3, not '{number}'");
+            return null;
+        }
+        return line.End(1, "diamond 1|2|3") ? new DiamondStep(line.Number, number[0] - '0') : null;
+    }
+
+    private static RouteStep? PowerUp(RouteLine line) => line.End(0, "powerup") ? new PowerUpStep(line.Number) : null;
+
+    private static RouteStep? Damage(RouteLine line)
+    {
+        var length = line.ReadNumber(1, "the metres of track it covers, e.g. 'damage 2'", 0.5f, 30f);
+        return line.End(1, "damage LENGTH") ? new HazardStep(line.Number, false, length) : null;
+    }
+
+    private static RouteStep? Kill(RouteLine line)
+    {
+        var length = HazardStep.DefaultKillLength;
+        if (line.Count > 0)
+        {
+            length = line.ReadNumber(1, "the metres of track it covers, e.g. 'kill 2'", 0.5f, 30f);
+        }
+        return line.End(line.Count > 0 ? 1 : 0, "kill [LENGTH]") ? new HazardStep(line.Number, true, length) : null;
+    }
+
+    private static bool WholeNumber(RouteLine line, float value, string what) =>
+        line.Error != null || value == MathF.Floor(value) || line.Fail($"'{line.Keyword}' needs {what} as a whole number, not {RouteLine.Format(value)}");
 
     private static RouteStep? Goal(RouteLine line) => line.End(0, "goal") ? new GoalStep(line.Number) : null;
 }

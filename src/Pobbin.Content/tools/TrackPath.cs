@@ -44,6 +44,7 @@ public sealed class TrackPath
         var distance = 0f;
         float[] lanes = [0f];
         var clearance = 0f;
+        var diamonds = new int[3];
         foreach (var step in steps)
         {
             TrackSection section;
@@ -81,6 +82,16 @@ public sealed class TrackPath
                     break;
                 case JumpThruStep jumpThru:
                     section = new TrackSection(step, TrackSectionKind.JumpThru, distance, jumpThru.Length, pose, lanes, clearance);
+                    break;
+                case DiamondStep diamond when diamonds[diamond.Number - 1] > 0:
+                    errors.Add(new RouteError(step.Line, $"diamond {diamond.Number} is already placed on line {diamonds[diamond.Number - 1]}; a level has one of each of diamonds 1, 2 and 3"));
+                    continue;
+                case PlacementStep placement:
+                    if (placement is DiamondStep placed)
+                    {
+                        diamonds[placed.Number - 1] = step.Line;
+                    }
+                    section = new TrackSection(step, TrackSectionKind.Placement, distance, 0f, pose, lanes, clearance);
                     break;
                 case GoalStep:
                     section = new TrackSection(step, TrackSectionKind.Goal, distance, 0f, pose, lanes, clearance);

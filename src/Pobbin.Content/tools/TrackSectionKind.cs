@@ -10,6 +10,7 @@ public enum TrackSectionKind
     Curve,
     Tracks,
     JumpThru,
+    Placement,
     Goal,
     RunOut,
 }
