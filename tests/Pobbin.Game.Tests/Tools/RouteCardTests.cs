@@ -25,6 +25,14 @@ public sealed class RouteCardTests
             tracks 1
             jumpthru 6
             jumpthru 8 height 3
+            gold line 8 every 1.5
+            gold arc over 8 height 2
+            gold arc over 12 height 3.5 count 5
+            diamond 2
+            powerup
+            damage 2
+            kill
+            kill 3
             goal
             """);
 
@@ -34,7 +42,10 @@ public sealed class RouteCardTests
             new StraightStep(2, 20f), new SlopeStep(4, 8f, 2f), new SlopeStep(5, 6f, -3f), new GapStep(6, 4f),
             new StepChange(7, -2f), new StepChange(8, 1.5f), new CurveStep(9, true, 90f, 10f), new CurveStep(10, false, 45.5f, 12f),
             new TracksStep(11, 3, 2.5f, false), new TracksStep(12, 2, 3f, true), new TracksStep(13, 1, 0f, false),
-            new JumpThruStep(14, 6f, JumpThruStep.DefaultHeight), new JumpThruStep(15, 8f, 3f), new GoalStep(16),
+            new JumpThruStep(14, 6f, JumpThruStep.DefaultHeight), new JumpThruStep(15, 8f, 3f),
+            new GoldLineStep(16, 8, 1.5f), new GoldArcStep(17, 8f, 2f, 6), new GoldArcStep(18, 12f, 3.5f, 5), new DiamondStep(19, 2),
+            new PowerUpStep(20), new HazardStep(21, false, 2f), new HazardStep(22, true, HazardStep.DefaultKillLength), new HazardStep(23, true, 3f),
+            new GoalStep(24),
         ];
         Assert.Equal(expected, reading.Steps);
         Assert.Equal([-3f, 0f], ((TracksStep)reading.Steps[9]).Offsets());
@@ -63,8 +74,20 @@ public sealed class RouteCardTests
     [InlineData("tracks 2 spacing 2.5", 2, "line 2: 'tracks 2' needs the side of the second track: 'tracks 2 spacing 2.5 left' or '... right'")]
     [InlineData("tracks 3 2.5", 2, "line 2: 'tracks 3' needs 'spacing' and metres between the tracks, e.g. 'tracks 3 spacing 2.5'")]
     [InlineData("jumpthru 6 up 2", 2, "line 2: 'jumpthru 6' may be followed only by 'height' and metres, e.g. 'jumpthru 6 height 2.5'")]
-    [InlineData("stright 20", 2, "line 2: unknown instruction 'stright'; did you mean 'straight'? expected one of: straight, slope, gap, drop, raise, curve, tracks, jumpthru, goal")]
-    [InlineData("gold line 10", 2, "line 2: unknown instruction 'gold'; expected one of: straight, slope, gap, drop, raise, curve, tracks, jumpthru, goal")]
+    [InlineData("stright 20", 2, "line 2: unknown instruction 'stright'; did you mean 'straight'? expected one of: straight, slope, gap, drop, raise, curve, tracks, jumpthru, gold, diamond, powerup, damage, kill, goal")]
+    [InlineData("coin line 10", 2, "line 2: unknown instruction 'coin'; expected one of: straight, slope, gap, drop, raise, curve, tracks, jumpthru, gold, diamond, powerup, damage, kill, goal")]
+    [InlineData("gold line 10", 2, "line 2: 'gold line 10' needs 'every' and the metres between coins, e.g. 'gold line 10 every 1.5'")]
+    [InlineData("gold line 7.5 every 1.5", 2, "line 2: 'gold' needs the number of coins as a whole number, not 7.5")]
+    [InlineData("gold line 8 every 0", 2, "line 2: 'gold' needs the metres between coins after 'every' from 0.5 to 10, not 0")]
+    [InlineData("gold 8", 2, "line 2: 'gold' needs 'line' or 'arc', e.g. 'gold line 8 every 1.5' or 'gold arc over 8 height 2'")]
+    [InlineData("gold arc 8 height 2", 2, "line 2: 'gold arc' needs 'over' and the metres it spans, e.g. 'gold arc over 8 height 2'")]
+    [InlineData("gold arc over 8", 2, "line 2: 'gold arc over 8' needs 'height' and metres, e.g. 'gold arc over 8 height 2'")]
+    [InlineData("gold arc over 8 height 2 many", 2, "line 2: 'gold arc over 8 height 2' may be followed only by 'count' and a number of coins")]
+    [InlineData("diamond", 2, "line 2: 'diamond' needs its number: 1, 2 or 3, e.g. 'diamond 1'")]
+    [InlineData("diamond 4", 2, "line 2: 'diamond' needs its number: 1, 2 or 3, not '4'")]
+    [InlineData("powerup 2", 2, "line 2: 'powerup' takes nothing more, found '2'")]
+    [InlineData("damage", 2, "line 2: 'damage' needs the metres of track it covers, e.g. 'damage 2'")]
+    [InlineData("kill 40", 2, "line 2: 'kill' needs the metres of track it covers, e.g. 'kill 2' from 0.5 to 30, not 40")]
     public void A_bad_line_gives_one_error_naming_its_line_and_what_was_expected(string bad, int line, string message)
     {
         var reading = RouteCard.Parse(Start + bad + "\ngoal\n");
@@ -99,6 +122,7 @@ public sealed class RouteCardTests
     [Theory]
     [InlineData("straight 10\ncurve right 45 radius 10\ntracks 3 spacing 2.5\ngoal", 3, "parallel tracks need a heading along a world axis (0, 90, 180 or 270°), not 45°; curve by whole quarter turns before them")]
     [InlineData("straight 10\ntracks 2 spacing 2.5 right\ncurve left 90 radius 10\ngoal", 3, "a curve needs a single track; end the parallel tracks with 'tracks 1' before it")]
+    [InlineData("straight 10\ndiamond 2\nstraight 5\ndiamond 2\ngoal", 4, "diamond 2 is already placed on line 2; a level has one of each of diamonds 1, 2 and 3")]
     public void Faults_that_show_only_when_the_route_is_laid_out_name_their_line(string card, int line, string message)
     {
         var trace = TrackPath.FromCard(card);
