@@ -81,13 +81,28 @@ public sealed class AnimatorGraph
         }
     }
 
-    /// <summary>Resolves names to indices and checks the graph; runs once, on first use.</summary>
+    /// <summary>
+    /// Resolves names to indices and checks the graph; runs once, on first use. A graph shared by
+    /// content may first be used by two engines at once (tests run them side by side), so the
+    /// compile is done under a lock and published only when whole.
+    /// </summary>
     internal void Compile()
     {
-        if (compiled)
+        if (Volatile.Read(ref compiled))
         {
             return;
         }
+        lock (layers)
+        {
+            if (!compiled)
+            {
+                CompileLayers();
+            }
+        }
+    }
+
+    private void CompileLayers()
+    {
         foreach (var layer in layers)
         {
             if (layer.States.Count == 0)
@@ -107,7 +122,7 @@ public sealed class AnimatorGraph
                 CompileState(state);
             }
         }
-        compiled = true;
+        Volatile.Write(ref compiled, true);
     }
 
     private void CompileTransition(AnimatorTransition t)
