@@ -22,6 +22,7 @@ public static class GameContent
         (Gallery.Path, Gallery.Build),
         (CameraPreview.Path, CameraPreview.Build),
         (TrackPreview.Path, TrackPreview.Build),
+        (FinishPreview.Path, FinishPreview.Build),
         (SpritePreview.Path, SpritePreview.Build),
         (CostumePreview.Path, CostumePreview.Build),
         (HudScene.Path, HudScene.Build),

@@ -12,7 +12,8 @@ namespace Pobbin.Content.Levels;
 /// </summary>
 public static class CaveLevel
 {
-    public static void Build(Scene scene, string name, string card, int seed, DiamondColors diamonds)
+    /// <summary>Builds the level; returns its rig, or null when the card has faults.</summary>
+    public static LevelRigParts? Build(Scene scene, string name, string card, int seed, DiamondColors diamonds)
     {
         var trace = TrackPath.FromCard(card);
         if (!trace.Ok)
@@ -21,11 +22,11 @@ public static class CaveLevel
             {
                 scene.Engine.Log.Error($"{name}: {error}");
             }
-            return;
+            return null;
         }
         var track = TrackBuilder.Build(scene, trace.Path!, seed);
         CaveLook.Apply(scene.Engine.GetModule<RenderWorld>());
-        LevelRig.Build(scene, track, level =>
+        return LevelRig.Build(scene, track, level =>
         {
             level.LevelType = LevelTypes.Story;
             level.WorldIsDark = true;

@@ -10,9 +10,9 @@ public static class CrystalHollow
 
     public const string Card = """
         # Crystal Hollow: three diamonds to find, and red spikes to jump
-        straight 30              # the cart waits here for the countdown
+        straight 12              # the cart waits here for the countdown
         gold line 6 every 1.5
-        straight 16
+        straight 34
         diamond 1
         straight 12
         gold arc over 8 height 1.7
@@ -48,5 +48,5 @@ public static class CrystalHollow
         """;
 
     public static LevelEntry Entry { get; } = new(Name, "Crystal Hollow", LevelTypes.Story,
-        scene => CaveLevel.Build(scene, Name, Card, seed: 22, DiamondColors.Purple));
+        scene => _ = CaveLevel.Build(scene, Name, Card, seed: 22, DiamondColors.Purple));
 }

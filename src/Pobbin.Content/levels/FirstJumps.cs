@@ -10,9 +10,9 @@ public static class FirstJumps
 
     public const string Card = """
         # First Jumps: tap to jump the small gaps, hold for the long one
-        straight 30              # the cart waits here for the countdown
+        straight 12              # the cart waits here for the countdown
         gold line 8 every 1.5    # the coins show the way
-        straight 24
+        straight 42
         gold arc over 8 height 1.7
         straight 1.5             # jump where the arc starts
         gap 3                    # a first little gap: tap the jump
@@ -39,5 +39,5 @@ public static class FirstJumps
         """;
 
     public static LevelEntry Entry { get; } = new(Name, "First Jumps", LevelTypes.Story,
-        scene => CaveLevel.Build(scene, Name, Card, seed: 21, DiamondColors.Blue));
+        scene => _ = CaveLevel.Build(scene, Name, Card, seed: 21, DiamondColors.Blue));
 }

@@ -28,7 +28,11 @@ public sealed class StartupTests
         Assert.Equal(1f, game.Host.Engine.Settings.GetFloat("SFXVolume"));
         Assert.True(game.Host.Engine.Settings.HasKey("GFXQuality"));
         Assert.Equal("Level Select", game.Host.Find("Title").Get<TextLabel>()!.Text);
-        Assert.Equal(LevelMenu.NoLevelsText, game.Host.Find("NoLevels").Get<TextLabel>()!.Text);
+        // A button for every level, in the level list's order.
+        foreach (var level in Pobbin.Content.Levels.LevelList.Levels)
+        {
+            Assert.NotNull(game.Host.Find("Level_" + level.Name).Get<DEBUG_LevelSelectButton>());
+        }
 
         string[] inOrder =
         [
