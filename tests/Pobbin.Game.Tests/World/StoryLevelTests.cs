@@ -42,6 +42,8 @@ public sealed class StoryLevelTests
         var cart = host.Find("Player").Get<PlayerController3>()!;
         var gaps = TrackPath.FromCard(FirstJumps.Card).Path!.Sections.Where(s => s.Kind == TrackSectionKind.Gap).ToList();
         Assert.Equal(4, gaps.Count);
+        var coins = host.Engine.FindAll<CollectibleController>().FindAll(c => c.ItemType == CollectibleType.Gold).Count;
+        Assert.Equal(49, coins);
         cart.PrepareToStart();
         cart.EnableControls();
         cart.StartFromStop(false);
@@ -66,8 +68,8 @@ public sealed class StoryLevelTests
 
         Assert.True(host.RunUntil(() => host.Log.Has(LevelGoalController.CompleteLine), 10f), "reach the goal");
         Assert.False(cart.IsDead);
-        var coins = host.Engine.FindAll<CollectibleController>().FindAll(c => c.ItemType == CollectibleType.Gold).Count;
-        Assert.True(cart.CurrentGold >= coins * 3 / 4, $"collected {cart.CurrentGold} of {coins} gold");
+        // Every coin of the lines and arcs lies on the ridden line: all of them are taken.
+        Assert.Equal(coins, cart.CurrentGold);
     }
 
     private static HeadlessHost Load(string name, out GameplayManager manager)
