@@ -68,5 +68,9 @@ public sealed class CollectibleController : Behaviour
         {
             cart.AddGold(Value);
         }
+        else if (ItemType == CollectibleType.Diamond)
+        {
+            cart.CollectDiamond(Value);
+        }
     }
 }
