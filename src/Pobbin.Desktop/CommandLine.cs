@@ -20,6 +20,7 @@ public static class CommandLine
           --fullscreen             start covering the whole screen
           --seed N                 seed of the random stream
           --uncapped               no vsync and no frame cap (benchmarks)
+          --autoplay               the autoplay bot rides the cart (demos, benchmarks, smoke test)
           --help                   show this text
         """;
 
@@ -93,6 +94,9 @@ public static class CommandLine
                     break;
                 case "--uncapped":
                     options.Uncapped = true;
+                    break;
+                case "--autoplay":
+                    options.Autoplay = true;
                     break;
                 case "--help" or "-h":
                     options.ShowHelp = true;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Pobbin.Content;
 using Pobbin.Desktop.Audio;
+using Pobbin.Autoplay;
 using Pobbin.Desktop.Input;
 using Pobbin.Desktop.Platform;
 using Pobbin.Desktop.Rendering;
@@ -81,6 +82,11 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options, QuitS
         drawer = new FrameDrawer(engine);
         drawer.UpdateScreen();
         input = new InputFeeder(engine.GetModule<InputModule>().State, engine.GetModule<UIModule>());
+        if (options.Autoplay)
+        {
+            // The bot presses the jump and hop buttons each frame, after the window's own input.
+            engine.GetModule<AutoplayModule>().Seed(options.Seed ?? 1);
+        }
         engine.Render = drawer.Draw;
         Loop();
         allocation.Finish();

@@ -39,6 +39,9 @@ public sealed class DesktopOptions
     /// <summary>Draw as fast as possible: no vsync, no frame cap (benchmarks).</summary>
     public bool Uncapped { get; set; }
 
+    /// <summary>The autoplay bot works the cart's jump and hop buttons.</summary>
+    public bool Autoplay { get; set; }
+
     /// <summary>Print every scene with its level type and exit.</summary>
     public bool ListScenes { get; set; }
 

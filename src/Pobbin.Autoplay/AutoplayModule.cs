@@ -1,0 +1,243 @@
+using System.Numerics;
+using Pobbin.Engine;
+using Pobbin.Engine.Physics;
+
+namespace Pobbin.Autoplay;
+
+/// <summary>
+/// The autoplay bot: rides the player's cart like a player. Each frame it looks ahead of the cart
+/// (casts onto the track, the level's damage and kill volumes by their boxes) and works the jump
+/// and hop buttons: it presses jump at the last moment a jump still clears the gap or step ahead,
+/// holds it as long as that gap needs (from the cart's jump numbers and speed), and hops to a free
+/// side track when a volume stands in its lane. A gap no jump clears gets the longest jump.
+/// <para>
+/// It presses through the gameplay manager's four jump relays, the calls the HUD's jump and hop
+/// buttons make, so it needs no HUD and plays the same with one loaded.
+/// </para>
+/// </summary>
+public sealed class AutoplayModule : EngineModule
+{
+    /// <summary>How far ahead the bot reads the track.</summary>
+    public const float LookAhead = 30f;
+
+    /// <summary>How far ahead a volume in the cart's lane makes it hop.</summary>
+    public const float HazardLookAhead = 20f;
+
+    private TrackScanner? scanner;
+    private readonly HazardWatch hazards = new();
+    private SharedRandom random = new(1);
+    private PlayerController3? cart;
+    private int searchCooldown;
+    private bool held;
+    private float heldFor;
+    private float holdFor;
+    private Vector3 lastHeading;
+    private Vector3 lastPosition;
+    private float turnPerMetre;
+
+    /// <inheritdoc />
+    public override int Order => ModuleOrder.Input + 10;
+
+    /// <summary>The seed of the bot's reaction: how early within a frame's travel it presses.</summary>
+    public void Seed(ulong seed) => random = new SharedRandom(seed);
+
+    /// <summary>The last decision, for the log and tests: the track ahead when it pressed jump.</summary>
+    public TrackAhead LastJump { get; private set; }
+
+    /// <summary>The hold the last jump was given, in seconds.</summary>
+    public float LastHold { get; private set; }
+
+    /// <summary>How many jumps and hops the bot has made.</summary>
+    public int Jumps { get; private set; }
+
+    public int Hops { get; private set; }
+
+    /// <inheritdoc />
+    protected override void OnAttached() => scanner = new TrackScanner(Engine.GetModule<PhysicsWorld>());
+
+    /// <inheritdoc />
+    protected override void OnBeforeFrameHooks()
+    {
+        var player = FindCart();
+        var manager = player?.GM;
+        if (player == null || manager == null)
+        {
+            return;
+        }
+        var dt = Engine.Time.UnscaledDeltaTime;
+        if (held)
+        {
+            heldFor += dt;
+            if (heldFor >= holdFor || player.IsDead)
+            {
+                manager.PlayerJumpRelease();
+                held = false;
+            }
+            return;
+        }
+        if (player.IsDead || !player.ControlsEnabled)
+        {
+            return;
+        }
+        if (player.Stopped)
+        {
+            // Halted at a stop in play: a tap sets it rolling again, as it does for a player.
+            Press(manager, 0f);
+            return;
+        }
+        var position = player.Transform.Position;
+        var heading = TrackScanner.Flat(player.Transform.Forward);
+        FollowTurn(player, position, heading);
+        if (!player.Grounded || player.HasJumped || player.JumpHeld)
+        {
+            return;
+        }
+        var speed = player.GetHorizontalMovementMagnitude();
+        if (speed < 0.1f)
+        {
+            return;
+        }
+        var right = new Vector3(heading.Z, 0f, -heading.X);
+        if (Vector3.Dot(right, player.Transform.Right) < 0f)
+        {
+            right = -right;
+        }
+        if (AvoidHazard(player, manager, position, heading, right))
+        {
+            return;
+        }
+        Jump(player, manager, position, heading, speed, dt);
+    }
+
+    /// <summary>Hops off a lane with a volume ahead onto a side track that has none; true when it hopped.</summary>
+    private bool AvoidHazard(PlayerController3 player, GameplayManager manager, Vector3 position, Vector3 heading, Vector3 right)
+    {
+        var ahead = hazards.NearestInLane(position, heading, right, 0f, HazardLookAhead);
+        if (float.IsPositiveInfinity(ahead))
+        {
+            return false;
+        }
+        // The relays name the button; reversed controls swap the side it hops to.
+        var leftOffset = player.ReverseSideJumpControls ? player.DistanceToRightTrack : -player.DistanceToLeftTrack;
+        var rightOffset = player.ReverseSideJumpControls ? -player.DistanceToLeftTrack : player.DistanceToRightTrack;
+        var canLeft = player.ReverseSideJumpControls ? player.CanJumpRight : player.CanJumpLeft;
+        var canRight = player.ReverseSideJumpControls ? player.CanJumpLeft : player.CanJumpRight;
+        if (canLeft && LaneIsFree(position, heading, right, leftOffset, ahead))
+        {
+            manager.PlayerJumpLeft();
+            Hops++;
+            return true;
+        }
+        if (canRight && LaneIsFree(position, heading, right, rightOffset, ahead))
+        {
+            manager.PlayerJumpRight();
+            Hops++;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>A side lane with track under it ahead and no volume in it near the one being avoided.</summary>
+    private bool LaneIsFree(Vector3 position, Vector3 heading, Vector3 right, float lateral, float hazardAhead)
+    {
+        if (hazards.NearestInLane(position, heading, right, lateral, hazardAhead + HazardLookAhead) <= hazardAhead + 6f)
+        {
+            return false;
+        }
+        var side = position + (right * lateral);
+        return scanner!.HeightAt(side, heading, turnPerMetre, 3f, out var near) && MathF.Abs(near) < 0.5f
+            && scanner.HeightAt(side, heading, turnPerMetre, 8f, out var far) && MathF.Abs(far) < 1f;
+    }
+
+    /// <summary>
+    /// Presses jump when waiting one more frame would make the gap or step ahead unclearable (or
+    /// carry the cart past the edge), with the shortest hold that clears it; the longest when none does.
+    /// </summary>
+    private void Jump(PlayerController3 player, GameplayManager manager, Vector3 position, Vector3 heading, float speed, float dt)
+    {
+        var ahead = scanner!.Scan(position, heading, turnPerMetre, LookAhead);
+        if (ahead.Kind is TrackAheadKind.Clear or TrackAheadKind.StepDown)
+        {
+            return;
+        }
+        var step = Engine.Time.PhysicsStepTime;
+        var maxHold = PlayerController3.MaxJumpHoldTime;
+        // Where the cart will be when the bot next looks, a little early by its reaction.
+        var travel = speed * MathF.Max(dt, 1f / 60f) * (1f + random.Range(0f, 1.5f));
+        var hold = JumpPlanner.HoldFor(ahead, speed, player.JumpPower, player.MaxFallSpeed, step, maxHold);
+        var later = ahead with
+        {
+            EdgeDistance = ahead.EdgeDistance - travel,
+            LandingStart = ahead.LandingStart - travel,
+            LandingEnd = ahead.LandingEnd - travel,
+        };
+        var lastChance = later.EdgeDistance < 0.2f;
+        if (hold >= 0f)
+        {
+            if (lastChance || JumpPlanner.HoldFor(later, speed, player.JumpPower, player.MaxFallSpeed, step, maxHold) < 0f)
+            {
+                LastJump = ahead;
+                Press(manager, hold);
+            }
+        }
+        else if (lastChance && ahead.EdgeDistance < travel + 1f)
+        {
+            LastJump = ahead;
+            Press(manager, maxHold);
+        }
+    }
+
+    private void Press(GameplayManager manager, float hold)
+    {
+        manager.PlayerJumpHold();
+        held = true;
+        heldFor = 0f;
+        holdFor = hold;
+        LastHold = hold;
+        Jumps++;
+    }
+
+    /// <summary>How fast the cart's heading turns per metre travelled, so the casts follow a curve.</summary>
+    private void FollowTurn(PlayerController3 player, Vector3 position, Vector3 heading)
+    {
+        var moved = new Vector3(position.X - lastPosition.X, 0f, position.Z - lastPosition.Z).Length();
+        if (player.Grounded && moved > 0.05f && moved < 5f)
+        {
+            var side = new Vector3(lastHeading.Z, 0f, -lastHeading.X);
+            var angle = MathF.Atan2(Vector3.Dot(heading, side), Vector3.Dot(heading, lastHeading));
+            turnPerMetre = MathUtil.Lerp(turnPerMetre, angle / moved, 0.5f);
+        }
+        if (moved > 0.05f || moved >= 5f)
+        {
+            lastPosition = position;
+            lastHeading = heading;
+        }
+    }
+
+    /// <summary>The player's cart in the loaded level; looked for again when it goes (a new level).</summary>
+    private PlayerController3? FindCart()
+    {
+        if (cart != null && cart.IsLive)
+        {
+            return cart;
+        }
+        cart = null;
+        if (searchCooldown-- > 0)
+        {
+            return null;
+        }
+        searchCooldown = 15;
+        var found = Engine.Find("Player")?.Get<PlayerController3>();
+        if (found == null || found.IsDummy)
+        {
+            return null;
+        }
+        cart = found;
+        hazards.Gather(Engine);
+        held = false;
+        turnPerMetre = 0f;
+        lastPosition = found.Transform.Position;
+        lastHeading = TrackScanner.Flat(found.Transform.Forward);
+        return cart;
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Pobbin.Autoplay;
+using Pobbin.Content.Tools;
+using Pobbin.Game.Tests.Cart;
+
+namespace Pobbin.Game.Tests.Autoplay;
+
+/// <summary>The bot rides built routes on the headless host with nothing scripted for them.</summary>
+public sealed class AutoplayRideTests
+{
+    /// <summary>Gaps growing to the longest a held jump clears, slopes, a step down and up, and three tracks with a damage volume on the middle one.</summary>
+    private const string Route = """
+        straight 20
+        gap 3
+        straight 10
+        gap 6
+        straight 10
+        gap 9
+        straight 12
+        gap 11
+        straight 12
+        slope up 14 rise 2.5
+        straight 6
+        slope down 14 drop 2.5
+        straight 8
+        drop 2
+        straight 12
+        raise 1.2
+        straight 12
+        tracks 3 spacing 2.5
+        straight 40
+        goal
+        """;
+
+    [Theory]
+    [InlineData(1UL)]
+    [InlineData(2UL)]
+    [InlineData(3UL)]
+    public void The_bot_clears_gaps_slopes_steps_and_hops_round_a_damage_volume(ulong seed)
+    {
+        using var level = new CartLevel(Route, cart => cart.SetAbleToJumpLeft(true, 2.5f), dress: (scene, track) =>
+        {
+            var tracks = FindTracks(track);
+            HazardVolumes.Damage(scene, null, new Vector3(0f, 0.5f, tracks + 20f), new Vector3(1.5f, 1.5f, 3f));
+        });
+        var bot = level.Host.Engine.GetModule<AutoplayModule>();
+        bot.Seed(seed);
+        level.Go();
+        var goal = level.Track.Path.Sections[^1].End.Position.Z;
+        var ok = level.RunUntil(() => level.Cart.IsDead || level.CartTransform.Position.Z > goal, 40f);
+        Assert.True(ok, $"the ride ended at z = {level.CartTransform.Position.Z}");
+        Assert.False(level.Cart.IsDead, $"died at z = {level.CartTransform.Position.Z}");
+        Assert.Equal(3, level.Cart.PlayerHealth);
+        Assert.True(bot.Hops >= 1, "hopped off the lane with the volume");
+        Assert.True(bot.Jumps >= 5, "jumped the four gaps and the step up");
+    }
+
+    [Fact]
+    public void A_gap_no_jump_clears_gets_the_longest_jump()
+    {
+        using var level = new CartLevel("straight 20\ngap 25\nstraight 20\ngoal");
+        var bot = level.Host.Engine.GetModule<AutoplayModule>();
+        level.Go();
+        Assert.True(level.RunUntil(() => bot.Jumps > 0, 4f), "the bot jumps at the edge");
+        Assert.Equal(PlayerController3.MaxJumpHoldTime, bot.LastHold);
+        Assert.Equal(TrackAheadKind.Gap, bot.LastJump.Kind);
+        Assert.InRange(level.CartTransform.Position.Z, 17f, 21f);
+        Assert.True(level.RunUntil(() => level.Cart.IsDead, 8f), "and falls short");
+    }
+
+    private static float FindTracks(BuiltTrack track)
+    {
+        foreach (var section in track.Path.Sections)
+        {
+            if (section.Kind == TrackSectionKind.Tracks && section.Lanes.Length == 3)
+            {
+                return section.Start.Position.Z;
+            }
+        }
+        throw new InvalidOperationException("no three tracks");
+    }
+}
