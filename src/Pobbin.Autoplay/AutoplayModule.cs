@@ -163,7 +163,7 @@ public sealed class AutoplayModule : EngineModule
         var step = Engine.Time.PhysicsStepTime;
         var maxHold = PlayerController3.MaxJumpHoldTime;
         // Where the cart will be when the bot next looks, a little early by its reaction.
-        var travel = speed * MathF.Max(dt, 1f / 60f) * (1f + random.Range(0f, 1.5f));
+        var travel = speed * MathF.Max(dt, 1f / 60f) * (1f + random.Range(0f, 0.5f));
         var hold = JumpPlanner.HoldFor(ahead, speed, player.JumpPower, player.MaxFallSpeed, step, maxHold);
         var later = ahead with
         {

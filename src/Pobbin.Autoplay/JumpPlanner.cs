@@ -8,7 +8,7 @@ namespace Pobbin.Autoplay;
 public static class JumpPlanner
 {
     /// <summary>How far past the start of the landing track the cart must come down.</summary>
-    public const float LandingMargin = 0.8f;
+    public const float LandingMargin = 1.5f;
 
     /// <summary>How far above a landing's edge the cart must pass it.</summary>
     public const float EdgeClearance = 0.15f;
