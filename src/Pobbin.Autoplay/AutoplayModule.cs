@@ -23,6 +23,9 @@ public sealed class AutoplayModule : EngineModule
     /// <summary>How far ahead a volume in the cart's lane makes it hop.</summary>
     public const float HazardLookAhead = 20f;
 
+    /// <summary>How far before the end of a lane that runs out the bot hops to one that carries on.</summary>
+    public const float LaneChangeAhead = 12f;
+
     private TrackScanner? scanner;
     private readonly HazardWatch hazards = new();
     private SharedRandom random = new(1);
@@ -106,7 +109,12 @@ public sealed class AutoplayModule : EngineModule
         {
             return;
         }
-        Jump(player, manager, position, heading, speed, dt);
+        var ahead = scanner!.Scan(position, heading, turnPerMetre, LookAhead);
+        if (LeaveEndingLane(player, manager, position, heading, right, speed, ahead))
+        {
+            return;
+        }
+        Jump(player, manager, position, heading, speed, dt, ahead);
     }
 
     /// <summary>Hops off a lane with a volume ahead onto a side track that has none; true when it hopped.</summary>
@@ -117,24 +125,78 @@ public sealed class AutoplayModule : EngineModule
         {
             return false;
         }
-        // The relays name the button; reversed controls swap the side it hops to.
-        var leftOffset = player.ReverseSideJumpControls ? player.DistanceToRightTrack : -player.DistanceToLeftTrack;
-        var rightOffset = player.ReverseSideJumpControls ? -player.DistanceToLeftTrack : player.DistanceToRightTrack;
-        var canLeft = player.ReverseSideJumpControls ? player.CanJumpRight : player.CanJumpLeft;
-        var canRight = player.ReverseSideJumpControls ? player.CanJumpLeft : player.CanJumpRight;
-        if (canLeft && LaneIsFree(position, heading, right, leftOffset, ahead))
+        if (CanHopLeft(player, out var leftOffset) && LaneIsFree(position, heading, right, leftOffset, ahead))
         {
-            manager.PlayerJumpLeft();
-            Hops++;
+            HopLeft(manager);
             return true;
         }
-        if (canRight && LaneIsFree(position, heading, right, rightOffset, ahead))
+        if (CanHopRight(player, out var rightOffset) && LaneIsFree(position, heading, right, rightOffset, ahead))
         {
-            manager.PlayerJumpRight();
-            Hops++;
+            HopRight(manager);
             return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// The lane ends ahead in a gap no jump clears (a side track running out): hops to a side lane
+    /// whose track carries on further and has no volume near; true when it hopped.
+    /// </summary>
+    private bool LeaveEndingLane(PlayerController3 player, GameplayManager manager, Vector3 position, Vector3 heading, Vector3 right, float speed, in TrackAhead ahead)
+    {
+        if (ahead.Kind != TrackAheadKind.Gap || ahead.EdgeDistance > LaneChangeAhead
+            || JumpPlanner.HoldFor(ahead, speed, player.JumpPower, player.MaxFallSpeed, Engine.Time.PhysicsStepTime, PlayerController3.MaxJumpHoldTime) >= 0f)
+        {
+            return false;
+        }
+        if (CanHopLeft(player, out var leftOffset) && LaneCarriesOn(position, heading, right, leftOffset, ahead.EdgeDistance))
+        {
+            HopLeft(manager);
+            return true;
+        }
+        if (CanHopRight(player, out var rightOffset) && LaneCarriesOn(position, heading, right, rightOffset, ahead.EdgeDistance))
+        {
+            HopRight(manager);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>A side lane whose track runs clearly past where this lane's ends, with no volume on it soon.</summary>
+    private bool LaneCarriesOn(Vector3 position, Vector3 heading, Vector3 right, float lateral, float edge)
+    {
+        var side = position + (right * lateral);
+        if (!scanner!.HeightAt(side, heading, turnPerMetre, 2f, out var near) || MathF.Abs(near) > 0.5f)
+        {
+            return false;
+        }
+        var lane = scanner.Scan(side, heading, turnPerMetre, LookAhead);
+        return lane.EdgeDistance > edge + 4f && hazards.NearestInLane(position, heading, right, lateral, HazardLookAhead) > 10f;
+    }
+
+    // The relays name the button; reversed controls swap the side it hops to.
+    private static bool CanHopLeft(PlayerController3 player, out float lateral)
+    {
+        lateral = player.ReverseSideJumpControls ? player.DistanceToRightTrack : -player.DistanceToLeftTrack;
+        return player.ReverseSideJumpControls ? player.CanJumpRight : player.CanJumpLeft;
+    }
+
+    private static bool CanHopRight(PlayerController3 player, out float lateral)
+    {
+        lateral = player.ReverseSideJumpControls ? -player.DistanceToLeftTrack : player.DistanceToRightTrack;
+        return player.ReverseSideJumpControls ? player.CanJumpLeft : player.CanJumpRight;
+    }
+
+    private void HopLeft(GameplayManager manager)
+    {
+        manager.PlayerJumpLeft();
+        Hops++;
+    }
+
+    private void HopRight(GameplayManager manager)
+    {
+        manager.PlayerJumpRight();
+        Hops++;
     }
 
     /// <summary>A side lane with track under it ahead and no volume in it near the one being avoided.</summary>
@@ -153,9 +215,8 @@ public sealed class AutoplayModule : EngineModule
     /// Presses jump when waiting one more frame would make the gap or step ahead unclearable (or
     /// carry the cart past the edge), with the shortest hold that clears it; the longest when none does.
     /// </summary>
-    private void Jump(PlayerController3 player, GameplayManager manager, Vector3 position, Vector3 heading, float speed, float dt)
+    private void Jump(PlayerController3 player, GameplayManager manager, Vector3 position, Vector3 heading, float speed, float dt, in TrackAhead ahead)
     {
-        var ahead = scanner!.Scan(position, heading, turnPerMetre, LookAhead);
         if (ahead.Kind is TrackAheadKind.Clear or TrackAheadKind.StepDown)
         {
             return;

@@ -29,6 +29,8 @@ public sealed class AutoplayRideTests
         straight 12
         tracks 3 spacing 2.5
         straight 40
+        tracks 1
+        straight 20
         goal
         """;
 
@@ -38,20 +40,26 @@ public sealed class AutoplayRideTests
     [InlineData(3UL)]
     public void The_bot_clears_gaps_slopes_steps_and_hops_round_a_damage_volume(ulong seed)
     {
-        using var level = new CartLevel(Route, cart => cart.SetAbleToJumpLeft(true, 2.5f), dress: (scene, track) =>
+        using var level = new CartLevel(Route, cart =>
         {
-            var tracks = FindTracks(track);
+            // As a side-jump zone along the three tracks allows: a hop either way, 2.5 m.
+            cart.SetAbleToJumpLeft(true, 2.5f);
+            cart.SetAbleToJumpRight(true, 2.5f);
+        }, dress: (scene, track) =>
+        {
+            var tracks = Section(track, TrackSectionKind.Tracks).Start.Position.Z;
             HazardVolumes.Damage(scene, null, new Vector3(0f, 0.5f, tracks + 20f), new Vector3(1.5f, 1.5f, 3f));
         });
         var bot = level.Host.Engine.GetModule<AutoplayModule>();
         bot.Seed(seed);
         level.Go();
-        var goal = level.Track.Path.Sections[^1].End.Position.Z;
+        var goal = Section(level.Track, TrackSectionKind.Goal).Start.Position.Z;
         var ok = level.RunUntil(() => level.Cart.IsDead || level.CartTransform.Position.Z > goal, 40f);
         Assert.True(ok, $"the ride ended at z = {level.CartTransform.Position.Z}");
         Assert.False(level.Cart.IsDead, $"died at z = {level.CartTransform.Position.Z}");
         Assert.Equal(3, level.Cart.PlayerHealth);
-        Assert.True(bot.Hops >= 1, "hopped off the lane with the volume");
+        Assert.True(bot.Hops >= 2, "hopped off the lane with the volume, and back before the side track ended");
+        Assert.InRange(level.CartTransform.Position.X, -0.6f, 0.6f);
         Assert.True(bot.Jumps >= 5, "jumped the four gaps and the step up");
     }
 
@@ -68,15 +76,15 @@ public sealed class AutoplayRideTests
         Assert.True(level.RunUntil(() => level.Cart.IsDead, 8f), "and falls short");
     }
 
-    private static float FindTracks(BuiltTrack track)
+    private static TrackSection Section(BuiltTrack track, TrackSectionKind kind)
     {
         foreach (var section in track.Path.Sections)
         {
-            if (section.Kind == TrackSectionKind.Tracks && section.Lanes.Length == 3)
+            if (section.Kind == kind)
             {
-                return section.Start.Position.Z;
+                return section;
             }
         }
-        throw new InvalidOperationException("no three tracks");
+        throw new InvalidOperationException($"no {kind} in the route");
     }
 }
