@@ -31,6 +31,9 @@ public sealed class AutoplayModule : EngineModule
     private SharedRandom random = new(1);
     private PlayerController3? cart;
     private int searchCooldown;
+    private int searchesLeft;
+    private int searchedCount;
+    private Scene? searchedScene;
     private bool held;
     private float heldFor;
     private float holdFor;
@@ -283,10 +286,19 @@ public sealed class AutoplayModule : EngineModule
             return cart;
         }
         cart = null;
-        if (searchCooldown-- > 0)
+        // Looking walks every loaded object: only after the scenes change, for a few frames.
+        var scenes = Engine.Scenes;
+        if (scenes.Active != searchedScene || scenes.Loaded.Count != searchedCount)
+        {
+            searchedScene = scenes.Active;
+            searchedCount = scenes.Loaded.Count;
+            searchesLeft = 8;
+        }
+        if (searchesLeft == 0 || searchCooldown-- > 0)
         {
             return null;
         }
+        searchesLeft--;
         searchCooldown = 15;
         var found = Engine.Find("Player")?.Get<PlayerController3>();
         if (found == null || found.IsDummy)
