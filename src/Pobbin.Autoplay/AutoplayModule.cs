@@ -113,6 +113,17 @@ public sealed class AutoplayModule : EngineModule
             return;
         }
         var ahead = scanner!.Scan(position, heading, turnPerMetre, LookAhead);
+        // A volume no hop gets round is jumped like a gap: down past its far end, above its top.
+        var hazard = hazards.NearestInLane(position, heading, right, 0f, HazardLookAhead, out var hazardEnd, out var hazardTop);
+        if (hazard < ahead.EdgeDistance)
+        {
+            // The cart's own box must clear it, not just the point between its wheels.
+            var box = player.GetComponent<BoxCollider>();
+            var halfLength = box != null ? box.Size.Z * 0.5f : 0.7f;
+            var bottom = box != null ? box.Center.Y - (box.Size.Y * 0.5f) : 0f;
+            var start = MathF.Max(hazard - halfLength - 0.2f, 0f);
+            ahead = new TrackAhead(TrackAheadKind.Gap, start, hazardEnd + halfLength + 0.2f, float.PositiveInfinity, MathF.Max(hazardTop - bottom + 0.1f, 0f), Solid: true);
+        }
         if (LeaveEndingLane(player, manager, position, heading, right, speed, ahead))
         {
             return;

@@ -38,9 +38,17 @@ public sealed class HazardWatch
     /// The distance ahead to the nearest live volume that covers the lane <paramref name="lateral"/>
     /// metres to the cart's right, within <paramref name="range"/>, at riding height; infinity if none.
     /// </summary>
-    public float NearestInLane(Vector3 position, Vector3 heading, Vector3 right, float lateral, float range)
+    public float NearestInLane(Vector3 position, Vector3 heading, Vector3 right, float lateral, float range) =>
+        NearestInLane(position, heading, right, lateral, range, out _, out _);
+
+    /// <summary>
+    /// The same, also giving where that volume ends ahead and the height of its top above the cart.
+    /// </summary>
+    public float NearestInLane(Vector3 position, Vector3 heading, Vector3 right, float lateral, float range, out float far, out float top)
     {
         var nearest = float.PositiveInfinity;
+        far = float.PositiveInfinity;
+        top = 0f;
         for (var i = 0; i < boxes.Count; i++)
         {
             var box = boxes[i];
@@ -66,7 +74,12 @@ public sealed class HazardWatch
             {
                 continue;
             }
-            nearest = MathF.Min(nearest, MathF.Max(near, 0f));
+            if (MathF.Max(near, 0f) < nearest)
+            {
+                nearest = MathF.Max(near, 0f);
+                far = along + halfAlong;
+                top = offset.Y + half.Y;
+            }
         }
         return nearest;
     }

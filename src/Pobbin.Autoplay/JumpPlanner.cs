@@ -71,9 +71,17 @@ public static class JumpPlanner
     public static bool Clears(in TrackAhead ahead, float hold, float speed, float jumpPower, float maxFallSpeed, float step)
     {
         Fly(hold, speed, jumpPower, maxFallSpeed, step, ahead.LandingHeight, ahead.LandingStart, out var landsAt, out var heightAtEdge);
-        return landsAt >= ahead.LandingStart + LandingMargin
-            && landsAt <= ahead.LandingEnd - 0.3f
-            && heightAtEdge >= ahead.LandingHeight + EdgeClearance;
+        if (landsAt < ahead.LandingStart + LandingMargin || landsAt > ahead.LandingEnd - 0.3f || heightAtEdge < ahead.LandingHeight + EdgeClearance)
+        {
+            return false;
+        }
+        if (!ahead.Solid)
+        {
+            return true;
+        }
+        // The arc bends down, so it is lowest over the obstacle at one of its two ends.
+        Fly(hold, speed, jumpPower, maxFallSpeed, step, ahead.LandingHeight, ahead.EdgeDistance, out _, out var heightAtNear);
+        return heightAtNear >= ahead.LandingHeight + EdgeClearance;
     }
 
     private static void Advance(ref float x, ref float y, float dy, float dx, float edge, ref float heightAtEdge)

@@ -76,6 +76,18 @@ public sealed class AutoplayRideTests
         Assert.True(level.RunUntil(() => level.Cart.IsDead, 8f), "and falls short");
     }
 
+    [Fact]
+    public void With_no_side_track_the_bot_jumps_over_a_damage_volume()
+    {
+        using var level = new CartLevel("straight 60\ngoal", dress: static (scene, _) =>
+            HazardVolumes.Damage(scene, null, new Vector3(0f, 0.6f, 30f), new Vector3(1.5f, 1.2f, 2f)));
+        var bot = level.Host.Engine.GetModule<AutoplayModule>();
+        level.Go();
+        Assert.True(level.RunUntil(() => level.CartTransform.Position.Z > 40f, 6f));
+        Assert.Equal(1, bot.Jumps);
+        Assert.Equal(3, level.Cart.PlayerHealth);
+    }
+
     private static TrackSection Section(BuiltTrack track, TrackSectionKind kind)
     {
         foreach (var section in track.Path.Sections)
