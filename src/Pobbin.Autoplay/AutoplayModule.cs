@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pobbin.Engine;
+using Pobbin.Engine.Input;
 using Pobbin.Engine.Physics;
 
 namespace Pobbin.Autoplay;
@@ -11,8 +12,10 @@ namespace Pobbin.Autoplay;
 /// holds it as long as that gap needs (from the cart's jump numbers and speed), and hops to a free
 /// side track when a volume stands in its lane. A gap no jump clears gets the longest jump.
 /// <para>
-/// It presses through the gameplay manager's four jump relays, the calls the HUD's jump and hop
-/// buttons make, so it needs no HUD and plays the same with one loaded.
+/// With the HUD loaded it presses the keys a player would (Space for jump, Left and Right for the
+/// hops) through the engine's input, before the UI reads it, so the HUD's buttons react exactly as
+/// to a player, shown and hidden as the HUD decides. With no HUD it presses through the gameplay
+/// manager's four jump relays, the calls those buttons make.
 /// </para>
 /// </summary>
 public sealed class AutoplayModule : EngineModule
@@ -30,6 +33,11 @@ public sealed class AutoplayModule : EngineModule
     private readonly HazardWatch hazards = new();
     private SharedRandom random = new(1);
     private PlayerController3? cart;
+    private SceneObject? hudJumpButton;
+    private Key tappedKey = Key.None;
+    /// <summary>The HUD's jump button, whose keys the bot presses when it is there.</summary>
+    public const string HudJumpButtonName = "Button_Jump";
+
     private int searchCooldown;
     private int searchesLeft;
     private int searchedCount;
@@ -42,7 +50,8 @@ public sealed class AutoplayModule : EngineModule
     private float turnPerMetre;
 
     /// <inheritdoc />
-    public override int Order => ModuleOrder.Input + 10;
+    /// <remarks>Before the UI, which reads the keys for the HUD's buttons in the same step.</remarks>
+    public override int Order => ModuleOrder.UI - 10;
 
     /// <summary>The seed of the bot's reaction: how early within a frame's travel it presses.</summary>
     public void Seed(ulong seed) => random = new SharedRandom(seed);
@@ -71,13 +80,17 @@ public sealed class AutoplayModule : EngineModule
             return;
         }
         var dt = Engine.Time.UnscaledDeltaTime;
+        if (tappedKey != Key.None)
+        {
+            Input.HoldKey(tappedKey, false);
+            tappedKey = Key.None;
+        }
         if (held)
         {
             heldFor += dt;
             if (heldFor >= holdFor || player.IsDead)
             {
-                manager.PlayerJumpRelease();
-                held = false;
+                Release(manager);
             }
             return;
         }
@@ -203,14 +216,35 @@ public sealed class AutoplayModule : EngineModule
 
     private void HopLeft(GameplayManager manager)
     {
-        manager.PlayerJumpLeft();
+        if (HudShown)
+        {
+            Tap(Key.Left);
+        }
+        else
+        {
+            manager.PlayerJumpLeft();
+        }
         Hops++;
     }
 
     private void HopRight(GameplayManager manager)
     {
-        manager.PlayerJumpRight();
+        if (HudShown)
+        {
+            Tap(Key.Right);
+        }
+        else
+        {
+            manager.PlayerJumpRight();
+        }
         Hops++;
+    }
+
+    /// <summary>Presses a key for one frame.</summary>
+    private void Tap(Key key)
+    {
+        Input.HoldKey(key, true);
+        tappedKey = key;
     }
 
     /// <summary>A side lane with track under it ahead and no volume in it near the one being avoided.</summary>
@@ -262,9 +296,40 @@ public sealed class AutoplayModule : EngineModule
         }
     }
 
+    /// <summary>Whether the HUD's buttons are there to press by their keys.</summary>
+    private bool HudShown => hudJumpButton != null && hudJumpButton.IsAlive && hudJumpButton.ActiveInHierarchy;
+
+    private InputState Input => input ??= Engine.GetModule<InputModule>().State;
+
+    private InputState? input;
+
+    /// <summary>Hands a held key back when the bot is told to stop (it goes with the level's cart).</summary>
+    private void Release(GameplayManager manager)
+    {
+        if (usedKeys)
+        {
+            Input.HoldKey(Key.Space, false);
+        }
+        else
+        {
+            manager.PlayerJumpRelease();
+        }
+        held = false;
+    }
+
+    private bool usedKeys;
+
     private void Press(GameplayManager manager, float hold)
     {
-        manager.PlayerJumpHold();
+        usedKeys = HudShown;
+        if (usedKeys)
+        {
+            Input.HoldKey(Key.Space, true);
+        }
+        else
+        {
+            manager.PlayerJumpHold();
+        }
         held = true;
         heldFor = 0f;
         holdFor = hold;
@@ -292,11 +357,14 @@ public sealed class AutoplayModule : EngineModule
     /// <summary>The player's cart in the loaded level; looked for again when it goes (a new level).</summary>
     private PlayerController3? FindCart()
     {
-        if (cart != null && cart.IsLive)
+        if (cart != null && cart.IsLive && hudJumpButton != null && hudJumpButton.IsAlive)
         {
             return cart;
         }
-        cart = null;
+        if (cart != null && !cart.IsLive)
+        {
+            cart = null;
+        }
         // Looking walks every loaded object: only after the scenes change, for a few frames.
         var scenes = Engine.Scenes;
         if (scenes.Active != searchedScene || scenes.Loaded.Count != searchedCount)
@@ -307,10 +375,16 @@ public sealed class AutoplayModule : EngineModule
         }
         if (searchesLeft == 0 || searchCooldown-- > 0)
         {
-            return null;
+            return cart;
         }
         searchesLeft--;
         searchCooldown = 15;
+        // The HUD's scene loads beside the level's, a little after it.
+        hudJumpButton = Engine.Find(HudJumpButtonName);
+        if (cart != null)
+        {
+            return cart;
+        }
         var found = Engine.Find("Player")?.Get<PlayerController3>();
         if (found == null || found.IsDummy)
         {

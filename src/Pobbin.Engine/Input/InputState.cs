@@ -19,6 +19,8 @@ public sealed class InputState
     private static readonly int AxisCount = Enum.GetValues<GamepadAxis>().Length;
 
     private readonly ButtonStates keys = new(KeyCount);
+    private readonly bool[] hostKeys = new bool[KeyCount];
+    private readonly bool[] heldKeys = new bool[KeyCount];
     private readonly ButtonStates pointerButtons = new(3);
     private readonly ButtonStates gamepadButtons = new(GamepadButtonCount);
     private readonly float[] axes = new float[AxisCount];
@@ -123,7 +125,28 @@ public sealed class InputState
     // ---- keys and typed text ------------------------------------------------------------------------
 
     /// <summary>Host: a key is down or up now.</summary>
-    public void SetKey(Key key, bool down) => keys.Set((int)key, down);
+    public void SetKey(Key key, bool down)
+    {
+        if ((uint)key < (uint)KeyCount)
+        {
+            hostKeys[(int)key] = down;
+            keys.Set((int)key, down || heldKeys[(int)key]);
+        }
+    }
+
+    /// <summary>
+    /// A program's own hold of a key (the autoplay bot's fingers): the key is down while either the
+    /// host or the program holds it, so the host feeding the real keyboard each frame does not let
+    /// go of a key the program is holding, nor press it twice.
+    /// </summary>
+    public void HoldKey(Key key, bool down)
+    {
+        if ((uint)key < (uint)KeyCount)
+        {
+            heldKeys[(int)key] = down;
+            keys.Set((int)key, down || hostKeys[(int)key]);
+        }
+    }
 
     /// <summary>Host: the system's key repeat fired for a held key (text editing uses it; game controls do not).</summary>
     public void AddKeyRepeat(Key key) => keys.Repeat((int)key);
@@ -203,11 +226,16 @@ public sealed class InputState
 
     /// <summary>
     /// Host: the window lost focus. Everything held is let go (reported as released next frame), so no
-    /// key or button stays stuck down while the player is away.
+    /// key or button stays stuck down while the player is away. Keys a program holds (<see cref="HoldKey"/>) stay down.
     /// </summary>
     public void ReleaseEverything()
     {
-        keys.ReleaseAll();
+        // The host lets go of everything; a program's held keys stay down.
+        Array.Clear(hostKeys);
+        for (var i = 0; i < KeyCount; i++)
+        {
+            keys.Set(i, heldKeys[i]);
+        }
         pointerButtons.ReleaseAll();
         gamepadButtons.ReleaseAll();
         for (var i = 0; i < touchCount; i++)
