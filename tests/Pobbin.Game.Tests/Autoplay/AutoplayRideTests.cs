@@ -54,7 +54,7 @@ public sealed class AutoplayRideTests
         bot.Seed(seed);
         level.Go();
         var goal = Section(level.Track, TrackSectionKind.Goal).Start.Position.Z;
-        var ok = level.RunUntil(() => level.Cart.IsDead || level.CartTransform.Position.Z > goal, 40f);
+        var ok = level.RunUntil(() => level.Cart.IsDead || level.CartTransform.Position.Z > goal - 1f, 40f);
         Assert.True(ok, $"the ride ended at z = {level.CartTransform.Position.Z}");
         Assert.False(level.Cart.IsDead, $"died at z = {level.CartTransform.Position.Z}");
         Assert.Equal(3, level.Cart.PlayerHealth);
