@@ -5,7 +5,7 @@ using Pobbin.Game.Tests.Cart;
 
 namespace Pobbin.Game.Tests.Autoplay;
 
-[Collection(CartAllocationCounting.Name)]
+[Collection(AllocationCounting.Name)]
 public sealed class AutoplayAllocationTests
 {
     [Fact]

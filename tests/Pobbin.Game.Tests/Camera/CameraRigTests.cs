@@ -70,13 +70,7 @@ public sealed class CameraRigTests
     }
 }
 
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class CameraAllocationCounting
-{
-    public const string Name = "Camera allocation counting";
-}
-
-[Collection(CameraAllocationCounting.Name)]
+[Collection(AllocationCounting.Name)]
 public sealed class CameraAllocationTests
 {
     [Fact]

@@ -46,13 +46,7 @@ public sealed class CartLooksTests
     }
 }
 
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class CartAllocationCounting
-{
-    public const string Name = "Cart allocation counting";
-}
-
-[Collection(CartAllocationCounting.Name)]
+[Collection(AllocationCounting.Name)]
 public sealed class CartAllocationTests
 {
     [Fact]

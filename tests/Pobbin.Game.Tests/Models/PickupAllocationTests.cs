@@ -7,13 +7,7 @@ using Pobbin.Engine.Testing;
 
 namespace Pobbin.Game.Tests.Models;
 
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class PickupAllocationCounting
-{
-    public const string Name = "Pickup allocation counting";
-}
-
-[Collection(PickupAllocationCounting.Name)]
+[Collection(AllocationCounting.Name)]
 public sealed class PickupAllocationTests
 {
     /// <summary>What a level shows for long stretches: turning, glittering pickups, a flag flying in confetti, pieces lying about.</summary>

@@ -29,7 +29,7 @@ public sealed class PickupModelTests
     {
         var mesh = Mesh(name);
 
-        SolidMesh.AssertClosedAndOutward(mesh);
+        MeshChecks.AssertClosedWithOutwardNormals(mesh);
         var size = mesh.Bounds.Size;
         Assert.InRange(MathF.Min(size.X, MathF.Min(size.Y, size.Z)), smallest, largest);
         Assert.InRange(MathF.Max(size.X, MathF.Max(size.Y, size.Z)), smallest, largest);

@@ -1,4 +1,4 @@
-namespace Pobbin.Engine.Tests;
+namespace Pobbin.Tests;
 
 /// <summary>
 /// Tests that count the bytes a warm frame allocates run on their own, after the others: a

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pobbin.Engine.Rendering;
 
-namespace Pobbin.Engine.Tests.Rendering;
+namespace Pobbin.Tests;
 
 /// <summary>Geometry checks shared by the mesh tests.</summary>
 internal static class MeshChecks
