@@ -43,8 +43,8 @@ public sealed class AutoplayModule : EngineModule
     private int searchedCount;
     private Scene? searchedScene;
     private bool held;
-    private float heldFor;
-    private float holdFor;
+    private long pressedAtStep;
+    private int holdSteps;
     private Vector3 lastHeading;
     private Vector3 lastPosition;
     private float turnPerMetre;
@@ -87,8 +87,10 @@ public sealed class AutoplayModule : EngineModule
         }
         if (held)
         {
-            heldFor += dt;
-            if (heldFor >= holdFor || player.IsDead)
+            // Counted in physics steps, not seconds: the cart takes off on the first step after the
+            // press and rises while the button is down at each step after that, so a hold timed in
+            // frames would give at 175 frames a second no rising step at all.
+            if (Engine.Time.PhysicsStepCount - pressedAtStep > holdSteps || player.IsDead)
             {
                 Release(manager);
             }
@@ -331,8 +333,8 @@ public sealed class AutoplayModule : EngineModule
             manager.PlayerJumpHold();
         }
         held = true;
-        heldFor = 0f;
-        holdFor = hold;
+        pressedAtStep = Engine.Time.PhysicsStepCount;
+        holdSteps = 1 + (int)MathF.Ceiling((hold / Engine.Time.PhysicsStepTime) - 0.001f);
         LastHold = hold;
         Jumps++;
     }

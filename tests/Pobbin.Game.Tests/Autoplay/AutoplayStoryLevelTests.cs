@@ -9,13 +9,16 @@ namespace Pobbin.Game.Tests.Autoplay;
 public sealed class AutoplayStoryLevelTests
 {
     [Theory]
-    [InlineData(1UL)]
-    [InlineData(2UL)]
-    [InlineData(3UL)]
-    public void The_bot_completes_the_first_level(ulong seed)
+    [InlineData(1UL, 60f)]
+    [InlineData(2UL, 60f)]
+    [InlineData(3UL, 60f)]
+    [InlineData(1UL, 175f)]
+    [InlineData(2UL, 30f)]
+    public void The_bot_completes_the_first_level(ulong seed, float framesPerSecond)
     {
         using var game = new RunningGame(firstScene: FirstJumps.Name);
         var host = game.Host;
+        host.FrameTime = 1f / framesPerSecond;
         host.Engine.GetModule<AutoplayModule>().Seed(seed);
         PlayerController3? cart = null;
         var ended = host.RunUntil(() =>
