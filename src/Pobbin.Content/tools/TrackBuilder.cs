@@ -15,7 +15,8 @@ namespace Pobbin.Content.Tools;
 /// </code>
 /// It lays rails and ties (on a gravel bed, or on trestles where raised), the walkable "Track"
 /// strips, jump-through pieces with their volumes, the cave and its scenery and lamps, the
-/// "KillFloor" trigger under everything, and "ForwardRef" at the start. Static meshes are merged
+/// "KillFloor" trigger under everything, "ForwardRef" at the start with the behaviour that turns it,
+/// and the volumes that turn it through each curve (<see cref="CurveGuidance"/>). Static meshes are merged
 /// per material into one mesh for every 50 m of route.
 /// </summary>
 public static class TrackBuilder
@@ -35,10 +36,12 @@ public static class TrackBuilder
 
         var forwardRef = scene.Create("ForwardRef", root);
         forwardRef.Transform.SetPositionAndRotation(path.Start.Position, path.Start.Rotation);
+        forwardRef.Add<ForwardRefRotationController>();
 
         var cave = new CaveLayer(path, seed);
         var killFloor = KillFloor(scene, root, cave);
         var built = new BuiltTrack(path, root, forwardRef, killFloor);
+        CurveGuidance.Place(scene, built);
 
         var trackMeshes = new MeshChunks("TrackMesh", Materials.Track, faceted: false);
         var rockMeshes = new MeshChunks("CaveMesh", Materials.Rock, faceted: true);

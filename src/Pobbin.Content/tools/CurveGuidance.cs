@@ -1,0 +1,70 @@
+using System.Numerics;
+using Pobbin.Engine;
+using Pobbin.Engine.Physics;
+
+namespace Pobbin.Content.Tools;
+
+/// <summary>
+/// The volumes that steer the cart through the route's curves: at each curve's start a box across
+/// the track that sets the forward reference turning at the curve's radius, and at its end a box
+/// that stops the turn and squares the heading to the curve's exit. Each sits a cart's half length
+/// past its pose, so the cart's front touches it as the cart's centre reaches the pose. One box
+/// spans every lane; a lane beside the main track follows the main track's radius.
+/// </summary>
+public static class CurveGuidance
+{
+    /// <summary>How deep a volume is along the track.</summary>
+    public const float Depth = 0.5f;
+
+    /// <summary>How high a volume reaches above the rails (a jumping cart still passes through it).</summary>
+    public const float Height = 6f;
+
+    /// <summary>How far ahead of the cart's centre its box's front reaches.</summary>
+    private const float CartHalfLength = 0.7f;
+
+    /// <summary>Places the volumes of every curve of the route under "Guidance".</summary>
+    public static SceneObject Place(Scene scene, BuiltTrack track)
+    {
+        var guidance = scene.Create("Guidance", track.Root);
+        foreach (var section in track.Path.Sections)
+        {
+            if (section.Kind != TrackSectionKind.Curve)
+            {
+                continue;
+            }
+            var (middle, width) = Across(section);
+            var start = Box(scene, guidance, "CurveStart", section.Start, middle, width);
+            start.Add<ForwardRefRotationTrigger>(t =>
+            {
+                t.Radius = section.Radius;
+                t.CounterClockwise = section.TurnsLeft;
+            });
+            var end = Box(scene, guidance, "CurveEnd", section.End, middle, width);
+            end.Add<ForwardRefRotationStopTrigger>();
+            end.Add<ForwardRefAngleSnapTrigger>();
+        }
+        return guidance;
+    }
+
+    /// <summary>The middle of the lanes beside the centre line, and a width covering them all with a margin.</summary>
+    private static (float Middle, float Width) Across(TrackSection section)
+    {
+        var (left, right) = section.Lanes.Length == 0 ? (0f, 0f) : (section.Lanes[0], section.Lanes[^1]);
+        return ((left + right) / 2f, right - left + (2f * TrackLayer.HalfStripWidth) + 1f);
+    }
+
+    private static SceneObject Box(Scene scene, SceneObject parent, string name, TrackPose pose, float middle, float width)
+    {
+        var volume = scene.Create(name, parent);
+        volume.Layer = Layers.Default;
+        volume.Transform.SetPositionAndRotation(
+            pose.Beside(middle) + (pose.Forward * (CartHalfLength + (Depth / 2f))) + new Vector3(0f, Height / 2f, 0f),
+            pose.Rotation);
+        volume.Add<BoxCollider>(b =>
+        {
+            b.IsTrigger = true;
+            b.Size = new Vector3(width, Height, Depth);
+        });
+        return volume;
+    }
+}
