@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pobbin.Content;
 using Pobbin.Content.Scenes;
 using Pobbin.Content.Tools;
@@ -73,7 +74,19 @@ public sealed class TrackBuildTests
         Assert.Same(track.ForwardRef, forwardRef);
         Assert.Equal(track.Path.Start.Position, forwardRef.Transform.Position);
         Assert.True(MathUtil.Angle(MathUtil.Forward, forwardRef.Transform.Forward) < 0.01f, "it faces along the first straight");
-        Assert.Empty(forwardRef.Components.OfType<Behaviour>());
+        var turning = Assert.Single(forwardRef.Components.OfType<Behaviour>());
+        Assert.False(Assert.IsType<ForwardRefRotationController>(turning).Active);
+
+        // The curve's volumes: a left turn of radius 10 from its start, stopped and squared at its end.
+        var curve = track.Path.Sections.First(s => s.Kind == TrackSectionKind.Curve);
+        var start = host.Find("CurveStart");
+        var startTrigger = start.Get<ForwardRefRotationTrigger>()!;
+        Assert.Equal((10f, true), (startTrigger.Radius, startTrigger.CounterClockwise));
+        Assert.True(Vector3.Distance(curve.Start.Position, start.Transform.Position) < CurveGuidance.Height);
+        var end = host.Find("CurveEnd");
+        Assert.NotNull(end.Get<ForwardRefRotationStopTrigger>());
+        Assert.NotNull(end.Get<ForwardRefAngleSnapTrigger>());
+        Assert.True(MathUtil.Angle(curve.End.Forward, end.Transform.Forward) < 0.01f, "the snap squares the heading to the exit");
 
         var killFloor = host.Find("KillFloor");
         var box = killFloor.Get<BoxCollider>()!;
