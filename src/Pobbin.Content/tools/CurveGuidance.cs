@@ -19,6 +19,9 @@ public static class CurveGuidance
     /// <summary>How high a volume reaches above the rails (a jumping cart still passes through it).</summary>
     public const float Height = 6f;
 
+    /// <summary>The cart's rolling speed on level track (m/s), which times the view's turn through a curve.</summary>
+    private const float RollingSpeed = 12f;
+
     /// <summary>How far ahead of the cart's centre its box's front reaches.</summary>
     private const float CartHalfLength = 0.7f;
 
@@ -42,8 +45,25 @@ public static class CurveGuidance
             var end = Box(scene, guidance, "CurveEnd", section.End, middle, width);
             end.Add<ForwardRefRotationStopTrigger>();
             end.Add<ForwardRefAngleSnapTrigger>();
+            TurnTheView(scene, guidance, section);
         }
         return guidance;
+    }
+
+    /// <summary>
+    /// The camera follows the turn: at the curve's start it swings round to look along the curve's
+    /// exit over the time the cart takes through the curve at its rolling speed, so the view stays
+    /// behind the cart instead of watching it from the side.
+    /// </summary>
+    private static void TurnTheView(Scene scene, SceneObject guidance, TrackSection section)
+    {
+        var turn = CameraVolumes.Change(scene, "CamTurn", section.Start.Position, t =>
+        {
+            t.ChangeRotation = true;
+            t.NewRotation = new Vector3(CameraRig.Pitch, section.End.Heading, 0f);
+            t.TransitionTime_Rotation = section.Length / RollingSpeed;
+        }, heading: section.Start.Heading);
+        turn.SceneObject.Transform.SetParent(guidance.Transform);
     }
 
     /// <summary>The middle of the lanes beside the centre line, and a width covering them all with a margin.</summary>

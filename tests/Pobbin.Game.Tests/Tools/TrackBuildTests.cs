@@ -87,6 +87,10 @@ public sealed class TrackBuildTests
         Assert.NotNull(end.Get<ForwardRefRotationStopTrigger>());
         Assert.NotNull(end.Get<ForwardRefAngleSnapTrigger>());
         Assert.True(MathUtil.Angle(curve.End.Forward, end.Transform.Forward) < 0.01f, "the snap squares the heading to the exit");
+        var view = host.Find("CamTurn").Get<CameraChangeTrigger>()!;
+        Assert.True(view.ChangeRotation);
+        Assert.Equal(curve.End.Heading, view.NewRotation.Y, 2);
+        Assert.Equal(curve.Length / 12f, view.TransitionTime_Rotation, 3);
 
         var killFloor = host.Find("KillFloor");
         var box = killFloor.Get<BoxCollider>()!;
