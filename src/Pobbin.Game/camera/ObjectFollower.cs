@@ -187,35 +187,40 @@ public class ObjectFollower : Behaviour
     // ---- sequences -------------------------------------------------------------------------------
 
     /// <summary>Moves <see cref="FollowOffset"/> to the new offset in equal parts, one each physics step.</summary>
-    protected IEnumerator<Wait> ChangeOffset(Vector3 newOffset, float followSpeed, float transitionTime)
-    {
-        MoveSpeed = followSpeed;
-        var step = newOffset - FollowOffset;
-        var elapsed = 0f;
-        while (elapsed < transitionTime)
-        {
-            var stepTime = Time.PhysicsStepTime;
-            FollowOffset += step * stepTime / transitionTime;
-            elapsed += stepTime;
-            yield return Wait.PhysicsStep;
-        }
-        FollowOffset = newOffset;
-    }
+    protected IEnumerator<Wait> ChangeOffset(Vector3 newOffset, float followSpeed, float transitionTime) =>
+        MoveOffset(local: false, newOffset, followSpeed, transitionTime);
 
     /// <summary>Moves <see cref="LocalOffset"/> to the new offset in equal parts, one each physics step.</summary>
-    protected IEnumerator<Wait> ChangeLocalOffset(Vector3 newOffset, float followSpeed, float transitionTime)
+    protected IEnumerator<Wait> ChangeLocalOffset(Vector3 newOffset, float followSpeed, float transitionTime) =>
+        MoveOffset(local: true, newOffset, followSpeed, transitionTime);
+
+    private IEnumerator<Wait> MoveOffset(bool local, Vector3 newOffset, float followSpeed, float transitionTime)
     {
         MoveSpeed = followSpeed;
-        var step = newOffset - LocalOffset;
+        var step = newOffset - (local ? LocalOffset : FollowOffset);
         var elapsed = 0f;
         while (elapsed < transitionTime)
         {
-            var stepTime = Time.PhysicsStepTime;
-            LocalOffset += step * stepTime / transitionTime;
-            elapsed += stepTime;
+            var part = step * Time.PhysicsStepTime / transitionTime;
+            if (local)
+            {
+                LocalOffset += part;
+            }
+            else
+            {
+                FollowOffset += part;
+            }
+            elapsed += Time.PhysicsStepTime;
             yield return Wait.PhysicsStep;
         }
-        LocalOffset = newOffset;
+        if (local)
+        {
+            LocalOffset = newOffset;
+        }
+        else
+        {
+            FollowOffset = newOffset;
+        }
     }
 
     /// <summary>
