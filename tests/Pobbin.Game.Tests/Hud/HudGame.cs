@@ -46,9 +46,12 @@ public sealed class HudGame : IDisposable
     public AnimationController Animator(string name) => Host.Find(name).Get<AnimationController>()!;
 
     /// <summary>True when the named object is drawn at some size (not shrunk away, not faded out).</summary>
-    public bool Shows(string name)
+    public bool Shows(string name) => Shows(Host, name);
+
+    /// <summary>True when the named object is drawn at some size in that host's game.</summary>
+    public static bool Shows(HeadlessHost host, string name)
     {
-        for (var t = Host.Find(name).Transform; t != null; t = t.Parent)
+        for (var t = host.Find(name).Transform; t != null; t = t.Parent)
         {
             var o = t.SceneObject;
             if (!o.ActiveSelf || t.LocalScale.X < 0.01f || (o.Get<CanvasGroup>() is { } g && g.Alpha < 0.01f))
