@@ -194,6 +194,9 @@ public sealed partial class GameplayManager
         return found;
     }
 
+    private bool CountdownBannerAlive() => HUDCountdown != null && CountdownText != null
+        && HUDCountdown.SceneObject.IsAlive && CountdownText.SceneObject.IsAlive;
+
     private void FindCountdown()
     {
         if (HUDCountdown == null || !HUDCountdown.SceneObject.IsAlive)
@@ -208,11 +211,12 @@ public sealed partial class GameplayManager
 
     // ---- sequences ---------------------------------------------------------------------------------
 
-    // A level asks for its HUD unless it is a menu; a scene without level settings (a development
-    // scene) is shown as it is. True when the HUD was asked for.
+    // A level asks for its HUD unless it is a menu. A scene with neither level settings nor a cart
+    // (a development scene) is shown as it is; a cart without settings is a level that lost them,
+    // and gets its HUD, so its countdown runs and Escape leads out. True when the HUD was asked for.
     private bool RequestHUD()
     {
-        if (LevelInfo == null || ActiveGameMode == LevelTypes.Menu)
+        if ((LevelInfo == null && Player == null) || ActiveGameMode == LevelTypes.Menu)
         {
             return false;
         }
@@ -239,6 +243,9 @@ public sealed partial class GameplayManager
         // A record set in an endless run belongs to that run only.
         EndlessMode_NewHiScore = false;
         pauseController = FindOn<PauseController>("HUD");
+        // A HUD whose root lost its name is still the HUD: without it the level would never count
+        // in, and its pause menu would reach no manager, leaving the player no way out.
+        pauseController ??= Engine.FindFirst<PauseController>();
         if (pauseController == null)
         {
             yield break;
@@ -307,24 +314,37 @@ public sealed partial class GameplayManager
 
         var timer = 3f;
         var lastTimer = 3f;
+        var lookedAgain = false;
         while (timer > 0f)
         {
-            if (HUDCountdown == null || CountdownText == null || !HUDCountdown.SceneObject.IsAlive || !CountdownText.SceneObject.IsAlive)
+            if (!CountdownBannerAlive())
             {
-                FindCountdown();
-                if (HUDCountdown == null || CountdownText == null)
+                if (LiveHUD() == null)
                 {
                     // The HUD is gone (the level was left under the countdown): nothing left to count on.
                     CountdownRunning = false;
                     yield break;
                 }
-                continue;
+                // Looked up again once: a HUD that lacks the banner still counts the level in,
+                // unseen, rather than leaving the cart halted for good or searching every step.
+                if (!lookedAgain)
+                {
+                    lookedAgain = true;
+                    FindCountdown();
+                    continue;
+                }
             }
             timer -= Time.PhysicsStepTime;
             if ((int)lastTimer != (int)timer)
             {
-                CountdownText.SetNumber((int)lastTimer);
-                HUDCountdown.SetTrigger("Countdown");
+                if (CountdownText != null && CountdownText.SceneObject.IsAlive)
+                {
+                    CountdownText.SetNumber((int)lastTimer);
+                }
+                if (HUDCountdown != null && HUDCountdown.SceneObject.IsAlive)
+                {
+                    HUDCountdown.SetTrigger("Countdown");
+                }
                 PlaySFX(CountdownSound, System.Numerics.Vector3.Zero);
             }
             lastTimer = timer;
