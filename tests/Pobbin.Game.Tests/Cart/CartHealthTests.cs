@@ -105,6 +105,25 @@ public sealed class CartHealthTests
         Assert.Equal(0f, cart.MoveSpeed);
     }
 
+    [Theory]
+    [InlineData(false, PlayerController3.GibletSpawnerPath)]
+    [InlineData(true, PlayerController3.FallingLanternPath)]
+    public void Without_its_wreck_templates_a_death_says_so_once_spawns_nothing_and_still_ends_the_run(bool falling, string path)
+    {
+        using var level = new CartLevel(Flat, wreckTemplates: false);
+        level.Go();
+        level.Host.RunSeconds(0.3f);
+        level.Cart.DisableControls();
+        level.Cart.GameOver(falling);
+        Assert.True(level.RunUntil(() => level.Host.Log.Has(GameOverLine), 2f), "the run never ended");
+        level.Host.RunSeconds(2f);
+        Assert.Equal(1, level.Host.Log.Count("No template at " + path + ": nothing spawned"));
+        Assert.Equal(1, level.Host.Log.Count(GameOverLine));
+        Assert.Null(level.Host.Engine.Find("player_lantern_falling-death"));
+        Assert.Empty(level.Host.Engine.FindAll<PlayerGibletSpawner>());
+        Assert.False(level.Cart.PlayerModel!.Enabled, "the wreck's cart still shows");
+    }
+
     [Fact]
     public void A_dead_cart_takes_no_damage_and_the_run_ends_once()
     {

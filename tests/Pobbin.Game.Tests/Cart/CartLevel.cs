@@ -12,11 +12,14 @@ namespace Pobbin.Game.Tests.Cart;
 /// </summary>
 public sealed class CartLevel : IDisposable
 {
-    public CartLevel(string card, Action<PlayerController3>? cart = null, Action<LevelAttributes>? level = null, Action<Scene, BuiltTrack>? dress = null)
+    public CartLevel(string card, Action<PlayerController3>? cart = null, Action<LevelAttributes>? level = null, Action<Scene, BuiltTrack>? dress = null, bool wreckTemplates = true)
     {
         Host = new HeadlessHost();
-        WreckTemplates.Register(Host.Engine.Resources);
-        GibletSpawnerTemplate.Register(Host.Engine.Resources);
+        if (wreckTemplates)
+        {
+            WreckTemplates.Register(Host.Engine.Resources);
+            GibletSpawnerTemplate.Register(Host.Engine.Resources);
+        }
         var trace = TrackPath.FromCard(card);
         Assert.True(trace.Ok, string.Join("\n", trace.Errors));
         Host.LoadScene("CartTestLevel", scene =>

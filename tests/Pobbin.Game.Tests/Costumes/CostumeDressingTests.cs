@@ -151,6 +151,38 @@ public sealed class CostumeDressingTests
         Assert.Equal(1, stage.Log.Count(line));
     }
 
+    /// <summary>A costume of two bones, the cart's head and a tail the cart has not got.</summary>
+    private static ObjectTemplate WithATail() => new("Tank", root =>
+    {
+        root.Tag = PlayerAccessoryApplier.AccessoryTag;
+        var head = root.AddChild(CartRig.Head);
+        var tail = root.AddChild("Tail");
+        head.Tag = tail.Tag = PlayerAccessoryApplier.AccessoryTag;
+        tail.Transform.LocalPosition = new Vector3(0f, 0.3f, -0.6f);
+        root.AddChild(PlayerAccessoryApplier.ModelObjectName).Add<Pobbin.Engine.Rendering.SkinnedMeshRenderer>(r => r.Bones = [head.Transform, tail.Transform]);
+    });
+
+    [Fact]
+    public void A_costume_bone_the_cart_lacks_stays_as_modelled_is_named_once_and_goes_with_the_costume()
+    {
+        using var stage = new DressingStage();
+        stage.Cart.Host.Engine.Resources.Register("Player Accessories/Tank", WithATail());
+        stage.Dress(Accessories.Tank);
+        stage.Cart.Do("Play:TravelNeutral,Jump");
+        stage.Cart.Run(0.5f);
+
+        var copy = Assert.Single(stage.Copies());
+        var bones = stage.Applier.AccessoryRenderer!.Bones;
+        Assert.Same(stage.Cart.Parts.Bone(CartRig.Head), bones[0].Parent);
+        Assert.Same(copy.Transform, bones[1].Parent);
+        Assert.Equal(new Vector3(0f, 0.3f, -0.6f), bones[1].LocalPosition);
+        Assert.Equal(1, stage.Log.Count("The accessory at Player Accessories/Tank has bones the cart lacks, left as modelled: Tail"));
+
+        stage.Applier.RemoveAccessory_Runtime();
+        stage.Cart.Host.Frame();
+        Assert.Empty(stage.Tagged());
+    }
+
     [Fact]
     public void Dressing_while_a_scene_is_put_together_passes_over_a_missing_costume_silently()
     {
