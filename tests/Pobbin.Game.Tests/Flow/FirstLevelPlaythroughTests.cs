@@ -1,7 +1,6 @@
 using Pobbin.Content.Levels;
 using Pobbin.Content.Tools;
 using Pobbin.Engine.Input;
-using Pobbin.Engine.Testing;
 using Pobbin.Game.Tests.Hud;
 
 namespace Pobbin.Game.Tests.Flow;
@@ -12,23 +11,24 @@ namespace Pobbin.Game.Tests.Flow;
 /// </summary>
 public sealed class FirstLevelPlaythroughTests
 {
-    private static readonly List<TrackSection> Gaps = TrackPath.FromCard(FirstJumps.Card).Path!.Sections.Where(s => s.Kind == TrackSectionKind.Gap).ToList();
+    private static IReadOnlyList<TrackSection> Gaps => KeyRider.Gaps;
 
     [Fact]
     public void Falling_into_a_gap_ends_the_run_Try_Again_restarts_it_and_jumping_every_gap_reaches_the_stage_clear_with_two_stars()
     {
         using var game = new RunningGame();
         var host = game.Host;
-        var ui = new UIDriver(host);
+        var rider = new KeyRider(game);
+        var ui = rider.Ui;
         Assert.Equal(4, Gaps.Count);
 
         // Step 1: the first level is the level select's first button, focused: Enter starts it.
         ui.TapKey(Key.Enter);
-        var cart = ReachGo(game, [], "step 1");
+        var cart = rider.ReachGo("step 1");
         var firstCart = cart;
 
         // Step 2: the first gap jumped, the second not: the cart falls into it and the run ends.
-        JumpGap(host, ui, cart, Gaps[0], "step 2");
+        rider.JumpGap(cart, Gaps[0], "step 2");
         Assert.True(host.RunUntil(() => cart.IsDead, 10f), "step 2: the cart never fell into the second gap");
         // Down in the second gap's chasm, short of the third.
         Assert.InRange(cart.Transform.Position.Z, Gaps[1].StartDistance, Gaps[2].StartDistance);
@@ -47,7 +47,7 @@ public sealed class FirstLevelPlaythroughTests
         Assert.True(host.RunUntil(() => game.Manager.LevelChangeInProgress, 2f), "step 3: Try Again started no restart");
         Assert.True(host.RunUntil(() => !game.Manager.HUDHookedUp, 3f), "step 3: the first run's HUD never went");
         var texts = new List<string>();
-        cart = ReachGo(game, texts, "step 3");
+        cart = rider.ReachGo("step 3", texts);
         Assert.NotSame(firstCart, cart);
         Assert.False(firstCart.SceneObject.IsAlive, "step 3: the first run's cart is still there");
         Assert.NotSame(hud, game.Manager.pauseController);
@@ -58,12 +58,7 @@ public sealed class FirstLevelPlaythroughTests
         Assert.Equal(1f, host.Engine.Time.TimeScale);
 
         // Step 4: every gap jumped where its gold arc starts, held for the long one.
-        foreach (var gap in Gaps)
-        {
-            JumpGap(host, ui, cart, gap, "step 4");
-        }
-        Assert.True(host.RunUntil(() => host.Log.Has(LevelGoalController.CompleteLine), 15f), "step 4: the goal was never reached");
-        Assert.False(cart.IsDead, "step 4: the cart died on the way to the goal");
+        rider.RideToGoal(cart, "step 4");
 
         // Step 5: the stage clear: the goal's star and the no-damage star (the level has no diamonds).
         hud = game.Manager.pauseController!;
@@ -86,50 +81,5 @@ public sealed class FirstLevelPlaythroughTests
         Assert.Equal(0, host.Log.Count("Active game mode is Story"));
         Assert.Equal(goldBanked, game.Manager.GetTotalGold());
         Assert.DoesNotContain(host.Log.Lines, l => l.Level == Pobbin.Engine.LogLevel.Error);
-    }
-
-    /// <summary>
-    /// Runs until the level's countdown has said "GO!" with the curtain up, noting each text the
-    /// banner showed, and returns the level's cart.
-    /// </summary>
-    private static PlayerController3 ReachGo(RunningGame game, List<string> texts, string step)
-    {
-        var host = game.Host;
-        Assert.True(host.RunUntil(() =>
-        {
-            var label = game.Manager.CountdownText;
-            if (label == null || !label.SceneObject.IsAlive || !game.Manager.HUDHookedUp)
-            {
-                return false;
-            }
-            if (label.Text.Length > 0 && (texts.Count == 0 || texts[^1] != label.Text))
-            {
-                texts.Add(label.Text);
-            }
-            return label.Text == "GO!" && game.CurtainUp;
-        }, 15f), $"{step}: the level never counted down to GO! with the curtain up");
-        var cart = game.Manager.Player;
-        Assert.True(cart != null && cart.SceneObject.IsAlive, $"{step}: the manager has no cart");
-        return cart!;
-    }
-
-    /// <summary>
-    /// Presses Space where the gap's gold arc starts, 1.5 m before its edge: a tap of 50 ms for a
-    /// short gap, 0.23 s (the whole held jump) for a long one; then checks the cart landed beyond it.
-    /// </summary>
-    private static void JumpGap(HeadlessHost host, UIDriver ui, PlayerController3 cart, TrackSection gap, string step)
-    {
-        var takeOff = gap.StartDistance - 1.5f;
-        var where = $"{step}: the gap at {gap.StartDistance} m";
-        Assert.True(host.RunUntil(() => cart.Transform.Position.Z >= takeOff || cart.IsDead, 20f), $"{where}: never reached its take-off");
-        Assert.False(cart.IsDead, $"{where}: died before its take-off");
-        ui.Input.SetKey(Key.Space, true);
-        host.RunFrames(gap.Length > 6f ? 14 : 3);
-        ui.Input.SetKey(Key.Space, false);
-        host.Frame();
-        Assert.True(host.RunUntil(() => !cart.Grounded || cart.IsDead, 0.3f), $"{where}: Space did not jump");
-        Assert.True(host.RunUntil(() => cart.Grounded || cart.IsDead, 3f), $"{where}: never came down");
-        Assert.False(cart.IsDead, $"{where}: fell in");
-        Assert.True(cart.Transform.Position.Z > gap.EndDistance, $"{where}: landed at {cart.Transform.Position}, short of its far side");
     }
 }
