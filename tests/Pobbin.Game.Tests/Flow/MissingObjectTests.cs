@@ -80,6 +80,36 @@ public sealed class MissingObjectTests
         Assert.Equal(errors.Distinct().ToList(), errors);
     }
 
+    [Fact]
+    public void An_unknown_costume_in_a_damaged_save_is_said_once_and_the_level_starts_with_the_cart_and_corner_figure_bare()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "pobbin-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (new RunningGame(dataFolder: folder))
+            {
+                // The first start writes a new save.
+            }
+            var save = folder + SaveFileStore.FileName;
+            var text = File.ReadAllText(save);
+            Assert.Contains("\"SelectedAccessory\": 0", text, StringComparison.Ordinal);
+            File.WriteAllText(save, text.Replace("\"SelectedAccessory\": 0", "\"SelectedAccessory\": 57", StringComparison.Ordinal));
+
+            using var game = new RunningGame(settle: false, firstScene: Level, dataFolder: folder);
+            var cart = new KeyRider(game).ReachGo("step 1");
+            var log = game.Host.Log;
+            Assert.Equal(1, log.Count("Saved equipped costume 57 is not a costume - set to \"No Costume\""));
+            Assert.False(log.Contains("Player Accessories/57"), "the level asked for costume 57");
+            Assert.Null(cart.SceneObject.FindChild(PlayerAccessoryApplier.AccessoryObjectName));
+            Assert.Null(game.Manager.pauseController!.HUDAccessory!.SceneObject.FindChild(PlayerAccessoryApplier.AccessoryObjectName));
+            Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static SceneObject? FindIn(Scene scene, string name)
     {
         foreach (var root in scene.RootObjects)
