@@ -7,7 +7,8 @@ namespace Pobbin.Content.Tools;
 /// <summary>
 /// The volumes that steer the cart through the route's curves: at each curve's start a box across
 /// the track that sets the forward reference turning at the curve's radius, and at its end a box
-/// that stops the turn and squares the heading to the curve's exit. Each sits a cart's half length
+/// that stops the turn and squares the heading to the curve's exit (and, on an exit along a world
+/// axis, sets the cart onto the exit's line). Each sits a cart's half length
 /// past its pose, so the cart's front touches it as the cart's centre reaches the pose. One box
 /// spans every lane; a lane beside the main track follows the main track's radius.
 /// </summary>
@@ -45,6 +46,11 @@ public static class CurveGuidance
             var end = Box(scene, guidance, "CurveEnd", section.End, middle, width);
             end.Add<ForwardRefRotationStopTrigger>();
             end.Add<ForwardRefAngleSnapTrigger>();
+            if (AlongWorldAxis(section.End.Heading))
+            {
+                // Square the cart onto the exit's line too: turning step by step leaves it a little off.
+                end.Add<SnapToObjectAxis>(s => s.MustBeGrounded = true);
+            }
             TurnTheView(scene, guidance, section);
         }
         return guidance;
@@ -65,6 +71,12 @@ public static class CurveGuidance
         }, heading: section.Start.Heading);
         turn.SceneObject.Transform.SetParent(guidance.Transform);
     }
+
+    /// <summary>
+    /// True for a heading along a world axis, where a line snap keeps the cart's progress (on a
+    /// diagonal its formula would set the cart back along the line).
+    /// </summary>
+    private static bool AlongWorldAxis(float heading) => MathF.Abs(MathF.IEEERemainder(heading, 90f)) < 0.01f;
 
     /// <summary>The middle of the lanes beside the centre line, and a width covering them all with a margin.</summary>
     private static (float Middle, float Width) Across(TrackSection section)

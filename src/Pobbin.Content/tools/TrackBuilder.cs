@@ -42,6 +42,7 @@ public static class TrackBuilder
         var killFloor = KillFloor(scene, root, cave);
         var built = new BuiltTrack(path, root, forwardRef, killFloor);
         CurveGuidance.Place(scene, built);
+        SideJumpZones.Place(scene, built);
 
         var trackMeshes = new MeshChunks("TrackMesh", Materials.Track, faceted: false);
         var rockMeshes = new MeshChunks("CaveMesh", Materials.Rock, faceted: true);
@@ -79,8 +80,8 @@ public static class TrackBuilder
 
     /// <summary>
     /// A jump-through piece rests on "Track" so the cart can land on and ride it; its volume spans
-    /// the space between the line below and the piece's top, where the cart rises through it (the
-    /// behaviour that switches the piece to "Track_JumpThru" while the cart is inside goes on the volume).
+    /// the space between the line below and the piece's top, where the cart rises through it: while
+    /// the cart is inside, the volume's behaviour puts the piece on "Track_JumpThru".
     /// </summary>
     private static SceneObject JumpThruPiece(Scene scene, SceneObject parent, TrackRun run)
     {
@@ -100,6 +101,7 @@ public static class TrackBuilder
             b.IsTrigger = true;
             b.Size = new Vector3(TrackLayer.HalfStripWidth * 2f, height, length);
         });
+        volume.Add<JumpThruTrackTrigger>();
         return piece;
     }
 

@@ -24,6 +24,11 @@ public sealed class ForwardRefRotationController : Behaviour
     /// <summary>Follows a curve; a second call while active replaces radius, direction and cart.</summary>
     public void StartRotating(float _Radius, Transform _Player, bool _CounterClockwise)
     {
+        if (!IsRadius(_Radius))
+        {
+            LogRefusal("a curve of radius", _Radius);
+            return;
+        }
         Radius = _Radius;
         PlayerController = _Player.SceneObject.Get<PlayerController3>();
         CounterClockwise = _CounterClockwise;
@@ -38,7 +43,18 @@ public sealed class ForwardRefRotationController : Behaviour
     }
 
     /// <summary>Sets the reference level, facing the heading <paramref name="_Angle"/> in degrees.</summary>
-    public void SnapToAngle(float _Angle) => Transform.EulerAngles = new System.Numerics.Vector3(0f, _Angle, 0f);
+    public void SnapToAngle(float _Angle)
+    {
+        if (!float.IsFinite(_Angle))
+        {
+            LogRefusal("a heading of", _Angle);
+            return;
+        }
+        Transform.EulerAngles = new System.Numerics.Vector3(0f, _Angle, 0f);
+    }
+
+    /// <summary>A radius a curve can follow: a positive, finite number of metres.</summary>
+    public static bool IsRadius(float radius) => radius > 0f && float.IsFinite(radius);
 
     /// <summary>Degrees turned per second at a horizontal speed on a curve of a radius (0 without a radius).</summary>
     public static float TurnRate(float horizontalSpeed, float radius) =>
@@ -53,4 +69,7 @@ public sealed class ForwardRefRotationController : Behaviour
         var degrees = TurnRate(PlayerController.GetHorizontalMovementMagnitude(), Radius) * Time.DeltaTime;
         Transform.Rotate(new System.Numerics.Vector3(0f, CounterClockwise ? -degrees : degrees, 0f));
     }
+
+    [AllowsAllocation("says once per bad request that the forward reference ignores it")]
+    private void LogRefusal(string what, float value) => Log.Info($"ForwardRef: ignoring {what} {value}");
 }

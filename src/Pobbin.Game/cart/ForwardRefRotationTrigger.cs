@@ -14,10 +14,22 @@ public sealed class ForwardRefRotationTrigger : Behaviour
 
     public bool AffectDummyPlayers;
 
+    private bool refusalLogged;
+
     protected override void OnTriggerEntered(Collider other)
     {
         if (!GuidanceTriggerFilter.Accepts(other, AffectPlayer, AffectDummyPlayers))
         {
+            return;
+        }
+        // A curve needs a circle to follow: without a radius the cart rolls on straight.
+        if (!ForwardRefRotationController.IsRadius(Radius))
+        {
+            if (!refusalLogged)
+            {
+                refusalLogged = true;
+                LogRefusal();
+            }
             return;
         }
         var turning = GuidanceTriggerFilter.TurningOf(other, out var cart);
@@ -28,4 +40,7 @@ public sealed class ForwardRefRotationTrigger : Behaviour
         turning?.StartRotating(Radius, other.SceneObject.Transform, CounterClockwise);
         cart.StartTurn();
     }
+
+    [AllowsAllocation("says once that a curve volume without a radius is ignored")]
+    private void LogRefusal() => Log.Info($"Curve volume {SceneObject.Name} has no usable radius ({Radius} m): ignored");
 }
