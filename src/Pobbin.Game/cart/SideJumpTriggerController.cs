@@ -97,7 +97,12 @@ public sealed class SideJumpTriggerController : Behaviour
         {
             return false;
         }
-        var beside = cart + (Transform.Right * offset);
+        // Level with the cart, on the zone's line; along it no further out than the zone's ends
+        // (a cart entering at the zone's start is still short of it).
+        var local = Transform.InverseTransformPoint(cart);
+        var halfLength = GetComponent<BoxCollider>() is { } box ? MathF.Max(0f, (box.Size.Z * 0.5f) - 0.5f) : 0f;
+        var onLine = Transform.TransformPoint(new Vector3(0f, local.Y, Math.Clamp(local.Z, -halfLength, halfLength)));
+        var beside = onLine + (Transform.Right * offset);
         var physics = Engine.GetModule<PhysicsWorld>();
         return physics.Raycast(beside + new Vector3(0f, TrackBesideReach, 0f), -Vector3.UnitY, 2f * TrackBesideReach, TrackMask).Hit;
     }
