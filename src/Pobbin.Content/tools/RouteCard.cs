@@ -29,6 +29,7 @@ public static class RouteCard
             {
                 continue;
             }
+            var side = PlacementSides.Take(ref words, out var sideError);
             var line = new RouteLine(number, words);
             var instruction = RouteInstructions.Find(line.Keyword);
             if (instruction == null)
@@ -41,10 +42,14 @@ public static class RouteCard
                 errors.Add(new RouteError(number, $"nothing may follow 'goal' (line {goal.Line}), found '{words[0]}'"));
                 continue;
             }
-            var step = instruction.Read(line);
+            var step = sideError == null ? instruction.Read(line) : null;
+            if (step != null)
+            {
+                step = PlacementSides.Apply(step, side, out sideError);
+            }
             if (step == null)
             {
-                errors.Add(new RouteError(number, line.Error ?? $"'{instruction.Keyword}' is written '{instruction.Usage}'"));
+                errors.Add(new RouteError(number, sideError ?? line.Error ?? $"'{instruction.Keyword}' is written '{instruction.Usage}'"));
                 continue;
             }
             if (steps.Count == 0 && step is not StraightStep)

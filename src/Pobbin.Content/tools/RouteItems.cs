@@ -7,8 +7,8 @@ using Pobbin.Engine.Rendering;
 namespace Pobbin.Content.Tools;
 
 /// <summary>
-/// Places what a route card's placing instructions ask for, on the main track where each stands in
-/// the route: lines and arcs of gold, the diamonds in the level's look, power-ups, the damage and
+/// Places what a route card's placing instructions ask for, on the main track (or the side track
+/// the line names) where each stands in the route: lines and arcs of gold, the diamonds in the level's look, power-ups, the damage and
 /// kill volumes with what the player sees of them (red crystal spikes, a boulder on the rails), and
 /// the goal with its flag, fireworks and confetti. Everything goes under "Items".
 /// </summary>
@@ -42,6 +42,7 @@ public static class RouteItems
         foreach (var section in track.Path.Sections)
         {
             var at = section.StartDistance;
+            var placedBefore = items.Transform.Children.Count;
             switch (section.Step)
             {
                 case GoldLineStep line:
@@ -72,8 +73,24 @@ public static class RouteItems
                     Put(scene, items, GoalTemplate.Template, section.Start, 0f);
                     break;
             }
+            MoveOntoItsTrack(items, placedBefore, section);
         }
         return items;
+    }
+
+    /// <summary>Things placed "on left" or "on right" go across onto that side track.</summary>
+    private static void MoveOntoItsTrack(SceneObject items, int placedBefore, TrackSection section)
+    {
+        var offset = PlacementSides.Offset(section);
+        if (offset == 0f || float.IsNaN(offset))
+        {
+            return;
+        }
+        var children = items.Transform.Children;
+        for (var i = placedBefore; i < children.Count; i++)
+        {
+            children[i].Position += section.Start.Right * offset;
+        }
     }
 
     private static void PlaceCoin(Scene scene, SceneObject items, TrackPose pose, float height, int index) =>

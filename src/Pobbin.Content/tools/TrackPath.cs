@@ -92,6 +92,11 @@ public sealed class TrackPath
                         diamonds[placed.Number - 1] = step.Line;
                     }
                     section = new TrackSection(step, TrackSectionKind.Placement, distance, 0f, pose, lanes, clearance);
+                    if (float.IsNaN(PlacementSides.Offset(section)))
+                    {
+                        errors.Add(new RouteError(step.Line, $"there is no track on the {(placement.Side == TrackSide.Left ? "left" : "right")} here; lay side tracks with 'tracks' before placing on them"));
+                        continue;
+                    }
                     break;
                 case GoalStep:
                     section = new TrackSection(step, TrackSectionKind.Goal, distance, 0f, pose, lanes, clearance);

@@ -49,4 +49,37 @@ public sealed class AutoplayStoryLevelTests
         Assert.False(cart!.IsDead, $"died at {cart.Transform.Position} with {cart.PlayerHealth} hearts");
         Assert.Equal(3, cart.PlayerHealth);
     }
+
+    [Theory]
+    [InlineData(1UL)]
+    [InlineData(2UL)]
+    [InlineData(3UL)]
+    public void The_bot_completes_the_third_level_hopping_between_its_tracks_for_every_diamond(ulong seed)
+    {
+        using var game = new RunningGame(firstScene: ThreeRailPass.Name);
+        var host = game.Host;
+        var bot = host.Engine.GetModule<AutoplayModule>();
+        bot.Seed(seed);
+        PlayerController3? cart = null;
+        var rolledAt = double.NaN;
+        var ended = host.RunUntil(() =>
+        {
+            cart ??= host.Engine.Find("Player")?.Get<PlayerController3>();
+            if (double.IsNaN(rolledAt) && cart is { Stopped: false })
+            {
+                rolledAt = host.Engine.Time.RealTime;
+            }
+            return (cart != null && cart.IsDead) || host.Log.Has(LevelGoalController.CompleteLine);
+        }, 240f);
+        Assert.True(ended, $"the run neither ended nor reached the goal; the cart is at {cart?.Transform.Position}");
+        Assert.False(cart!.IsDead, $"died at {cart.Transform.Position} with {cart.PlayerHealth} hearts");
+        Assert.Equal(3, cart.PlayerHealth);
+        // A good player's ride: from "GO!" to the flag.
+        Assert.InRange(host.Engine.Time.RealTime - rolledAt, 45.0, 120.0);
+        Assert.True(bot.Hops >= 8, $"only {bot.Hops} hops");
+        for (var n = 1; n <= 3; n++)
+        {
+            Assert.Null(host.Engine.Find("Diamond" + n));
+        }
+    }
 }

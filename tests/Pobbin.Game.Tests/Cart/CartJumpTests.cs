@@ -128,6 +128,8 @@ public sealed class CartJumpTests
     {
         using var level = Rolling(ThreeTracks);
         var cart = level.Cart;
+        // The permissions are set here as a zone would report them, not by the built zones.
+        level.Host.Engine.Find("SideJumps")!.SetActive(false);
         level.Host.RunSeconds(0.5f);
         cart.SetAbleToJumpLeft(true, 2.5f);
         cart.SetAbleToJumpRight(true, reversed ? 3f : 2.5f);

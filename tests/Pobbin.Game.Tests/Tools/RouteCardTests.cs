@@ -91,6 +91,8 @@ public sealed class RouteCardTests
     [InlineData("powerup 2", 2, "line 2: 'powerup' takes nothing more, found '2'")]
     [InlineData("damage", 2, "line 2: 'damage' needs the metres of track it covers, e.g. 'damage 2'")]
     [InlineData("kill 40", 2, "line 2: 'kill' needs the metres of track it covers, e.g. 'kill 2' from 0.5 to 30, not 40")]
+    [InlineData("diamond 1 on top", 2, "line 2: 'on' names the track to place on: 'on left', 'on right' or 'on main', not 'on top'")]
+    [InlineData("straight 10 on left", 2, "line 2: only placing instructions (gold, diamond, powerup, damage, kill) go 'on left'; track is laid along all the tracks")]
     public void A_bad_line_gives_one_error_naming_its_line_and_what_was_expected(string bad, int line, string message)
     {
         var reading = RouteCard.Parse(Start + bad + "\ngoal\n");
@@ -125,6 +127,7 @@ public sealed class RouteCardTests
     [Theory]
     [InlineData("straight 10\ncurve right 45 radius 10\ntracks 3 spacing 2.5\ngoal", 3, "parallel tracks need a heading along a world axis (0, 90, 180 or 270°), not 45°; curve by whole quarter turns before them")]
     [InlineData("straight 10\ntracks 2 spacing 2.5 right\ncurve left 90 radius 10\ngoal", 3, "a curve needs a single track; end the parallel tracks with 'tracks 1' before it")]
+    [InlineData("straight 10\ntracks 2 spacing 3 left\nstraight 5\nkill 2 on right\ngoal", 4, "there is no track on the right here; lay side tracks with 'tracks' before placing on them")]
     [InlineData("straight 10\ndiamond 2\nstraight 5\ndiamond 2\ngoal", 4, "diamond 2 is already placed on line 2; a level has one of each of diamonds 1, 2 and 3")]
     public void Faults_that_show_only_when_the_route_is_laid_out_name_their_line(string card, int line, string message)
     {

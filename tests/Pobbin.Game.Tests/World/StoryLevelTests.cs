@@ -6,10 +6,10 @@ using Pobbin.Engine.Testing;
 
 namespace Pobbin.Game.Tests.World;
 
-/// <summary>The two cave story levels, built as the game registers them and ridden with scripted presses.</summary>
+/// <summary>The story levels, built as the game registers them and ridden with scripted presses.</summary>
 public sealed class StoryLevelTests
 {
-    public static TheoryData<string> Levels() => [FirstJumps.Name, CrystalHollow.Name];
+    public static TheoryData<string> Levels() => [FirstJumps.Name, CrystalHollow.Name, ThreeRailPass.Name];
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -25,7 +25,7 @@ public sealed class StoryLevelTests
         Assert.NotNull(host.Engine.Find("Goal")!.Get<LevelGoalController>());
         Assert.NotNull(host.Engine.Find("Player")!.Get<PlayerController3>());
         Assert.Contains(LevelList.Levels, l => l.Name == name);
-        if (name == CrystalHollow.Name)
+        if (name != FirstJumps.Name)
         {
             for (var n = 1; n <= 3; n++)
             {
