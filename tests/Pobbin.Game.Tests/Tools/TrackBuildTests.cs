@@ -143,3 +143,39 @@ public sealed class TrackBuildTests
 
     private sealed record Vector3Sum(string Name, int Count, float Sum);
 }
+
+/// <summary>The side-jump zones and track groups the builder lays along parallel tracks.</summary>
+public sealed class SideJumpZoneLayoutTests
+{
+    [Theory]
+    // Three tracks, then one: the main track's zone stops a hop's reach (8 m) before the side tracks end.
+    [InlineData("straight 10\ntracks 3 spacing 2.5\nstraight 30\ntracks 1\nstraight 10\ngoal",
+        "group -2.5 0 2.5 | x-2.5 right 2.5 z10-40 | x0 left 2.5 right 2.5 z10-32 | x2.5 left 2.5 z10-40")]
+    // A placement does not break a zone; a gap does, and no track carries on past it (nor past the buffer stop).
+    [InlineData("straight 10\ntracks 2 spacing 3 left\nstraight 10\ngold line 3 every 1\nstraight 20\ngap 4\nstraight 20\ngoal",
+        "group -3 0 | x-3 right 3 z10-32 | x0 left 3 z10-32 | group -3 0 | x-3 right 3 z44-96 | x0 left 3 z44-96")]
+    // A change of tracks starts a new group; the right track carried on is still ended early from the middle.
+    [InlineData("straight 10\ntracks 3 spacing 2\nstraight 20\ntracks 2 spacing 4 right\nstraight 20\ntracks 1\nstraight 10\ngoal",
+        "group -2 0 2 | x-2 right 2 z10-30 | x0 left 2 right 2 z10-22 | x2 left 2 z10-30 | group 0 4 | x0 right 4 z30-42 | x4 left 4 z30-50")]
+    [InlineData("straight 10\ngoal", "")]
+    public void Each_track_of_a_group_gets_a_zone_opening_the_hops_to_the_tracks_beside_it(string card, string expected)
+    {
+        using var host = new HeadlessHost();
+        host.LoadScene("Level", scene => TrackBuilder.Build(scene, TrackPath.FromCard(card).Path!, seed: 1));
+        host.Frame();
+        var parts = new List<string>();
+        foreach (var group in host.Find("SideJumps").Transform.Children)
+        {
+            parts.Add("group " + string.Join(" ", group.SceneObject.Get<TrackGroup>()!.Tracks));
+            foreach (var child in group.Children)
+            {
+                var zone = child.SceneObject.Get<SideJumpTriggerController>()!;
+                var box = child.SceneObject.Get<BoxCollider>()!;
+                var sides = (zone.CanJumpLeft ? $" left {zone.DistanceToLeftTrack}" : "") + (zone.CanJumpRight ? $" right {zone.DistanceToRightTrack}" : "");
+                var p = child.Position;
+                parts.Add($"x{p.X:0.#}{sides} z{p.Z - (box.Size.Z / 2f):0.#}-{p.Z + (box.Size.Z / 2f):0.#}");
+            }
+        }
+        Assert.Equal(expected, string.Join(" | ", parts));
+    }
+}
