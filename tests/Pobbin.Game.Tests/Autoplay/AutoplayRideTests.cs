@@ -40,12 +40,8 @@ public sealed class AutoplayRideTests
     [InlineData(3UL)]
     public void The_bot_clears_gaps_slopes_steps_and_hops_round_a_damage_volume(ulong seed)
     {
-        using var level = new CartLevel(Route, cart =>
-        {
-            // As a side-jump zone along the three tracks allows: a hop either way, 2.5 m.
-            cart.SetAbleToJumpLeft(true, 2.5f);
-            cart.SetAbleToJumpRight(true, 2.5f);
-        }, dress: (scene, track) =>
+        // The hops are those the side-jump zones the builder lays along the three tracks open.
+        using var level = new CartLevel(Route, dress: (scene, track) =>
         {
             var tracks = Section(track, TrackSectionKind.Tracks).Start.Position.Z;
             HazardVolumes.Damage(scene, null, new Vector3(0f, 0.5f, tracks + 20f), new Vector3(1.5f, 1.5f, 3f));
