@@ -14,7 +14,7 @@ using Pobbin.Engine.Physics;
 /// </summary>
 public sealed class SideJumpTriggerController : Behaviour
 {
-    /// <summary>How far above and below the cart the track beside it may lie (a slope between the tracks, a short step).</summary>
+    /// <summary>How far below a zone's bottom the track beside it may still lie.</summary>
     public const float TrackBesideReach = 2f;
 
     /// <summary>The cart inside the zone.</summary>
@@ -97,14 +97,15 @@ public sealed class SideJumpTriggerController : Behaviour
         {
             return false;
         }
-        // Level with the cart, on the zone's line; along it no further out than the zone's ends
-        // (a cart entering at the zone's start is still short of it).
+        // Down through the zone's whole height beside it (a cart may enter it high in a jump), at
+        // the cart's progress along it but no further out than its ends (a cart entering at the
+        // zone's start is still short of it).
+        var size = GetComponent<BoxCollider>() is { } box ? box.Size : new Vector3(0f, 2f * TrackBesideReach, 0f);
         var local = Transform.InverseTransformPoint(cart);
-        var halfLength = GetComponent<BoxCollider>() is { } box ? MathF.Max(0f, (box.Size.Z * 0.5f) - 0.5f) : 0f;
-        var onLine = Transform.TransformPoint(new Vector3(0f, local.Y, Math.Clamp(local.Z, -halfLength, halfLength)));
-        var beside = onLine + (Transform.Right * offset);
+        var halfLength = MathF.Max(0f, (size.Z * 0.5f) - 0.5f);
+        var top = Transform.TransformPoint(new Vector3(0f, size.Y * 0.5f, Math.Clamp(local.Z, -halfLength, halfLength)));
         var physics = Engine.GetModule<PhysicsWorld>();
-        return physics.Raycast(beside + new Vector3(0f, TrackBesideReach, 0f), -Vector3.UnitY, 2f * TrackBesideReach, TrackMask).Hit;
+        return physics.Raycast(top + (Transform.Right * offset), -Vector3.UnitY, size.Y + TrackBesideReach, TrackMask).Hit;
     }
 
     [AllowsAllocation("says once, at the first entry, that a misplaced zone's side is closed")]

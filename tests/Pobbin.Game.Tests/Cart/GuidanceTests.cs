@@ -142,6 +142,25 @@ public sealed class GuidanceTests
         Assert.False(cart.CanJumpLeft || cart.CanJumpRight, "a side still open after the zone");
     }
 
+    [Fact]
+    public void A_cart_entering_a_zone_high_in_a_jump_finds_the_tracks_beside_it()
+    {
+        using var level = new CartLevel("straight 20\ngap 6\ntracks 3 spacing 2.5\nstraight 40\ntracks 1\nstraight 10\ngoal");
+        var cart = level.Cart;
+        level.Go();
+        Assert.True(level.RunUntil(() => level.CartTransform.Position.Z >= 18.5f, 3f));
+        cart.SetJumpHeld();
+        level.Host.RunSeconds(0.25f);
+        cart.ReleaseJumpHeld();
+        // The cart's front reaches the zones where the gap ends, at z = 26.
+        Assert.True(level.RunUntil(() => level.CartTransform.Position.Z >= 25.3f, 2f));
+        Assert.True(level.CartTransform.Position.Y > 2.5f, $"only {level.CartTransform.Position.Y} m up as it reaches the zone");
+        Assert.True(level.RunUntil(() => cart.Grounded && level.CartTransform.Position.Z > 30f, 3f), "landed beyond the gap");
+        level.Host.RunSeconds(0.1f);
+        Assert.True(cart.CanJumpLeft && cart.CanJumpRight, "the hops are open");
+        Assert.Equal(0, LogLines(level, "has no track beside it"));
+    }
+
     private static SceneObject Volume(Scene scene, Vector3 at, Quaternion rotation, Vector3? size = null)
     {
         var volume = scene.Create("Volume");
