@@ -32,7 +32,7 @@ public static class ThreeRailPass
         curve right 90 radius 14
         straight 12
         tracks 2 spacing 3 left      # a second track on the left
-        straight 14
+        straight 20
         kill 2                       # a boulder on the main track: hop across
         straight 22
         tracks 1

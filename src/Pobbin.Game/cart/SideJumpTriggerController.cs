@@ -68,7 +68,8 @@ public sealed class SideJumpTriggerController : Behaviour
 
     protected override void OnTriggerLeft(Collider other)
     {
-        if (PlayerController == null || other.SceneObject != PlayerController.SceneObject)
+        // A refused zone never opened anything, so it closes nothing either (another zone the cart is in keeps its hops).
+        if (refused || PlayerController == null || other.SceneObject != PlayerController.SceneObject)
         {
             return;
         }
