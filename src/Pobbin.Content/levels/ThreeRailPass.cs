@@ -45,6 +45,14 @@ public static class ThreeRailPass
         straight 14
         gold line 8 every 1.5
         straight 14
+        tracks 2 spacing 2.5 right   # a side track with coins on it...
+        straight 10
+        gold line 8 every 1.5 on right
+        straight 12
+        damage 2                     # ...beside spikes on the main track
+        straight 24
+        tracks 1
+        straight 10
         tracks 3 spacing 2.5         # now all three at once
         straight 14
         kill 2                       # boulders on the middle and the right track...
