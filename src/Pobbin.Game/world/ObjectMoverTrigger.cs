@@ -5,7 +5,8 @@ using Pobbin.Engine.Physics;
 /// <summary>
 /// Shifts an object by <see cref="MoveDistance"/> when the cart enters: from this trigger's place
 /// when <see cref="MoveRelativeToThis"/> is set, otherwise from wherever the object is (so again
-/// on every entry).
+/// on every entry). An object that carries a grid of scenery has its grid cleared before the move
+/// and built again at the new place.
 /// </summary>
 public sealed class ObjectMoverTrigger : Behaviour
 {
@@ -17,10 +18,14 @@ public sealed class ObjectMoverTrigger : Behaviour
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (other.SceneObject.Tag == "Player")
+        if (other.SceneObject.Tag != "Player" || ObjectToMove == null)
         {
-            MoveObjects();
+            return;
         }
+        var grid = ObjectToMove.SceneObject.Get<ObjectGridSpawner>();
+        grid?.DestroyObjects(false);
+        MoveObjects();
+        grid?.SpawnObjects(false);
     }
 
     public void MoveObjects()
