@@ -16,6 +16,8 @@ public static class CaveModels
     public static readonly Color Floor = Color.FromHex("#56473e");
     public static readonly Color Dust = Color.FromHex("#86735f");
     private static readonly Color Bracket = Color.FromHex("#2f2a27");
+    private static readonly Color Timber = Color.FromHex("#7a5535");
+    private static readonly Color TimberDark = Color.FromHex("#5a3d26");
 
     /// <summary>A stalagmite of stacked tapering cones rising from the ground at a point.</summary>
     public static void Stalagmite(MeshBuilder b, Vector3 foot, float height, SharedRandom random)
@@ -78,6 +80,26 @@ public static class CaveModels
     {
         b.Color = Color.FromHex("#ffd48a");
         b.Box(LampPoint(wall, outward), new Vector3(0.2f, 0.4f, 0.2f));
+    }
+
+    /// <summary>A mine prop against a wall: a squared timber post with a cap block and a brace to its foot.</summary>
+    public static void TimberPost(MeshBuilder b, float height)
+    {
+        b.Color = Timber;
+        b.Box(new Vector3(0f, height / 2f, 0f), new Vector3(0.26f, height, 0.26f));
+        b.Color = TimberDark;
+        b.Box(new Vector3(0f, height + 0.1f, 0f), new Vector3(0.5f, 0.2f, 0.9f));
+        TrackModels.Beam(b, new Vector3(0f, height * 0.62f, 0.05f), new Vector3(0f, 0.05f, 0.9f), 0.12f);
+    }
+
+    /// <summary>Three sawn beams stacked on the ground, as a mine leaves them for the next prop.</summary>
+    public static void BeamPile(MeshBuilder b)
+    {
+        b.Color = Timber;
+        TrackModels.Beam(b, new Vector3(-0.22f, 0.11f, -1.1f), new Vector3(-0.22f, 0.11f, 1.1f), 0.22f);
+        TrackModels.Beam(b, new Vector3(0.22f, 0.11f, -1.0f), new Vector3(0.22f, 0.11f, 1.2f), 0.22f);
+        b.Color = TimberDark;
+        TrackModels.Beam(b, new Vector3(0f, 0.33f, -0.9f), new Vector3(0.05f, 0.33f, 1.0f), 0.22f);
     }
 
     /// <summary>Where a wall lamp's light sits.</summary>

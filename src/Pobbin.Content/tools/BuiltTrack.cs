@@ -35,6 +35,12 @@ public sealed class BuiltTrack
     /// <summary>The merged static meshes: a few per material for every stretch of route.</summary>
     public List<MeshRenderer> Renderers { get; } = [];
 
+    /// <summary>The prop placers that scattered the theme's props, in the order they spawned.</summary>
+    public List<RandomPropPlacer> Placers { get; } = [];
+
+    /// <summary>The object grids that set out the theme's rows of props.</summary>
+    public List<ObjectGridSpawner> Grids { get; } = [];
+
     /// <summary>The wall lamps' lights.</summary>
     public List<Light> Lamps { get; } = [];
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Pobbin.Content.Models;
 using Pobbin.Engine;
 using Pobbin.Engine.Physics;
-using Pobbin.Engine.Rendering;
 
 namespace Pobbin.Content.Tools;
 
@@ -14,7 +13,9 @@ namespace Pobbin.Content.Tools;
 /// // track.Path.Sections[i].Start / End: where triggers, pickups and the goal go
 /// </code>
 /// It lays rails and ties (on a gravel bed, or on trestles where raised), the walkable "Track"
-/// strips, jump-through pieces with their volumes, the cave and its scenery and lamps, the
+/// strips, jump-through pieces with their volumes, the ground of the level's theme (the cave by
+/// default, or the mountains or the forest) with its props placed by prop placers and object grids
+/// as it loads (<see cref="SceneryPlacing"/>), the cave's lamps or the mountains' far peaks, the
 /// "KillFloor" trigger under everything, "ForwardRef" at the start with the behaviour that turns it,
 /// and the volumes that turn it through each curve (<see cref="CurveGuidance"/>). Static meshes are merged
 /// per material into one mesh for every 50 m of route.
@@ -27,9 +28,10 @@ public static class TrackBuilder
     /// <summary>How far below the lowest ground the kill floor's top lies.</summary>
     public const float KillFloorDrop = 2f;
 
-    /// <summary>Builds everything into the scene under a root object "Level".</summary>
-    public static BuiltTrack Build(Scene scene, TrackPath path, int seed)
+    /// <summary>Builds everything into the scene under a root object "Level", in the theme's world.</summary>
+    public static BuiltTrack Build(Scene scene, TrackPath path, int seed, LevelTheme theme = LevelTheme.Cave)
     {
+        var dressing = ThemeScenery.For(theme);
         var root = scene.Create("Level");
         var trackRoot = scene.Create("Track", root);
         var scenery = scene.Create("Scenery", root);
@@ -38,15 +40,15 @@ public static class TrackBuilder
         forwardRef.Transform.SetPositionAndRotation(path.Start.Position, path.Start.Rotation);
         forwardRef.Add<ForwardRefRotationController>();
 
-        var cave = new CaveLayer(path, seed);
-        var killFloor = KillFloor(scene, root, cave);
+        var ground = new GroundLayer(path, seed, dressing.Ground);
+        var killFloor = KillFloor(scene, root, ground);
         var built = new BuiltTrack(path, root, forwardRef, killFloor);
         CurveGuidance.Place(scene, built);
         SideJumpZones.Place(scene, built);
 
-        var trackMeshes = new MeshChunks("TrackMesh", Materials.Track, faceted: false);
-        var rockMeshes = new MeshChunks("CaveMesh", Materials.Rock, faceted: true);
-        var glowMeshes = new MeshChunks("GlowMesh", Materials.Glow, faceted: true);
+        var trackMeshes = new MeshChunks("TrackMesh", SceneryMaterials.Track, faceted: false);
+        var rockMeshes = new MeshChunks("GroundMesh", SceneryMaterials.Ground, faceted: true);
+        var glowMeshes = new MeshChunks("GlowMesh", SceneryMaterials.Glow, faceted: true);
 
         var index = 0;
         foreach (var run in TrackRuns.Of(path))
@@ -68,9 +70,20 @@ public static class TrackBuilder
             TrackModels.BufferStop(trackMeshes.At(path.Length), end with { Position = end.Beside(lane) });
         }
 
-        cave.LayRock(rockMeshes);
-        cave.Scatter(rockMeshes, glowMeshes);
-        cave.HangLamps(rockMeshes, glowMeshes, scene, scenery, built.Lamps);
+        ground.Lay(rockMeshes);
+        var props = scene.Create("Props", scenery);
+        var placing = new SceneryPlacing(path, ground, seed);
+        placing.Dress(scene, props, dressing, m => m == SceneryMaterials.Glow ? glowMeshes : rockMeshes);
+        built.Placers.AddRange(placing.Placers);
+        built.Grids.AddRange(placing.Grids);
+        if (dressing.Lamps)
+        {
+            ground.HangLamps(rockMeshes, glowMeshes, scene, scenery, built.Lamps);
+        }
+        if (dressing.Peaks)
+        {
+            built.Renderers.Add(DistantPeaks.Raise(scene, scenery, path, seed));
+        }
 
         trackMeshes.Emit(scene, trackRoot, built.Renderers);
         rockMeshes.Emit(scene, scenery, built.Renderers);
@@ -105,7 +118,7 @@ public static class TrackBuilder
         return piece;
     }
 
-    private static SceneObject KillFloor(Scene scene, SceneObject parent, CaveLayer cave)
+    private static SceneObject KillFloor(Scene scene, SceneObject parent, GroundLayer cave)
     {
         var (min, max) = cave.Extent;
         const float margin = 30f;
@@ -119,13 +132,5 @@ public static class TrackBuilder
             b.Size = new Vector3(max.X - min.X + (2f * margin), thickness, max.Z - min.Z + (2f * margin));
         });
         return killFloor;
-    }
-
-    /// <summary>The shared materials: colours come from the vertices, so each is white.</summary>
-    private static class Materials
-    {
-        public static readonly Material Track = new("Track", Color.White);
-        public static readonly Material Rock = new("CaveRock", Color.White);
-        public static readonly Material Glow = new("CaveGlow", Color.White) { Unlit = true };
     }
 }

@@ -6,35 +6,34 @@ using Pobbin.Engine.Rendering;
 namespace Pobbin.Content.Tools;
 
 /// <summary>
-/// The cave round a traced route: a rocky floor under the track that opens into a chasm under each
-/// gap and steps down with the track, jagged walls leaning in overhead, closed at both ends, and
-/// stalagmites, stalactites, boulders, glowing crystals and wall lamps scattered along it. The
-/// wall shapes come from a hash of the seed and the place, the scatter from a generator seeded
-/// with it, so the same route and seed always give the same cave.
+/// The ground round a traced route, in the cross-section its theme gives (<see cref="GroundShape"/>):
+/// a floor under the track that opens into a chasm under each gap and steps down with the track,
+/// banks or walls either side, closed at both ends. In the cave the walls lean in overhead; in
+/// the mountains they are a cliff on the left and a lower slope on the right; in the forest, low
+/// banks. The shapes come from a hash of the seed and the place, so the same route and seed
+/// always give the same ground.
 /// </summary>
-internal sealed class CaveLayer
+internal sealed class GroundLayer
 {
     /// <summary>How far a chasm under a gap goes down below the floor.</summary>
     public const float PitDepth = TrackBuilder.ChasmDepth;
 
-    private const float WallHeight = 9.5f;
-    private const float Room = 4.2f;
-    private const float EndRoom = 14f;
-    private const float LampSpacing = 16f;
+    /// <summary>How far the ground runs on past each end of the route.</summary>
+    public const float EndRoom = 14f;
 
-    // The cross-section from the top of the left wall to the top of the right one: (across, up)
-    // for the left half; the right half mirrors it. Points 5 and 6 are the floor: at the wall and beside the track.
-    private static readonly Vector2[] HalfProfile = [new(1.2f, WallHeight), new(-0.4f, 7f), new(-0.9f, 4.2f), new(-0.3f, 1.8f), new(0f, 0.25f), new(1f, 0f), new(0f, 0f)];
+    private const float LampSpacing = 16f;
 
     private readonly TrackPath path;
     private readonly int seed;
+    private readonly GroundShape shape;
     private readonly List<Ring> rings = [];
     private readonly List<float> breaks = [];
 
-    public CaveLayer(TrackPath path, int seed)
+    public GroundLayer(TrackPath path, int seed, GroundShape shape)
     {
         this.path = path;
         this.seed = seed;
+        this.shape = shape;
         foreach (var s in path.Sections)
         {
             if (s.Kind == TrackSectionKind.Step || s.Kind == TrackSectionKind.Gap)
@@ -80,18 +79,22 @@ internal sealed class CaveLayer
     }
 
     /// <summary>Floor, walls and the two end walls.</summary>
-    public void LayRock(MeshChunks rock)
+    public void Lay(MeshChunks rock)
     {
+        var half = shape.Left.Length;
         for (var i = 0; i + 1 < rings.Count; i++)
         {
             var a = rings[i];
             var b = rings[i + 1];
             var builder = rock.At(a.Distance);
-            var interior = ((a.Base + b.Base) * 0.5f) + new Vector3(0f, 4f, 0f);
+            var interior = ((a.Base + b.Base) * 0.5f) + new Vector3(0f, shape.InteriorHeight, 0f);
             var cliff = MathF.Abs(b.Distance - a.Distance) < 0.01f;
             for (var k = 0; k + 1 < a.Points.Length; k++)
             {
-                builder.Color = k is >= 5 and <= 7 ? CaveModels.Floor : Color.Lerp(CaveModels.DarkRock, CaveModels.Rock, 0.5f + (0.5f * Noise(a.Key, k, 7)));
+                var floor = k >= shape.WallPoints && k <= (2 * half) - shape.WallPoints - 2;
+                // The wall's quads count from its top: 0 at the top, on down to its foot.
+                var fromTop = k < half ? k : (2 * half) - 2 - k;
+                builder.Color = floor ? shape.FloorColor(Noise(a.Key, k, 7), Noise(a.Key / 3, k, 8)) : shape.WallColor(fromTop, Noise(a.Key, k, 7));
                 var centre = (a.Points[k] + a.Points[k + 1] + b.Points[k] + b.Points[k + 1]) * 0.25f;
                 // A step's cliff faces the way the floor falls away; everything else faces into the cave.
                 var facing = cliff ? a.Pose.Forward * MathF.Sign(a.Floor - b.Floor) : interior - centre;
@@ -102,46 +105,69 @@ internal sealed class CaveLayer
         EndWall(rock, rings[^1], 1f);
     }
 
-    /// <summary>Stalagmites, boulders and stalactites in the rock mesh; crystals in the glowing one.</summary>
-    public void Scatter(MeshChunks rock, MeshChunks glow)
+    /// <summary>The distances along the route that the ground's rings stand at, first to last.</summary>
+    public IEnumerable<float> RingDistances()
     {
-        var random = new SharedRandom((ulong)seed);
-        for (var d = -EndRoom + 4f; d < path.Length + EndRoom - 4f; d += random.Range(1.1f, 2.4f))
+        foreach (var ring in rings)
         {
-            var side = random.Range(0, 2) == 0 ? -1f : 1f;
-            var roll = random.Value;
-            var ring = RingNear(d);
-            var width = side < 0f ? ring.Left : ring.Right;
-            var extent = side < 0f ? ring.LeftExtent : ring.RightExtent;
-            var pose = path.PoseAt(d);
-            var ground = new Vector3(pose.Position.X, ring.Floor, pose.Position.Z);
-            if (roll > 0.78f)
-            {
-                var root = ground + (pose.Right * side * (width - 0.3f)) + new Vector3(0f, 7.6f, 0f);
-                CaveModels.Stalactite(rock.At(d), root, random.Range(1f, 2.8f), random);
-                continue;
-            }
-            if (ring.Pit || NearBreak(d))
-            {
-                continue;
-            }
-            if (roll < 0.34f)
-            {
-                var across = width - random.Range(0.3f, 1.4f);
-                CaveModels.Stalagmite(rock.At(d), ground + (pose.Right * side * across), random.Range(0.8f, 2.8f), random);
-            }
-            else if (roll < 0.66f)
-            {
-                var across = random.Range(extent + 1.2f, MathF.Max(extent + 1.3f, width - 0.5f));
-                CaveModels.Boulder(rock.At(d), ground + (pose.Right * side * across), random.Range(0.3f, 1.1f), random);
-            }
-            else
-            {
-                var color = random.Value < 0.6f ? Color.FromHex("#5fe3d0") : Color.FromHex("#ffb84d");
-                CaveModels.Crystals(glow.At(d), ground + (pose.Right * side * (width - 0.2f)), color, random.Range(0.5f, 1.3f), random);
-            }
+            yield return ring.Distance;
         }
     }
+
+    /// <summary>
+    /// The ground at a distance along the route, <paramref name="across"/> metres out to one side
+    /// (−1 left, +1 right) from the centre line, on the floor or up the bank: where a prop there stands.
+    /// Null over a chasm, beside a break in the floor or past the curve's centre on its inside.
+    /// </summary>
+    public Vector3? GroundAt(float distance, float side, float across)
+    {
+        var ring = RingNear(distance);
+        if (ring.Pit || NearBreak(distance))
+        {
+            return null;
+        }
+        var half = shape.Left.Length;
+        var right = ring.Pose.Right * side;
+        Vector3 Point(int k) => side < 0f ? ring.Points[k] : ring.Points[ring.Points.Length - 1 - k];
+        float Across(Vector3 p) => Vector3.Dot(p - ring.Base, right);
+        // From beside the track outwards, up to the first point beyond the place asked for.
+        for (var k = half - 1; k > 0; k--)
+        {
+            var near = Point(k);
+            var far = Point(k - 1);
+            var a = Across(near);
+            var b = Across(far);
+            if (b < a)
+            {
+                // The wall leans back in over the floor: nothing stands further out.
+                return null;
+            }
+            if (across <= b)
+            {
+                var t = b - a < 0.01f ? 0f : Math.Clamp((across - a) / (b - a), 0f, 1f);
+                var onGround = Vector3.Lerp(near, far, t);
+                return ring.Base + (right * across) + new Vector3(0f, onGround.Y - ring.Base.Y, 0f);
+            }
+        }
+        return null;
+    }
+
+    /// <summary>How far out the floor runs from the centre line on a side before the wall or bank begins.</summary>
+    public float FloorWidth(float distance, float side)
+    {
+        var ring = RingNear(distance);
+        return side < 0f ? ring.Left : ring.Right;
+    }
+
+    /// <summary>How far out the track's ties reach on a side (the outer lane's).</summary>
+    public float TrackExtent(float distance, float side)
+    {
+        var ring = RingNear(distance);
+        return side < 0f ? ring.LeftExtent : ring.RightExtent;
+    }
+
+    /// <summary>The floor's height at a distance along the route.</summary>
+    public float FloorAt(float distance) => RingNear(distance).Floor;
 
     /// <summary>Lamps on alternate walls every <see cref="LampSpacing"/> metres: brackets in the rock mesh, glass in the glowing one, and their lights.</summary>
     public void HangLamps(MeshChunks rock, MeshChunks glow, Scene scene, SceneObject parent, List<Light> lights)
@@ -225,8 +251,8 @@ internal sealed class CaveLayer
         var pit = section.Kind == TrackSectionKind.Gap && distance > section.StartDistance + 0.3f && distance < section.EndDistance - 0.3f;
         var leftExtent = TrackModels.HalfTieLength - MathF.Min(0f, section.Lanes[0]);
         var rightExtent = TrackModels.HalfTieLength + MathF.Max(0f, section.Lanes[^1]);
-        var left = leftExtent + Room;
-        var right = rightExtent + Room;
+        var left = leftExtent + shape.Room;
+        var right = rightExtent + shape.Room;
         if (section.Kind == TrackSectionKind.Curve)
         {
             // The inner wall stays well short of the curve's centre, or it would fold over itself.
@@ -241,27 +267,30 @@ internal sealed class CaveLayer
         }
         var key = (int)MathF.Round(distance * 4f) + (rings.Count > 0 && MathF.Abs(rings[^1].Distance - distance) < 0.01f ? 100003 : 0);
         var baseAt = new Vector3(pose.Position.X, floor, pose.Position.Z);
-        var points = new Vector3[HalfProfile.Length * 2];
-        for (var k = 0; k < HalfProfile.Length; k++)
+        var inner = section.Kind == TrackSectionKind.Curve && shape.OpenAbove ? section.Radius * 0.85f : float.MaxValue;
+        var half = shape.Left.Length;
+        var points = new Vector3[half * 2];
+        for (var k = 0; k < half; k++)
         {
-            points[k] = Point(baseAt, pose, -1f, left, leftExtent, k, key, pit);
-            points[points.Length - 1 - k] = Point(baseAt, pose, 1f, right, rightExtent, k, key, pit);
+            points[k] = Point(baseAt, pose, -1f, left, leftExtent, k, key, pit, section.TurnsLeft ? inner : float.MaxValue);
+            points[points.Length - 1 - k] = Point(baseAt, pose, 1f, right, rightExtent, k, key, pit, section.TurnsLeft ? float.MaxValue : inner);
         }
         rings.Add(new Ring(distance, key, pose, floor, baseAt, left, right, leftExtent, rightExtent, pit, points));
     }
 
-    private Vector3 Point(Vector3 baseAt, TrackPose pose, float side, float width, float extent, int k, int key, bool pit)
+    private Vector3 Point(Vector3 baseAt, TrackPose pose, float side, float width, float extent, int k, int key, bool pit, float reach)
     {
-        var p = HalfProfile[k];
+        var p = side < 0f ? shape.Left[k] : shape.Right[k];
         float across;
         float up;
         var salt = side < 0f ? k : k + 50;
-        if (k < 5)
+        if (k < shape.WallPoints)
         {
-            // Walls: rough in both directions, the wall foot sinking into a chasm.
-            across = width - p.X + (0.55f * Noise(key, salt, 1));
-            up = p.Y + (0.45f * Noise(key, salt, 2));
-            if (pit && k == 4)
+            // Walls: rough in both directions, the wall foot sinking into a chasm; on the inside
+            // of a curve an open bank stops short of the curve's centre, rising there as a knoll.
+            across = MathF.Min(width - p.X + (shape.Roughness * Noise(key, salt, 1)), reach);
+            up = p.Y + (shape.Rise * Noise(key, salt, 2));
+            if (pit && k == shape.WallPoints - 1)
             {
                 up = -PitDepth * 0.6f;
             }
@@ -278,8 +307,8 @@ internal sealed class CaveLayer
     private void EndWall(MeshChunks rock, Ring ring, float end)
     {
         var builder = rock.At(ring.Distance);
-        builder.Color = CaveModels.DarkRock;
-        var centre = ring.Base + new Vector3(0f, 4f, 0f) + (ring.Pose.Forward * end * 2.5f);
+        builder.Color = shape.WallColor(1, 0f);
+        var centre = ring.Base + new Vector3(0f, shape.EndHeight, 0f) + (ring.Pose.Forward * end * 2.5f);
         for (var k = 0; k + 1 < ring.Points.Length; k++)
         {
             builder.Triangle(ring.Points[k], ring.Points[k + 1], centre, ring.Pose.Forward * -end);

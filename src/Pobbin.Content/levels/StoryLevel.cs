@@ -1,0 +1,42 @@
+using Pobbin.Content.Tools;
+using Pobbin.Engine;
+using Pobbin.Engine.Rendering;
+
+namespace Pobbin.Content.Levels;
+
+/// <summary>
+/// Builds a story level in its theme from its route card: the track and the theme's ground and
+/// props, the level rig with the cart, the route's pickups and goal, the theme's light, sky and fog,
+/// and the level's settings (the lantern lit in the dark, the theme's music, the diamonds' colour:
+/// the theme's unless the level names its own). A card with faults builds nothing and says why,
+/// line by line. <see cref="CaveLevel"/>, <see cref="MountainLevel"/> and <see cref="ForestLevel"/>
+/// are this build for one theme each.
+/// </summary>
+public static class StoryLevel
+{
+    /// <summary>Builds the level; returns its rig, or null when the card has faults.</summary>
+    public static LevelRigParts? Build(Scene scene, LevelTheme theme, string name, string card, int seed, DiamondColors? diamonds = null)
+    {
+        var trace = TrackPath.FromCard(card);
+        if (!trace.Ok)
+        {
+            foreach (var error in trace.Errors)
+            {
+                scene.Engine.Log.Error($"{name}: {error}");
+            }
+            return null;
+        }
+        var look = ThemeLook.For(theme);
+        var track = TrackBuilder.Build(scene, trace.Path!, seed, theme);
+        var rig = LevelRig.Build(scene, track, level =>
+        {
+            level.LevelType = LevelTypes.Story;
+            level.WorldIsDark = look.WorldIsDark;
+            level.DiamondColor = diamonds ?? look.Diamonds;
+            level.LevelMusic = [look.Music];
+            level.MusicSelectMode = MusicSelection.Single;
+        });
+        look.Apply(scene, rig.CamParent.GetInChildren<Camera>(includeInactive: true));
+        return rig;
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Pobbin.Content.Models;
+using Pobbin.Engine;
+
+namespace Pobbin.Content.Tools;
+
+/// <summary>
+/// The cross-section of a theme's ground, from the top of the left wall to the floor beside the
+/// track and mirrored on the right, as (inset, up) pairs: a point stands <c>Room − inset</c> past
+/// the track's ties, so a negative inset lies further out. The first <see cref="WallPoints"/> are
+/// the wall or bank, the rest the floor (at the wall's foot, then beside the track).
+/// </summary>
+internal sealed class GroundShape
+{
+    // First, so the shapes below find them made.
+    private static readonly Vector2[] CaveHalf = [new(1.2f, 9.5f), new(-0.4f, 7f), new(-0.9f, 4.2f), new(-0.3f, 1.8f), new(0f, 0.25f), new(1f, 0f), new(0f, 0f)];
+
+    private static readonly Vector2[] ForestHalf = [new(-28f, 3.4f), new(-17f, 2.6f), new(-9f, 1.6f), new(-4f, 0.7f), new(-1.5f, 0.15f), new(1f, 0f), new(0f, 0f)];
+
+    /// <summary>Left half, top first.</summary>
+    public required Vector2[] Left { get; init; }
+
+    /// <summary>Right half, top first (the same length as the left).</summary>
+    public required Vector2[] Right { get; init; }
+
+    public int WallPoints { get; init; } = 5;
+
+    /// <summary>Floor between the ties and the foot of the walls.</summary>
+    public required float Room { get; init; }
+
+    /// <summary>How far the wall points wander across, in metres.</summary>
+    public float Roughness { get; init; } = 0.55f;
+
+    /// <summary>How far the wall points wander up and down, in metres.</summary>
+    public float Rise { get; init; } = 0.45f;
+
+    /// <summary>True for banks open to the sky, which stop short of a curve's centre on its inside.</summary>
+    public bool OpenAbove { get; init; }
+
+    /// <summary>The height above the floor that every wall quad faces towards.</summary>
+    public float InteriorHeight { get; init; } = 4f;
+
+    /// <summary>How high the caps closing the two ends rise in the middle.</summary>
+    public float EndHeight { get; init; } = 4f;
+
+    /// <summary>A floor quad's colour from two repeatable values in [−1, 1] (fine and coarse).</summary>
+    public required Func<float, float, Color> FloorColor { get; init; }
+
+    /// <summary>A wall quad's colour from its place (0 at the top) and a repeatable value in [−1, 1].</summary>
+    public required Func<int, float, Color> WallColor { get; init; }
+
+    /// <summary>The cave: jagged walls 9.5 m high leaning in overhead, 4.2 m of floor either side.</summary>
+    public static GroundShape Cave { get; } = new()
+    {
+        Left = CaveHalf,
+        Right = CaveHalf,
+        Room = 4.2f,
+        FloorColor = (_, _) => CaveModels.Floor,
+        WallColor = (_, n) => Color.Lerp(CaveModels.DarkRock, CaveModels.Rock, 0.5f + (0.5f * n)),
+    };
+
+    /// <summary>A mountain valley: a grassy floor, a rock cliff climbing on the left, a lower meadow slope on the right.</summary>
+    public static GroundShape Mountains { get; } = new()
+    {
+        Left = [new(-19f, 17f), new(-13f, 13f), new(-8f, 7.5f), new(-4.5f, 3f), new(-2f, 0.6f), new(1f, 0f), new(0f, 0f)],
+        Right = [new(-30f, 6f), new(-20f, 4.2f), new(-12f, 2.4f), new(-6f, 1f), new(-2.5f, 0.25f), new(1f, 0f), new(0f, 0f)],
+        Room = 5f,
+        Roughness = 0.9f,
+        Rise = 0.7f,
+        OpenAbove = true,
+        InteriorHeight = 40f,
+        EndHeight = 6f,
+        FloorColor = (n, coarse) => Color.Lerp(MountainModels.Meadow, MountainModels.MeadowDry, 0.5f + (0.3f * n) + (0.2f * coarse)),
+        WallColor = (fromTop, n) => fromTop switch
+        {
+            0 => Color.Lerp(MountainModels.Cliff, MountainModels.Snow, 0.35f + (0.25f * n)),
+            1 or 2 => Color.Lerp(MountainModels.CliffDark, MountainModels.Cliff, 0.5f + (0.5f * n)),
+            _ => Color.Lerp(MountainModels.Meadow, MountainModels.MeadowDry, 0.5f + (0.5f * n)),
+        },
+    };
+
+    /// <summary>A woodland floor: mossy ground out to low banks either side, the trees standing on them.</summary>
+    public static GroundShape Forest { get; } = new()
+    {
+        Left = ForestHalf,
+        Right = ForestHalf,
+        Room = 5.5f,
+        Roughness = 0.6f,
+        Rise = 0.3f,
+        OpenAbove = true,
+        InteriorHeight = 40f,
+        EndHeight = 3f,
+        FloorColor = (n, coarse) => ForestModels.Floor(0.5f + (0.35f * coarse) + (0.15f * n)),
+        WallColor = (fromTop, n) => ForestModels.Floor(0.35f + (0.3f * n) - (0.05f * fromTop)),
+    };
+}

@@ -1,0 +1,14 @@
+namespace Pobbin.Content.Tools;
+
+/// <summary>The world a story level is set in: its ground, props, light, music and diamonds (<see cref="ThemeLook"/>, <see cref="ThemeScenery"/>).</summary>
+public enum LevelTheme
+{
+    /// <summary>Dark rock lit by lamps and the cart's lantern: stalagmites, crystals, mine timber.</summary>
+    Cave,
+
+    /// <summary>A sunny valley under a blue sky: a cliff, pines, rocks, flag lines, snowy peaks far off.</summary>
+    Mountains,
+
+    /// <summary>A woodland in dappled sun: broad trees overhead, ferns, mossy stones, fallen logs.</summary>
+    Forest,
+}

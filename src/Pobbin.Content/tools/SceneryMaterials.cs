@@ -1,0 +1,19 @@
+using Pobbin.Engine;
+using Pobbin.Engine.Rendering;
+
+namespace Pobbin.Content.Tools;
+
+/// <summary>The few materials a level's static world is drawn with: colours come from the vertices, so each is white.</summary>
+internal static class SceneryMaterials
+{
+    public static readonly Material Track = new("Track", Color.White);
+
+    /// <summary>Ground, walls and every lit prop.</summary>
+    public static readonly Material Ground = new("Ground", Color.White);
+
+    /// <summary>Crystals and lamp glass: bright whatever the light.</summary>
+    public static readonly Material Glow = new("Glow", Color.White) { Unlit = true };
+
+    /// <summary>Far peaks: always drawn, never fogged (their colours are hazed already).</summary>
+    public static readonly Material Backdrop = new("Backdrop", Color.White) { Fog = false };
+}

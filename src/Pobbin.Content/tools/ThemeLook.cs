@@ -1,0 +1,124 @@
+using System.Numerics;
+using Pobbin.Content.Audio;
+using Pobbin.Engine;
+using Pobbin.Engine.Rendering;
+
+namespace Pobbin.Content.Tools;
+
+/// <summary>
+/// A theme's air and light and what its levels are set to: the ambient light, the sun (none in the
+/// cave), the fog, the sky behind everything and how far the camera sees, whether the cart's
+/// lantern is lit, the music and the diamonds' colour.
+/// </summary>
+public sealed class ThemeLook
+{
+    public required Color Ambient { get; init; }
+
+    /// <summary>The sun's colour and strength; none in the dark.</summary>
+    public Color? SunColor { get; init; }
+
+    public float SunIntensity { get; init; } = 1f;
+
+    /// <summary>The sun's rotation as Euler angles (it shines along its forward).</summary>
+    public Vector3 SunAngles { get; init; }
+
+    public required Color Fog { get; init; }
+
+    public required float FogStart { get; init; }
+
+    public required float FogEnd { get; init; }
+
+    /// <summary>The colour behind everything: the camera clears to it.</summary>
+    public required Color Sky { get; init; }
+
+    public float FarClip { get; init; } = CameraRig.FarClip;
+
+    /// <summary>The cart's lantern is lit.</summary>
+    public bool WorldIsDark { get; init; }
+
+    public required string Music { get; init; }
+
+    public required DiamondColors Diamonds { get; init; }
+
+    /// <summary>Dim warm light from above, dark brown fog swallowing the distance; the lamps and the lantern light the way.</summary>
+    public static ThemeLook Cave { get; } = new()
+    {
+        Ambient = Color.FromHex("#3b2e29"),
+        Fog = CaveLook.Darkness,
+        FogStart = 12f,
+        FogEnd = 70f,
+        Sky = CameraRig.CaveBackdrop,
+        WorldIsDark = true,
+        Music = MusicNames.Cave,
+        Diamonds = DiamondColors.Blue,
+    };
+
+    /// <summary>A high clear morning: white sun from ahead and to the right, cool sky light in the shadows, a thin blue haze far off.</summary>
+    public static ThemeLook Mountains { get; } = new()
+    {
+        Ambient = Color.FromHex("#7d8ea6"),
+        SunColor = Color.FromHex("#fff1d6"),
+        SunIntensity = 1.15f,
+        SunAngles = new Vector3(48f, 200f, 0f),
+        Fog = Color.FromHex("#b5cde6"),
+        FogStart = 70f,
+        FogEnd = 220f,
+        Sky = Color.FromHex("#86b9e8"),
+        FarClip = 800f,
+        Music = MusicNames.Mountains,
+        Diamonds = DiamondColors.Red,
+    };
+
+    /// <summary>A warm low sun slanting through the leaves, deep green shade beneath them, a green-grey haze between the trunks.</summary>
+    public static ThemeLook Forest { get; } = new()
+    {
+        Ambient = Color.FromHex("#44523a"),
+        SunColor = Color.FromHex("#ffdca0"),
+        SunIntensity = 1.05f,
+        SunAngles = new Vector3(38f, 150f, 0f),
+        Fog = Color.FromHex("#6f8a66"),
+        FogStart = 22f,
+        FogEnd = 120f,
+        Sky = Color.FromHex("#b9d3c0"),
+        Music = MusicNames.Forest,
+        Diamonds = DiamondColors.Green,
+    };
+
+    /// <summary>The look of a theme.</summary>
+    public static ThemeLook For(LevelTheme theme) => theme switch
+    {
+        LevelTheme.Mountains => Mountains,
+        LevelTheme.Forest => Forest,
+        _ => Cave,
+    };
+
+    /// <summary>
+    /// Sets the render world's ambient light and fog, puts the sun "Sun" into the scene (when the
+    /// theme has one) and gives the camera the sky and its reach.
+    /// </summary>
+    public void Apply(Scene scene, Camera? camera)
+    {
+        var world = scene.Engine.GetModule<RenderWorld>();
+        world.AmbientColor = Ambient;
+        world.FogEnabled = true;
+        world.FogColor = Fog;
+        world.FogStart = FogStart;
+        world.FogEnd = FogEnd;
+        if (SunColor is { } sun)
+        {
+            var light = scene.Create("Sun");
+            light.Transform.EulerAngles = SunAngles;
+            light.Add<Light>(l =>
+            {
+                l.Type = LightType.Directional;
+                l.Color = sun;
+                l.Intensity = SunIntensity;
+            });
+        }
+        if (camera != null)
+        {
+            camera.ClearColor = Sky;
+            camera.FarClip = FarClip;
+        }
+    }
+}

@@ -1,0 +1,160 @@
+using Pobbin.Content.Templates;
+
+namespace Pobbin.Content.Tools;
+
+/// <summary>What each theme scatters along its routes: bands of props and rows along the straights.</summary>
+internal sealed class ThemeScenery
+{
+    public required GroundShape Ground { get; init; }
+
+    public required PropBand[] Bands { get; init; }
+
+    public GridRow[] Rows { get; init; } = [];
+
+    /// <summary>Lamps on the walls, whose light the dark needs.</summary>
+    public bool Lamps { get; init; }
+
+    /// <summary>Snowy peaks far off either side of the valley.</summary>
+    public bool Peaks { get; init; }
+
+    /// <summary>
+    /// The cave: stalagmites, boulders and glowing crystals on the floor by the walls, stalactites
+    /// under the overhang, timber props in pairs along the straights and sawn beams left by them.
+    /// </summary>
+    public static ThemeScenery Cave { get; } = new()
+    {
+        Ground = GroundShape.Cave,
+        Lamps = true,
+        Bands =
+        [
+            new("Rocks", SceneryTemplates.CaveRocks, Every: 3.5f, From: -3f, Depth: 2.2f, Count: new(0.4f, 2.3f))
+            {
+                MinDistance = 0.8f,
+                ScaleMin = new(0.6f, 0.5f, 0.6f),
+                ScaleMax = new(1.3f, 1.4f, 1.3f),
+            },
+            new("Stalactites", SceneryTemplates.CaveCeiling, Every: 4f, From: -1.1f, Depth: 0.8f, Count: new(0f, 1.7f))
+            {
+                Hang = 7.6f,
+                ScaleMin = new(0.7f, 0.6f, 0.7f),
+                ScaleMax = new(1.2f, 1.3f, 1.2f),
+            },
+            new("Timber", SceneryTemplates.CaveTimber, Every: 23f, From: -1.6f, Depth: 1f, Count: new(0f, 1.6f))
+            {
+                Start = 9f,
+            },
+        ],
+        Rows =
+        [
+            new("TimberProps", [SceneryTemplates.TimberPost], Every: 11f, From: -0.75f, Jitter: 0.1f) { MinLength = 20f },
+        ],
+    };
+
+    /// <summary>
+    /// The mountains: rocks by the line, pines up the meadow slope and along the cliff foot, boulders
+    /// fallen from the cliff, poles with lines of little flags along the straights.
+    /// </summary>
+    public static ThemeScenery Mountains { get; } = new()
+    {
+        Ground = GroundShape.Mountains,
+        Peaks = true,
+        Bands =
+        [
+            new("Rocks", SceneryTemplates.MountainRocks, Every: 5f, From: -3.6f, Depth: 2.6f, Count: new(0f, 2.4f))
+            {
+                MinDistance = 1.2f,
+                ScaleMin = new(0.5f, 0.4f, 0.5f),
+                ScaleMax = new(1f, 0.9f, 1f),
+            },
+            new("CliffFoot", [.. SceneryTemplates.Pines, .. SceneryTemplates.MountainRocks], Every: 6f, From: -0.8f, Depth: 2.5f, Count: new(0.5f, 2.6f))
+            {
+                Sides = [-1f],
+                MinDistance = 2f,
+                ScaleMin = new(0.8f, 0.8f, 0.8f),
+                ScaleMax = new(1.3f, 1.4f, 1.3f),
+            },
+            new("Pines", SceneryTemplates.Pines, Every: 5f, From: 1f, Depth: 5f, Count: new(0.6f, 3.3f))
+            {
+                Sides = [1f],
+                MinDistance = 2.4f,
+                ScaleMin = new(0.8f, 0.75f, 0.8f),
+                ScaleMax = new(1.2f, 1.35f, 1.2f),
+            },
+            new("HighPines", SceneryTemplates.Pines, Every: 7f, From: 8f, Depth: 8f, Count: new(1f, 4.4f))
+            {
+                Sides = [1f],
+                MinDistance = 3f,
+                ScaleMin = new(0.9f, 0.9f, 0.9f),
+                ScaleMax = new(1.4f, 1.6f, 1.4f),
+            },
+        ],
+        Rows =
+        [
+            new("FlagPoles", [SceneryTemplates.FlagPole], Every: 13f, From: -2.2f, Jitter: 0.8f) { Sides = [] },
+        ],
+    };
+
+    /// <summary>
+    /// The forest: ferns, mossy stones and patches of sun on the floor, fallen logs at the bank's
+    /// foot, trees in ranks up the banks with their canopies reaching over the line, and stands of
+    /// trees beyond along the straights.
+    /// </summary>
+    public static ThemeScenery Forest { get; } = new()
+    {
+        Ground = GroundShape.Forest,
+        Bands =
+        [
+            new("Undergrowth", SceneryTemplates.Undergrowth, Every: 3f, From: -4.2f, Depth: 3.6f, Count: new(0.8f, 3.6f))
+            {
+                MinDistance = 0.9f,
+                Clear = 0.6f,
+                ScaleMin = new(0.7f, 0.6f, 0.7f),
+                ScaleMax = new(1.4f, 1.5f, 1.4f),
+            },
+            new("SunFlecks", SceneryTemplates.SunFlecks, Every: 4.5f, From: -5.3f, Depth: 4.5f, Count: new(0f, 2.6f))
+            {
+                MinDistance = 1.5f,
+                Clear = 0.2f,
+                ScaleMin = new(0.8f, 1f, 0.8f),
+                ScaleMax = new(1.8f, 1f, 1.8f),
+            },
+            new("Shade", SceneryTemplates.ShadePatches, Every: 4f, From: -5.3f, Depth: 4.5f, Count: new(0f, 2.2f))
+            {
+                MinDistance = 1.5f,
+                Clear = 0.2f,
+                ScaleMin = new(0.8f, 1f, 0.8f),
+                ScaleMax = new(2f, 1f, 2f),
+            },
+            new("Overhangs", SceneryTemplates.Overhangs, Every: 9f, From: -0.8f, Depth: 1.5f, Count: new(0.3f, 1.7f))
+            {
+                LeanIn = true,
+                ScaleMin = new(0.9f, 0.9f, 0.9f),
+                ScaleMax = new(1.15f, 1.15f, 1.15f),
+            },
+            new("Logs", SceneryTemplates.FallenLogs, Every: 13f, From: -0.6f, Depth: 2f, Count: new(0f, 1.7f)),
+            new("Trees", SceneryTemplates.Trees, Every: 4.5f, From: 0.6f, Depth: 3f, Count: new(0.7f, 2.4f))
+            {
+                MinDistance = 3f,
+                ScaleMin = new(0.85f, 0.8f, 0.85f),
+                ScaleMax = new(1.2f, 1.25f, 1.2f),
+            },
+            new("DeepTrees", SceneryTemplates.Trees, Every: 6f, From: 6f, Depth: 8f, Count: new(1f, 4.2f))
+            {
+                MinDistance = 3.5f,
+                ScaleMin = new(0.9f, 0.9f, 0.9f),
+                ScaleMax = new(1.3f, 1.4f, 1.3f),
+            },
+        ],
+        Rows =
+        [
+            new("TreeStands", SceneryTemplates.Trees, Every: 6f, From: 15f, Jitter: 2f) { Depth = 10f, Spacing = 6f },
+        ],
+    };
+
+    public static ThemeScenery For(LevelTheme theme) => theme switch
+    {
+        LevelTheme.Mountains => Mountains,
+        LevelTheme.Forest => Forest,
+        _ => Cave,
+    };
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Pobbin.Content.Models;
+using Pobbin.Content.Scenes;
+using Pobbin.Content.Templates;
+using Pobbin.Content.Tools;
+using Pobbin.Engine;
+using Pobbin.Engine.Rendering;
+using Pobbin.Engine.Testing;
+
+namespace Pobbin.Game.Tests.Tools;
+
+/// <summary>
+/// The three themes on the themes' sample route (straights, a gap, two curves, a climb and three
+/// tracks): what each level is set to, its light, its props and what it costs to draw.
+/// </summary>
+public sealed class ThemeBuildTests
+{
+    public static TheoryData<LevelTheme> Themes() => [LevelTheme.Cave, LevelTheme.Mountains, LevelTheme.Forest];
+
+    private static (HeadlessHost Host, BuiltTrack Track) Build(LevelTheme theme, int seed)
+    {
+        var host = new HeadlessHost();
+        var trace = TrackPath.FromCard(ThemePreview.Card);
+        Assert.True(trace.Ok, string.Join("\n", trace.Errors));
+        BuiltTrack track = null!;
+        host.LoadScene("Level", scene => track = TrackBuilder.Build(scene, trace.Path!, seed, theme));
+        host.Frame();
+        return (host, track);
+    }
+
+    [Theory]
+    [MemberData(nameof(Themes))]
+    public void A_themed_level_is_set_to_its_themes_light_lantern_music_and_diamonds(LevelTheme theme)
+    {
+        using var host = new HeadlessHost();
+        WreckTemplates.Register(host.Engine.Resources);
+        GibletSpawnerTemplate.Register(host.Engine.Resources);
+        Content.GameContent.Register(host.Engine);
+        host.LoadScene("Scenes/ThemePreview_" + theme);
+        host.Frame();
+
+        Assert.DoesNotContain(host.Log.Lines, l => l.Level == LogLevel.Error);
+        var look = ThemeLook.For(theme);
+        var settings = host.Find("ForwardRef").Get<LevelAttributes>()!;
+        var expected = theme switch
+        {
+            LevelTheme.Cave => (true, "BGM_Cave", DiamondColors.Blue),
+            LevelTheme.Mountains => (false, "BGM_Mountains", DiamondColors.Red),
+            _ => (false, "BGM_Forest", DiamondColors.Green),
+        };
+        Assert.Equal(expected, (settings.WorldIsDark, Assert.Single(settings.LevelMusic), settings.DiamondColor));
+        Assert.Equal(LevelTypes.Story, settings.LevelType);
+
+        var world = host.Engine.GetModule<RenderWorld>();
+        Assert.Equal((look.Ambient, look.Fog, look.FogEnd), (world.AmbientColor, world.FogColor, world.FogEnd));
+        var camera = host.Find("Main Camera").Get<Pobbin.Engine.Rendering.Camera>()!;
+        Assert.Equal((look.Sky, look.FarClip), (camera.ClearColor, camera.FarClip));
+        var sun = host.Engine.Find("Sun");
+        if (theme == LevelTheme.Cave)
+        {
+            Assert.Null(sun);
+            Assert.True(world.Lights.Count > 1, "the lamps and the lantern light the cave");
+        }
+        else
+        {
+            var light = sun!.Get<Light>()!;
+            Assert.Equal(LightType.Directional, light.Type);
+            Assert.True(light.Direction.Y < -0.5f, $"the sun shines down: {light.Direction}");
+        }
+        // Daylight is bright, the cave's dim; the forest's shade sits between.
+        var brightness = world.AmbientColor.R + world.AmbientColor.G + world.AmbientColor.B;
+        Assert.InRange(brightness, theme == LevelTheme.Cave ? 0f : 0.6f, theme == LevelTheme.Cave ? 0.6f : 1.8f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Themes))]
+    public void The_props_are_placed_by_placers_and_grids_clear_of_the_track_and_the_level_draws_in_tens_of_calls(LevelTheme theme)
+    {
+        var (host, track) = Build(theme, seed: 9);
+        using var _ = host;
+
+        Assert.NotEmpty(track.Placers);
+        Assert.NotEmpty(track.Grids);
+        var props = new List<SceneObject>();
+        foreach (var placer in track.Placers)
+        {
+            props.AddRange(placer.SpawnedProps);
+        }
+        var cells = 0;
+        foreach (var grid in track.Grids)
+        {
+            foreach (var cell in grid.ChildParent!.Transform.Children)
+            {
+                props.Add(cell.SceneObject);
+                cells++;
+            }
+        }
+        Assert.True(props.Count > 150, $"{props.Count} props");
+        Assert.True(cells >= 4, $"{cells} grid cells");
+
+        var line = new List<Vector3>();
+        for (var d = 0f; d <= track.Path.Length; d += 0.5f)
+        {
+            line.Add(track.Path.PoseAt(d).Position);
+        }
+        foreach (var prop in props)
+        {
+            var p = prop.Transform.Position;
+            var nearest = line.Min(q => Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(q.X, q.Z)));
+            Assert.True(nearest > TrackModels.HalfTieLength + 0.15f, $"{prop.Name} at {p} stands {nearest:0.00} m from the line");
+        }
+
+        // Every prop is drawn in the merged stretch meshes: the renderers live are the builder's own.
+        var world = host.Engine.GetModule<RenderWorld>();
+        Assert.Equal(track.Renderers.Count, world.MeshRenderers.Count);
+        var calls = 0;
+        foreach (var r in track.Renderers)
+        {
+            calls += r.Mesh!.SubMeshCount * (1 + ((r.Mesh.Vertices.Length - 1) / 65535));
+        }
+        Assert.InRange(calls, 6, 40);
+    }
+
+    [Theory]
+    [MemberData(nameof(Themes))]
+    public void The_same_seed_builds_the_same_scenery_and_another_seed_another(LevelTheme theme)
+    {
+        static List<(string, int, float)> Shape(LevelTheme theme, int seed)
+        {
+            var (host, track) = Build(theme, seed);
+            using var _ = host;
+            return track.Renderers.ConvertAll(r => (r.Mesh!.Name, r.Mesh.Vertices.Length, r.Mesh.Vertices.Aggregate(0f, (sum, v) => sum + v.X + (3f * v.Y) + (7f * v.Z))));
+        }
+
+        Assert.Equal(Shape(theme, 4), Shape(theme, 4));
+        Assert.NotEqual(Shape(theme, 4), Shape(theme, 5));
+    }
+}
