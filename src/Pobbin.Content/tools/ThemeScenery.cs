@@ -66,10 +66,10 @@ internal sealed class ThemeScenery
                 ScaleMin = new(0.5f, 0.4f, 0.5f),
                 ScaleMax = new(1f, 0.9f, 1f),
             },
-            new("CliffFoot", [.. SceneryTemplates.Pines, .. SceneryTemplates.MountainRocks], Every: 6f, From: -0.8f, Depth: 2.5f, Count: new(0.5f, 2.6f))
+            new("CliffFoot", [.. SceneryTemplates.Pines, .. SceneryTemplates.MountainRocks], Every: 6f, From: -0.8f, Depth: 3.5f, Count: new(0.5f, 2.6f))
             {
                 Sides = [-1f],
-                MinDistance = 2f,
+                MinDistance = 1.6f,
                 ScaleMin = new(0.8f, 0.8f, 0.8f),
                 ScaleMax = new(1.3f, 1.4f, 1.3f),
             },
@@ -132,9 +132,9 @@ internal sealed class ThemeScenery
                 ScaleMax = new(1.15f, 1.15f, 1.15f),
             },
             new("Logs", SceneryTemplates.FallenLogs, Every: 13f, From: -0.6f, Depth: 2f, Count: new(0f, 1.7f)),
-            new("Trees", SceneryTemplates.Trees, Every: 4.5f, From: 0.6f, Depth: 3f, Count: new(0.7f, 2.4f))
+            new("Trees", SceneryTemplates.Trees, Every: 4.5f, From: 0.6f, Depth: 4f, Count: new(0.7f, 2.4f))
             {
-                MinDistance = 3f,
+                MinDistance = 2.5f,
                 ScaleMin = new(0.85f, 0.8f, 0.85f),
                 ScaleMax = new(1.2f, 1.25f, 1.2f),
             },

@@ -81,6 +81,8 @@ public sealed class ThemeBuildTests
 
         Assert.NotEmpty(track.Placers);
         Assert.NotEmpty(track.Grids);
+        // The theme's boxes hold their props at their spacing: no placer had to give up.
+        Assert.DoesNotContain(host.Log.Lines, l => l.Level != LogLevel.Info);
         var props = new List<SceneObject>();
         foreach (var placer in track.Placers)
         {
