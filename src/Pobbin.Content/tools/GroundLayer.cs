@@ -105,15 +105,6 @@ internal sealed class GroundLayer
         EndWall(rock, rings[^1], 1f);
     }
 
-    /// <summary>The distances along the route that the ground's rings stand at, first to last.</summary>
-    public IEnumerable<float> RingDistances()
-    {
-        foreach (var ring in rings)
-        {
-            yield return ring.Distance;
-        }
-    }
-
     /// <summary>
     /// The ground at a distance along the route, <paramref name="across"/> metres out to one side
     /// (−1 left, +1 right) from the centre line, on the floor or up the bank: where a prop there stands.
