@@ -76,6 +76,32 @@ public static class ForestModels
         }
     }
 
+    /// <summary>
+    /// A shaft of sunlight from the canopy down to the floor: two crossed see-through ribbons,
+    /// brightest at the top, leaning along <paramref name="sunward"/> (the way the light travels).
+    /// </summary>
+    public static void SunShaft(MeshBuilder b, float height, float width, Vector3 sunward)
+    {
+        var down = Vector3.Normalize(sunward);
+        var top = -down * (height / MathF.Max(0.2f, -down.Y));
+        var across = Vector3.Normalize(Vector3.Cross(down, MathUtil.Up));
+        var other = Vector3.Normalize(Vector3.Cross(down, across));
+        foreach (var side in new[] { across, other })
+        {
+            var h = side * (width / 2f);
+            var bright = Color.FromHex("#fff0b8") with { A = 0.16f };
+            var faint = bright with { A = 0.03f };
+            b.Color = bright;
+            var a = b.AddVertex(top - h, other, new Vector2(0f, 1f));
+            var c = b.AddVertex(top + h, other, new Vector2(1f, 1f));
+            b.Color = faint;
+            var d = b.AddVertex(h, other, new Vector2(1f, 0f));
+            var e = b.AddVertex(-h, other, new Vector2(0f, 0f));
+            b.AddTriangle(a, c, d);
+            b.AddTriangle(a, d, e);
+        }
+    }
+
     /// <summary>A soft dark patch of shade lying on the floor under the leaves.</summary>
     public static void Shade(MeshBuilder b, float size, SharedRandom random)
     {

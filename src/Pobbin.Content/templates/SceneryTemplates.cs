@@ -83,18 +83,27 @@ internal static class SceneryTemplates
         Prop("Shade_A", 45, (b, r) => ForestModels.Shade(b, 1.6f, r)),
     ];
 
+    /// <summary>Shafts of sun slanting down between the trees, leaning the way the forest's sun shines.</summary>
+    public static readonly ObjectTemplate[] SunShafts =
+    [
+        Prop("SunShaft_A", 46, (b, _) => ForestModels.SunShaft(b, 9f, 1.4f, ThemeLook.Forest.SunDirection), SceneryMaterials.Shaft),
+        Prop("SunShaft_B", 47, (b, _) => ForestModels.SunShaft(b, 10f, 0.8f, ThemeLook.Forest.SunDirection), SceneryMaterials.Shaft),
+    ];
+
     public static readonly ObjectTemplate[] SunFlecks =
     [
         Prop("SunFleck_A", 41, (b, r) => ForestModels.SunFleck(b, 1.1f, r)),
         Prop("SunFleck_B", 42, (b, r) => ForestModels.SunFleck(b, 0.7f, r)),
     ];
 
-    private static ObjectTemplate Prop(string name, ulong seed, Action<MeshBuilder, SharedRandom> shape, bool glow = false)
+    private static ObjectTemplate Prop(string name, ulong seed, Action<MeshBuilder, SharedRandom> shape, bool glow = false) =>
+        Prop(name, seed, shape, glow ? SceneryMaterials.Glow : SceneryMaterials.Ground);
+
+    private static ObjectTemplate Prop(string name, ulong seed, Action<MeshBuilder, SharedRandom> shape, Material material)
     {
-        var builder = new MeshBuilder { Faceted = true };
+        var builder = new MeshBuilder { Faceted = material != SceneryMaterials.Shaft };
         shape(builder, new SharedRandom(seed));
         var mesh = builder.ToMesh(name);
-        var material = glow ? SceneryMaterials.Glow : SceneryMaterials.Ground;
         return new ObjectTemplate(name, o => o.Add<MeshRenderer>(r =>
         {
             r.Mesh = mesh;

@@ -14,6 +14,9 @@ internal static class SceneryMaterials
     /// <summary>Crystals and lamp glass: bright whatever the light.</summary>
     public static readonly Material Glow = new("Glow", Color.White) { Unlit = true };
 
+    /// <summary>Shafts of sunlight between the trees: faint, see-through, seen from either side.</summary>
+    public static readonly Material Shaft = new("SunShaft", Color.White) { Unlit = true, Transparent = true, DoubleSided = true };
+
     /// <summary>Far peaks: always drawn, never fogged (their colours are hazed already).</summary>
     public static readonly Material Backdrop = new("Backdrop", Color.White) { Fog = false };
 }

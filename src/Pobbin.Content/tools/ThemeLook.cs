@@ -22,6 +22,9 @@ public sealed class ThemeLook
     /// <summary>The sun's rotation as Euler angles (it shines along its forward).</summary>
     public Vector3 SunAngles { get; init; }
 
+    /// <summary>The way the sunlight travels.</summary>
+    public Vector3 SunDirection => Vector3.Transform(MathUtil.Forward, MathUtil.Euler(SunAngles));
+
     public required Color Fog { get; init; }
 
     public required float FogStart { get; init; }

@@ -125,6 +125,12 @@ internal sealed class ThemeScenery
                 ScaleMin = new(0.8f, 1f, 0.8f),
                 ScaleMax = new(2f, 1f, 2f),
             },
+            new("SunShafts", SceneryTemplates.SunShafts, Every: 11f, From: -4.8f, Depth: 3.5f, Count: new(0f, 1.8f))
+            {
+                Turn = false,
+                Clear = 0.4f,
+                Start = 4f,
+            },
             new("Overhangs", SceneryTemplates.Overhangs, Every: 9f, From: -0.8f, Depth: 1.5f, Count: new(0.3f, 1.7f))
             {
                 LeanIn = true,

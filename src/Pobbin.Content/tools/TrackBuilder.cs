@@ -73,7 +73,8 @@ public static class TrackBuilder
         ground.Lay(rockMeshes);
         var props = scene.Create("Props", scenery);
         var placing = new SceneryPlacing(path, ground, seed);
-        placing.Dress(scene, props, dressing, m => m == SceneryMaterials.Glow ? glowMeshes : rockMeshes);
+        var shaftMeshes = new MeshChunks("ShaftMesh", SceneryMaterials.Shaft, faceted: false);
+        placing.Dress(scene, props, dressing, m => m == SceneryMaterials.Glow ? glowMeshes : m == SceneryMaterials.Shaft ? shaftMeshes : rockMeshes);
         built.Placers.AddRange(placing.Placers);
         built.Grids.AddRange(placing.Grids);
         if (dressing.Lamps)
@@ -88,6 +89,7 @@ public static class TrackBuilder
         trackMeshes.Emit(scene, trackRoot, built.Renderers);
         rockMeshes.Emit(scene, scenery, built.Renderers);
         glowMeshes.Emit(scene, scenery, built.Renderers);
+        shaftMeshes.Emit(scene, scenery, built.Renderers);
         return built;
     }
 
