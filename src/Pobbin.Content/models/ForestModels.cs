@@ -45,7 +45,7 @@ public static class ForestModels
             // Higher clumps catch the sun; low ones sit in their own shade.
             b.Color = Color.Lerp(Color.Lerp(LeafDark, Leaf, random.Range(0f, 1f)), LeafSun, lift / (height * 0.3f) * random.Range(0.3f, 0.8f));
             b.Place(centre, MathUtil.Euler(random.Range(0f, 30f), random.Range(0f, 360f), 0f), new Vector3(r, r * random.Range(0.7f, 0.9f), r));
-            b.Sphere(Vector3.Zero, 1f, 7, 5);
+            b.Sphere(Vector3.Zero, 1f, 6, 4);
             b.ResetPlacement();
         }
     }
@@ -71,7 +71,7 @@ public static class ForestModels
             var r = height * random.Range(0.13f, 0.2f);
             b.Color = Color.Lerp(Color.Lerp(LeafDark, Leaf, random.Range(0f, 1f)), LeafSun, random.Range(0f, 0.5f));
             b.Place(centre, MathUtil.Euler(random.Range(0f, 30f), random.Range(0f, 360f), 0f), new Vector3(r, r * 0.75f, r));
-            b.Sphere(Vector3.Zero, 1f, 7, 5);
+            b.Sphere(Vector3.Zero, 1f, 6, 4);
             b.ResetPlacement();
         }
     }

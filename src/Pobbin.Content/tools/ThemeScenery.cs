@@ -144,7 +144,7 @@ internal sealed class ThemeScenery
                 ScaleMin = new(0.85f, 0.8f, 0.85f),
                 ScaleMax = new(1.2f, 1.25f, 1.2f),
             },
-            new("DeepTrees", SceneryTemplates.Trees, Every: 6f, From: 6f, Depth: 8f, Count: new(1f, 4.2f))
+            new("DeepTrees", SceneryTemplates.Trees, Every: 7f, From: 6f, Depth: 8f, Count: new(0.8f, 3.4f))
             {
                 MinDistance = 3.5f,
                 ScaleMin = new(0.9f, 0.9f, 0.9f),
@@ -153,7 +153,7 @@ internal sealed class ThemeScenery
         ],
         Rows =
         [
-            new("TreeStands", SceneryTemplates.Trees, Every: 6f, From: 15f, Jitter: 2f) { Depth = 10f, Spacing = 6f },
+            new("TreeStands", SceneryTemplates.Trees, Every: 7f, From: 15f, Jitter: 2f) { Depth = 10f, Spacing = 7f },
         ],
     };
 
