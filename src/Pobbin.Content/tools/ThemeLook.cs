@@ -47,7 +47,7 @@ public sealed class ThemeLook
     public static ThemeLook Cave { get; } = new()
     {
         Ambient = Color.FromHex("#3b2e29"),
-        Fog = CaveLook.Darkness,
+        Fog = CameraRig.CaveBackdrop,
         FogStart = 12f,
         FogEnd = 70f,
         Sky = CameraRig.CaveBackdrop,
