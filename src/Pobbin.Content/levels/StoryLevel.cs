@@ -36,7 +36,17 @@ public static class StoryLevel
             level.LevelMusic = [look.Music];
             level.MusicSelectMode = MusicSelection.Single;
         });
-        look.Apply(scene, rig.CamParent.GetInChildren<Camera>(includeInactive: true));
+        var camera = rig.CamParent.GetInChildren<Camera>(includeInactive: true);
+        look.Apply(scene, camera);
+        if (look.SkyTop is { } top)
+        {
+            var (sky, reach) = SkyDome.Raise(scene, track.Root, track.Path, look.Sky, top);
+            track.Renderers.Add(sky);
+            if (camera != null)
+            {
+                camera.FarClip = MathF.Max(camera.FarClip, reach);
+            }
+        }
         return rig;
     }
 }

@@ -17,6 +17,9 @@ internal static class SceneryMaterials
     /// <summary>Shafts of sunlight between the trees: faint, see-through, seen from either side.</summary>
     public static readonly Material Shaft = new("SunShaft", Color.White) { Unlit = true, Transparent = true, DoubleSided = true };
 
+    /// <summary>The daylight sky: its own colours, whatever the light and fog, seen from inside.</summary>
+    public static readonly Material Sky = new("Sky", Color.White) { Unlit = true, Fog = false, DoubleSided = true };
+
     /// <summary>Far peaks: always drawn, never fogged (their colours are hazed already).</summary>
     public static readonly Material Backdrop = new("Backdrop", Color.White) { Fog = false };
 }

@@ -31,8 +31,11 @@ public sealed class ThemeLook
 
     public required float FogEnd { get; init; }
 
-    /// <summary>The colour behind everything: the camera clears to it.</summary>
+    /// <summary>The colour behind everything: the camera clears to it, and a daylight sky's horizon.</summary>
     public required Color Sky { get; init; }
+
+    /// <summary>A daylight sky's colour overhead; none for a sky that is only the colour behind everything.</summary>
+    public Color? SkyTop { get; init; }
 
     public float FarClip { get; init; } = CameraRig.FarClip;
 
@@ -66,7 +69,8 @@ public sealed class ThemeLook
         Fog = Color.FromHex("#b5cde6"),
         FogStart = 70f,
         FogEnd = 220f,
-        Sky = Color.FromHex("#86b9e8"),
+        Sky = Color.FromHex("#c4dcf0"),
+        SkyTop = Color.FromHex("#4a8fe0"),
         FarClip = 800f,
         Music = MusicNames.Mountains,
         Diamonds = DiamondColors.Red,

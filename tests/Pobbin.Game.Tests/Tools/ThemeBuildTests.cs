@@ -54,7 +54,17 @@ public sealed class ThemeBuildTests
         var world = host.Engine.GetModule<RenderWorld>();
         Assert.Equal((look.Ambient, look.Fog, look.FogEnd), (world.AmbientColor, world.FogColor, world.FogEnd));
         var camera = host.Find("Main Camera").Get<Pobbin.Engine.Rendering.Camera>()!;
-        Assert.Equal((look.Sky, look.FarClip), (camera.ClearColor, camera.FarClip));
+        Assert.Equal(look.Sky, camera.ClearColor);
+        Assert.True(camera.FarClip >= look.FarClip, $"the camera reaches {camera.FarClip} m");
+        // A daylight dome stands over the mountains, wholly inside the camera's reach from the start.
+        var dome = host.Engine.Find("Sky")?.Get<MeshRenderer>();
+        Assert.Equal(theme == LevelTheme.Mountains, dome != null);
+        if (dome != null)
+        {
+            var start = camera.Transform.Position;
+            var farthest = dome.Mesh!.Vertices.Max(v => Vector3.Distance(start, Vector3.Transform(v, dome.Transform.LocalToWorld)));
+            Assert.True(farthest < camera.FarClip, $"the whole sky is in reach: {farthest} m of {camera.FarClip}");
+        }
         var sun = host.Engine.Find("Sun");
         if (theme == LevelTheme.Cave)
         {
