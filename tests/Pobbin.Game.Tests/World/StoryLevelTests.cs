@@ -20,8 +20,17 @@ public sealed class StoryLevelTests
         Assert.DoesNotContain(host.Log.Lines, l => l.Level == LogLevel.Error);
         var settings = host.Find("ForwardRef").Get<LevelAttributes>()!;
         Assert.Equal(LevelTypes.Story, settings.LevelType);
-        Assert.True(settings.WorldIsDark);
-        Assert.Equal(["BGM_Cave"], settings.LevelMusic);
+        // The scene's name names the theme the level is set in: its lantern and its music follow.
+        var theme = name.Split('_')[0] switch
+        {
+            "Cave" => LevelTheme.Cave,
+            "Mountain" => LevelTheme.Mountains,
+            "Forest" => LevelTheme.Forest,
+            _ => throw new Xunit.Sdk.XunitException($"{name} names no theme"),
+        };
+        var look = ThemeLook.For(theme);
+        Assert.Equal(look.WorldIsDark, settings.WorldIsDark);
+        Assert.Equal([look.Music], settings.LevelMusic);
         Assert.NotNull(host.Engine.Find("Goal")!.Get<LevelGoalController>());
         Assert.NotNull(host.Engine.Find("Player")!.Get<PlayerController3>());
         Assert.Contains(LevelList.Levels, l => l.Name == name);
