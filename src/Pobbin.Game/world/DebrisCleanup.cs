@@ -1,0 +1,68 @@
+using Pobbin.Engine;
+using Pobbin.Engine.Physics;
+
+/// <summary>
+/// Takes a piece of debris (or a knocked-away loose object) out of the level so bursts never pile
+/// bodies up in the physics world: once armed, the piece goes when it has lain still for
+/// <see cref="SettledTime"/> seconds, or at the latest <see cref="Lifetime"/> seconds after it was
+/// armed (a piece rocking on a slope, or falling into a chasm). Time is counted in physics steps.
+/// </summary>
+public sealed class DebrisCleanup : Behaviour
+{
+    /// <summary>Slower than this (m/s) counts as lying still.</summary>
+    public const float StillSpeed = 0.25f;
+
+    /// <summary>Turning slower than this (radians a second) counts as lying still.</summary>
+    public const float StillSpin = 0.5f;
+
+    /// <summary>How long a piece lies still before it goes.</summary>
+    public float SettledTime = 1.5f;
+
+    /// <summary>The longest a piece stays once armed, settled or not.</summary>
+    public float Lifetime = 6f;
+
+    /// <summary>Debris is armed from the start; a loose object only once it is knocked away.</summary>
+    public bool StartArmed = true;
+
+    private RigidBody? body;
+    private bool armed;
+    private float age;
+    private float still;
+
+    /// <summary>Whether the piece is counting down to its removal.</summary>
+    public bool Armed => armed;
+
+    protected override void OnFirstFrame()
+    {
+        body = SceneObject.Get<RigidBody>();
+        if (StartArmed)
+        {
+            Arm();
+        }
+    }
+
+    /// <summary>Starts the count towards removal.</summary>
+    public void Arm()
+    {
+        armed = true;
+        age = 0f;
+        still = 0f;
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (!armed)
+        {
+            return;
+        }
+        var step = Time.PhysicsStepTime;
+        age += step;
+        var resting = body == null || body.IsSleeping
+            || (body.Velocity.LengthSquared() < StillSpeed * StillSpeed && body.AngularVelocity.LengthSquared() < StillSpin * StillSpin);
+        still = resting ? still + step : 0f;
+        if (still >= SettledTime || age >= Lifetime)
+        {
+            DestroyNow(SceneObject);
+        }
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Pobbin.Engine;
+using Pobbin.Engine.Physics;
+
+/// <summary>
+/// A hazard that bursts into debris: an optional burst effect at the hazard, then each debris piece
+/// at its offset (world axes) and turned by its Euler angles on top of the hazard's rotation, thrown
+/// along the hitter's forward axis with a random kick and spun at random. The three debris lists are
+/// parallel: entry i of each describes piece i.
+/// </summary>
+public abstract class DebrisHazardReaction : HazardReaction
+{
+    /// <summary>The burst effect spawned at the hazard, unrotated; none when empty.</summary>
+    public ObjectTemplate? ExplosionParticle;
+
+    /// <summary>The debris pieces, each with a rigid body.</summary>
+    public List<ObjectTemplate> ExplosionFX = [];
+
+    /// <summary>Each piece's offset from the hazard, in world axes.</summary>
+    public List<Vector3> ExplosionFX_Positions = [];
+
+    /// <summary>Each piece's Euler angles in degrees, applied about the world axes after the hazard's rotation.</summary>
+    public List<Vector3> ExplosionFX_Rotations = [];
+
+    /// <summary>
+    /// Spawns the burst effect and the debris, pushing each piece by the hitter's forward × k plus
+    /// (a, b, c) and spinning it by (p, q, r); k from <paramref name="minKick"/> to
+    /// <paramref name="maxKick"/>, a and c from −4 to 3, b 2 or 3, p, q, r from −500 to 499, drawn in
+    /// that order per piece.
+    /// </summary>
+    protected void DebrisBurst(Collider hitter, int minKick, int maxKick)
+    {
+        var position = Transform.Position;
+        var rotation = Transform.Rotation;
+        if (ExplosionParticle != null)
+        {
+            Spawn(ExplosionParticle, position, Quaternion.Identity);
+        }
+        var forward = hitter.Transform.Forward;
+        // Lists shorter than the templates are a level fault: the pieces with no placing are left out.
+        var count = Math.Min(ExplosionFX.Count, Math.Min(ExplosionFX_Positions.Count, ExplosionFX_Rotations.Count));
+        for (var i = 0; i < count; i++)
+        {
+            var template = ExplosionFX[i];
+            if (template == null)
+            {
+                continue;
+            }
+            var pieceRotation = MathUtil.Euler(ExplosionFX_Rotations[i]) * rotation;
+            var piece = Spawn(template, position + ExplosionFX_Positions[i], pieceRotation);
+            var k = Random.Range(minKick, maxKick + 1);
+            var a = Random.Range(-4, 4);
+            var b = Random.Range(2, 4);
+            var c = Random.Range(-4, 4);
+            var p = Random.Range(-500, 500);
+            var q = Random.Range(-500, 500);
+            var r = Random.Range(-500, 500);
+            var body = piece.Get<RigidBody>();
+            body?.AddForce((forward * k) + new Vector3(a, b, c), ForceMode.Impulse);
+            body?.AddTorque(new Vector3(p, q, r), ForceMode.Force);
+        }
+    }
+
+    /// <summary>Shakes the camera rig, if the level has one.</summary>
+    protected void ShakeCamera(float time, float strength) =>
+        FindObject("CamParent")?.Get<CameraShakeController>()?.Shake(time, strength);
+}

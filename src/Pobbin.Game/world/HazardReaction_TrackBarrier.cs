@@ -1,0 +1,22 @@
+using Pobbin.Engine;
+using Pobbin.Engine.Physics;
+
+/// <summary>
+/// A barrier of planks across the track: hit, it bursts into its planks and shakes the camera. Its
+/// warning sign (the child "track_barrier_warning") is first set free where it stands, so it is
+/// still there when the barrier is gone.
+/// </summary>
+public sealed class HazardReaction_TrackBarrier : DebrisHazardReaction
+{
+    /// <summary>The name of the warning sign the barrier leaves standing.</summary>
+    public const string WarningName = "track_barrier_warning";
+
+    public override void Reaction(Collider _Other)
+    {
+        var warning = Transform.Find(WarningName);
+        warning?.SetParent(null, keepWorldPose: true);
+        DebrisBurst(_Other, 12, 17);
+        ShakeCamera(0.125f, 2f);
+        base.Reaction(_Other);
+    }
+}
