@@ -54,6 +54,8 @@ public static class GameContent
         Templates.GibletSpawnerTemplate.Register(engine.Resources);
         Templates.PickupTemplates.Register(engine.Resources);
         Templates.GoalTemplate.Register(engine.Resources);
+        Templates.HazardTemplates.Register(engine.Resources);
+        Templates.LooseTemplates.Register(engine.Resources);
     }
 
     /// <summary>

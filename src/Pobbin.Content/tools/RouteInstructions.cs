@@ -26,6 +26,9 @@ public static class RouteInstructions
         new("powerup", "powerup", PowerUp),
         new("damage", "damage LENGTH", Damage),
         new("kill", "kill [LENGTH]", Kill),
+        new("barrel", "barrel [hurts]", Barrel),
+        new("barrier", "barrier [warning METRES]", Barrier),
+        new("loose", "loose crate|lamp|wheelbarrow", Loose),
         new("goal", "goal", Goal),
     ];
 
@@ -213,6 +216,41 @@ public static class RouteInstructions
             length = line.ReadNumber(1, "the metres of track it covers, e.g. 'kill 2'", 0.5f, 30f);
         }
         return line.End(line.Count > 0 ? 1 : 0, "kill [LENGTH]") ? new HazardStep(line.Number, true, length) : null;
+    }
+
+    private static RouteStep? Barrel(RouteLine line)
+    {
+        var hurts = line.Word(1) == "hurts";
+        if (line.Count > 0 && !hurts)
+        {
+            line.Fail($"'barrel' may be followed only by 'hurts' (a powder keg that takes a heart), not '{line.Word(1)}'");
+            return null;
+        }
+        return line.End(hurts ? 1 : 0, "barrel [hurts]") ? new BarrelStep(line.Number, hurts) : null;
+    }
+
+    private static RouteStep? Barrier(RouteLine line)
+    {
+        var warning = Templates.HazardTemplates.DefaultWarningDistance;
+        if (line.Count > 0)
+        {
+            line.Expect(1, "warning", $"'barrier' may be followed only by 'warning' and the metres before it that its sign stands, e.g. 'barrier warning 10'");
+            warning = line.ReadNumber(2, "the metres before the barrier its warning sign stands, after 'warning'", 2f, 40f);
+        }
+        return line.End(line.Count > 0 ? 2 : 0, "barrier warning METRES") ? new BarrierStep(line.Number, warning) : null;
+    }
+
+    private static RouteStep? Loose(RouteLine line)
+    {
+        var kind = line.Word(1);
+        if (!Templates.LooseTemplates.Kinds.Contains(kind))
+        {
+            line.Fail(kind.Length == 0
+                ? "'loose' needs what lies on the track: crate, lamp or wheelbarrow, e.g. 'loose crate'"
+                : $"'loose' needs what lies on the track: crate, lamp or wheelbarrow, not '{kind}'");
+            return null;
+        }
+        return line.End(1, "loose crate|lamp|wheelbarrow") ? new LooseStep(line.Number, kind) : null;
     }
 
     private static bool WholeNumber(RouteLine line, float value, string what) =>

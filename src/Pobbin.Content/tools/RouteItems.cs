@@ -69,6 +69,9 @@ public static class RouteItems
                 case HazardStep hazard:
                     PlaceHazard(scene, items, track.Path, at, hazard, random);
                     break;
+                case BreakableStep breakable:
+                    HazardPieces.Place(scene, items, track.Path, at, breakable);
+                    break;
                 case GoalStep when section.Kind == TrackSectionKind.Goal:
                     Put(scene, items, GoalTemplate.Template, section.Start, 0f);
                     break;
