@@ -33,6 +33,11 @@ public sealed class RouteCardTests
             damage 2
             kill
             kill 3
+            barrel
+            Barrel hurts
+            barrier
+            barrier warning 12.5
+            loose wheelbarrow
             goal
             """);
 
@@ -45,7 +50,8 @@ public sealed class RouteCardTests
             new JumpThruStep(14, 6f, JumpThruStep.DefaultHeight), new JumpThruStep(15, 8f, 3f),
             new GoldLineStep(16, 8, 1.5f), new GoldArcStep(17, 8f, 2f, 6), new GoldArcStep(18, 12f, 3.5f, 5), new DiamondStep(19, 2),
             new PowerUpStep(20), new HazardStep(21, false, 2f), new HazardStep(22, true, HazardStep.DefaultKillLength), new HazardStep(23, true, 3f),
-            new GoalStep(24),
+            new BarrelStep(24, false), new BarrelStep(25, true), new BarrierStep(26, 8f), new BarrierStep(27, 12.5f), new LooseStep(28, "wheelbarrow"),
+            new GoalStep(29),
         ];
         Assert.Equal(expected, reading.Steps);
         Assert.Equal([-3f, 0f], ((TracksStep)reading.Steps[9]).Offsets());
@@ -77,8 +83,8 @@ public sealed class RouteCardTests
     [InlineData("tracks 2 spacing 2.5", 2, "line 2: 'tracks 2' needs the side of the second track: 'tracks 2 spacing 2.5 left' or '... right'")]
     [InlineData("tracks 3 2.5", 2, "line 2: 'tracks 3' needs 'spacing' and metres between the tracks, e.g. 'tracks 3 spacing 2.5'")]
     [InlineData("jumpthru 6 up 2", 2, "line 2: 'jumpthru 6' may be followed only by 'height' and metres, e.g. 'jumpthru 6 height 2.5'")]
-    [InlineData("stright 20", 2, "line 2: unknown instruction 'stright'; did you mean 'straight'? expected one of: straight, slope, gap, drop, raise, curve, tracks, jumpthru, gold, diamond, powerup, damage, kill, goal")]
-    [InlineData("coin line 10", 2, "line 2: unknown instruction 'coin'; expected one of: straight, slope, gap, drop, raise, curve, tracks, jumpthru, gold, diamond, powerup, damage, kill, goal")]
+    [InlineData("stright 20", 2, "line 2: unknown instruction 'stright'; did you mean 'straight'? expected one of: straight, slope, gap, drop, raise, curve, tracks, jumpthru, gold, diamond, powerup, damage, kill, barrel, barrier, loose, goal")]
+    [InlineData("coin line 10", 2, "line 2: unknown instruction 'coin'; expected one of: straight, slope, gap, drop, raise, curve, tracks, jumpthru, gold, diamond, powerup, damage, kill, barrel, barrier, loose, goal")]
     [InlineData("gold line 10", 2, "line 2: 'gold line 10' needs 'every' and the metres between coins, e.g. 'gold line 10 every 1.5'")]
     [InlineData("gold line 7.5 every 1.5", 2, "line 2: 'gold' needs the number of coins as a whole number, not 7.5")]
     [InlineData("gold line 8 every 0", 2, "line 2: 'gold' needs the metres between coins after 'every' from 0.5 to 10, not 0")]
@@ -90,6 +96,13 @@ public sealed class RouteCardTests
     [InlineData("diamond 4", 2, "line 2: 'diamond' needs its number: 1, 2 or 3, not '4'")]
     [InlineData("powerup 2", 2, "line 2: 'powerup' takes nothing more, found '2'")]
     [InlineData("damage", 2, "line 2: 'damage' needs the metres of track it covers, e.g. 'damage 2'")]
+    [InlineData("barrel big", 2, "line 2: 'barrel' may be followed only by 'hurts' (a powder keg that takes a heart), not 'big'")]
+    [InlineData("barrel hurts twice", 2, "line 2: 'barrel [hurts]' takes nothing more, found 'twice'")]
+    [InlineData("barrier 8", 2, "line 2: 'barrier' may be followed only by 'warning' and the metres before it that its sign stands, e.g. 'barrier warning 10'")]
+    [InlineData("barrier warning", 2, "line 2: 'barrier' needs the metres before the barrier its warning sign stands, after 'warning'")]
+    [InlineData("barrier warning 1", 2, "line 2: 'barrier' needs the metres before the barrier its warning sign stands, after 'warning' from 2 to 40, not 1")]
+    [InlineData("loose", 2, "line 2: 'loose' needs what lies on the track: crate, lamp or wheelbarrow, e.g. 'loose crate'")]
+    [InlineData("loose cart", 2, "line 2: 'loose' needs what lies on the track: crate, lamp or wheelbarrow, not 'cart'")]
     [InlineData("kill 40", 2, "line 2: 'kill' needs the metres of track it covers, e.g. 'kill 2' from 0.5 to 30, not 40")]
     [InlineData("diamond 1 on top", 2, "line 2: 'on' names the track to place on: 'on left', 'on right' or 'on main', not 'on top'")]
     [InlineData("straight 10 on left", 2, "line 2: only placing instructions (gold, diamond, powerup, damage, kill) go 'on left'; track is laid along all the tracks")]
