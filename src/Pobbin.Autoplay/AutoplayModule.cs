@@ -273,8 +273,10 @@ public sealed class AutoplayModule : EngineModule
         }
         var step = Engine.Time.PhysicsStepTime;
         var maxHold = PlayerController3.MaxJumpHoldTime;
-        // Where the cart will be when the bot next looks, a little early by its reaction.
-        var travel = speed * MathF.Max(dt, 1f / 60f) * (1f + random.Range(0f, 0.5f));
+        // Where the cart will be when the bot next looks, a little early by its reaction. A frame
+        // may carry a whole physics step (0.24 m at 12 m/s, more than a 60th of a second's 0.2 m):
+        // a barrier's window for a tap is only about a quarter of a metre long.
+        var travel = speed * MathF.Max(MathF.Max(dt, 1f / 60f), step) * (1f + random.Range(0f, 0.5f));
         var hold = JumpPlanner.HoldFor(ahead, speed, player.JumpPower, player.MaxFallSpeed, step, maxHold);
         var later = ahead with
         {

@@ -5,8 +5,10 @@ using Pobbin.Engine.Physics;
 namespace Pobbin.Autoplay;
 
 /// <summary>
-/// The level's damage and kill volumes, as boxes a rider sees on the track: gathered once per cart,
-/// then asked whether one stands in a lane ahead, at the height the cart rides.
+/// The level's damage and kill volumes and its track barriers, as boxes a rider sees on the track:
+/// gathered once per cart, then asked whether one stands in a lane ahead, at the height the cart
+/// rides. A barrier is jumped whether or not the level made it hurt, as a player would; a plain
+/// barrel or a loose object, which hurt nobody, are ridden through.
 /// </summary>
 public sealed class HazardWatch
 {
@@ -15,7 +17,7 @@ public sealed class HazardWatch
 
     private readonly List<BoxCollider> boxes = [];
 
-    /// <summary>Gathers the damage volumes and the kill volumes of the loaded level.</summary>
+    /// <summary>Gathers the damage volumes, the kill volumes and the barriers of the loaded level.</summary>
     [AllowsAllocation("gathers the level's volumes once, when a new cart appears")]
     public void Gather(GameEngine engine)
     {
@@ -29,6 +31,11 @@ public sealed class HazardWatch
         for (var i = 0; i < kill.Count; i++)
         {
             Add(kill[i].SceneObject);
+        }
+        var barriers = engine.FindAll<HazardReaction_TrackBarrier>();
+        for (var i = 0; i < barriers.Count; i++)
+        {
+            Add(barriers[i].SceneObject);
         }
     }
 

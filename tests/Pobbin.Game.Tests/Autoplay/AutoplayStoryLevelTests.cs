@@ -82,4 +82,36 @@ public sealed class AutoplayStoryLevelTests
             Assert.Null(host.Engine.Find("Diamond" + n));
         }
     }
+
+    [Theory]
+    [InlineData(1UL)]
+    [InlineData(2UL)]
+    [InlineData(3UL)]
+    public void The_bot_completes_the_hazards_level_jumping_kegs_and_barriers_and_takes_every_diamond(ulong seed)
+    {
+        using var game = new RunningGame(firstScene: BarrelRun.Name);
+        var host = game.Host;
+        host.Engine.GetModule<AutoplayModule>().Seed(seed);
+        PlayerController3? cart = null;
+        var rolledAt = double.NaN;
+        var ended = host.RunUntil(() =>
+        {
+            cart ??= host.Engine.Find("Player")?.Get<PlayerController3>();
+            if (double.IsNaN(rolledAt) && cart is { Stopped: false })
+            {
+                rolledAt = host.Engine.Time.RealTime;
+            }
+            return (cart != null && cart.IsDead) || host.Log.Has(LevelGoalController.CompleteLine);
+        }, 180f);
+        Assert.True(ended, $"the run neither ended nor reached the goal; the cart is at {cart?.Transform.Position}");
+        Assert.False(cart!.IsDead, $"died at {cart.Transform.Position} with {cart.PlayerHealth} hearts");
+        Assert.Equal(3, cart.PlayerHealth);
+        // A good player's ride: from "GO!" to the flag.
+        Assert.InRange(host.Engine.Time.RealTime - rolledAt, 45.0, 120.0);
+        var counter = game.Manager.pauseController!.DiamondCounter!;
+        Assert.True(counter.Diamond1Collected && counter.Diamond2Collected && counter.Diamond3Collected, "every diamond taken");
+        // A burst leaves nothing behind once its pieces have settled.
+        host.RunSeconds(7f);
+        Assert.Empty(host.Engine.FindAll<DebrisCleanup>());
+    }
 }
