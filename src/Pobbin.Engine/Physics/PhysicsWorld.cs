@@ -288,7 +288,11 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
             }
             if (rb.PendingTorque != Vector3.Zero)
             {
-                body.AngularVelocity = rb.WithoutFrozen(body.AngularVelocity + rb.AngularChange(rb.PendingTorque * dt), FrozenAxes.RotationX);
+                // Capped before the step as well as after it: a body spinning at hundreds of radians a
+                // second for even one step (a burst's ±500 torque on a half-kilo stave) costs the solver
+                // tens of milliseconds.
+                var spin = rb.WithoutFrozen(body.AngularVelocity + rb.AngularChange(rb.PendingTorque * dt), FrozenAxes.RotationX);
+                body.AngularVelocity = CappedSpin(spin, rb.MaxAngularVelocity);
                 rb.PendingTorque = Vector3.Zero;
             }
         }
@@ -320,7 +324,7 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
                 var limit = rb.MaxAngularVelocity;
                 if (spin.LengthSquared() > limit * limit)
                 {
-                    body.AngularVelocity = spin * (limit / spin.Length());
+                    body.AngularVelocity = CappedSpin(spin, limit);
                 }
             }
             var t = rb.Transform;
@@ -328,6 +332,10 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
             rb.Entry.Placed(t);
         }
     }
+
+    /// <summary>The spin, shortened to the body's limit when it is faster.</summary>
+    internal static Vector3 CappedSpin(Vector3 spin, float limit) =>
+        spin.LengthSquared() > limit * limit ? spin * (limit / spin.Length()) : spin;
 
     private void ResetContacts(JBody body)
     {

@@ -218,7 +218,7 @@ public sealed class RigidBody : Component, IPhysicsMember
         }
         if (mode == ForceMode.Impulse)
         {
-            Body.AngularVelocity = WithoutFrozen(Body.AngularVelocity + AngularChange(torque), FrozenAxes.RotationX);
+            Body.AngularVelocity = PhysicsWorld.CappedSpin(WithoutFrozen(Body.AngularVelocity + AngularChange(torque), FrozenAxes.RotationX), maxAngularVelocity);
             Wake();
         }
         else

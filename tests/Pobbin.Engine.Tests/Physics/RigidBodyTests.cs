@@ -189,4 +189,22 @@ public sealed class RigidBodyTests
             Assert.True(y > 0f && y < 0.3f, $"piece {k} should rest on the {track}, but is at y = {y}");
         }
     }
+
+    [Theory]
+    [InlineData(ForceMode.Force)]
+    [InlineData(ForceMode.Impulse)]
+    public void A_huge_torque_spins_a_body_no_faster_than_its_limit_even_in_the_step_it_is_applied(ForceMode mode)
+    {
+        using var host = Host();
+        host.LoadScene("Test", scene => BodyBox(scene, "Stave", new Vector3(0, 5, 0), mass: 0.5f));
+        var stave = host.Find("Stave").Get<RigidBody>()!;
+
+        // A burst's torque: 500 over one step is a spin of several hundred radians a second.
+        stave.AddTorque(new Vector3(0f, 500f, 0f), mode);
+        host.Frame();
+
+        Assert.Equal(stave.MaxAngularVelocity, stave.AngularVelocity.Length(), 1);
+        var turned = 2f * MathF.Acos(MathF.Min(1f, MathF.Abs(host.Find("Stave").Transform.Rotation.W)));
+        Assert.True(turned <= (stave.MaxAngularVelocity * Step) + 1e-3f, $"turned {turned} rad in one step");
+    }
 }
