@@ -49,12 +49,12 @@ public static class HazardTemplates
     public const string WarningChild = HazardReaction_TrackBarrier.WarningName;
 
     private static readonly Material Wood = new("HazardWood", Color.White);
-    private static readonly Lazy<ObjectTemplate> CachedStave = new(() => Piece("barrel_stave", HazardModels.Stave, 0.5f));
-    private static readonly Lazy<ObjectTemplate> CachedKegStave = new(() => Piece("powder_keg_stave", HazardModels.KegStave, 0.5f));
-    private static readonly Lazy<ObjectTemplate> CachedHoop = new(() => Piece("barrel_hoop", HazardModels.Hoop, 0.8f));
-    private static readonly Lazy<ObjectTemplate> CachedLid = new(() => Piece("barrel_lid", HazardModels.Lid, 0.6f));
-    private static readonly Lazy<ObjectTemplate> CachedPlank = new(() => Piece("barrier_plank", HazardModels.Plank, 2f));
-    private static readonly Lazy<ObjectTemplate> CachedPost = new(() => Piece("barrier_post", HazardModels.BarrierPost, 3f));
+    private static readonly Lazy<ObjectTemplate> CachedStave = new(() => Piece("barrel_stave", HazardModels.Stave, 1f));
+    private static readonly Lazy<ObjectTemplate> CachedKegStave = new(() => Piece("powder_keg_stave", HazardModels.KegStave, 1f));
+    private static readonly Lazy<ObjectTemplate> CachedHoop = new(() => Piece("barrel_hoop", HazardModels.Hoop, 1.2f));
+    private static readonly Lazy<ObjectTemplate> CachedLid = new(() => Piece("barrel_lid", HazardModels.Lid, 1f));
+    private static readonly Lazy<ObjectTemplate> CachedPlank = new(() => Piece("barrier_plank", HazardModels.Plank, 1f));
+    private static readonly Lazy<ObjectTemplate> CachedPost = new(() => Piece("barrier_post", HazardModels.BarrierPost, 1.2f));
     private static readonly Lazy<ObjectTemplate> CachedBurst = new(() => new ObjectTemplate("HazardBurst", o =>
         o.Add<ParticleSystem>(p =>
         {
@@ -110,7 +110,11 @@ public static class HazardTemplates
         }
     }
 
-    /// <summary>A debris piece: its model on a dynamic body with a box fitted to it, cleaned up once it settles.</summary>
+    /// <summary>
+    /// A debris piece: its model on a dynamic body with a box fitted to it, cleaned up once it
+    /// settles. Around a kilo each, so a burst's kick of 8 to 17 sends the pieces off at about the
+    /// cart's own 12 m/s: they scatter round it rather than racing ahead or vanishing behind.
+    /// </summary>
     private static ObjectTemplate Piece(string name, Mesh mesh, float mass) =>
         new(name, root =>
         {

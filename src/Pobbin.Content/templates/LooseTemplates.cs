@@ -10,7 +10,9 @@ namespace Pobbin.Content.Templates;
 /// The loose things on the track that the cart knocks flying (a crate, an oil lamp, a wheelbarrow):
 /// each stands weightless inside its own trigger box until the cart runs into it, then tumbles off
 /// as a dynamic body (<see cref="PhysicsHazardController"/>) and is cleaned up once it settles. They
-/// hurt nobody.
+/// hurt nobody. They weigh under a kilo: the knock of 10 along the cart's heading and 3 up then
+/// throws them off faster than the cart rolls, so they fly ahead of it instead of drifting back
+/// through it.
 /// </summary>
 public static class LooseTemplates
 {
@@ -24,9 +26,9 @@ public static class LooseTemplates
 
     private static readonly Material Painted = new("LooseObject", Color.White);
     private static readonly Material LampGlass = new("LooseLampGlass", Color.FromHex("#ffd27a")) { Emissive = Color.FromHex("#ffb040") };
-    private static readonly Lazy<ObjectTemplate> CachedCrate = new(() => Loose("Crate", LooseModels.Crate, [Painted], 8f));
-    private static readonly Lazy<ObjectTemplate> CachedLamp = new(() => Loose("Lamp", LooseModels.Lamp, [Painted, LampGlass], 3f));
-    private static readonly Lazy<ObjectTemplate> CachedBarrow = new(() => Loose("Wheelbarrow", LooseModels.Wheelbarrow, [Painted], 10f));
+    private static readonly Lazy<ObjectTemplate> CachedCrate = new(() => Loose("Crate", LooseModels.Crate, [Painted], 0.6f));
+    private static readonly Lazy<ObjectTemplate> CachedLamp = new(() => Loose("Lamp", LooseModels.Lamp, [Painted, LampGlass], 0.5f));
+    private static readonly Lazy<ObjectTemplate> CachedBarrow = new(() => Loose("Wheelbarrow", LooseModels.Wheelbarrow, [Painted], 0.8f));
 
     /// <summary>The template of a kind ("crate", "lamp", "wheelbarrow"), or null.</summary>
     public static ObjectTemplate? Of(string kind) => kind switch
