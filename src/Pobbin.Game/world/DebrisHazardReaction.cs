@@ -39,6 +39,10 @@ public abstract class DebrisHazardReaction : HazardReaction
         var forward = hitter.Transform.Forward;
         // Lists shorter than the templates are a level fault: the pieces with no placing are left out.
         var count = Math.Min(ExplosionFX.Count, Math.Min(ExplosionFX_Positions.Count, ExplosionFX_Rotations.Count));
+        if (count < ExplosionFX.Count)
+        {
+            Log.Info(SceneObject.Name + " has " + ExplosionFX.Count + " debris pieces but places only " + count + ": the rest are left out");
+        }
         for (var i = 0; i < count; i++)
         {
             var template = ExplosionFX[i];

@@ -82,6 +82,22 @@ public sealed class HazardTests
         Assert.False(hazard.IsAlive, "the burst destroys the hazard");
     }
 
+    [Fact]
+    public void A_burst_with_fewer_placings_than_pieces_throws_the_placed_ones_and_says_so()
+    {
+        using var level = new CartLevel(Route("barrel"));
+        var host = level.Host;
+        var reaction = host.Find("Barrel2").Get<HazardReaction_Barrel>()!;
+        reaction.ExplosionFX_Positions.RemoveRange(10, 5);
+        reaction.ExplosionFX_Rotations.RemoveAt(14);
+
+        reaction.Reaction(level.Cart.GetComponent<Collider>()!);
+
+        Assert.Equal(10, host.Engine.FindAll<DebrisCleanup>().Count);
+        Assert.True(host.Log.Has("Barrel2 has 15 debris pieces but places only 10: the rest are left out"));
+        Assert.False(reaction.SceneObject.IsAlive, "the rest of the reaction runs");
+    }
+
     [Theory]
     [InlineData("barrel hurts", 2)]
     [InlineData("barrier", 2)]
