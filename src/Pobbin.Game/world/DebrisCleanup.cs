@@ -4,8 +4,9 @@ using Pobbin.Engine.Physics;
 /// <summary>
 /// Takes a piece of debris (or a knocked-away loose object) out of the level so bursts never pile
 /// bodies up in the physics world: once armed, the piece goes when it has lain still for
-/// <see cref="SettledTime"/> seconds, or at the latest <see cref="Lifetime"/> seconds after it was
-/// armed (a piece rocking on a slope, or falling into a chasm). Time is counted in physics steps.
+/// <see cref="SettledTime"/> seconds, when it has fallen <see cref="FallDepth"/> metres below where
+/// it was armed (off the track, out of the view), or at the latest <see cref="Lifetime"/> seconds
+/// after it was armed (a piece rocking on a slope). Time is counted in physics steps.
 /// </summary>
 public sealed class DebrisCleanup : Behaviour
 {
@@ -18,6 +19,9 @@ public sealed class DebrisCleanup : Behaviour
     /// <summary>How long a piece lies still before it goes.</summary>
     public float SettledTime = 1.5f;
 
+    /// <summary>How far below where it was armed a falling piece goes.</summary>
+    public float FallDepth = 10f;
+
     /// <summary>The longest a piece stays once armed, settled or not.</summary>
     public float Lifetime = 6f;
 
@@ -28,6 +32,7 @@ public sealed class DebrisCleanup : Behaviour
     private bool armed;
     private float age;
     private float still;
+    private float armedHeight;
 
     /// <summary>Whether the piece is counting down to its removal.</summary>
     public bool Armed => armed;
@@ -47,6 +52,7 @@ public sealed class DebrisCleanup : Behaviour
         armed = true;
         age = 0f;
         still = 0f;
+        armedHeight = Transform.Position.Y;
     }
 
     protected override void OnPhysicsStep()
@@ -60,7 +66,7 @@ public sealed class DebrisCleanup : Behaviour
         var resting = body == null || body.IsSleeping
             || (body.Velocity.LengthSquared() < StillSpeed * StillSpeed && body.AngularVelocity.LengthSquared() < StillSpin * StillSpin);
         still = resting ? still + step : 0f;
-        if (still >= SettledTime || age >= Lifetime)
+        if (still >= SettledTime || age >= Lifetime || Transform.Position.Y < armedHeight - FallDepth)
         {
             DestroyNow(SceneObject);
         }

@@ -224,6 +224,25 @@ public sealed class HazardTests
         Assert.Equal(before, physics.RigidBodyCount);
     }
 
+    [Fact]
+    public void A_piece_falling_off_the_track_goes_once_it_is_ten_metres_down_not_at_its_time_limit()
+    {
+        using var host = new Pobbin.Engine.Testing.HeadlessHost();
+        DebrisCleanup cleanup = null!;
+        host.LoadScene("Drop", scene =>
+        {
+            var piece = scene.Create("Stave");
+            piece.Add<RigidBody>();
+            piece.Add<BoxCollider>();
+            cleanup = piece.Add<DebrisCleanup>();
+        });
+        var t = 0f;
+
+        Assert.True(host.RunUntil(() => (t += host.FrameTime) > 0f && !cleanup.IsLive, 7f), "the falling piece goes");
+        // Ten metres of free fall take about 1.4 s.
+        Assert.InRange(t, 1.2f, 2f);
+    }
+
     /// <summary>
     /// A scenery spawner (a trigger box) with three pieces, and a crate dropped onto it:
     /// <code>
