@@ -4,7 +4,7 @@ namespace Pobbin.Content.Levels;
 /// The hazards level: plain barrels burst as the cart rides through them and loose crates and
 /// lamps fly off the rails, harmlessly; then a red powder keg and a plank barrier (its yellow sign
 /// standing before it) must be jumped; then kegs and barriers come quicker, after gaps and a bend,
-/// and in three lanes where the keg's lane is left for a free one.
+/// and in three lanes, where the keg can be hopped round or jumped.
 /// </summary>
 public static class BarrelRun
 {
@@ -79,7 +79,7 @@ public static class BarrelRun
         straight 20
         slope down 14 drop 1.5
         straight 16
-        tracks 3 spacing 2.5     # three lanes: leave the keg's for a free one
+        tracks 3 spacing 2.5     # three lanes: hop round the keg, or jump it
         straight 20
         barrel hurts
         straight 16
