@@ -110,8 +110,9 @@ public sealed class AutoplayStoryLevelTests
         Assert.InRange(host.Engine.Time.RealTime - rolledAt, 45.0, 120.0);
         var counter = game.Manager.pauseController!.DiamondCounter!;
         Assert.True(counter.Diamond1Collected && counter.Diamond2Collected && counter.Diamond3Collected, "every diamond taken");
-        // A burst leaves nothing behind once its pieces have settled.
+        // A burst leaves nothing behind once its pieces have settled; a loose thing the cart never
+        // touched (it hopped round it) still stands where it was.
         host.RunSeconds(7f);
-        Assert.Empty(host.Engine.FindAll<DebrisCleanup>());
+        Assert.All(host.Engine.FindAll<DebrisCleanup>(), d => Assert.False(d.Armed, d.SceneObject.Name + " is still in play"));
     }
 }
