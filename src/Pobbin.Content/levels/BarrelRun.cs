@@ -107,5 +107,5 @@ public static class BarrelRun
         """;
 
     public static LevelEntry Entry { get; } = new(Name, "Barrel Run", LevelTypes.Story,
-        scene => _ = CaveLevel.Build(scene, Name, Card, seed: 23, DiamondColors.Green));
+        scene => _ = ForestLevel.Build(scene, Name, Card, seed: 23));
 }

@@ -87,5 +87,5 @@ public static class ThreeRailPass
         """;
 
     public static LevelEntry Entry { get; } = new(Name, "Three-Rail Pass", LevelTypes.Story,
-        scene => _ = MountainLevel.Build(scene, Name, Card, seed: 23, DiamondColors.Green));
+        scene => _ = MountainLevel.Build(scene, Name, Card, seed: 23));
 }
