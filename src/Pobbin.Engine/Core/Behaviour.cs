@@ -184,6 +184,16 @@ public abstract class Behaviour : Component
     protected SceneObject Spawn(ObjectTemplate template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
         Engine.SpawnIn(SceneObject.Scene, template, position, rotation, parent);
 
+    /// <summary>
+    /// Spawns an unparented copy of a short-lived template in this behaviour's scene, reusing one that
+    /// was let go (see <see cref="GameEngine.ReleaseAtEndOfFrame"/>) instead of building a new one.
+    /// </summary>
+    protected SceneObject SpawnPooled(ObjectTemplate template, Vector3 position, Quaternion rotation) =>
+        Engine.SpawnPooledIn(SceneObject.Scene, template, position, rotation);
+
+    /// <summary>Readies idle copies of a template for <see cref="SpawnPooled"/> in this behaviour's scene (at load time).</summary>
+    protected void FillPool(ObjectTemplate template, int count) => Engine.FillPool(SceneObject.Scene, template, count);
+
     /// <summary>Spawns a copy of a template keeping the local pose its build gives it (unparented: in this behaviour's scene).</summary>
     protected SceneObject Spawn(ObjectTemplate template, Transform? parent = null) =>
         Engine.SpawnIn(SceneObject.Scene, template, parent);

@@ -35,7 +35,7 @@ public sealed partial class GameEngine
     /// moves its emitters and listener to their transforms.</item>
     /// <item>Rendering: the host's <see cref="Render"/> draws the frame (cameras in depth order, then the UI).</item>
     /// <item>End of frame: sequences waiting for the end of the frame resume; objects destroyed "at the
-    /// end of the frame" go, their disabled and destroyed hooks running (an end-of-frame destroy asked
+    /// end of the frame" go, their disabled and destroyed hooks running (a pooled copy let go is switched off instead) (an end-of-frame destroy asked
     /// for by those hooks waits for the next frame's end); the modules' <see cref="EngineModule.OnEndOfFrame"/>
     /// (<see cref="Audio.AudioEngine"/> hands the mix to its sink, <see cref="Rendering.DebugLines"/>
     /// drops lines whose time is up, and <see cref="Input.InputModule"/>, last, ends the frame's input);
@@ -120,7 +120,7 @@ public sealed partial class GameEngine
             (destroyAtEnd, destroyingAtEnd) = (destroyingAtEnd, destroyAtEnd);
             foreach (var o in destroyingAtEnd)
             {
-                Destroy(o);
+                DestroyOrPutBack(o);
             }
             destroyingAtEnd.Clear();
         }

@@ -73,6 +73,12 @@ public sealed class SceneObject
     /// <summary>True when this object and all its parents are active and it has been brought to life.</summary>
     public bool ActiveInHierarchy { get; private set; }
 
+    /// <summary>The template whose pooled spawn made this copy; it is switched off, not destroyed, when let go.</summary>
+    internal ObjectTemplate? PooledFrom { get; set; }
+
+    /// <summary>True once a pooled copy has been let go and waits for the end of the frame to be switched off.</summary>
+    internal bool PutBackPending { get; set; }
+
     /// <summary>True from the start of its destruction: its hooks may not bring it back or destroy it again.</summary>
     internal bool IsBeingDestroyed { get; set; }
 

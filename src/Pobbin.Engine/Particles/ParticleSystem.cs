@@ -85,7 +85,11 @@ public sealed class ParticleSystem : Component
     /// <summary>The most particles alive at once; emission beyond it is dropped.</summary>
     public int MaxParticles = 200;
 
-    /// <summary>Destroy the object (at the end of the frame) once emission has ended and the last particle has died: one-shot effects clean up after themselves.</summary>
+    /// <summary>
+    /// Let the object go (at the end of the frame) once emission has ended and the last particle has
+    /// died: one-shot effects clean up after themselves. It is destroyed, or, made by a pooled spawn,
+    /// switched off for reuse.
+    /// </summary>
     public bool DestroyWhenFinished;
 
     /// <summary>How the particles are drawn (colour, picture, blending); none gives plain quads.</summary>
@@ -200,7 +204,7 @@ public sealed class ParticleSystem : Component
             IsPlaying = false;
             if (DestroyWhenFinished)
             {
-                Engine.DestroyAtEndOfFrame(SceneObject);
+                Engine.ReleaseAtEndOfFrame(SceneObject);
             }
         }
     }
@@ -322,6 +326,8 @@ public sealed class ParticleSystem : Component
     {
         module ??= Engine.GetModule<ParticleModule>();
         module.Systems.Add(this);
+        // Its buffers are made as it comes to life (with its scene, or its copy), not in play.
+        EnsureCapacity();
         if (PlayOnLive)
         {
             alive = 0;

@@ -15,6 +15,9 @@ public sealed class CollectibleController : Behaviour
     /// <summary>How long the vanished pickup stays enabled before its object is switched off.</summary>
     public const float DisableDelay = 0.5f;
 
+    /// <summary>Bursts of each kind made ready in the level before it is ridden.</summary>
+    public const int BurstsReady = 6;
+
     /// <summary>The burst spawned where the pickup was taken (none when empty).</summary>
     public ObjectTemplate? CollectParticle;
 
@@ -26,6 +29,9 @@ public sealed class CollectibleController : Behaviour
     /// <summary>The collect sound's event path; empty is silent.</summary>
     public string CollectSFX = "";
 
+    // Game time at which the taken pickup is switched off; none while it waits on the track.
+    private double switchOffAt = double.PositiveInfinity;
+
     protected override void OnTriggerEntered(Collider other)
     {
         if (other.SceneObject.Tag != "Player")
@@ -35,11 +41,34 @@ public sealed class CollectibleController : Behaviour
         var cart = other.SceneObject.Get<PlayerController3>();
         if (cart != null)
         {
-            StartSequence(Collect(cart));
+            Collect(cart);
         }
     }
 
-    private IEnumerator<Wait> Collect(PlayerController3 cart)
+    // Counted here rather than in a sequence started per pickup: a level takes hundreds, and taking
+    // one should make nothing new. A second touch in the window keeps the first touch's time.
+    protected override void OnFrame()
+    {
+        if (Time.GameTime >= switchOffAt - 1e-9)
+        {
+            switchOffAt = double.PositiveInfinity;
+            SceneObject.SetActive(false);
+        }
+    }
+
+    protected override void OnEnabled() => switchOffAt = double.PositiveInfinity;
+
+    // Enough bursts ready for a gold line taken at full speed (a burst lives 0.7 s, a coin comes
+    // every 0.15 s or so): the level's load makes them, not the ride.
+    protected override void OnFirstFrame()
+    {
+        if (CollectParticle != null)
+        {
+            FillPool(CollectParticle, BurstsReady);
+        }
+    }
+
+    private void Collect(PlayerController3 cart)
     {
         var renderer = SceneObject.Get<MeshRenderer>();
         if (renderer != null)
@@ -54,11 +83,14 @@ public sealed class CollectibleController : Behaviour
         SceneObject.Get<ParticleSystem>()?.Stop();
         if (CollectParticle != null)
         {
-            Spawn(CollectParticle, position, Quaternion.Identity);
+            // Reused copies: a level's gold line takes dozens of bursts, a few at a time.
+            SpawnPooled(CollectParticle, position, Quaternion.Identity);
         }
         Credit(cart);
-        yield return Wait.Seconds(DisableDelay);
-        SceneObject.SetActive(false);
+        if (double.IsPositiveInfinity(switchOffAt))
+        {
+            switchOffAt = Time.GameTime + DisableDelay;
+        }
     }
 
     private void Credit(PlayerController3 cart)

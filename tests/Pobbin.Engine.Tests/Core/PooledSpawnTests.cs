@@ -1,0 +1,110 @@
+using System.Numerics;
+using Pobbin.Engine.Particles;
+using Pobbin.Engine.Testing;
+
+namespace Pobbin.Engine.Tests.Core;
+
+/// <summary>
+/// Pooled spawns of a one-shot burst: a finished copy is switched off and taken again by the next
+/// spawn; a spawn while every copy is out makes another, and the warm round
+/// trip allocates nothing.
+/// </summary>
+[Collection(AllocationCounting.Name)]
+public sealed class PooledSpawnTests
+{
+    private static readonly ObjectTemplate Burst = new("Burst", o =>
+    {
+        o.Add<ParticleSystem>(p =>
+        {
+            p.Looping = false;
+            p.Duration = 0.1f;
+            p.RateOverTime = 0f;
+            p.Bursts = [new ParticleBurst(0f, 10)];
+            p.Lifetime = 0.3f;
+            p.MaxParticles = 10;
+            p.DestroyWhenFinished = true;
+        });
+        // A part with its own one-shot stays in the copy for its next use.
+        o.AddChild("Ring").Add<ParticleSystem>(p =>
+        {
+            p.Looping = false;
+            p.Duration = 0.05f;
+            p.RateOverTime = 0f;
+            p.Bursts = [new ParticleBurst(0f, 4)];
+            p.Lifetime = 0.1f;
+            p.DestroyWhenFinished = true;
+        });
+    });
+
+    private sealed class Thrower : Behaviour
+    {
+        public SceneObject Throw(Vector3 at) => SpawnPooled(Burst, at, Quaternion.Identity);
+
+        public void Ready(int count) => FillPool(Burst, count);
+    }
+
+    [Fact]
+    public void A_finished_copy_is_taken_again_where_it_is_thrown_and_a_second_at_once_is_a_new_copy()
+    {
+        using var host = new HeadlessHost();
+        host.LoadScene("Level", _ => { });
+        var thrower = host.Engine.CreateObject("Thrower").Add<Thrower>();
+        host.Frame();
+
+        var first = thrower.Throw(new Vector3(1f, 0f, 0f));
+        var second = thrower.Throw(new Vector3(2f, 0f, 0f));
+        Assert.NotSame(first, second);
+        host.RunSeconds(0.5f);
+        Assert.True(first.IsAlive && !first.ActiveSelf, "a finished copy is switched off, not destroyed");
+
+        var again = thrower.Throw(new Vector3(5f, 1f, 0f));
+        Assert.True(again == first || again == second, "a finished copy is used again");
+        Assert.True(again.ActiveInHierarchy);
+        Assert.Equal(new Vector3(5f, 1f, 0f), again.Transform.Position);
+        host.Frame();
+        Assert.True(again.Get<ParticleSystem>()!.AliveCount > 0, "the reused copy bursts again");
+        Assert.True(again.Transform.Find("Ring")!.SceneObject.Get<ParticleSystem>()!.AliveCount > 0, "and so does its part");
+
+        // An object not made by a pooled spawn still goes when it finishes.
+        var plain = host.Engine.Spawn(Burst, Vector3.Zero, Quaternion.Identity);
+        host.RunSeconds(0.5f);
+        Assert.False(plain.IsAlive);
+    }
+
+    [Fact]
+    public void A_copy_destroyed_by_someone_else_is_never_handed_out_again()
+    {
+        using var host = new HeadlessHost();
+        host.LoadScene("Level", _ => { });
+        var thrower = host.Engine.CreateObject("Thrower").Add<Thrower>();
+        host.Frame();
+        var old = thrower.Throw(Vector3.Zero);
+        host.RunSeconds(0.5f);
+        host.Engine.Destroy(old);
+
+        var fresh = thrower.Throw(Vector3.Zero);
+        Assert.True(fresh.IsAlive && fresh.ActiveInHierarchy);
+        Assert.NotSame(old, fresh);
+    }
+
+    [Fact]
+    public void Throwing_and_finishing_ready_copies_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+        host.LoadScene("Level", _ => { });
+        var thrower = host.Engine.CreateObject("Thrower").Add<Thrower>();
+        host.Frame();
+        thrower.Ready(3);
+
+        var bytes = AllocationCounting.BytesAllocatedBy(() =>
+        {
+            for (var i = 0; i < 10; i++)
+            {
+                thrower.Throw(new Vector3(i, 0f, 0f));
+                host.RunFrames(8);
+            }
+            host.RunSeconds(0.5f);
+        });
+        Assert.Equal(0, bytes);
+    }
+}
