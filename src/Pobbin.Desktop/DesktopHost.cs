@@ -29,6 +29,7 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options, QuitS
     private readonly FrameStats workTimes = new();
     private readonly WarmAllocation allocation = new();
     private readonly Screenshots screenshots = new(engine.Log, options.Screenshots);
+    private PlayWatch play = new(null);
     private FrameDrawer? drawer;
     private InputFeeder? input;
     private RaylibAudioOutput? audioOutput;
@@ -39,7 +40,7 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options, QuitS
     private int appliedFrameRate = -1;
     private int appliedMsaa;
 
-    /// <summary>Managed bytes allocated per frame, on every thread, after the first frames (diagnostics).</summary>
+    /// <summary>Managed bytes allocated per frame in play, on every thread, once warm (diagnostics).</summary>
     public double AllocatedPerFrame => allocation.PerFrame;
 
     /// <summary>
@@ -66,7 +67,7 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options, QuitS
             }
             // Started before the window opens: the stored graphics quality it puts in force decides
             // the window's anti-aliasing, which is fixed once the window is open.
-            GameContent.Start(engine, StartScene.For(options));
+            play = new PlayWatch(GameContent.Start(engine, StartScene.For(options)));
             RaylibLog.Install();
             if (!OpenWindow())
             {
@@ -217,8 +218,8 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options, QuitS
 
             frameTimes.Add(dt);
             workTimes.Add((clock.ElapsedTicks - start) / frequency);
-            // Managed allocation once warm: the steady frame loop should allocate nothing.
-            allocation.AfterFrame(engine.Time.FrameCount);
+            // Managed allocation in play once warm: the steady frame loop should allocate nothing.
+            allocation.AfterFrame(play.InPlay);
             if (options.Frames > 0 && engine.Time.FrameCount >= options.Frames)
             {
                 break;

@@ -1,23 +1,25 @@
 namespace Pobbin.Desktop;
 
 /// <summary>
-/// The managed bytes a run allocates per frame once warm: from the end of frame
-/// <see cref="WarmFrame"/> to the end of the last frame, on every thread of the process (the game
-/// thread, which also mixes the sound, and the sound device's and window library's callbacks).
-/// The host's own screenshots are left out: they are not the game's frame. The game thread is
-/// read after every frame, cheaply; the other threads, which need a precise count of the whole
-/// process, only when measuring starts and when it ends.
+/// The managed bytes a run allocates per frame in play once warm: from the end of the
+/// <see cref="WarmUpFrames"/>th frame in play to the end of the last frame in play (play ends at
+/// the run's end; loading, the countdown and the result screens are left out), on every thread of
+/// the process (the game thread, which also mixes the sound, and the sound device's and window
+/// library's callbacks). The host's own screenshots are left out: they are not the game's frame.
 /// </summary>
-public sealed class WarmAllocation(int warmFrame = 30)
+public sealed class WarmAllocation(int warmUpFrames = 60)
 {
-    private long threadAtWarm;
-    private long threadAtLastFrame;
-    private long processAtWarm;
+    private long threadAtStart;
+    private long processAtStart;
+    private long threadAtEnd;
+    private long processAtEnd;
     private long leftOut;
+    private int playFrames;
     private bool started;
+    private bool ended;
 
-    /// <summary>The frame after which counting starts.</summary>
-    public int WarmFrame => warmFrame;
+    /// <summary>The frames in play before counting starts.</summary>
+    public int WarmUpFrames => warmUpFrames;
 
     /// <summary>The frames counted so far.</summary>
     public int Frames { get; private set; }
@@ -25,27 +27,40 @@ public sealed class WarmAllocation(int warmFrame = 30)
     /// <summary>Bytes per counted frame as of the last <see cref="Finish"/>; zero before it.</summary>
     public double PerFrame { get; private set; }
 
-    /// <summary>Call at the end of every frame with the engine's frame count.</summary>
-    public void AfterFrame(int frame)
+    /// <summary>Call at the end of every frame, saying whether the game was in play in it.</summary>
+    public void AfterFrame(bool inPlay)
     {
-        if (frame == warmFrame && !started)
+        if (ended)
         {
-            started = true;
-            processAtWarm = GC.GetTotalAllocatedBytes(precise: true);
-            threadAtWarm = GC.GetAllocatedBytesForCurrentThread();
-            threadAtLastFrame = threadAtWarm;
+            return;
         }
-        else if (started && frame > warmFrame)
+        if (!started)
         {
-            Frames++;
-            threadAtLastFrame = GC.GetAllocatedBytesForCurrentThread();
+            playFrames = inPlay ? playFrames + 1 : 0;
+            if (playFrames == warmUpFrames)
+            {
+                started = true;
+                Snapshot(out threadAtStart, out processAtStart);
+                threadAtEnd = threadAtStart;
+                processAtEnd = processAtStart;
+            }
+            return;
         }
+        if (!inPlay)
+        {
+            // The frame that ended play (a stage clear's fireworks, a loading level) is not play:
+            // the window closes at the end of the frame before it.
+            ended = true;
+            return;
+        }
+        Frames++;
+        Snapshot(out threadAtEnd, out processAtEnd);
     }
 
     /// <summary>Leaves out bytes the game thread spent on the host's own work (a screenshot).</summary>
     public void LeaveOut(long bytes)
     {
-        if (started)
+        if (started && !ended)
         {
             leftOut += bytes;
         }
@@ -58,15 +73,20 @@ public sealed class WarmAllocation(int warmFrame = 30)
         {
             return;
         }
-        var threadNow = GC.GetAllocatedBytesForCurrentThread();
-        var processNow = GC.GetTotalAllocatedBytes(precise: true);
-        var otherThreads = processNow - processAtWarm - (threadNow - threadAtWarm);
-        var gameThread = threadAtLastFrame - threadAtWarm - leftOut;
-        PerFrame = Math.Max(0, gameThread + otherThreads) / (double)Frames;
+        var gameThread = threadAtEnd - threadAtStart;
+        var otherThreads = processAtEnd - processAtStart - gameThread;
+        PerFrame = Math.Max(0, gameThread - leftOut + otherThreads) / (double)Frames;
     }
 
     /// <summary>One line for the log.</summary>
     public string Describe() => Frames > 0
-        ? FormattableString.Invariant($"Managed allocation after frame {warmFrame}: {PerFrame:0} bytes a frame over {Frames} frames")
-        : $"Managed allocation after frame {warmFrame}: not measured, the run ended first";
+        ? FormattableString.Invariant($"Managed allocation in play (after {warmUpFrames} frames of warm-up, to the run's end): {PerFrame:0} bytes a frame over {Frames} frames")
+        : $"Managed allocation in play: not measured, play did not last {warmUpFrames + 1} frames";
+
+    // The process figure is read every counted frame, so the window can close at any frame.
+    private static void Snapshot(out long thread, out long process)
+    {
+        thread = GC.GetAllocatedBytesForCurrentThread();
+        process = GC.GetTotalAllocatedBytes(precise: true);
+    }
 }
