@@ -6,46 +6,51 @@ public sealed class WarmAllocationTests
     private const int Kilobytes = 64;
 
     [Fact]
-    public void Bytes_another_thread_allocates_during_warm_frames_are_counted()
+    public void Bytes_another_thread_allocates_in_warm_play_are_counted_and_loading_and_the_runs_end_are_not()
     {
-        var meter = new WarmAllocation(warmFrame: 2);
-        meter.AfterFrame(1);
-        AllocateOnAnotherThread(); // before counting starts
-        meter.AfterFrame(2);
+        var meter = new WarmAllocation(warmUpFrames: 2);
+        meter.AfterFrame(inPlay: false); // loading
+        AllocateOnAnotherThread();
+        meter.AfterFrame(inPlay: true);
+        AllocateOnAnotherThread(); // warm-up
+        meter.AfterFrame(inPlay: true);
         AllocateOnAnotherThread(); // as a sound device's callback would
-        meter.AfterFrame(3);
-        meter.AfterFrame(4);
+        meter.AfterFrame(inPlay: true);
+        meter.AfterFrame(inPlay: true);
+        AllocateOnAnotherThread(); // the run's end, and after it
+        meter.AfterFrame(inPlay: false);
+        meter.AfterFrame(inPlay: true);
         meter.Finish();
 
         Assert.Equal(2, meter.Frames);
         Assert.InRange(meter.PerFrame, Kilobytes * 1024 / 2.0, Kilobytes * 1024 * 0.75);
-        Assert.StartsWith("Managed allocation after frame 2: ", meter.Describe());
+        Assert.StartsWith("Managed allocation in play (after 2 frames of warm-up, to the run's end): ", meter.Describe());
         Assert.EndsWith(" bytes a frame over 2 frames", meter.Describe());
     }
 
     [Fact]
-    public void The_hosts_own_work_is_left_out_and_a_run_that_ends_before_the_warm_frame_is_not_measured()
+    public void The_hosts_own_work_is_left_out_and_play_that_never_warms_up_is_not_measured()
     {
-        var meter = new WarmAllocation(warmFrame: 1);
-        meter.AfterFrame(1);
+        var meter = new WarmAllocation(warmUpFrames: 1);
+        meter.AfterFrame(inPlay: true);
         var before = GC.GetAllocatedBytesForCurrentThread();
         var screenshot = new byte[Kilobytes * 1024];
         meter.LeaveOut(GC.GetAllocatedBytesForCurrentThread() - before);
         var frame = new byte[Kilobytes * 1024];
-        meter.AfterFrame(2);
+        meter.AfterFrame(inPlay: true);
         meter.Finish();
         GC.KeepAlive(screenshot);
         GC.KeepAlive(frame);
         Assert.InRange(meter.PerFrame, Kilobytes * 1024, Kilobytes * 1024 * 1.5);
 
-        var early = new WarmAllocation(warmFrame: 30);
-        for (var f = 1; f <= 12; f++)
+        var early = new WarmAllocation(warmUpFrames: 30);
+        for (var f = 1; f <= 40; f++)
         {
-            early.AfterFrame(f);
+            early.AfterFrame(inPlay: f % 20 != 0); // play broken off before it warmed up
         }
         early.Finish();
         Assert.Equal(0, early.Frames);
-        Assert.Equal("Managed allocation after frame 30: not measured, the run ended first", early.Describe());
+        Assert.Equal("Managed allocation in play: not measured, play did not last 31 frames", early.Describe());
     }
 
     private static void AllocateOnAnotherThread()

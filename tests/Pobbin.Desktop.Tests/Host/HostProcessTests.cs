@@ -67,7 +67,7 @@ public sealed class HostProcessTests(SharedXServer x) : IDisposable
         Assert.Contains("i WindowWidth=300", File.ReadAllLines(Path.Combine(DataDir, "settings.txt")));
         var log = File.ReadAllLines(LogFile);
         Assert.Contains($"Quitting: {name} received", log);
-        Assert.Contains(log, l => l.StartsWith("Managed allocation after frame", StringComparison.Ordinal)); // the summary's last line
+        Assert.Contains(log, l => l.StartsWith("Managed allocation in play", StringComparison.Ordinal)); // the summary's last line
         Assert.Empty(host.Errors);
     }
 
