@@ -13,6 +13,11 @@ public sealed partial class PlayerController3
     /// <summary>How long after a jump the cart may not snap back onto track.</summary>
     public const float ReGrabDelay = 0.2f;
 
+    // The press that started this jump has not met a physics step yet. At a high frame rate a
+    // quick tap goes down and up between two steps; the take-off step then still counts it as
+    // held for that one step, so it rises as the shortest held jump instead of not at all.
+    private bool jumpPressUnseen;
+
     /// <summary>The jump button went down: restarts a halted cart, or jumps.</summary>
     public void SetJumpHeld()
     {
@@ -29,6 +34,7 @@ public sealed partial class PlayerController3
         if (Grounded && HoldJumpRoutine == null && !HasJumped)
         {
             Jump(0f);
+            jumpPressUnseen = true;
         }
     }
 
@@ -183,8 +189,11 @@ public sealed partial class PlayerController3
         }
         CurrentFallSpeed = 0f;
         var i = 0f;
-        while ((JumpHeld && i < MaxJumpHoldTime) || (IsDummy && i < dummyJumpTime))
+        var tapped = jumpPressUnseen;
+        jumpPressUnseen = false;
+        while (((JumpHeld || tapped) && i < MaxJumpHoldTime) || (IsDummy && i < dummyJumpTime))
         {
+            tapped = false;
             CurrentFallSpeed = -jumpPower;
             i += Time.PhysicsStepTime;
             yield return Wait.PhysicsStep;

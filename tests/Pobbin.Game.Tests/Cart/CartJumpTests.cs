@@ -50,6 +50,34 @@ public sealed class CartJumpTests
         Assert.False(level.Cart.JumpHeld);
     }
 
+    [Theory]
+    [InlineData(false)] // down at the take-off step, released after it
+    [InlineData(true)]  // down and up again between two steps, as a quick tap at 175 frames a second is
+    public void A_tap_released_before_the_next_physics_step_jumps_as_a_press_held_for_one_step(bool upBeforeTheStep)
+    {
+        using var level = Rolling();
+        level.Host.FrameTime = 1f / 175f;
+        level.Host.Frame();
+        var cart = level.Cart;
+        var takeOff = level.CartTransform.Position.Y;
+        var steps = level.Host.Engine.Time.PhysicsStepCount;
+        cart.SetJumpHeld();
+        if (upBeforeTheStep)
+        {
+            cart.ReleaseJumpHeld();
+        }
+        Assert.True(level.RunUntil(() => level.Host.Engine.Time.PhysicsStepCount > steps, 1f));
+        cart.ReleaseJumpHeld();
+        var apex = 0f;
+        Assert.True(level.RunUntil(() =>
+        {
+            apex = MathF.Max(apex, level.CartTransform.Position.Y - takeOff);
+            return cart.Grounded && cart.HoldJumpRoutine == null;
+        }, 3f), "the cart lands");
+        // One rising step: 0.2 m at 10 m/s, then 1.67 m as 10 m/s decays at 30 m/s².
+        Assert.Equal(1.87f, apex, 0.2f);
+    }
+
     [Fact]
     public void Holding_past_02_s_counts_as_a_release_and_gives_no_second_jump_on_landing()
     {
