@@ -7,6 +7,8 @@ public sealed class ScenerySFX : Behaviour
     /// <summary>What every effect name is joined to.</summary>
     public const string Prefix = "event:/SFX/Scenery/";
 
+    private readonly PrefixedPaths paths = new(Prefix);
+
     /// <summary>Plays "event:/SFX/Scenery/" + the name once at this object's position.</summary>
-    public void PlaySFX(string _Name) => Engine.GetModule<AudioEngine>().PlayOneShot(Prefix + _Name, Transform.Position);
+    public void PlaySFX(string _Name) => Engine.GetModule<AudioEngine>().PlayOneShot(paths.For(_Name), Transform.Position);
 }

@@ -16,7 +16,7 @@ public sealed class CollectibleController : Behaviour
     public const float DisableDelay = 0.5f;
 
     /// <summary>Bursts of each kind made ready in the level before it is ridden.</summary>
-    public const int BurstsReady = 6;
+    public const int BurstsReady = 10;
 
     /// <summary>The burst spawned where the pickup was taken (none when empty).</summary>
     public ObjectTemplate? CollectParticle;
@@ -58,8 +58,8 @@ public sealed class CollectibleController : Behaviour
 
     protected override void OnEnabled() => switchOffAt = double.PositiveInfinity;
 
-    // Enough bursts ready for a gold line taken at full speed (a burst lives 0.7 s, a coin comes
-    // every 0.15 s or so): the level's load makes them, not the ride.
+    // Enough bursts ready for a dense gold line taken at full speed (a burst lives up to 0.7 s;
+    // Crystal Hollow has seven out at once): the level's load makes them, not the ride.
     protected override void OnFirstFrame()
     {
         if (CollectParticle != null)
