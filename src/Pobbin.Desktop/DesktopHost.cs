@@ -28,6 +28,8 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options, QuitS
     private readonly FrameStats frameTimes = new();
     private readonly FrameStats workTimes = new();
     private readonly WarmAllocation allocation = new();
+    private readonly FrameStats playFrameTimes = new(warmUpFrames: 60);
+    private readonly CountStats playDrawCalls = new();
     private readonly Screenshots screenshots = new(engine.Log, options.Screenshots);
     private PlayWatch play = new(null);
     private FrameDrawer? drawer;
@@ -100,6 +102,11 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options, QuitS
         engine.Log.Info(frameTimes.Describe("Frame time"));
         engine.Log.Info($"Last frame: {drawer.Scene.DrawCalls} mesh draw calls, {drawer.Scene.ParticlesDrawn} particles");
         engine.Log.Info(workTimes.Describe("Frame work"));
+        if (playFrameTimes.Count > 0)
+        {
+            engine.Log.Info(playFrameTimes.Describe("Frame time in play"));
+            engine.Log.Info(playDrawCalls.Describe("Mesh draw calls in play"));
+        }
         engine.Log.Info(allocation.Describe());
         if (AlsaMessages.Count > 0)
         {
@@ -218,8 +225,14 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options, QuitS
 
             frameTimes.Add(dt);
             workTimes.Add((clock.ElapsedTicks - start) / frequency);
+            var inPlay = play.InPlay;
+            if (inPlay)
+            {
+                playFrameTimes.Add(dt);
+                playDrawCalls.Add(drawer.Scene.DrawCalls);
+            }
             // Managed allocation in play once warm: the steady frame loop should allocate nothing.
-            allocation.AfterFrame(play.InPlay);
+            allocation.AfterFrame(inPlay);
             if (options.Frames > 0 && engine.Time.FrameCount >= options.Frames)
             {
                 break;

@@ -49,4 +49,19 @@ public sealed class FrameStatsTests
         Assert.Equal(4, stats.Count);
         Assert.Equal(2.5f, stats.Summary().Median, 3);
     }
+
+    [Fact]
+    public void Draw_call_counts_report_the_median_and_the_most_and_a_count_past_the_histogram_is_kept_as_the_most()
+    {
+        var stats = new CountStats();
+        Assert.Equal("Mesh draw calls in play over 0 frames: median 0, most 0", stats.Describe("Mesh draw calls in play"));
+        foreach (var calls in new[] { 40, 12, 38, 41, 9000 })
+        {
+            stats.Add(calls);
+        }
+        Assert.Equal((40, 9000), stats.Summary());
+        stats.Add(39);
+        Assert.Equal((39, 9000), stats.Summary()); // the lower middle of six
+        Assert.Equal("Mesh draw calls in play over 6 frames: median 39, most 9000", stats.Describe("Mesh draw calls in play"));
+    }
 }
