@@ -219,6 +219,30 @@ public static class MathUtil
         return (pivot + Vector3.Transform(position - pivot, turn), Quaternion.Normalize(turn * rotation));
     }
 
+    /// <summary>
+    /// The angular velocity (radians per second about world axes) that turns <paramref name="from"/>
+    /// into <paramref name="to"/> the short way round in <paramref name="seconds"/>; zero for no time.
+    /// </summary>
+    public static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float seconds)
+    {
+        if (!(seconds > 0f))
+        {
+            return Vector3.Zero;
+        }
+        var delta = Quaternion.Normalize(to * Quaternion.Conjugate(from));
+        if (delta.W < 0f)
+        {
+            delta = Quaternion.Negate(delta);
+        }
+        var half = MathF.Sqrt((delta.X * delta.X) + (delta.Y * delta.Y) + (delta.Z * delta.Z));
+        if (half < 1e-9f)
+        {
+            return Vector3.Zero;
+        }
+        var angle = 2f * MathF.Atan2(half, delta.W);
+        return new Vector3(delta.X, delta.Y, delta.Z) * (angle / half / seconds);
+    }
+
     /// <summary>Component-wise product.</summary>
     public static Vector3 Scale(Vector3 a, Vector3 b) => a * b;
 

@@ -271,6 +271,13 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
             var body = rb.Body!;
             if (rb.IsKinematic)
             {
+                if (rb.TurnGoal is { } goal)
+                {
+                    // The turn from where it is to the goal, spread over this step.
+                    var spin = MathUtil.AngularVelocityBetween((Quaternion)body.Orientation, goal, dt);
+                    rb.StoredAngularVelocity = body.AngularVelocity;
+                    body.AngularVelocity = spin;
+                }
                 if (rb.FrozenAxes == FrozenAxes.None)
                 {
                     continue;
@@ -326,6 +333,13 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
                 {
                     body.AngularVelocity = CappedSpin(spin, limit);
                 }
+            }
+            if (rb.TurnGoal is { } goal)
+            {
+                // Ends exactly on the goal (no drift from integrating the spin), then turns on as before.
+                body.Orientation = goal;
+                body.AngularVelocity = rb.StoredAngularVelocity;
+                rb.TurnDone();
             }
             var t = rb.Transform;
             t.SetPositionAndRotation(body.Position, body.Orientation);

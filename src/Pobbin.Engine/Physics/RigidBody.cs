@@ -282,6 +282,29 @@ public sealed class RigidBody : Component, IPhysicsMember
         }
     }
 
+    /// <summary>
+    /// Turns a kinematic body to a rotation over the next physics step instead of at once: the step
+    /// gives it the angular velocity that takes it there, so what it carries or pushes sees it turn,
+    /// and it ends the step exactly at the rotation, keeping its own angular velocity for the steps
+    /// after. A later call before that step replaces the goal. Ignored for dynamic bodies and for a
+    /// rotation that is not a number.
+    /// </summary>
+    public void TurnTo(Quaternion rotation)
+    {
+        if (!isKinematic || !float.IsFinite(rotation.X) || !float.IsFinite(rotation.Y) || !float.IsFinite(rotation.Z) || !float.IsFinite(rotation.W)
+            || rotation.LengthSquared() < 1e-12f)
+        {
+            return;
+        }
+        TurnGoal = Quaternion.Normalize(rotation);
+        Wake();
+    }
+
+    /// <summary>The rotation a kinematic body turns to over the next physics step, if any.</summary>
+    public Quaternion? TurnGoal { get; private set; }
+
+    internal void TurnDone() => TurnGoal = null;
+
     PhysicsEntry IPhysicsMember.Entry => Entry;
 
     /// <summary>Wakes a sleeping body.</summary>

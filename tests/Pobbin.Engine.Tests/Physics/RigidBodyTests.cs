@@ -103,6 +103,39 @@ public sealed class RigidBodyTests
         AssertNear(new Vector3(-1, 0, 0), host.Find("Piece").Transform.Forward, 1e-3f);
     }
 
+    [Fact]
+    public void A_kinematic_body_turned_to_a_rotation_gets_there_over_one_step_and_keeps_its_own_spin()
+    {
+        using var host = Host();
+        host.LoadScene("Test", scene =>
+        {
+            BodyBox(scene, "Deck", Vector3.Zero, kinematic: true, layer: Layers.Track);
+            BodyBox(scene, "Loose", new Vector3(0, 5, 0));
+        });
+        var deck = host.Find("Deck").Get<RigidBody>()!;
+
+        // A quarter turn about y: still where it was until the step, there exactly after it.
+        deck.TurnTo(MathUtil.Euler(0, 90, 0));
+        AssertNear(Vector3.UnitZ, host.Find("Deck").Transform.Forward);
+        host.Frame();
+        AssertNear(Vector3.UnitX, host.Find("Deck").Transform.Forward, 1e-5f);
+        Assert.Equal(Vector3.Zero, deck.AngularVelocity);
+
+        // Each frame's goal builds on the last one reached; a spin of its own carries on after.
+        deck.AngularVelocity = new Vector3(0, MathF.PI, 0);
+        deck.TurnTo(MathUtil.Euler(0, 135, 0));
+        host.Frame();
+        AssertNear(new Vector3(MathF.Sqrt(0.5f), 0, -MathF.Sqrt(0.5f)), host.Find("Deck").Transform.Forward, 1e-5f);
+        Assert.Equal(MathF.PI, deck.AngularVelocity.Y, 4);
+        host.RunFrames(50);
+        AssertNear(new Vector3(-MathF.Sqrt(0.5f), 0, MathF.Sqrt(0.5f)), host.Find("Deck").Transform.Forward, 1e-3f);
+
+        // Dynamic bodies turn by their physics alone.
+        var loose = host.Find("Loose").Get<RigidBody>()!;
+        loose.TurnTo(MathUtil.Euler(0, 90, 0));
+        Assert.Null(loose.TurnGoal);
+    }
+
     /// <summary>A still, weightless trigger that turns into a falling solid box when a "Player" enters it.</summary>
     private sealed class LooseHazard : Behaviour
     {
