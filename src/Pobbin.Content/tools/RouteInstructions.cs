@@ -21,6 +21,7 @@ public static class RouteInstructions
         new("curve", "curve left|right DEGREES radius METRES", Curve),
         new("tracks", "tracks 1 | tracks 2 spacing METRES left|right | tracks 3 spacing METRES", Tracks),
         new("jumpthru", "jumpthru LENGTH [height METRES]", JumpThru),
+        new("lift", "lift LENGTH drop METRES period SECONDS", Lift),
         new("gold", "gold line COUNT every METRES | gold arc over METRES height METRES [count N]", Gold),
         new("diamond", "diamond 1|2|3", Diamond),
         new("powerup", "powerup", PowerUp),
@@ -29,6 +30,7 @@ public static class RouteInstructions
         new("barrel", "barrel [hurts]", Barrel),
         new("barrier", "barrier [warning METRES]", Barrier),
         new("loose", "loose crate|lamp|wheelbarrow", Loose),
+        new("slider", "slider [period SECONDS]", Slider),
         new("goal", "goal", Goal),
     ];
 
@@ -153,6 +155,18 @@ public static class RouteInstructions
         return line.End(line.Count > 1 ? 3 : 1, "jumpthru LENGTH height METRES") ? new JumpThruStep(line.Number, length, height) : null;
     }
 
+    private static RouteStep? Lift(RouteLine line)
+    {
+        const string example = "'lift 12 drop 2 period 4'";
+        var length = line.ReadNumber(1, $"a length in metres, e.g. {example}", 8f, 30f);
+        line.Expect(2, "drop", $"'lift {RouteLine.Format(length)}' needs 'drop' and how far the deck sinks in metres, e.g. {example}");
+        var drop = line.ReadNumber(3, $"how far the deck sinks in metres after 'drop', e.g. {example}", 0.5f, 3f);
+        line.Expect(4, "period", $"'lift {RouteLine.Format(length)} drop {RouteLine.Format(drop)}' needs 'period' and seconds for the deck to go down and up again, e.g. {example}");
+        // A period of no time would make the deck infinitely fast; under two seconds it jerks.
+        var period = line.ReadNumber(5, "the seconds of one trip down and up after 'period' (above zero)", 2f, 20f);
+        return line.End(5, "lift LENGTH drop METRES period SECONDS") ? new LiftStep(line.Number, length, drop, period) : null;
+    }
+
     private static RouteStep? Gold(RouteLine line)
     {
         var shape = line.Word(1);
@@ -251,6 +265,17 @@ public static class RouteInstructions
             return null;
         }
         return line.End(1, "loose crate|lamp|wheelbarrow") ? new LooseStep(line.Number, kind) : null;
+    }
+
+    private static RouteStep? Slider(RouteLine line)
+    {
+        var period = SliderStep.DefaultPeriod;
+        if (line.Count > 0)
+        {
+            line.Expect(1, "period", "'slider' may be followed only by 'period' and seconds, e.g. 'slider period 3'");
+            period = line.ReadNumber(2, "the seconds of one trip across and back after 'period' (above zero)", 1.5f, 12f);
+        }
+        return line.End(line.Count > 0 ? 2 : 0, "slider [period SECONDS]") ? new SliderStep(line.Number, period) : null;
     }
 
     private static bool WholeNumber(RouteLine line, float value, string what) =>

@@ -72,6 +72,12 @@ public static class RouteItems
                 case BreakableStep breakable:
                     HazardPieces.Place(scene, items, track.Path, at, breakable);
                     break;
+                case LiftStep lift:
+                    MovingPieces.PlaceLift(scene, items, track.Path, section, lift);
+                    break;
+                case SliderStep slider:
+                    MovingPieces.PlaceSlider(scene, items, track.Path, section, slider);
+                    break;
                 case GoalStep when section.Kind == TrackSectionKind.Goal:
                     Put(scene, items, GoalTemplate.Template, section.Start, 0f);
                     break;

@@ -59,6 +59,14 @@ public sealed class TrackPath
                 case GapStep gap:
                     section = new TrackSection(step, TrackSectionKind.Gap, distance, gap.Length, pose, lanes, clearance);
                     break;
+                case LiftStep lift:
+                    if (lanes.Length > 1)
+                    {
+                        errors.Add(new RouteError(step.Line, "a lift carries a single track; end the parallel tracks with 'tracks 1' before it"));
+                    }
+                    // A gap to the builder and the cave (a chasm under it); the deck is placed with the route's items.
+                    section = new TrackSection(step, TrackSectionKind.Gap, distance, lift.Length, pose, lanes, clearance);
+                    break;
                 case StepChange change:
                     // Up onto supports; down onto the floor, taking the floor down where the step goes below it.
                     clearance = change.Rise > 0f ? clearance + change.Rise : MathF.Max(0f, clearance + change.Rise);

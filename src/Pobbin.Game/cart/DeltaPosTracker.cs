@@ -22,20 +22,36 @@ public sealed class DeltaPosTracker : Behaviour
     /// <summary>Rotation at the previous physics step.</summary>
     public Quaternion RotationLastFrame = new(0f, 0f, 0f, 0f);
 
-    protected override void OnPhysicsStep()
+    /// <summary>
+    /// Measures at the end of every physics step, once the bodies have moved, so that a cart
+    /// stepping after it in the next step rides this step's move whichever behaviour the engine
+    /// calls first (measured in the hook, a cart called before the tracker would ride the move of
+    /// the step before, two steps behind the platform).
+    /// </summary>
+    [AllowsAllocation("starts the measuring sequence when the platform is enabled")]
+    protected override void OnEnabled() => StartSequence(MeasureEachStep());
+
+    private IEnumerator<Wait> MeasureEachStep()
     {
-        var position = Transform.Position;
-        var rotation = Transform.Rotation;
-        DeltaPos = position - PosLastFrame;
-        PosLastFrame = position;
-        DeltaRotation = MathUtil.Angle(rotation, RotationLastFrame);
-        RotationLastFrame = rotation;
+        while (true)
+        {
+            yield return Wait.PhysicsStep;
+            var position = Transform.Position;
+            var rotation = Transform.Rotation;
+            DeltaPos = position - PosLastFrame;
+            PosLastFrame = position;
+            DeltaRotation = MathUtil.Angle(rotation, RotationLastFrame);
+            RotationLastFrame = rotation;
+        }
     }
 
     public Vector3 GetDeltaPos() => DeltaPos;
 
     public float GetDeltaRotation() => DeltaRotation;
 
-    /// <summary>(current position − position at the last step) ÷ the physics step time.</summary>
-    public Vector3 GetRoughVelocity() => (Transform.Position - PosLastFrame) / Time.PhysicsStepTime;
+    /// <summary>
+    /// The platform's move over the last physics step ÷ the step time. (The position now less the
+    /// one at the last measure would read zero: the tracker measures after the bodies have moved.)
+    /// </summary>
+    public Vector3 GetRoughVelocity() => DeltaPos / Time.PhysicsStepTime;
 }

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Pobbin.Engine;
+using Pobbin.Engine.Physics;
+using Pobbin.Game.Tests.Cart;
+
+namespace Pobbin.Game.Tests.World;
+
+/// <summary>
+/// The cart riding a deck of moving track over a gap, driven through its kinematic body:
+/// <code>
+///   start ════════ 20 ┆ deck over the gap, 16 m ┆ ════════ goal
+/// </code>
+/// </summary>
+public sealed class MovingTrackTests
+{
+    private const string Route = """
+        straight 20
+        gap 16
+        straight 30
+        goal
+        """;
+
+    private const float DeckStart = 20f;
+    private const float DeckLength = 16f;
+
+    private static SceneObject Deck(Scene scene)
+    {
+        var deck = scene.Create("Deck");
+        deck.Layer = Layers.Track;
+        deck.Transform.Position = new Vector3(0f, 0f, DeckStart + (DeckLength / 2f));
+        deck.Add<BoxCollider>(b =>
+        {
+            b.Size = new Vector3(1.4f, 0.3f, DeckLength);
+            b.Center = new Vector3(0f, -0.15f, 0f);
+        });
+        deck.Add<RigidBody>(rb => rb.IsKinematic = true);
+        deck.Add<DeltaPosTracker>(t => t.PosLastFrame = deck.Transform.Position);
+        return deck;
+    }
+
+    [Theory]
+    [InlineData("sideways", 2f, 0f)]
+    [InlineData("up", 0f, 2f)]
+    [InlineData("down", 0f, -2f)]
+    public void A_cart_on_moving_track_is_carried_with_it_and_neither_slides_off_nor_sinks_in(string how, float x, float y)
+    {
+        SceneObject deck = null!;
+        using var level = new CartLevel(Route, dress: (scene, _) => deck = Deck(scene));
+        var cart = level.Cart;
+        level.Go();
+        Assert.True(level.RunUntil(() => level.CartTransform.Position.Z > DeckStart + 1f, 4f), $"{how}: onto the deck");
+        Assert.True(cart.Grounded, $"{how}: on the deck");
+        Assert.Same(deck.Get<DeltaPosTracker>(), cart.PlatformDelta);
+
+        // Out 0.6 m over 0.3 s, a rest, back, a rest: the cart leaves the deck during the last rest.
+        var velocity = new Vector3(x, y, 0f);
+        deck.Add<MovingTrackController>(m =>
+        {
+            m.MoveDistance = velocity;
+            m.MoveTime = 0.3f;
+            m.StopTime = 0.5f;
+        });
+        var startOffset = level.CartTransform.Position - deck.Transform.Position;
+        var worstSlide = 0f;
+        var worstSink = 0f;
+        var worstLift = 0f;
+        var farthest = Vector3.Zero;
+        while (level.CartTransform.Position.Z < DeckStart + DeckLength - 1f)
+        {
+            level.Host.Frame();
+            var offset = level.CartTransform.Position - deck.Transform.Position;
+            Assert.True(cart.Grounded, $"{how}: dropped off the deck at {level.CartTransform.Position}");
+            worstSlide = MathF.Max(worstSlide, MathF.Abs(offset.X - startOffset.X));
+            worstSink = MathF.Max(worstSink, -offset.Y);
+            worstLift = MathF.Max(worstLift, offset.Y);
+            var moved = deck.Transform.Position - new Vector3(0f, 0f, DeckStart + (DeckLength / 2f));
+            if (moved.Length() > farthest.Length())
+            {
+                farthest = moved;
+            }
+        }
+        Assert.True(Vector3.Distance(velocity * 0.3f, farthest) < 0.05f, $"{how}: the deck went {farthest}");
+        // A step behind the deck at most: it is carried at the start of each step by the last one's move.
+        Assert.True(worstSlide < 0.05f, $"{how}: slid {worstSlide} m across the deck");
+        Assert.True(worstSink < 0.05f, $"{how}: sank {worstSink} m into the deck");
+        Assert.True(worstLift < 0.05f, $"{how}: rose {worstLift} m off the deck");
+
+        Assert.True(level.RunUntil(() => level.CartTransform.Position.Z > DeckStart + DeckLength + 6f, 2f), $"{how}: on past the deck");
+        Assert.True(cart.Grounded && !cart.IsDead, $"{how}: rolling on the track beyond at {level.CartTransform.Position}");
+        Assert.Null(cart.PlatformDelta);
+        Assert.Equal(0f, level.CartTransform.Position.Y, 2);
+    }
+
+    [Fact]
+    public void Moving_track_with_no_time_or_no_body_is_refused_with_one_line_and_stays_put()
+    {
+        SceneObject deck = null!;
+        using var level = new CartLevel(Route, dress: (scene, _) =>
+        {
+            deck = Deck(scene);
+            deck.Add<MovingTrackController>(m =>
+            {
+                m.MoveDistance = new Vector3(0f, 3f, 0f);
+                m.MoveTime = 0f;
+                m.IsRotating = true;
+                m.RotationDistance = new Vector3(float.NaN, 0f, 0f);
+            });
+            scene.Create("Bare").Add<MovingTrackController>(m => m.MoveDistance = Vector3.UnitX);
+        });
+        level.Host.RunFrames(60);
+        Assert.Equal(new Vector3(0f, 0f, DeckStart + (DeckLength / 2f)), deck.Transform.Position);
+        Assert.Equal(Quaternion.Identity, deck.Transform.Rotation);
+        Assert.Single(level.Host.Log.Messages, l => l.StartsWith("Deck: refused to move", StringComparison.Ordinal));
+        Assert.Single(level.Host.Log.Messages, l => l.StartsWith("Deck: refused to turn", StringComparison.Ordinal));
+        Assert.True(level.Host.Log.Has("Bare: moving track needs a rigid body; it stays where it is"));
+    }
+
+    [Fact]
+    public void Turning_track_turns_its_degrees_every_frame_and_a_bounce_brings_it_back()
+    {
+        SceneObject deck = null!;
+        using var level = new CartLevel(Route, dress: (scene, _) =>
+        {
+            deck = Deck(scene);
+            deck.Add<MovingTrackController>(m =>
+            {
+                m.MoveDistance = Vector3.Zero;
+                m.IsRotating = true;
+                m.RotationDistance = new Vector3(0f, 0f, 0.5f);
+                m.RotationTime = 0.5f;
+                m.RotationStopTime = 0.25f;
+                m.BounceRotation = true;
+            });
+        });
+        // 30 frames at 1/60 s: 15° about its forward axis, whatever the frame time; then back.
+        level.Host.RunFrames(31);
+        Assert.Equal(15f, MathUtil.Angle(Quaternion.Identity, deck.Transform.Rotation), 0);
+        level.Host.RunFrames(16 + 31 + 5);
+        Assert.True(MathUtil.Angle(Quaternion.Identity, deck.Transform.Rotation) < 0.01f, $"{MathUtil.Angle(Quaternion.Identity, deck.Transform.Rotation)}° off");
+    }
+}
