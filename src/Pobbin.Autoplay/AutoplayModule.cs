@@ -29,7 +29,17 @@ public sealed class AutoplayModule : EngineModule
     /// <summary>How far before the end of a lane that runs out the bot hops to one that carries on.</summary>
     public const float LaneChangeAhead = 12f;
 
+    /// <summary>
+    /// A gap this short before track no higher than the cart is rolled across: the late-jump window
+    /// carries the cart 2.4 m on in the plane of the track, so it rolls onto a lift's deck (or drops
+    /// onto it when the deck is down) instead of jumping past its near part.
+    /// </summary>
+    public const float RollableGap = 1.6f;
+
+    private static readonly int TrackMask = Layers.MaskOf(Layers.Track);
+
     private TrackScanner? scanner;
+    private PhysicsWorld? physics;
     private readonly HazardWatch hazards = new();
     private SharedRandom random = new(1);
     private PlayerController3? cart;
@@ -68,7 +78,11 @@ public sealed class AutoplayModule : EngineModule
     public int Hops { get; private set; }
 
     /// <inheritdoc />
-    protected override void OnAttached() => scanner = new TrackScanner(Engine.GetModule<PhysicsWorld>());
+    protected override void OnAttached()
+    {
+        physics = Engine.GetModule<PhysicsWorld>();
+        scanner = new TrackScanner(physics);
+    }
 
     /// <inheritdoc />
     protected override void OnBeforeFrameHooks()
@@ -80,6 +94,7 @@ public sealed class AutoplayModule : EngineModule
             return;
         }
         var dt = Engine.Time.UnscaledDeltaTime;
+        hazards.Observe(Engine.Time.FrameDeltaTime, player.GetHorizontalMovementMagnitude());
         if (tappedKey != Key.None)
         {
             Input.HoldKey(tappedKey, false);
@@ -271,6 +286,12 @@ public sealed class AutoplayModule : EngineModule
         {
             return;
         }
+        if (ahead.Kind == TrackAheadKind.Gap && !ahead.Solid && ahead.LandingStart - ahead.EdgeDistance <= RollableGap && ahead.LandingHeight <= 0.1f)
+        {
+            return;
+        }
+        // On a deck going up or down the track beyond comes nearer or goes away while the bot waits.
+        var rise = PlatformRise(position);
         var step = Engine.Time.PhysicsStepTime;
         var maxHold = PlayerController3.MaxJumpHoldTime;
         // Where the cart will be when the bot next looks, a little early by its reaction. A frame
@@ -283,6 +304,7 @@ public sealed class AutoplayModule : EngineModule
             EdgeDistance = ahead.EdgeDistance - travel,
             LandingStart = ahead.LandingStart - travel,
             LandingEnd = ahead.LandingEnd - travel,
+            LandingHeight = ahead.LandingHeight - (rise * travel / speed),
         };
         var lastChance = later.EdgeDistance < 0.2f;
         if (hold >= 0f)
@@ -298,6 +320,14 @@ public sealed class AutoplayModule : EngineModule
             LastJump = ahead;
             Press(manager, maxHold);
         }
+    }
+
+    /// <summary>How fast the moving track under the cart rises (negative: sinks), as the rider feels it; 0 on still track.</summary>
+    private float PlatformRise(Vector3 position)
+    {
+        var hit = physics!.Raycast(position + (Vector3.UnitY * 0.5f), -Vector3.UnitY, 1f, TrackMask);
+        var body = hit.Hit ? hit.Collider!.SceneObject.Get<RigidBody>() : null;
+        return body != null && body.IsKinematic ? body.Velocity.Y : 0f;
     }
 
     /// <summary>Whether the HUD's buttons are there to press by their keys.</summary>

@@ -15,13 +15,23 @@ public sealed class HazardWatch
     /// <summary>Half the cart's width, added to a box's half width when testing a lane.</summary>
     private const float CartHalfWidth = 0.6f;
 
+    /// <summary>How long before and after the cart passes a moving volume its sweep across the lane is still counted.</summary>
+    private const float SweepMargin = 0.15f;
+
     private readonly List<BoxCollider> boxes = [];
+
+    // Where each volume was at the last look and how fast it moved since, to see sliding hazards coming.
+    private readonly List<Vector3> lastCenters = [];
+    private readonly List<Vector3> velocities = [];
+    private float cartSpeed = 12f;
 
     /// <summary>Gathers the damage volumes, the kill volumes and the barriers of the loaded level.</summary>
     [AllowsAllocation("gathers the level's volumes once, when a new cart appears")]
     public void Gather(GameEngine engine)
     {
         boxes.Clear();
+        lastCenters.Clear();
+        velocities.Clear();
         var damage = engine.FindAll<PlayerDamageTrigger>();
         for (var i = 0; i < damage.Count; i++)
         {
@@ -40,6 +50,26 @@ public sealed class HazardWatch
     }
 
     public int Count => boxes.Count;
+
+    /// <summary>
+    /// Watches the volumes move over the last frame (a rider sees a ram sliding), and notes how
+    /// fast the cart goes, so that a volume's place when the cart gets there can be foreseen.
+    /// </summary>
+    public void Observe(float dt, float speed)
+    {
+        cartSpeed = MathF.Max(speed, 1f);
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            var box = boxes[i];
+            if (!box.IsLive)
+            {
+                continue;
+            }
+            var center = box.Transform.Position;
+            velocities[i] = dt > 0f ? (center - lastCenters[i]) / dt : Vector3.Zero;
+            lastCenters[i] = center;
+        }
+    }
 
     /// <summary>
     /// The distance ahead to the nearest live volume that covers the lane <paramref name="lateral"/>
@@ -72,7 +102,7 @@ public sealed class HazardWatch
             var halfAlong = MathF.Abs(Vector3.Dot(half, Vector3.Abs(heading)));
             var halfAcross = MathF.Abs(Vector3.Dot(half, Vector3.Abs(right)));
             var near = along - halfAlong;
-            if (along + halfAlong < 0f || near > range || MathF.Abs(across) > halfAcross + CartHalfWidth)
+            if (along + halfAlong < 0f || near > range || !CrossesLane(i, across, near, along + halfAlong, right, halfAcross + CartHalfWidth))
             {
                 continue;
             }
@@ -91,12 +121,34 @@ public sealed class HazardWatch
         return nearest;
     }
 
+    /// <summary>
+    /// Whether the volume covers the lane now or, sliding across, while the cart passes it: its
+    /// sideways place from now until the cart is past, at the speed it was last seen moving.
+    /// </summary>
+    private bool CrossesLane(int i, float across, float near, float far, Vector3 right, float reach)
+    {
+        if (MathF.Abs(across) <= reach)
+        {
+            return true;
+        }
+        var sideways = Vector3.Dot(velocities[i], right);
+        if (MathF.Abs(sideways) < 0.05f)
+        {
+            return false;
+        }
+        var from = across + (sideways * (MathF.Max(near, 0f) / cartSpeed - SweepMargin));
+        var to = across + (sideways * ((far / cartSpeed) + SweepMargin));
+        return MathF.Min(from, to) <= reach && MathF.Max(from, to) >= -reach;
+    }
+
     private void Add(SceneObject volume)
     {
         var box = volume.Get<BoxCollider>();
         if (box != null)
         {
             boxes.Add(box);
+            lastCenters.Add(box.Transform.Position);
+            velocities.Add(Vector3.Zero);
         }
     }
 }

@@ -84,11 +84,12 @@ public static class MovingPieces
         var wake = path.PoseAt(section.StartDistance - SliderStep.WakeDistance);
         var trigger = scene.Create("SliderWake", parent);
         trigger.Layer = Layers.Default;
-        trigger.Transform.SetPositionAndRotation(wake.Position + new Vector3(0f, 1f, 0f), wake.Rotation);
+        // Tall, so a cart riding a lift deck down in its chasm there still passes through it.
+        trigger.Transform.SetPositionAndRotation(wake.Position - new Vector3(0f, 1f, 0f), wake.Rotation);
         trigger.Add<BoxCollider>(b =>
         {
             b.IsTrigger = true;
-            b.Size = new Vector3(3f, 2.5f, 1f);
+            b.Size = new Vector3(3f, 7f, 1f);
         });
         trigger.Add<MovingObjectActivationTrigger>(t => t.TargetObjects.Add(mover));
         return ram;
