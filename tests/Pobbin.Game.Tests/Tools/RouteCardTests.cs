@@ -83,8 +83,8 @@ public sealed class RouteCardTests
     [InlineData("tracks 2 spacing 2.5", 2, "line 2: 'tracks 2' needs the side of the second track: 'tracks 2 spacing 2.5 left' or '... right'")]
     [InlineData("tracks 3 2.5", 2, "line 2: 'tracks 3' needs 'spacing' and metres between the tracks, e.g. 'tracks 3 spacing 2.5'")]
     [InlineData("jumpthru 6 up 2", 2, "line 2: 'jumpthru 6' may be followed only by 'height' and metres, e.g. 'jumpthru 6 height 2.5'")]
-    [InlineData("stright 20", 2, "line 2: unknown instruction 'stright'; did you mean 'straight'? expected one of: straight, slope, gap, drop, raise, curve, tracks, jumpthru, gold, diamond, powerup, damage, kill, barrel, barrier, loose, goal")]
-    [InlineData("coin line 10", 2, "line 2: unknown instruction 'coin'; expected one of: straight, slope, gap, drop, raise, curve, tracks, jumpthru, gold, diamond, powerup, damage, kill, barrel, barrier, loose, goal")]
+    [InlineData("stright 20", 2, "line 2: unknown instruction 'stright'; did you mean 'straight'? expected one of: straight, slope, gap, drop, raise, curve, tracks, jumpthru, lift, gold, diamond, powerup, damage, kill, barrel, barrier, loose, slider, goal")]
+    [InlineData("coin line 10", 2, "line 2: unknown instruction 'coin'; expected one of: straight, slope, gap, drop, raise, curve, tracks, jumpthru, lift, gold, diamond, powerup, damage, kill, barrel, barrier, loose, slider, goal")]
     [InlineData("gold line 10", 2, "line 2: 'gold line 10' needs 'every' and the metres between coins, e.g. 'gold line 10 every 1.5'")]
     [InlineData("gold line 7.5 every 1.5", 2, "line 2: 'gold' needs the number of coins as a whole number, not 7.5")]
     [InlineData("gold line 8 every 0", 2, "line 2: 'gold' needs the metres between coins after 'every' from 0.5 to 10, not 0")]
@@ -106,6 +106,11 @@ public sealed class RouteCardTests
     [InlineData("kill 40", 2, "line 2: 'kill' needs the metres of track it covers, e.g. 'kill 2' from 0.5 to 30, not 40")]
     [InlineData("diamond 1 on top", 2, "line 2: 'on' names the track to place on: 'on left', 'on right' or 'on main', not 'on top'")]
     [InlineData("straight 10 on left", 2, "line 2: only placing instructions (gold, diamond, powerup, damage, kill) go 'on left'; track is laid along all the tracks")]
+    [InlineData("lift 12 drop 2 period 0", 2, "line 2: 'lift' needs the seconds of one trip down and up after 'period' (above zero) from 2 to 20, not 0")]
+    [InlineData("lift 12 drop 2", 2, "line 2: 'lift 12 drop 2' needs 'period' and seconds for the deck to go down and up again, e.g. 'lift 12 drop 2 period 4'")]
+    [InlineData("lift 4 drop 2 period 4", 2, "line 2: 'lift' needs a length in metres, e.g. 'lift 12 drop 2 period 4' from 8 to 30, not 4")]
+    [InlineData("slider period -1", 2, "line 2: 'slider' needs the seconds of one trip across and back after 'period' (above zero) from 1.5 to 12, not -1")]
+    [InlineData("slider 3", 2, "line 2: 'slider' may be followed only by 'period' and seconds, e.g. 'slider period 3'")]
     public void A_bad_line_gives_one_error_naming_its_line_and_what_was_expected(string bad, int line, string message)
     {
         var reading = RouteCard.Parse(Start + bad + "\ngoal\n");
@@ -141,6 +146,7 @@ public sealed class RouteCardTests
     [InlineData("straight 10\ncurve right 45 radius 10\ntracks 3 spacing 2.5\ngoal", 3, "parallel tracks need a heading along a world axis (0, 90, 180 or 270°), not 45°; curve by whole quarter turns before them")]
     [InlineData("straight 10\ntracks 2 spacing 2.5 right\ncurve left 90 radius 10\ngoal", 3, "a curve needs a single track; end the parallel tracks with 'tracks 1' before it")]
     [InlineData("straight 10\ntracks 2 spacing 3 left\nstraight 5\nkill 2 on right\ngoal", 4, "there is no track on the right here; lay side tracks with 'tracks' before placing on them")]
+    [InlineData("straight 10\ntracks 3 spacing 2.5\nlift 12 drop 2 period 4\ngoal", 3, "a lift carries a single track; end the parallel tracks with 'tracks 1' before it")]
     [InlineData("straight 10\ndiamond 2\nstraight 5\ndiamond 2\ngoal", 4, "diamond 2 is already placed on line 2; a level has one of each of diamonds 1, 2 and 3")]
     public void Faults_that_show_only_when_the_route_is_laid_out_name_their_line(string card, int line, string message)
     {
