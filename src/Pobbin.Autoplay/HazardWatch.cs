@@ -23,6 +23,10 @@ public sealed class HazardWatch
     // Where each volume was at the last look and how fast it moved since, to see sliding hazards coming.
     private readonly List<Vector3> lastCenters = [];
     private readonly List<Vector3> velocities = [];
+
+    // The box each volume's centre has been seen to sweep (a ram seen sliding across is jumped whatever side it is on).
+    private readonly List<Vector3> sweptLow = [];
+    private readonly List<Vector3> sweptHigh = [];
     private float cartSpeed = 12f;
 
     /// <summary>Gathers the damage volumes, the kill volumes and the barriers of the loaded level.</summary>
@@ -32,6 +36,8 @@ public sealed class HazardWatch
         boxes.Clear();
         lastCenters.Clear();
         velocities.Clear();
+        sweptLow.Clear();
+        sweptHigh.Clear();
         var damage = engine.FindAll<PlayerDamageTrigger>();
         for (var i = 0; i < damage.Count; i++)
         {
@@ -68,6 +74,8 @@ public sealed class HazardWatch
             var center = box.Transform.Position;
             velocities[i] = dt > 0f ? (center - lastCenters[i]) / dt : Vector3.Zero;
             lastCenters[i] = center;
+            sweptLow[i] = Vector3.Min(sweptLow[i], center);
+            sweptHigh[i] = Vector3.Max(sweptHigh[i], center);
         }
     }
 
@@ -131,6 +139,10 @@ public sealed class HazardWatch
         {
             return true;
         }
+        if (SweepsAcross(i, across, right, reach))
+        {
+            return true;
+        }
         var sideways = Vector3.Dot(velocities[i], right);
         if (MathF.Abs(sideways) < 0.05f)
         {
@@ -141,6 +153,29 @@ public sealed class HazardWatch
         return MathF.Min(from, to) <= reach && MathF.Max(from, to) >= -reach;
     }
 
+    /// <summary>
+    /// Whether the volume has been seen to slide through more than half a metre of ground that
+    /// takes in the lane: it will be back, so it counts as in the lane wherever it is now.
+    /// </summary>
+    private bool SweepsAcross(int i, float across, Vector3 right, float reach)
+    {
+        var low = sweptLow[i];
+        var high = sweptHigh[i];
+        if (Vector3.Distance(low, high) < 0.5f)
+        {
+            return false;
+        }
+        // The swept box's corners across the lane, measured from where the volume is now.
+        var now = lastCenters[i];
+        var a = Vector3.Dot(new Vector3(low.X, 0f, low.Z) - now, right);
+        var b = Vector3.Dot(new Vector3(high.X, 0f, low.Z) - now, right);
+        var c = Vector3.Dot(new Vector3(low.X, 0f, high.Z) - now, right);
+        var d = Vector3.Dot(new Vector3(high.X, 0f, high.Z) - now, right);
+        var from = across + MathF.Min(MathF.Min(a, b), MathF.Min(c, d));
+        var to = across + MathF.Max(MathF.Max(a, b), MathF.Max(c, d));
+        return from <= reach && to >= -reach;
+    }
+
     private void Add(SceneObject volume)
     {
         var box = volume.Get<BoxCollider>();
@@ -149,6 +184,8 @@ public sealed class HazardWatch
             boxes.Add(box);
             lastCenters.Add(box.Transform.Position);
             velocities.Add(Vector3.Zero);
+            sweptLow.Add(box.Transform.Position);
+            sweptHigh.Add(box.Transform.Position);
         }
     }
 }

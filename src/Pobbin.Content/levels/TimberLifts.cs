@@ -19,9 +19,9 @@ public static class TimberLifts
         gold line 8 every 1.5
         straight 16
         lift 14 drop 2.5 period 5    # a deep one: hold the jump when it is down
-        straight 6
-        diamond 1
-        straight 30
+        straight 16
+        diamond 1                    # where the cart is back on the rails after the jump
+        straight 20
         gold line 6 every 1.5
         straight 16
         slider period 3.6        # a ram slides across: jump it when it is in the way
@@ -35,9 +35,9 @@ public static class TimberLifts
         lift 12 drop 2 period 3.5
         straight 30
         slider period 2.4
-        straight 8
+        straight 16
         diamond 2
-        straight 24
+        straight 16
         lift 16 drop 3 period 4.5
         straight 4
         lift 12 drop 2 period 3
@@ -51,7 +51,7 @@ public static class TimberLifts
         curve left 90 radius 16
         straight 24
         lift 14 drop 2.5 period 4
-        straight 6
+        straight 16
         diamond 3
         straight 14
         slider period 2.2

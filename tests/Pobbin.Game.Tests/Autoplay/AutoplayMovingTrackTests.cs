@@ -8,14 +8,18 @@ namespace Pobbin.Game.Tests.Autoplay;
 public sealed class AutoplayMovingTrackTests
 {
     [Theory]
-    [InlineData(1UL)]
-    [InlineData(2UL)]
-    [InlineData(3UL)]
-    public void The_bot_rides_the_lifts_jumps_the_rams_and_completes_the_moving_track_level(ulong seed)
+    [InlineData(1UL, 60f)]
+    [InlineData(2UL, 60f)]
+    [InlineData(3UL, 60f)]
+    [InlineData(1UL, 20f)]
+    [InlineData(2UL, 30f)]
+    [InlineData(3UL, 175f)]
+    public void The_bot_rides_the_lifts_jumps_the_rams_and_completes_the_moving_track_level(ulong seed, float framesPerSecond)
     {
         // The seed goes to the shared random too: each ram's crossing time is drawn from it.
         using var game = new RunningGame(beforeStart: engine => engine.Random.Reseed(seed), firstScene: TimberLifts.Name);
         var host = game.Host;
+        host.FrameTime = 1f / framesPerSecond;
         host.Engine.GetModule<AutoplayModule>().Seed(seed);
         PlayerController3? cart = null;
         var rodeLifts = 0;
