@@ -92,6 +92,59 @@ public sealed class MovingTrackTests
     }
 
     [Fact]
+    public void A_route_cards_lift_sinks_its_drop_rests_and_rises_back_once_a_period_in_its_frame()
+    {
+        using var level = new CartLevel("straight 20\nlift 14 drop 2 period 4\nstraight 20\ngoal");
+        var deck = level.Host.Find("LiftDeck");
+        Assert.Equal(new Vector3(0f, 0f, 27f), deck.Transform.Position);
+        Assert.Equal(new Vector3(1.4f, 0.3f, 11f), deck.Get<BoxCollider>()!.Size);
+        Assert.True(deck.Get<RigidBody>()!.IsKinematic);
+        Assert.NotNull(deck.Get<DeltaPosTracker>());
+        Assert.NotNull(level.Host.Find("LiftFrame"));
+
+        // 1.2 s down, 0.8 s at the bottom, 1.2 s up, 0.8 s at the top.
+        var lowest = 0f;
+        var heights = new List<float>();
+        for (var i = 0; i < 240; i++)
+        {
+            level.Host.Frame();
+            heights.Add(deck.Transform.Position.Y);
+            lowest = MathF.Min(lowest, deck.Transform.Position.Y);
+        }
+        Assert.Equal(-2f, lowest, 1);
+        Assert.Equal(-2f, heights[90], 1); // resting at the bottom at 1.5 s
+        Assert.Equal(0f, heights[200], 1); // and at the top again at 3.35 s
+        Assert.Equal(0f, heights[^1], 1);
+    }
+
+    [Fact]
+    public void A_slider_rests_beside_the_track_until_the_cart_passes_its_wake_volume_then_slides_across_and_back_with_its_damage_volume()
+    {
+        using var level = new CartLevel("straight 60\nslider period 3\nstraight 20\ngoal");
+        var ram = level.Host.Find("Slider");
+        var volume = ram.Transform.Find("DamageVolume")!;
+        var mover = ram.Get<MovingObjectController>()!;
+        Assert.InRange(mover.MoveTime, 0.84f, 1.44f);
+        level.Go();
+        Assert.True(level.RunUntil(() => level.CartTransform.Position.Z > 33f, 4f));
+        Assert.Equal(new Vector3(-2.5f, 0f, 60f), ram.Transform.Position);
+
+        Assert.True(level.RunUntil(() => level.CartTransform.Position.Z > 36.5f, 1f), "through the wake volume at 36 m");
+        var farthest = -2.5f;
+        var back = false;
+        for (var i = 0; i < 300 && !back; i++)
+        {
+            level.Host.Frame();
+            farthest = MathF.Max(farthest, ram.Transform.Position.X);
+            back = farthest > 2f && ram.Transform.Position.X <= -2.49f;
+            Assert.Equal(ram.Transform.Position.X, volume.Position.X, 3);
+        }
+        // A move ends on the step that takes its time to the full, so it may go up to one step long.
+        Assert.InRange(farthest, 2.5f, 2.5f + (5f * 0.02f / mover.MoveTime) + 1e-4f);
+        Assert.True(back, $"came back to {ram.Transform.Position}");
+    }
+
+    [Fact]
     public void Moving_track_with_no_time_or_no_body_is_refused_with_one_line_and_stays_put()
     {
         SceneObject deck = null!;
