@@ -34,7 +34,7 @@ public static class MovingPieces
             rb.IsKinematic = true;
             rb.UseGravity = false;
         });
-        deck.Add<DeltaPosTracker>(t => t.PosLastFrame = middle.Position);
+        deck.Add<DeltaPosTracker>();
         deck.Add<MovingTrackController>(m =>
         {
             m.MoveDistance = new Vector3(0f, -lift.Drop / lift.MoveTime, 0f);

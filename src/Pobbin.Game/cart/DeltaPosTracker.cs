@@ -7,7 +7,7 @@ using Pobbin.Engine;
 /// </summary>
 public sealed class DeltaPosTracker : Behaviour
 {
-    /// <summary>Position at the previous physics step.</summary>
+    /// <summary>Position at the previous physics step (where it was enabled, before its first).</summary>
     public Vector3 PosLastFrame;
 
     /// <summary>Position change over the last physics step.</summary>
@@ -29,7 +29,16 @@ public sealed class DeltaPosTracker : Behaviour
     /// the step before, two steps behind the platform).
     /// </summary>
     [AllowsAllocation("starts the measuring sequence when the platform is enabled")]
-    protected override void OnEnabled() => StartSequence(MeasureEachStep());
+    protected override void OnEnabled()
+    {
+        // Measured from where the platform is now, not from the world's origin: a cart already
+        // standing on it (a level starting on a lift, a reused chunk moved while it was off) would
+        // otherwise be thrown the platform's whole distance from the origin at the first step.
+        PosLastFrame = Transform.Position;
+        RotationLastFrame = Transform.Rotation;
+        DeltaPos = Vector3.Zero;
+        StartSequence(MeasureEachStep());
+    }
 
     private IEnumerator<Wait> MeasureEachStep()
     {

@@ -34,7 +34,7 @@ public sealed class MovingTrackTests
             b.Center = new Vector3(0f, -0.15f, 0f);
         });
         deck.Add<RigidBody>(rb => rb.IsKinematic = true);
-        deck.Add<DeltaPosTracker>(t => t.PosLastFrame = deck.Transform.Position);
+        deck.Add<DeltaPosTracker>();
         return deck;
     }
 
@@ -142,6 +142,19 @@ public sealed class MovingTrackTests
         // A move ends on the step that takes its time to the full, so it may go up to one step long.
         Assert.InRange(farthest, 2.5f, 2.5f + (5f * 0.02f / mover.MoveTime) + 1e-4f);
         Assert.True(back, $"came back to {ram.Transform.Position}");
+    }
+
+    [Fact]
+    public void A_platform_measures_its_moves_from_where_it_was_enabled_not_from_the_worlds_origin()
+    {
+        using var host = new Pobbin.Engine.Testing.HeadlessHost(frameTime: 0.02f);
+        host.LoadScene("Platform", scene => Deck(scene).Get<RigidBody>()!.Velocity = new Vector3(0f, 1f, 0f));
+        var tracker = host.Find("Deck").Get<DeltaPosTracker>()!;
+        host.Frame();
+        Assert.True(Vector3.Distance(new Vector3(0f, 0.02f, 0f), tracker.DeltaPos) < 1e-5f, $"first step {tracker.DeltaPos}");
+        host.Frame();
+        Assert.True(Vector3.Distance(new Vector3(0f, 0.02f, 0f), tracker.DeltaPos) < 1e-5f, $"second step {tracker.DeltaPos}");
+        Assert.True(Vector3.Distance(new Vector3(0f, 1f, 0f), tracker.GetRoughVelocity()) < 1e-3f);
     }
 
     [Fact]
