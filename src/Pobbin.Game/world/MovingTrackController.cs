@@ -91,7 +91,13 @@ public sealed class MovingTrackController : Behaviour
         }
     }
 
-    /// <summary>Forward at the set velocity, stop, back at the reverse, stop; the time counted in frames.</summary>
+    /// <summary>
+    /// Forward at the set velocity, stop, back at the reverse, stop. Each move is counted in the
+    /// physics steps that carry the body, so the way back is exactly as long as the way out:
+    /// counted in frames (whose physics steps vary, 0 to 3 a frame), a lift's moves came out up to
+    /// a step long or short each, and over two minutes of uneven frames its top wandered a quarter
+    /// of a metre off the rails it meets.
+    /// </summary>
     private IEnumerator<Wait> MoveForward()
     {
         if (MoveForever)
@@ -104,17 +110,17 @@ public sealed class MovingTrackController : Behaviour
         }
         while (true)
         {
-            for (var i = 0f; i < MoveTime; i += Time.FrameDeltaTime)
+            for (var i = 0f; i < MoveTime; i += Time.PhysicsStepTime)
             {
                 rigidBody!.Velocity = MoveDistance;
-                yield return Wait.EndOfFrame;
+                yield return Wait.PhysicsStep;
             }
             rigidBody!.Velocity = Vector3.Zero;
             yield return Wait.Seconds(StopTime);
-            for (var i = 0f; i < MoveTime; i += Time.FrameDeltaTime)
+            for (var i = 0f; i < MoveTime; i += Time.PhysicsStepTime)
             {
                 rigidBody.Velocity = -MoveDistance;
-                yield return Wait.EndOfFrame;
+                yield return Wait.PhysicsStep;
             }
             rigidBody.Velocity = Vector3.Zero;
             yield return Wait.Seconds(StopTime);

@@ -158,6 +158,31 @@ public sealed class MovingTrackTests
     }
 
     [Fact]
+    public void A_lift_comes_back_to_its_place_every_trip_through_two_minutes_of_uneven_frames()
+    {
+        using var host = new Pobbin.Engine.Testing.HeadlessHost();
+        host.LoadScene("Lift", scene => Deck(scene).Add<MovingTrackController>(m =>
+        {
+            m.MoveDistance = new Vector3(0f, -2.5f / 1.2f, 0f);
+            m.MoveTime = 1.2f;
+            m.StopTime = 0.8f;
+        }));
+        var deck = host.Find("Deck").Transform;
+        var uneven = new SharedRandom(5);
+        var highest = float.NegativeInfinity;
+        var lowest = float.PositiveInfinity;
+        for (var t = 0f; t < 120f; t += host.FrameTime)
+        {
+            host.FrameTime = uneven.Range(0.012f, 0.062f);
+            host.Frame();
+            highest = MathF.Max(highest, deck.Position.Y);
+            lowest = MathF.Min(lowest, deck.Position.Y);
+        }
+        Assert.Equal(0f, highest, 3);
+        Assert.InRange(lowest, -2.5f - 0.043f, -2.5f + 1e-3f); // a move ends on the step that takes it to its time
+    }
+
+    [Fact]
     public void Moving_track_with_no_time_or_no_body_is_refused_with_one_line_and_stays_put()
     {
         SceneObject deck = null!;
