@@ -68,5 +68,5 @@ public static class TimberLifts
         """;
 
     public static LevelEntry Entry { get; } = new(Name, "Timber Lifts", LevelTypes.Story,
-        scene => _ = CaveLevel.Build(scene, Name, Card, seed: 41, DiamondColors.Green));
+        scene => _ = ForestLevel.Build(scene, Name, Card, seed: 41));
 }
