@@ -31,6 +31,10 @@ public static class RouteInstructions
         new("barrier", "barrier [warning METRES]", Barrier),
         new("loose", "loose crate|lamp|wheelbarrow", Loose),
         new("slider", "slider [period SECONDS]", Slider),
+        new("stop", "stop", TrackPieceReaders.Stop),
+        new("spring", "spring LENGTH [power P]", TrackPieceReaders.Spring),
+        new("booster", "booster LENGTH [speed S]", TrackPieceReaders.Booster),
+        new("teleport", "teleport LENGTH", TrackPieceReaders.Teleport),
         new("goal", "goal", Goal),
     ];
 

@@ -78,6 +78,9 @@ public static class RouteItems
                 case SliderStep slider:
                     MovingPieces.PlaceSlider(scene, items, track.Path, section, slider);
                     break;
+                case TrackPieceStep piece:
+                    TrackPieces.Place(scene, items, track.Path, section, piece);
+                    break;
                 case GoalStep when section.Kind == TrackSectionKind.Goal:
                     Put(scene, items, GoalTemplate.Template, section.Start, 0f);
                     break;

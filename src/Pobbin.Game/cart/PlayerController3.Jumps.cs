@@ -62,7 +62,7 @@ public sealed partial class PlayerController3
         }
     }
 
-    public void SetSuperJumpActive(Pobbin.Engine.Animation.AnimationController _SpringTrack, float _SuperJumpPower)
+    public void SetSuperJumpActive(Pobbin.Engine.Animation.AnimationController? _SpringTrack, float _SuperJumpPower)
     {
         ActiveSpringTrack = _SpringTrack;
         DoSuperJump = true;

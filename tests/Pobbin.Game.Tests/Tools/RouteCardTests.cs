@@ -38,6 +38,12 @@ public sealed class RouteCardTests
             barrier
             barrier warning 12.5
             loose wheelbarrow
+            stop
+            spring 4
+            spring 3 power 2.5
+            booster 2
+            booster 3 speed 30
+            teleport 20
             goal
             """);
 
@@ -51,7 +57,9 @@ public sealed class RouteCardTests
             new GoldLineStep(16, 8, 1.5f), new GoldArcStep(17, 8f, 2f, 6), new GoldArcStep(18, 12f, 3.5f, 5), new DiamondStep(19, 2),
             new PowerUpStep(20), new HazardStep(21, false, 2f), new HazardStep(22, true, HazardStep.DefaultKillLength), new HazardStep(23, true, 3f),
             new BarrelStep(24, false), new BarrelStep(25, true), new BarrierStep(26, 8f), new BarrierStep(27, 12.5f), new LooseStep(28, "wheelbarrow"),
-            new GoalStep(29),
+            new TrackStopStep(29), new SpringStep(30, 4f, SpringStep.DefaultPower), new SpringStep(31, 3f, 2.5f),
+            new BoosterStep(32, 2f, BoosterStep.DefaultSpeed), new BoosterStep(33, 3f, 30f), new TeleportStep(34, 20f),
+            new GoalStep(35),
         ];
         Assert.Equal(expected, reading.Steps);
         Assert.Equal([-3f, 0f], ((TracksStep)reading.Steps[9]).Offsets());
@@ -83,8 +91,8 @@ public sealed class RouteCardTests
     [InlineData("tracks 2 spacing 2.5", 2, "line 2: 'tracks 2' needs the side of the second track: 'tracks 2 spacing 2.5 left' or '... right'")]
     [InlineData("tracks 3 2.5", 2, "line 2: 'tracks 3' needs 'spacing' and metres between the tracks, e.g. 'tracks 3 spacing 2.5'")]
     [InlineData("jumpthru 6 up 2", 2, "line 2: 'jumpthru 6' may be followed only by 'height' and metres, e.g. 'jumpthru 6 height 2.5'")]
-    [InlineData("stright 20", 2, "line 2: unknown instruction 'stright'; did you mean 'straight'? expected one of: straight, slope, gap, drop, raise, curve, tracks, jumpthru, lift, gold, diamond, powerup, damage, kill, barrel, barrier, loose, slider, goal")]
-    [InlineData("coin line 10", 2, "line 2: unknown instruction 'coin'; expected one of: straight, slope, gap, drop, raise, curve, tracks, jumpthru, lift, gold, diamond, powerup, damage, kill, barrel, barrier, loose, slider, goal")]
+    [InlineData("stright 20", 2, "line 2: unknown instruction 'stright'; did you mean 'straight'? expected one of: straight, slope, gap, drop, raise, curve, tracks, jumpthru, lift, gold, diamond, powerup, damage, kill, barrel, barrier, loose, slider, stop, spring, booster, teleport, goal")]
+    [InlineData("coin line 10", 2, "line 2: unknown instruction 'coin'; expected one of: straight, slope, gap, drop, raise, curve, tracks, jumpthru, lift, gold, diamond, powerup, damage, kill, barrel, barrier, loose, slider, stop, spring, booster, teleport, goal")]
     [InlineData("gold line 10", 2, "line 2: 'gold line 10' needs 'every' and the metres between coins, e.g. 'gold line 10 every 1.5'")]
     [InlineData("gold line 7.5 every 1.5", 2, "line 2: 'gold' needs the number of coins as a whole number, not 7.5")]
     [InlineData("gold line 8 every 0", 2, "line 2: 'gold' needs the metres between coins after 'every' from 0.5 to 10, not 0")]
@@ -111,6 +119,14 @@ public sealed class RouteCardTests
     [InlineData("lift 4 drop 2 period 4", 2, "line 2: 'lift' needs a length in metres, e.g. 'lift 12 drop 2 period 4' from 8 to 30, not 4")]
     [InlineData("slider period -1", 2, "line 2: 'slider' needs the seconds of one trip across and back after 'period' (above zero) from 1.5 to 12, not -1")]
     [InlineData("slider 3", 2, "line 2: 'slider' may be followed only by 'period' and seconds, e.g. 'slider period 3'")]
+    [InlineData("stop here", 2, "line 2: 'stop' takes nothing more, found 'here'")]
+    [InlineData("spring", 2, "line 2: 'spring' needs the metres of track it covers, e.g. 'spring 4'")]
+    [InlineData("spring 4 2", 2, "line 2: 'spring 4' may be followed only by 'power' and a number, e.g. 'spring 4 power 2'")]
+    [InlineData("spring 4 power 5", 2, "line 2: 'spring' needs a jump-power multiplier after 'power', e.g. 'spring 4 power 2' from 1.2 to 3, not 5")]
+    [InlineData("booster 3 speed", 2, "line 2: 'booster' needs a speed in m/s after 'speed', e.g. 'booster 3 speed 25'")]
+    [InlineData("booster 3 speed 25 now", 2, "line 2: 'booster LENGTH [speed S]' takes nothing more, found 'now'")]
+    [InlineData("teleport NaN", 2, "line 2: 'teleport' needs how many metres on along the route its exit stands, e.g. 'teleport 20', not 'NaN'")]
+    [InlineData("teleport Infinity", 2, "line 2: 'teleport' needs how many metres on along the route its exit stands, e.g. 'teleport 20', not 'Infinity'")]
     public void A_bad_line_gives_one_error_naming_its_line_and_what_was_expected(string bad, int line, string message)
     {
         var reading = RouteCard.Parse(Start + bad + "\ngoal\n");
@@ -147,6 +163,10 @@ public sealed class RouteCardTests
     [InlineData("straight 10\ntracks 2 spacing 2.5 right\ncurve left 90 radius 10\ngoal", 3, "a curve needs a single track; end the parallel tracks with 'tracks 1' before it")]
     [InlineData("straight 10\ntracks 2 spacing 3 left\nstraight 5\nkill 2 on right\ngoal", 4, "there is no track on the right here; lay side tracks with 'tracks' before placing on them")]
     [InlineData("straight 10\ntracks 3 spacing 2.5\nlift 12 drop 2 period 4\ngoal", 3, "a lift carries a single track; end the parallel tracks with 'tracks 1' before it")]
+    [InlineData("straight 10\nteleport 20\nstraight 2\ngap 25\nstraight 10\ngoal", 2, "the exit of 'teleport 20' must lie on track, 1.5 m or more from a gap, a step or the goal")]
+    [InlineData("straight 10\nteleport 20\nstraight 19\nraise 2\nstraight 10\ngoal", 2, "the exit of 'teleport 20' must lie on track, 1.5 m or more from a gap, a step or the goal")]
+    [InlineData("straight 10\nteleport 20\nstraight 10\ngoal", 2, "the exit of 'teleport 20' must lie on track, 1.5 m or more from a gap, a step or the goal")]
+    [InlineData("straight 10\ngap 4\nteleport 20\nstraight 30\ngoal", 3, "a teleport needs track under its entry: lay 'straight' before it")]
     [InlineData("straight 10\ndiamond 2\nstraight 5\ndiamond 2\ngoal", 4, "diamond 2 is already placed on line 2; a level has one of each of diamonds 1, 2 and 3")]
     public void Faults_that_show_only_when_the_route_is_laid_out_name_their_line(string card, int line, string message)
     {
