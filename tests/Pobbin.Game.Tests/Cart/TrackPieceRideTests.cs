@@ -114,7 +114,7 @@ public sealed class TrackPieceRideTests
     }
 
     [Fact]
-    public void A_track_stop_halts_the_rolling_cart_shows_Stop_then_Go_hints_after_two_seconds_and_a_tap_sets_it_off()
+    public void A_track_stop_halts_the_rolling_cart_shows_Stop_then_Go_and_a_tap_sets_it_off()
     {
         using var level = new CartLevel("straight 20\nstop\nstraight 40\ngoal");
         var cart = level.Cart;
