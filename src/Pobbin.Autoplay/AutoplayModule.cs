@@ -41,6 +41,7 @@ public sealed class AutoplayModule : EngineModule
     private TrackScanner? scanner;
     private PhysicsWorld? physics;
     private readonly HazardWatch hazards = new();
+    private readonly TeleportWatch teleports = new();
     private SharedRandom random = new(1);
     private PlayerController3? cart;
     private SceneObject? hudJumpButton;
@@ -158,6 +159,11 @@ public sealed class AutoplayModule : EngineModule
         {
             return;
         }
+        // A portal before the break carries the cart over it: roll into it.
+        if (teleports.NearestAhead(position, heading, right, LookAhead) < ahead.EdgeDistance)
+        {
+            return;
+        }
         Jump(player, manager, position, heading, speed, dt, ahead);
     }
 
@@ -189,7 +195,7 @@ public sealed class AutoplayModule : EngineModule
     private bool LeaveEndingLane(PlayerController3 player, GameplayManager manager, Vector3 position, Vector3 heading, Vector3 right, float speed, in TrackAhead ahead)
     {
         if (ahead.Kind != TrackAheadKind.Gap || ahead.EdgeDistance > LaneChangeAhead
-            || JumpPlanner.HoldFor(ahead, speed, player.JumpPower, player.MaxFallSpeed, Engine.Time.PhysicsStepTime, PlayerController3.MaxJumpHoldTime) >= 0f)
+            || JumpPlanner.HoldFor(ahead, speed, JumpPowerOf(player), player.MaxFallSpeed, Engine.Time.PhysicsStepTime, PlayerController3.MaxJumpHoldTime, CruiseOf(player)) >= 0f)
         {
             return false;
         }
@@ -298,7 +304,9 @@ public sealed class AutoplayModule : EngineModule
         // may carry a whole physics step (0.24 m at 12 m/s, more than a 60th of a second's 0.2 m):
         // a barrier's window for a tap is only about a quarter of a metre long.
         var travel = speed * MathF.Max(MathF.Max(dt, 1f / 60f), step) * (1f + random.Range(0f, 0.5f));
-        var hold = JumpPlanner.HoldFor(ahead, speed, player.JumpPower, player.MaxFallSpeed, step, maxHold);
+        var jumpPower = JumpPowerOf(player);
+        var cruise = CruiseOf(player);
+        var hold = JumpPlanner.HoldFor(ahead, speed, jumpPower, player.MaxFallSpeed, step, maxHold, cruise);
         var later = ahead with
         {
             EdgeDistance = ahead.EdgeDistance - travel,
@@ -309,7 +317,7 @@ public sealed class AutoplayModule : EngineModule
         var lastChance = later.EdgeDistance < 0.2f;
         if (hold >= 0f)
         {
-            if (lastChance || JumpPlanner.HoldFor(later, speed, player.JumpPower, player.MaxFallSpeed, step, maxHold) < 0f)
+            if (lastChance || JumpPlanner.HoldFor(later, speed, jumpPower, player.MaxFallSpeed, step, maxHold, cruise) < 0f)
             {
                 LastJump = ahead;
                 Press(manager, hold);
@@ -329,6 +337,17 @@ public sealed class AutoplayModule : EngineModule
         var body = hit.Hit ? hit.Collider!.SceneObject.Get<RigidBody>() : null;
         return body != null && body.IsKinematic ? body.Velocity.Y : 0f;
     }
+
+    /// <summary>The next jump's power: a spring the cart rolls on makes it its power times stronger.</summary>
+    private static float JumpPowerOf(PlayerController3 player) =>
+        player.DoSuperJump ? player.SuperJumpMultiplier * player.JumpPower : player.JumpPower;
+
+    /// <summary>
+    /// The speed a cart going faster than its own (just off a booster) eases back to in flight, or
+    /// a negative number when it rolls at its own speed and keeps it.
+    /// </summary>
+    private static float CruiseOf(PlayerController3 player) =>
+        player.MoveSpeed_Current > player.MoveSpeed + 0.5f ? player.MoveSpeed : -1f;
 
     /// <summary>Whether the HUD's buttons are there to press by their keys.</summary>
     private bool HudShown => hudJumpButton != null && hudJumpButton.IsAlive && hudJumpButton.ActiveInHierarchy;
@@ -426,6 +445,7 @@ public sealed class AutoplayModule : EngineModule
         }
         cart = found;
         hazards.Gather(Engine);
+        teleports.Gather(Engine);
         held = false;
         turnPerMetre = 0f;
         lastPosition = found.Transform.Position;

@@ -17,16 +17,22 @@ public static class JumpPlanner
 
     /// <summary>
     /// Where (metres ahead) a jump with this hold comes back down to <paramref name="landingHeight"/>,
-    /// and its height as it passes <paramref name="edgeDistance"/>.
+    /// and its height as it passes <paramref name="edgeDistance"/>. A cart going faster than its
+    /// <paramref name="cruiseSpeed"/> (just off a booster) eases back towards it in flight as on level
+    /// track, by <see cref="SpeedEaseRate"/> × step of the difference each step; a negative cruise
+    /// speed keeps the speed as it is.
     /// </summary>
-    public static void Fly(float hold, float speed, float jumpPower, float maxFallSpeed, float step, float landingHeight, float edgeDistance, out float landsAt, out float heightAtEdge)
+    public static void Fly(float hold, float speed, float jumpPower, float maxFallSpeed, float step, float landingHeight, float edgeDistance, out float landsAt, out float heightAtEdge, float cruiseSpeed = -1f)
     {
+        // The take-off step is still on the rails, at this step's speed.
+        speed = Ease(speed, cruiseSpeed, step);
         var x = speed * step;
         var y = 0f;
         var held = 0f;
         heightAtEdge = x >= edgeDistance ? 0f : float.NegativeInfinity;
         while (held < hold)
         {
+            speed = Ease(speed, cruiseSpeed, step);
             Advance(ref x, ref y, jumpPower * step, speed * step, edgeDistance, ref heightAtEdge);
             held += step;
         }
@@ -37,6 +43,7 @@ public static class JumpPlanner
             {
                 fall += maxFallSpeed * step;
             }
+            speed = Ease(speed, cruiseSpeed, step);
             Advance(ref x, ref y, -fall * step, speed * step, edgeDistance, ref heightAtEdge);
             if (fall > 0f && y <= landingHeight)
             {
@@ -50,16 +57,22 @@ public static class JumpPlanner
         }
     }
 
+    /// <summary>How fast a boosted cart's speed eases back on level track, per second (of the difference).</summary>
+    public const float SpeedEaseRate = 4f;
+
+    private static float Ease(float speed, float cruiseSpeed, float step) =>
+        cruiseSpeed < 0f ? speed : speed + ((cruiseSpeed - speed) * MathF.Min(1f, SpeedEaseRate * step));
+
     /// <summary>
     /// The shortest hold (0 to <paramref name="maxHold"/>) that clears the obstacle from here, or
     /// a negative number when none does.
     /// </summary>
-    public static float HoldFor(in TrackAhead ahead, float speed, float jumpPower, float maxFallSpeed, float step, float maxHold)
+    public static float HoldFor(in TrackAhead ahead, float speed, float jumpPower, float maxFallSpeed, float step, float maxHold, float cruiseSpeed = -1f)
     {
         for (var i = 0; i <= HoldSteps; i++)
         {
             var hold = maxHold * i / HoldSteps;
-            if (Clears(ahead, hold, speed, jumpPower, maxFallSpeed, step))
+            if (Clears(ahead, hold, speed, jumpPower, maxFallSpeed, step, cruiseSpeed))
             {
                 return hold;
             }
@@ -68,9 +81,9 @@ public static class JumpPlanner
     }
 
     /// <summary>Whether a jump with this hold, started now, lands on the track beyond the obstacle.</summary>
-    public static bool Clears(in TrackAhead ahead, float hold, float speed, float jumpPower, float maxFallSpeed, float step)
+    public static bool Clears(in TrackAhead ahead, float hold, float speed, float jumpPower, float maxFallSpeed, float step, float cruiseSpeed = -1f)
     {
-        Fly(hold, speed, jumpPower, maxFallSpeed, step, ahead.LandingHeight, ahead.LandingStart, out var landsAt, out var heightAtEdge);
+        Fly(hold, speed, jumpPower, maxFallSpeed, step, ahead.LandingHeight, ahead.LandingStart, out var landsAt, out var heightAtEdge, cruiseSpeed);
         if (landsAt < ahead.LandingStart + LandingMargin || landsAt > ahead.LandingEnd - 0.3f || heightAtEdge < ahead.LandingHeight + EdgeClearance)
         {
             return false;
@@ -80,7 +93,7 @@ public static class JumpPlanner
             return true;
         }
         // The arc bends down, so it is lowest over the obstacle at one of its two ends.
-        Fly(hold, speed, jumpPower, maxFallSpeed, step, ahead.LandingHeight, ahead.EdgeDistance, out _, out var heightAtNear);
+        Fly(hold, speed, jumpPower, maxFallSpeed, step, ahead.LandingHeight, ahead.EdgeDistance, out _, out var heightAtNear, cruiseSpeed);
         return heightAtNear >= ahead.LandingHeight + EdgeClearance;
     }
 

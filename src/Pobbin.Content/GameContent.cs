@@ -56,6 +56,7 @@ public static class GameContent
         Templates.GoalTemplate.Register(engine.Resources);
         Templates.HazardTemplates.Register(engine.Resources);
         Templates.LooseTemplates.Register(engine.Resources);
+        Templates.TrackStopTemplate.Register(engine.Resources);
     }
 
     /// <summary>

@@ -9,7 +9,7 @@ namespace Pobbin.Game.Tests.World;
 /// <summary>The story levels, built as the game registers them and ridden with scripted presses.</summary>
 public sealed class StoryLevelTests
 {
-    public static TheoryData<string> Levels() => [FirstJumps.Name, CrystalHollow.Name, ThreeRailPass.Name];
+    public static TheoryData<string> Levels() => [FirstJumps.Name, CrystalHollow.Name, SpringsAndBoosters.Name, ThreeRailPass.Name];
 
     [Theory]
     [MemberData(nameof(Levels))]
