@@ -21,7 +21,7 @@ public static class BoosterModel
     public const string RunState = "Run";
 
     /// <summary>Metres between chevrons, and how far the row slides in one loop.</summary>
-    public const float ChevronSpacing = 0.8f;
+    public const float ChevronSpacing = 0.5f;
 
     /// <summary>Seconds of one loop of the chevrons' run.</summary>
     public const float RunSeconds = 0.3f;
@@ -95,10 +95,10 @@ public static class BoosterModel
             var z = (-length * 0.5f) + (ChevronSpacing * (i + 0.5f));
             b.Color = i % 2 == 0 ? White : Cyan;
             // Two arms meeting at a point ahead, like ">" turned to point along the track.
-            b.Place(new Vector3(-0.16f, -0.09f, z), MathUtil.Euler(0f, 40f, 0f));
-            b.Box(Vector3.Zero, new Vector3(0.1f, 0.025f, 0.5f));
-            b.Place(new Vector3(0.16f, -0.09f, z), MathUtil.Euler(0f, -40f, 0f));
-            b.Box(Vector3.Zero, new Vector3(0.1f, 0.025f, 0.5f));
+            b.Place(new Vector3(-0.11f, -0.09f, z), MathUtil.Euler(0f, 40f, 0f));
+            b.Box(Vector3.Zero, new Vector3(0.08f, 0.025f, 0.34f));
+            b.Place(new Vector3(0.11f, -0.09f, z), MathUtil.Euler(0f, -40f, 0f));
+            b.Box(Vector3.Zero, new Vector3(0.08f, 0.025f, 0.34f));
             b.ResetPlacement();
         }
         return b.ToMesh("BoosterChevrons");

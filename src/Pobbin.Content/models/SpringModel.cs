@@ -7,7 +7,7 @@ namespace Pobbin.Content.Models;
 
 /// <summary>
 /// Spring track: a yellow-and-black launch plate between the rails with arrows pointing up, and a
-/// big steel coil spring standing beside the track on each side under a yellow cap. On "Activate"
+/// big red coil spring standing beside the track on each side under a yellow cap. On "Activate"
 /// the coils squash and fling their caps up, the plate kicks up with them, and everything wobbles
 /// back to rest: a bounce.
 /// <code>
@@ -38,7 +38,7 @@ public static class SpringModel
     private const float CoilRadius = 0.26f;
     private const int Turns = 6;
 
-    private static readonly Color Steel = Color.FromHex("#c9d2da");
+    private static readonly Color CoilRed = Color.FromHex("#e0463c");
     private static readonly Color Yellow = Color.FromHex("#ffd21f");
     private static readonly Color Black = Color.FromHex("#222222");
 
@@ -146,7 +146,7 @@ public static class SpringModel
             var (s, c) = MathF.SinCos(i * MathF.Tau / wire.Length);
             wire[i] = new Vector2(c * 0.04f, s * 0.04f);
         }
-        var b = new MeshBuilder { Color = Steel };
+        var b = new MeshBuilder { Color = CoilRed };
         b.Extrude(wire, path.ToArray(), closed: true, caps: true, smooth: true, up: MathUtil.Up);
         b.Color = Black;
         b.Cylinder(new Vector3(0f, 0.02f, 0f), CoilRadius + 0.08f, 0.04f, 12);
