@@ -33,6 +33,31 @@ public sealed class JumpPlannerTests
     }
 
     [Fact]
+    public void A_held_jump_off_a_booster_lands_where_the_planner_foresees_with_the_speed_easing_back_in_flight()
+    {
+        using var level = new CartLevel("straight 12\nbooster 2\nstraight 80\ngoal");
+        var cart = level.Cart;
+        level.Host.FrameTime = 0.02f;
+        level.Go();
+        Assert.True(level.RunUntil(() => cart.MoveSpeed_Current > 20f, 3f), "boosted");
+        level.Host.Frame();
+        var start = level.CartTransform.Position.Z;
+        var speed = cart.GetHorizontalMovementMagnitude();
+        level.Manager.PlayerJumpHold();
+        level.Host.RunFrames(12);
+        level.Manager.PlayerJumpRelease();
+        Assert.True(level.RunUntil(() => cart.Grounded, 3f), "lands");
+        var flown = level.CartTransform.Position.Z - start;
+
+        var step = level.Host.Engine.Time.PhysicsStepTime;
+        JumpPlanner.Fly(PlayerController3.MaxJumpHoldTime, speed, cart.JumpPower, cart.MaxFallSpeed, step, 0f, 0f, out var eased, out _, cruiseSpeed: cart.MoveSpeed);
+        JumpPlanner.Fly(PlayerController3.MaxJumpHoldTime, speed, cart.JumpPower, cart.MaxFallSpeed, step, 0f, 0f, out var unchanged, out _);
+        Assert.InRange(flown, eased - 0.7f, eased + 0.7f);
+        // Taking the kick's speed for the whole flight would overshoot by metres.
+        Assert.True(unchanged > flown + 3f, $"flew {flown} m; at a steady {speed} m/s the planner says {unchanged} m");
+    }
+
+    [Fact]
     public void The_hold_grows_with_the_gap_and_none_clears_a_gap_past_the_held_jump()
     {
         var step = 0.02f;
