@@ -119,7 +119,7 @@ public sealed class TrackPath
             pose = section.End;
             distance = section.EndDistance;
         }
-        TeleportExits.Check(sections, errors);
+        TrackPieceChecks.Check(sections, errors);
         if (errors.Count == 0 && (sections.Count < 2 || sections[^1].Kind != TrackSectionKind.RunOut))
         {
             errors.Add(new RouteError(0, "the route has no 'goal'; end it with 'goal'"));

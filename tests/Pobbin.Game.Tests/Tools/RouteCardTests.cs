@@ -166,6 +166,10 @@ public sealed class RouteCardTests
     [InlineData("straight 10\nteleport 20\nstraight 2\ngap 25\nstraight 10\ngoal", 2, "the exit of 'teleport 20' must lie on track, 1.5 m or more from a gap, a step or the goal")]
     [InlineData("straight 10\nteleport 20\nstraight 19\nraise 2\nstraight 10\ngoal", 2, "the exit of 'teleport 20' must lie on track, 1.5 m or more from a gap, a step or the goal")]
     [InlineData("straight 10\nteleport 20\nstraight 10\ngoal", 2, "the exit of 'teleport 20' must lie on track, 1.5 m or more from a gap, a step or the goal")]
+    [InlineData("straight 10\nspring 4\nslope up 8 rise 1\nstraight 10\ngoal", 2, "'spring 4' needs level straight track under all of it: lay 'straight' there, not a slope, curve, gap or step")]
+    [InlineData("straight 10\nbooster 3\nstraight 2\ngap 4\nstraight 10\ngoal", 2, "'booster 3' needs level straight track under all of it: lay 'straight' there, not a slope, curve, gap or step")]
+    [InlineData("straight 10\nbooster 3\nstraight 2\nraise 1\nstraight 10\ngoal", 2, "'booster 3' needs level straight track under all of it: lay 'straight' there, not a slope, curve, gap or step")]
+    [InlineData("straight 10\nspring 4\nstraight 2\ncurve left 90 radius 10\nstraight 10\ngoal", 2, "'spring 4' needs level straight track under all of it: lay 'straight' there, not a slope, curve, gap or step")]
     [InlineData("straight 10\ngap 4\nteleport 20\nstraight 30\ngoal", 3, "a teleport needs track under its entry: lay 'straight' before it")]
     [InlineData("straight 10\ndiamond 2\nstraight 5\ndiamond 2\ngoal", 4, "diamond 2 is already placed on line 2; a level has one of each of diamonds 1, 2 and 3")]
     public void Faults_that_show_only_when_the_route_is_laid_out_name_their_line(string card, int line, string message)
