@@ -4,7 +4,7 @@ namespace Pobbin.Content.Levels;
 /// The third story level: a track stop to start with, then springs (a jump from the yellow plate
 /// climbs walls and clears gaps a plain jump cannot) and boosters (the glowing pad's burst of speed
 /// carries a jump over a long gap), each shown with gold first; then the same pieces on their own,
-/// closer together, a second stop and a portal over a chasm.
+/// closer together, a second stop, a portal over a chasm and red spikes to jump.
 /// </summary>
 public static class SpringsAndBoosters
 {
@@ -98,12 +98,14 @@ public static class SpringsAndBoosters
         booster 1.5 speed 28
         straight 1.5
         gap 13
-        straight 16
+        straight 10
+        damage 2                     # red spikes on the rails: jump them
+        straight 14
         gold line 8 every 1.5
         straight 24
         goal
         """;
 
     public static LevelEntry Entry { get; } = new(Name, "Springs and Boosters", LevelTypes.Story,
-        scene => _ = CaveLevel.Build(scene, Name, Card, seed: 23, DiamondColors.Green));
+        scene => _ = MountainLevel.Build(scene, Name, Card, seed: 24));
 }
