@@ -3,11 +3,14 @@ namespace Pobbin.Engine;
 /// <summary>
 /// Assets by resource path: object templates, pictures, meshes. Loading a missing path (or one
 /// holding another kind of asset) gives null; loading all under a folder gives them in path order.
+/// A folder's assets can also be read from a cache (<see cref="LoadAllShared{T}"/>), for code that
+/// asks for the same folder again and again while the game runs.
 /// </summary>
 public sealed class ResourceRegistry
 {
     private readonly Dictionary<string, object> assets = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Func<object>> factories = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Folder, Type Type), object> folders = [];
 
     /// <summary>Registers an asset under a path, replacing what was there.</summary>
     public void Register(string path, object asset)
@@ -15,6 +18,7 @@ public sealed class ResourceRegistry
         var key = Normalise(path);
         factories.Remove(key);
         assets[key] = asset;
+        folders.Clear();
     }
 
     /// <summary>Registers an asset made on first load (for assets that are costly to make).</summary>
@@ -23,6 +27,7 @@ public sealed class ResourceRegistry
         var key = Normalise(path);
         assets.Remove(key);
         factories[key] = make;
+        folders.Clear();
     }
 
     /// <summary>Registers an object template under a path.</summary>
@@ -77,6 +82,22 @@ public sealed class ResourceRegistry
                 found.Add(asset);
             }
         }
+        return found;
+    }
+
+    /// <summary>
+    /// What <see cref="LoadAll{T}"/> gives for a folder, read once and kept: later calls with the same
+    /// folder text give the same list without reading or allocating, until anything is registered.
+    /// The list is shared; never change it.
+    /// </summary>
+    public IReadOnlyList<T> LoadAllShared<T>(string folder) where T : class
+    {
+        if (folders.TryGetValue((folder, typeof(T)), out var cached))
+        {
+            return (List<T>)cached;
+        }
+        var found = LoadAll<T>(folder);
+        folders[(folder, typeof(T))] = found;
         return found;
     }
 
