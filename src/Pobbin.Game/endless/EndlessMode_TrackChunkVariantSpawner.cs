@@ -1,0 +1,114 @@
+using Pobbin.Engine;
+
+/// <summary>
+/// A spot inside a chunk template that shows one of several variants (a rock, a crystal, a lamp, an
+/// obstacle), picked by weight each time the chunk is switched on from the templates under
+/// "EndlessMode_TrackChunks/Variants/" and <see cref="ResourceDirectory"/>. The folder is read through
+/// the resources' cache, and each variant's copy is made once and kept under the spot, switched off
+/// while another is shown, so a pooled chunk switched on again makes nothing new.
+/// </summary>
+public sealed class EndlessMode_TrackChunkVariantSpawner : Behaviour
+{
+    /// <summary>Where every spot's folder lies.</summary>
+    public const string VariantsFolder = "EndlessMode_TrackChunks/Variants/";
+
+    /// <summary>The spot's folder under <see cref="VariantsFolder"/>, e.g. "Rocks".</summary>
+    public string ResourceDirectory = "";
+
+    /// <summary>The folder's templates in load order.</summary>
+    public IReadOnlyList<ObjectTemplate> AllVariants = [];
+
+    /// <summary>Each variant entered as many times as its weight.</summary>
+    public readonly List<ObjectTemplate> WeightedVariants = [];
+
+    /// <summary>The copy shown now, or null.</summary>
+    public SceneObject? SpawnedVariant;
+
+    private readonly Dictionary<ObjectTemplate, SceneObject> copies = [];
+    private EndlessMode_TrackGroupSpawner? generator;
+    private string folder = "";
+    private bool reported;
+
+    protected override void OnCreated()
+    {
+        folder = VariantsFolder + ResourceDirectory;
+        generator = GetComponentInParent<EndlessMode_TrackGroupSpawner>();
+    }
+
+    protected override void OnEnabled()
+    {
+        AllVariants = Engine.Resources.LoadAllShared<ObjectTemplate>(folder);
+        WeightVariants();
+        if (WeightedVariants.Count == 0)
+        {
+            if (!reported)
+            {
+                Report($"Variant spot {Name} found no variant with a positive SpawnWeight under {folder}; it shows nothing");
+            }
+            return;
+        }
+        Show(WeightedVariants[Random.Range(0, WeightedVariants.Count)]);
+    }
+
+    protected override void OnDisabled()
+    {
+        if (SpawnedVariant != null && SpawnedVariant.IsAlive)
+        {
+            SpawnedVariant.SetActive(false);
+        }
+        SpawnedVariant = null;
+    }
+
+    private void WeightVariants()
+    {
+        WeightedVariants.Clear();
+        for (var i = 0; i < AllVariants.Count; i++)
+        {
+            var variant = AllVariants[i];
+            var info = variant.Settings<EndlessMode_TrackChunkVariantInfo>();
+            var weight = info?.GetSpawnWeight() ?? 0;
+            if (weight <= 0)
+            {
+                if (!reported)
+                {
+                    Report(info == null
+                    ? $"Variant {variant.Name} under {folder} has no EndlessMode_TrackChunkVariantInfo; it is left out"
+                    : $"Variant {variant.Name} under {folder} has SpawnWeight {weight}; it is left out");
+                }
+                continue;
+            }
+            for (var n = 0; n < weight; n++)
+            {
+                WeightedVariants.Add(variant);
+            }
+        }
+    }
+
+    private void Show(ObjectTemplate variant)
+    {
+        if (copies.TryGetValue(variant, out var copy) && copy.IsAlive)
+        {
+            copy.SetActive(true);
+        }
+        else
+        {
+            copy = Spawn(variant, Transform.Position, Transform.Rotation, Transform);
+            copies[variant] = copy;
+        }
+        SpawnedVariant = copy;
+    }
+
+    // Bad content is said once: per spot, and once for all the spots of a generator's pool.
+    private void Report(string message)
+    {
+        reported = true;
+        if (generator != null)
+        {
+            generator.LogOnce(message);
+        }
+        else
+        {
+            Log.Info(message);
+        }
+    }
+}
