@@ -6,6 +6,9 @@ public sealed partial class EndlessMode_TrackGroupSpawner
     // The bag of template sets the next chunk's set is drawn from, kept between chunks.
     private readonly List<ObjectTemplate[]> bag = new(64);
 
+    /// <summary>The bag the last chunk's set was drawn from: one entry per chance, a set may fill many.</summary>
+    public IReadOnlyList<ObjectTemplate[]> Bag => bag;
+
     /// <summary>
     /// Fills <see cref="AvailableChunks"/> for the next chunk: the hazard rhythm and the repeat draw,
     /// a set drawn from a bag weighted by distance and gimmick, then that set's templates that keep
