@@ -141,23 +141,6 @@ public sealed partial class EndlessMode_TrackGroupSpawner
         return info;
     }
 
-    /// <summary>Takes a template out of every set after its copy showed it unusable.</summary>
-    [AllowsAllocation("bad content only: the sets are rebuilt once per template left out")]
-    private void LeaveOut(ObjectTemplate template, string message)
-    {
-        LogOnce(message);
-        AllChunks_Easy = Without(AllChunks_Easy, template);
-        AllChunks_Medium = Without(AllChunks_Medium, template);
-        AllChunks_Hard = Without(AllChunks_Hard, template);
-        AllChunks_Gimmick_TrackStop = Without(AllChunks_Gimmick_TrackStop, template);
-        AllChunks_Gimmick_Doors = Without(AllChunks_Gimmick_Doors, template);
-        AllChunks_Gimmick_Obstructions = Without(AllChunks_Gimmick_Obstructions, template);
-        AllChunks_Gimmick_Springs = Without(AllChunks_Gimmick_Springs, template);
-    }
-
-    private static ObjectTemplate[] Without(ObjectTemplate[] set, ObjectTemplate template) =>
-        Array.IndexOf(set, template) < 0 ? set : Array.FindAll(set, t => t != template);
-
     private EndlessMode_SpawnMoreTrackTriggerVolume? SpentTrigger()
     {
         for (var i = 0; i < triggers.Count; i++)

@@ -126,39 +126,25 @@ public sealed partial class EndlessMode_TrackGroupSpawner : Behaviour
     /// <summary>Chooses the next chunk, places a pooled copy of it at <see cref="NextTrackPos"/> and moves on to its end.</summary>
     public void SpawnNewPiece()
     {
-        // A copy whose end turns out not to be a point is taken back and its template left out, so
-        // no chunk ever starts at NaN; each retry has one template fewer, so this ends.
-        while (true)
+        PopulateAvailableChunksList();
+        if (AvailableChunks.Count == 0)
         {
-            PopulateAvailableChunksList();
-            if (AvailableChunks.Count == 0)
-            {
-                LogOnce("The endless track has no chunk templates left to lay");
-                return;
-            }
-            var template = AvailableChunks[Random.Range(0, AvailableChunks.Count)];
-            var info = PooledCopyOf(template);
-            var copy = info.SceneObject;
-            copy.Transform.SetPositionAndRotation(NextTrackPos, Quaternion.Identity);
-            copy.SetActive(true);
-            SpawnedPieces.Add(copy);
-
-            var end = info.EndPoint;
-            var endPosition = end != null ? end.Position : new Vector3(float.NaN);
-            if (!IsFinite(endPosition))
-            {
-                copy.SetActive(false);
-                SpawnedPieces.RemoveAt(SpawnedPieces.Count - 1);
-                LeaveOut(template, $"Chunk {info.PrefabName} has no EndPoint at a finite position; it is left out of the endless track");
-                continue;
-            }
-            NextTrackPos = endPosition;
-            LastSpawnedChunkEndHeight = endPosition.Y;
-            LastSpawnedChunk = copy;
-            LastSpawnedChunkType = info.GetChunkType();
-            ChunksSinceLastHazard = info.IsHazardous() ? 0 : ChunksSinceLastHazard + 1;
+            LogOnce("The endless track has no chunk templates left to lay");
             return;
         }
+        var template = AvailableChunks[Random.Range(0, AvailableChunks.Count)];
+        var info = PooledCopyOf(template);
+        var copy = info.SceneObject;
+        copy.Transform.SetPositionAndRotation(NextTrackPos, Quaternion.Identity);
+        copy.SetActive(true);
+        SpawnedPieces.Add(copy);
+
+        // Every template in the sets has an "EndPoint" at a finite place (checked as the sets load).
+        NextTrackPos = info.EndPoint!.Position;
+        LastSpawnedChunkEndHeight = NextTrackPos.Y;
+        LastSpawnedChunk = copy;
+        LastSpawnedChunkType = info.GetChunkType();
+        ChunksSinceLastHazard = info.IsHazardous() ? 0 : ChunksSinceLastHazard + 1;
     }
 
     /// <summary>
