@@ -57,6 +57,7 @@ public static class GameContent
         Templates.HazardTemplates.Register(engine.Resources);
         Templates.LooseTemplates.Register(engine.Resources);
         Templates.TrackStopTemplate.Register(engine.Resources);
+        Templates.EndlessChunkTemplates.Register(engine.Resources, engine.Log);
     }
 
     /// <summary>

@@ -37,6 +37,24 @@ internal sealed class MeshChunks
         return builder;
     }
 
+    /// <summary>One mesh per non-empty stretch, in route order (for templates that share them between copies).</summary>
+    public List<Mesh> ToMeshes()
+    {
+        var indices = new List<int>(chunks.Keys);
+        indices.Sort();
+        var meshes = new List<Mesh>();
+        foreach (var index in indices)
+        {
+            if (chunks[index].VertexCount > 0)
+            {
+                meshes.Add(chunks[index].ToMesh($"{name} {index * ChunkLength:0}m"));
+            }
+        }
+        return meshes;
+    }
+
+    public Material Material => material;
+
     /// <summary>One renderer per non-empty stretch, under <paramref name="parent"/>.</summary>
     public void Emit(Scene scene, SceneObject parent, List<MeshRenderer> into)
     {

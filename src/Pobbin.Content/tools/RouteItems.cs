@@ -115,7 +115,8 @@ public static class RouteItems
         return copy;
     }
 
-    private static void PlaceHazard(Scene scene, SceneObject items, TrackPath path, float at, HazardStep hazard, SharedRandom random)
+    /// <summary>A damage or kill volume over the track from <paramref name="at"/>, with its spikes or boulder.</summary>
+    internal static void PlaceHazard(Scene scene, SceneObject items, TrackPath path, float at, HazardStep hazard, SharedRandom random)
     {
         var middle = path.PoseAt(at + (hazard.Length * 0.5f));
         var height = hazard.Kill ? KillHeight : DamageHeight;

@@ -35,12 +35,14 @@ public sealed class TrackPath
     /// <summary>
     /// Traces a card's steps. Faults that only show once the route is laid out (parallel tracks on a
     /// heading off the world axes, a curve with parallel tracks) are returned with their lines.
+    /// The route starts at the origin heading <paramref name="startHeading"/> degrees (0: along +z;
+    /// 90: along +x, as endless chunks run).
     /// </summary>
-    public static TrackTrace Trace(IReadOnlyList<RouteStep> steps)
+    public static TrackTrace Trace(IReadOnlyList<RouteStep> steps, float startHeading = 0f)
     {
         var errors = new List<RouteError>();
         var sections = new List<TrackSection>();
-        var pose = new TrackPose(Vector3.Zero, 0f, 0f);
+        var pose = new TrackPose(Vector3.Zero, startHeading, 0f);
         var distance = 0f;
         float[] lanes = [0f];
         var clearance = 0f;
@@ -128,10 +130,10 @@ public sealed class TrackPath
     }
 
     /// <summary>Reads and traces a route card in one go.</summary>
-    public static TrackTrace FromCard(string? text)
+    public static TrackTrace FromCard(string? text, float startHeading = 0f)
     {
         var reading = RouteCard.Parse(text);
-        return reading.Ok ? Trace(reading.Steps) : new TrackTrace(null, reading.Errors);
+        return reading.Ok ? Trace(reading.Steps, startHeading) : new TrackTrace(null, reading.Errors);
     }
 
     /// <summary>
