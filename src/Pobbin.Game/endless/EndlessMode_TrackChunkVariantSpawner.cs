@@ -47,6 +47,7 @@ public sealed class EndlessMode_TrackChunkVariantSpawner : Behaviour
             }
             return;
         }
+        MakeCopies();
         Show(WeightedVariants[Random.Range(0, WeightedVariants.Count)]);
     }
 
@@ -86,16 +87,36 @@ public sealed class EndlessMode_TrackChunkVariantSpawner : Behaviour
 
     private void Show(ObjectTemplate variant)
     {
-        if (copies.TryGetValue(variant, out var copy) && copy.IsAlive)
+        SpawnedVariant = copies[variant];
+        SpawnedVariant.SetActive(true);
+    }
+
+    /// <summary>
+    /// A copy of every variant that can be picked, each made once, born switched off; so a spot
+    /// makes all it will ever make the first time it is shown.
+    /// </summary>
+    private void MakeCopies()
+    {
+        for (var i = 0; i < WeightedVariants.Count; i++)
         {
-            copy.SetActive(true);
+            var variant = WeightedVariants[i];
+            if (copies.TryGetValue(variant, out var made) && made.IsAlive)
+            {
+                continue;
+            }
+            MakeCopy(variant);
         }
-        else
+    }
+
+    [AllowsAllocation("each variant's copy is made once per spot")]
+    private void MakeCopy(ObjectTemplate variant)
+    {
+        using (Engine.BeginConstruction())
         {
-            copy = Spawn(variant, Transform.Position, Transform.Rotation, Transform);
+            var copy = Spawn(variant, Transform.Position, Transform.Rotation, Transform);
+            copy.SetActive(false);
             copies[variant] = copy;
         }
-        SpawnedVariant = copy;
     }
 
     // Bad content is said once: per spot, and once for all the spots of a generator's pool.

@@ -67,12 +67,24 @@ public sealed class EndlessRig : IDisposable
     /// <summary>The info of the chunk copy placed at an index.</summary>
     public EndlessMode_TrackChunkInfo Placed(int index) => Spawner.SpawnedPieces[index].Get<EndlessMode_TrackChunkInfo>()!;
 
-    /// <summary>What the cart reaching a spawn-more trigger at a distance does: a gimmick change, then a batch.</summary>
+    /// <summary>
+    /// What the cart reaching the spawn-more trigger at a distance does: through the trigger laid
+    /// last (a gimmick change, a batch, the trigger switched off), or straight to the generator
+    /// when there is none.
+    /// </summary>
     public void RideTo(float metres)
     {
         Cart.DistanceTraveled = metres;
-        Spawner.TryChangeGimmick();
-        Spawner.GenerateMorePieces(EndlessMode_TrackGroupSpawner.ChunksPerBatch);
+        var trigger = Host.Engine.FindFirst<EndlessMode_SpawnMoreTrackTriggerVolume>();
+        if (trigger == null)
+        {
+            Spawner.TryChangeGimmick();
+            Spawner.GenerateMorePieces(EndlessMode_TrackGroupSpawner.ChunksPerBatch);
+            return;
+        }
+        trigger.TryChangeGimmick();
+        trigger.SpawnMoreTrack();
+        trigger.SceneObject.SetActive(false);
     }
 
     /// <summary>
