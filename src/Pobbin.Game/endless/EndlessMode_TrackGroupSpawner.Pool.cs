@@ -25,9 +25,6 @@ public sealed partial class EndlessMode_TrackGroupSpawner
     private readonly List<EndlessMode_SpawnMoreTrackTriggerVolume> triggers = [];
     private ObjectTemplate? spawnTrigger;
 
-    /// <summary>The chunk info of a template in the sets (null for one that is not).</summary>
-    public EndlessMode_TrackChunkInfo? InfoOf(ObjectTemplate template) => templateInfo.GetValueOrDefault(template);
-
     [AllowsAllocation("the sets and their copies are made once, on the first frame")]
     private void LoadTemplateSets()
     {

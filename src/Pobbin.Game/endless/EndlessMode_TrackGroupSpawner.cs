@@ -129,7 +129,7 @@ public sealed partial class EndlessMode_TrackGroupSpawner : Behaviour
         PopulateAvailableChunksList();
         if (AvailableChunks.Count == 0)
         {
-            LogOnce("The endless track has no chunk templates left to lay");
+            LogOnce("The endless track has no chunk templates to lay");
             return;
         }
         var template = AvailableChunks[Random.Range(0, AvailableChunks.Count)];
@@ -158,13 +158,16 @@ public sealed partial class EndlessMode_TrackGroupSpawner : Behaviour
         {
             if (spawnTrigger == null)
             {
-                LogOnce($"The spawn-more trigger {SpawnTriggerPath} is missing: no more track is laid after this batch");
+                // Said once as the sets loaded.
                 return;
             }
-            trigger = Spawn(spawnTrigger, _Position, Quaternion.Identity).Get<EndlessMode_SpawnMoreTrackTriggerVolume>();
+            var copy = Spawn(spawnTrigger, _Position, Quaternion.Identity);
+            trigger = copy.Get<EndlessMode_SpawnMoreTrackTriggerVolume>();
             if (trigger == null)
             {
-                LogOnce($"The spawn-more trigger {SpawnTriggerPath} has no EndlessMode_SpawnMoreTrackTriggerVolume: no more track is laid after this batch");
+                DestroyNow(copy);
+                spawnTrigger = null;
+                LogOnce("The spawn-more trigger " + SpawnTriggerPath + " has no EndlessMode_SpawnMoreTrackTriggerVolume: no more track is laid after this batch");
                 return;
             }
             triggers.Add(trigger);

@@ -69,7 +69,7 @@ public sealed class BadChunkTests
         rig.RideTo(250f);
         rig.RideTo(500f);
         Assert.Empty(rig.Spawner.SpawnedPieces);
-        Assert.Equal(1, rig.Host.Log.Count("The endless track has no chunk templates left to lay"));
+        Assert.Equal(1, rig.Host.Log.Count("The endless track has no chunk templates to lay"));
         Assert.Equal(EndlessMode_TrackGroupSpawner.FirstTrackPos, rig.Spawner.NextTrackPos);
     }
 }
