@@ -32,7 +32,20 @@ public sealed class EndlessMode_TrackChunkVariantSpawner : Behaviour
     protected override void OnCreated()
     {
         folder = VariantsFolder + ResourceDirectory;
-        generator = GetComponentInParent<EndlessMode_TrackGroupSpawner>();
+        generator ??= GetComponentInParent<EndlessMode_TrackGroupSpawner>();
+    }
+
+    /// <summary>
+    /// Makes the copies of every variant the spot can show, born switched off. The generator calls
+    /// this as it fills its pool, so that no copy is made while the cart rides.
+    /// </summary>
+    public void PrepareVariants(EndlessMode_TrackGroupSpawner _Generator)
+    {
+        generator = _Generator;
+        folder = VariantsFolder + ResourceDirectory;
+        AllVariants = Engine.Resources.LoadAllShared<ObjectTemplate>(folder);
+        WeightVariants();
+        MakeCopies();
     }
 
     protected override void OnEnabled()

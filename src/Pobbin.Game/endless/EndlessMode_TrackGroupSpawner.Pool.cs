@@ -91,9 +91,10 @@ public sealed partial class EndlessMode_TrackGroupSpawner
     }
 
     /// <summary>
-    /// A copy of a template under the generator. Copies made before the ride are born switched off,
-    /// so none of their hooks run (and no variant is picked) until a copy is first placed.
-    /// A copy without chunk info gets an empty one, which <see cref="ProblemOf"/> then refuses.
+    /// A copy of a template under the generator, with its variant spots' copies made. Copies made
+    /// before the ride are born switched off, so none of their hooks run (and no variant is picked)
+    /// until a copy is first placed. A copy without chunk info gets an empty one, which
+    /// <see cref="ProblemOf"/> then refuses.
     /// </summary>
     private EndlessMode_TrackChunkInfo MakeCopy(ObjectTemplate template, Vector3 position, bool switchedOn)
     {
@@ -104,6 +105,10 @@ public sealed partial class EndlessMode_TrackGroupSpawner
             if (!switchedOn)
             {
                 copy.SetActive(false);
+            }
+            foreach (var spot in copy.GetAllInChildren<EndlessMode_TrackChunkVariantSpawner>(includeInactive: true))
+            {
+                spot.PrepareVariants(this);
             }
         }
         return copy.Get<EndlessMode_TrackChunkInfo>() ?? copy.Add<EndlessMode_TrackChunkInfo>();
