@@ -62,7 +62,7 @@ public static class EasyChunks
         new("Easy_07_StepDown", TrackChunkTypes.Downhill, TrackChunkSubTypes.Shallow, """
             straight 8
             drop 1.5                 # roll off the step
-            straight 6
+            straight 10              # room to land before the spikes
             damage 1
             straight 10
             goal

@@ -11,7 +11,7 @@ public static class HardChunks
         new("Hard_01_DoubleSpikes", TrackChunkTypes.Flat, TrackChunkSubTypes.Shallow, """
             straight 6
             damage 2
-            straight 9
+            straight 12              # land, then jump again
             damage 2
             straight 10
             goal
@@ -19,7 +19,7 @@ public static class HardChunks
         new("Hard_02_GapBoulder", TrackChunkTypes.Flat, TrackChunkSubTypes.Shallow, """
             straight 6
             gap 6
-            straight 7
+            straight 12              # room to land before the boulder
             kill 1
             straight 10
             goal
@@ -46,7 +46,7 @@ public static class HardChunks
             straight 6
             gap 5
             drop 2                   # land lower
-            straight 7
+            straight 10
             damage 1.5
             straight 8
             goal
@@ -56,11 +56,11 @@ public static class HardChunks
             slope up 10 rise 3
             straight 4
             gap 5
-            straight 6
+            straight 14              # room to land from a held jump before the boulder
             kill 1
             straight 8
             goal
-            """, new ChunkSpot(2f, -2.6f, Crystals), new ChunkSpot(34f, 2.6f, Lamps)) { ContainsHazard = true },
+            """, new ChunkSpot(2f, -2.6f, Crystals), new ChunkSpot(37f, 2.6f, Lamps)) { ContainsHazard = true },
         new("Hard_07_LongestGap", TrackChunkTypes.Flat, TrackChunkSubTypes.Shallow, """
             straight 6
             gold arc over 12 height 3.6

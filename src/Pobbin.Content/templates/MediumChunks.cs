@@ -42,7 +42,7 @@ public static class MediumChunks
             slope up 10 rise 3
             straight 4
             gap 4
-            straight 5
+            straight 9               # room to land before the spikes
             damage 1.5
             straight 8
             goal
