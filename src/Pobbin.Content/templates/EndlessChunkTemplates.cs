@@ -11,12 +11,14 @@ namespace Pobbin.Content.Templates;
 /// </summary>
 public static class EndlessChunkTemplates
 {
-    /// <summary>Every set's folder and cards. The gimmick sets are filled as their track pieces come.</summary>
+    /// <summary>Every set's folder and cards. The doors and obstructions sets are still to come.</summary>
     public static readonly (string Folder, IReadOnlyList<ChunkCard> Cards)[] Sets =
     [
         ("EndlessMode_TrackChunks/Easy", EasyChunks.Cards),
         ("EndlessMode_TrackChunks/Medium", MediumChunks.Cards),
         ("EndlessMode_TrackChunks/Hard", HardChunks.Cards),
+        ("EndlessMode_TrackChunks/Gimmick_TrackStops", TrackStopChunks.Cards),
+        ("EndlessMode_TrackChunks/Gimmick_Springs", SpringChunks.Cards),
     ];
 
     private static readonly Lazy<List<(string Path, ObjectTemplate? Template, List<string> Errors)>> Built = new(BuildAll);

@@ -5,7 +5,8 @@ using Pobbin.Engine;
 namespace Pobbin.Content.Tools;
 
 /// <summary>
-/// Places a chunk's gold, power-ups and hazards as its route card asks, each a direct child of the
+/// Places a chunk's gold, power-ups, hazards and track pieces (track stops, springs, boosters,
+/// teleports) as its route card asks, each a direct child of the
 /// chunk's root (so a chunk switched on again finds its coins among its children). Coins and
 /// volumes stand where they would in a level built from the same card.
 /// </summary>
@@ -40,6 +41,9 @@ internal static class ChunkItems
                     break;
                 case HazardStep hazard:
                     RouteItems.PlaceHazard(scene, root, path, at, hazard, random);
+                    break;
+                case TrackPieceStep piece:
+                    TrackPieces.Place(scene, root, path, section, piece);
                     break;
             }
         }

@@ -85,7 +85,7 @@ public static class ChunkTemplateBuilder
                 case HazardStep:
                     hazard = true;
                     break;
-                case StraightStep or GapStep or StepChange or GoldLineStep or GoldArcStep or PowerUpStep or GoalStep:
+                case StraightStep or GapStep or StepChange or GoldLineStep or GoldArcStep or PowerUpStep or TrackPieceStep or GoalStep:
                     break;
                 default:
                     errors.Add($"{card.Name}: line {section.Step.Line}: a chunk does not lay '{section.Step.GetType().Name}'");

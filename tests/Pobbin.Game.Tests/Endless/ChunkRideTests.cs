@@ -10,7 +10,15 @@ namespace Pobbin.Game.Tests.Endless;
 /// </summary>
 public sealed class ChunkRideTests
 {
-    public static TheoryData<string> Sets => new() { "EndlessMode_TrackChunks/Easy", "EndlessMode_TrackChunks/Medium", "EndlessMode_TrackChunks/Hard" };
+    public static TheoryData<string> Sets()
+    {
+        var sets = new TheoryData<string>();
+        foreach (var (folder, _) in EndlessChunkTemplates.Sets)
+        {
+            sets.Add(folder);
+        }
+        return sets;
+    }
 
     [Theory]
     [MemberData(nameof(Sets))]

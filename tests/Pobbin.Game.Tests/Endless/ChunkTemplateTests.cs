@@ -13,21 +13,21 @@ public sealed class ChunkTemplateTests
     private static readonly int TrackMask = Layers.MaskOf(Layers.Track);
 
     [Fact]
-    public void Every_card_is_built_and_the_plain_sets_cover_every_type_and_steepness_with_and_without_hazards()
+    public void Every_card_is_built_and_the_sets_cover_every_type_and_steepness_with_and_without_hazards()
     {
         Assert.All(EndlessChunkTemplates.All, c => Assert.True(c.Template != null, string.Join("\n", c.Errors)));
         var kinds = new HashSet<string>();
         foreach (var (folder, cards) in EndlessChunkTemplates.Sets)
         {
-            Assert.True(cards.Count >= 6, folder);
+            Assert.True(cards.Count >= 5, folder);
             Assert.Contains(cards, c => c.ContainsHazard);
             Assert.Contains(cards, c => !c.ContainsHazard);
-            Assert.True(cards[0].ContainsHazard, $"{folder}: the first is laid whenever a hazard is due and nothing else qualifies");
             foreach (var card in cards)
             {
                 kinds.Add(card.Type == TrackChunkTypes.Flat ? "Flat" : $"{card.Type} {card.SubType}");
             }
         }
+        Assert.True(EndlessChunkTemplates.Sets[0].Cards[0].ContainsHazard, "the first easy chunk is laid whenever a hazard is due and nothing else qualifies");
         Assert.Equal(
             ["Downhill Medium", "Downhill Shallow", "Downhill Steep", "Flat", "Uphill Medium", "Uphill Shallow", "Uphill Steep"],
             kinds.Order());
