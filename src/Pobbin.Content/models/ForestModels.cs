@@ -11,6 +11,9 @@ namespace Pobbin.Content.Models;
 /// </summary>
 public static class ForestModels
 {
+    public static readonly Color Earth = Color.FromHex("#4a3626");
+    public static readonly Color EarthDark = Color.FromHex("#33251b");
+    public static readonly Color Root = Color.FromHex("#7a5c3e");
     private static readonly Color ShadeGround = Color.FromHex("#3c5a2c");
     private static readonly Color SunGround = Color.FromHex("#7d8f3c");
     private static readonly Color Bark = Color.FromHex("#5e4631");
@@ -18,8 +21,8 @@ public static class ForestModels
     private static readonly Color LeafDark = Color.FromHex("#2e5e2a");
     private static readonly Color Leaf = Color.FromHex("#4f8c34");
     private static readonly Color LeafSun = Color.FromHex("#9cbf48");
-    private static readonly Color Moss = Color.FromHex("#5f8f34");
-    private static readonly Color Stone = Color.FromHex("#7a7a72");
+    public static readonly Color Moss = Color.FromHex("#5f8f34");
+    public static readonly Color Stone = Color.FromHex("#7a7a72");
     private static readonly Color Frond = Color.FromHex("#4f9a3a");
 
     /// <summary>The woodland floor from shade (0) to sun (1).</summary>

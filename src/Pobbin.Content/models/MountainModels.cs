@@ -15,6 +15,7 @@ public static class MountainModels
     public static readonly Color MeadowDry = Color.FromHex("#a8b45c");
     public static readonly Color Cliff = Color.FromHex("#8d8a86");
     public static readonly Color CliffDark = Color.FromHex("#67646a");
+    public static readonly Color Rust = Color.FromHex("#9a6e4e");
     public static readonly Color Snow = Color.FromHex("#f4f7fb");
     private static readonly Color Needles = Color.FromHex("#2f6b3c");
     private static readonly Color NeedlesDark = Color.FromHex("#234f32");

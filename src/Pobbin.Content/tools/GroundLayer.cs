@@ -82,6 +82,7 @@ internal sealed class GroundLayer
     public void Lay(MeshChunks rock)
     {
         var half = shape.Left.Length;
+        var layerNoise = new float[ChasmFaces.LayerDepths.Length];
         for (var i = 0; i + 1 < rings.Count; i++)
         {
             var a = rings[i];
@@ -89,15 +90,28 @@ internal sealed class GroundLayer
             var builder = rock.At(a.Distance);
             var interior = ((a.Base + b.Base) * 0.5f) + new Vector3(0f, shape.InteriorHeight, 0f);
             var cliff = MathF.Abs(b.Distance - a.Distance) < 0.01f;
+            // Beside and under a chasm the faces are cut into layers down from its rim.
+            var rim = a.Pit ? a.Rim : b.Pit ? b.Rim : float.NaN;
             for (var k = 0; k + 1 < a.Points.Length; k++)
             {
                 var floor = k >= shape.WallPoints && k <= (2 * half) - shape.WallPoints - 2;
                 // The wall's quads count from its top: 0 at the top, on down to its foot.
                 var fromTop = k < half ? k : (2 * half) - 2 - k;
-                builder.Color = floor ? shape.FloorColor(Noise(a.Key, k, 7), Noise(a.Key / 3, k, 8)) : shape.WallColor(fromTop, Noise(a.Key, k, 7));
+                var color = floor ? shape.FloorColor(Noise(a.Key, k, 7), Noise(a.Key / 3, k, 8)) : shape.WallColor(fromTop, Noise(a.Key, k, 7));
                 var centre = (a.Points[k] + a.Points[k + 1] + b.Points[k] + b.Points[k + 1]) * 0.25f;
                 // A step's cliff faces the way the floor falls away; everything else faces into the cave.
                 var facing = cliff ? a.Pose.Forward * MathF.Sign(a.Floor - b.Floor) : interior - centre;
+                var lowest = MathF.Min(MathF.Min(a.Points[k].Y, a.Points[k + 1].Y), MathF.Min(b.Points[k].Y, b.Points[k + 1].Y));
+                if (lowest < rim - ChasmFaces.LayerDepths[1])
+                {
+                    for (var layer = 0; layer < layerNoise.Length; layer++)
+                    {
+                        layerNoise[layer] = Noise(a.Key + (k * 131), layer, 9);
+                    }
+                    ChasmFaces.Lay(builder, a.Points[k], b.Points[k], b.Points[k + 1], a.Points[k + 1], facing, rim, color, shape, layerNoise);
+                    continue;
+                }
+                builder.Color = color;
                 builder.Quad(a.Points[k], b.Points[k], b.Points[k + 1], a.Points[k + 1], facing);
             }
         }
@@ -266,7 +280,9 @@ internal sealed class GroundLayer
             points[k] = Point(baseAt, pose, -1f, left, leftExtent, k, key, pit, section.TurnsLeft ? inner : float.MaxValue);
             points[points.Length - 1 - k] = Point(baseAt, pose, 1f, right, rightExtent, k, key, pit, section.TurnsLeft ? float.MaxValue : inner);
         }
-        rings.Add(new Ring(distance, key, pose, floor, baseAt, left, right, leftExtent, rightExtent, pit, points));
+        // A chasm's rim is the floor where its gap begins, the same for every ring over it.
+        var rim = section.Kind == TrackSectionKind.Gap ? section.PoseAt(section.StartDistance).Position.Y - section.Clearance - TrackModels.BedDepth : floor;
+        rings.Add(new Ring(distance, key, pose, floor, rim, baseAt, left, right, leftExtent, rightExtent, pit, points));
     }
 
     private Vector3 Point(Vector3 baseAt, TrackPose pose, float side, float width, float extent, int k, int key, bool pit, float reach)
@@ -341,5 +357,5 @@ internal sealed class GroundLayer
         return ((h & 0xFFFFFF) / 8388607.5f) - 1f;
     }
 
-    private sealed record Ring(float Distance, int Key, TrackPose Pose, float Floor, Vector3 Base, float Left, float Right, float LeftExtent, float RightExtent, bool Pit, Vector3[] Points);
+    private sealed record Ring(float Distance, int Key, TrackPose Pose, float Floor, float Rim, Vector3 Base, float Left, float Right, float LeftExtent, float RightExtent, bool Pit, Vector3[] Points);
 }

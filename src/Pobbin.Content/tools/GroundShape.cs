@@ -49,6 +49,15 @@ internal sealed class GroundShape
     /// <summary>A wall quad's colour from its place (0 at the top) and a repeatable value in [−1, 1].</summary>
     public required Func<int, float, Color> WallColor { get; init; }
 
+    /// <summary>
+    /// A chasm's layer's colour from its place below the rim (0 the lip, then ever deeper, up to
+    /// <see cref="ChasmFaces.LayerDepths"/>' count) and a repeatable value in [−1, 1].
+    /// </summary>
+    public required Func<int, float, Color> LayerColor { get; init; }
+
+    /// <summary>The colour a chasm's walls darken towards at its bottom.</summary>
+    public required Color ChasmDeep { get; init; }
+
     /// <summary>The cave: jagged walls 9.5 m high leaning in overhead, 4.2 m of floor either side.</summary>
     public static GroundShape Cave { get; } = new()
     {
@@ -57,6 +66,8 @@ internal sealed class GroundShape
         Room = 4.2f,
         FloorColor = (_, _) => CaveModels.Floor,
         WallColor = (_, n) => Color.Lerp(CaveModels.DarkRock, CaveModels.Rock, 0.5f + (0.5f * n)),
+        LayerColor = (layer, n) => layer == 0 ? CaveModels.Floor : Color.Lerp(CaveModels.DarkRock, CaveModels.Rock, (layer % 2 == 0 ? 0.6f : 0.25f) + (0.25f * n)),
+        ChasmDeep = Color.FromHex("#140e0b"),
     };
 
     /// <summary>A mountain valley: a grassy floor, a rock cliff climbing on the left, a lower meadow slope on the right.</summary>
@@ -77,6 +88,15 @@ internal sealed class GroundShape
             1 or 2 => Color.Lerp(MountainModels.CliffDark, MountainModels.Cliff, 0.5f + (0.5f * n)),
             _ => Color.Lerp(MountainModels.Meadow, MountainModels.MeadowDry, 0.5f + (0.5f * n)),
         },
+        // Grey rock in bands of paler and darker stone with now and then a rusty seam.
+        LayerColor = (layer, n) => layer switch
+        {
+            0 => Color.Lerp(MountainModels.Meadow, MountainModels.MeadowDry, 0.4f + (0.3f * n)),
+            3 or 7 => Color.Lerp(MountainModels.Cliff, MountainModels.Rust, 0.45f + (0.25f * n)),
+            _ when layer % 2 == 0 => Color.Lerp(MountainModels.CliffDark, MountainModels.Cliff, 0.8f + (0.2f * n)),
+            _ => Color.Lerp(MountainModels.CliffDark, MountainModels.Cliff, 0.25f + (0.25f * n)),
+        },
+        ChasmDeep = Color.FromHex("#23262e"),
     };
 
     /// <summary>A woodland floor: mossy ground out to low banks either side, the trees standing on them.</summary>
@@ -92,5 +112,14 @@ internal sealed class GroundShape
         EndHeight = 3f,
         FloorColor = (n, coarse) => ForestModels.Floor(0.5f + (0.35f * coarse) + (0.15f * n)),
         WallColor = (fromTop, n) => ForestModels.Floor(0.35f + (0.3f * n) - (0.05f * fromTop)),
+        // Moss over the lip, roots showing through the dark earth beneath it, then earth and stones.
+        LayerColor = (layer, n) => layer switch
+        {
+            0 => ForestModels.Moss,
+            1 => n > 0.2f ? ForestModels.Root : ForestModels.Earth,
+            _ when layer % 3 == 0 => Color.Lerp(ForestModels.Earth, ForestModels.Stone, 0.45f + (0.3f * n)),
+            _ => Color.Lerp(ForestModels.EarthDark, ForestModels.Earth, 0.5f + (0.5f * n)),
+        },
+        ChasmDeep = Color.FromHex("#120f0a"),
     };
 }
