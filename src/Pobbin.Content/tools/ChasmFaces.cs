@@ -22,7 +22,7 @@ internal static class ChasmFaces
     /// </summary>
     public static void Lay(MeshBuilder builder, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Vector3 facing, float rim, Color above, GroundShape shape, ReadOnlySpan<float> noise)
     {
-        List<Vector3> quad = [p0, p1, p2, p3];
+        ReadOnlySpan<Vector3> quad = [p0, p1, p2, p3];
         builder.Color = above;
         Fill(builder, Clip(quad, rim, float.MaxValue), facing);
         for (var layer = 0; layer < LayerDepths.Length; layer++)
@@ -36,35 +36,68 @@ internal static class ChasmFaces
         }
     }
 
-    /// <summary>The part of a polygon between two heights (Sutherland–Hodgman against each).</summary>
-    public static List<Vector3> Clip(List<Vector3> polygon, float low, float high)
+    /// <summary>
+    /// The part of a quad between two heights. Every cut is worked out on the quad's own edge, never
+    /// on a piece of it left by an earlier cut, so a neighbour sharing that edge gets the very same point.
+    /// </summary>
+    public static List<Vector3> Clip(ReadOnlySpan<Vector3> quad, float low, float high)
     {
-        var kept = ClipAgainst(polygon, low, keepAbove: true);
-        return ClipAgainst(kept, high, keepAbove: false);
+        var corners = new List<Corner>(4);
+        for (var i = 0; i < quad.Length; i++)
+        {
+            corners.Add(new Corner(quad[i], -1 - i));
+        }
+        var kept = ClipAgainst(quad, ClipAgainst(quad, corners, low, keepAbove: true), high, keepAbove: false);
+        return kept.ConvertAll(c => c.Point);
     }
 
-    private static List<Vector3> ClipAgainst(List<Vector3> polygon, float level, bool keepAbove)
+    private static List<Corner> ClipAgainst(ReadOnlySpan<Vector3> quad, List<Corner> polygon, float level, bool keepAbove)
     {
-        var kept = new List<Vector3>(polygon.Count + 2);
+        var kept = new List<Corner>(polygon.Count + 2);
         for (var i = 0; i < polygon.Count; i++)
         {
             var a = polygon[i];
             var b = polygon[(i + 1) % polygon.Count];
-            var aIn = keepAbove ? a.Y >= level : a.Y <= level;
-            var bIn = keepAbove ? b.Y >= level : b.Y <= level;
+            var aIn = keepAbove ? a.Point.Y >= level : a.Point.Y <= level;
+            var bIn = keepAbove ? b.Point.Y >= level : b.Point.Y <= level;
             if (aIn)
             {
                 kept.Add(a);
             }
             if (aIn != bIn)
             {
-                // Always cut from the lower point up, so a shared edge is cut at the same point from either face.
-                var (low, high) = a.Y < b.Y ? (a, b) : (b, a);
-                kept.Add(Vector3.Lerp(low, high, (level - low.Y) / (high.Y - low.Y)));
+                var edge = EdgeOf(a, b, quad.Length);
+                var (p, q) = (quad[edge], quad[(edge + 1) % quad.Length]);
+                // Always cut from the lower end up, so the edge is cut at the same point from either face.
+                var (under, over) = p.Y < q.Y ? (p, q) : (q, p);
+                kept.Add(new Corner(Vector3.Lerp(under, over, (level - under.Y) / (over.Y - under.Y)), edge));
             }
         }
         return kept;
     }
+
+    /// <summary>
+    /// The quad's edge a side of the cut polygon lies on. A side crossing a cut height always lies
+    /// on one (the sides joining two cuts are level).
+    /// </summary>
+    private static int EdgeOf(Corner a, Corner b, int count)
+    {
+        if (a.Edge >= 0)
+        {
+            return a.Edge;
+        }
+        if (b.Edge >= 0)
+        {
+            return b.Edge;
+        }
+        // Two of the quad's own corners, one after the other round it.
+        var i = -1 - a.Edge;
+        var j = -1 - b.Edge;
+        return (i + 1) % count == j ? i : j;
+    }
+
+    /// <summary>A point of a cut polygon: one of the quad's corners (−1 − its index) or a cut on the quad's edge (its index).</summary>
+    private readonly record struct Corner(Vector3 Point, int Edge);
 
     private static void Fill(MeshBuilder builder, List<Vector3> polygon, Vector3 facing)
     {

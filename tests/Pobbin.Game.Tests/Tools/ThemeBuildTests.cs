@@ -147,4 +147,71 @@ public sealed class ThemeBuildTests
         Assert.Equal(Shape(theme, 4), Shape(theme, 4));
         Assert.NotEqual(Shape(theme, 4), Shape(theme, 5));
     }
+
+    [Theory]
+    [MemberData(nameof(Themes))]
+    public void A_chasm_shows_rock_or_earth_below_its_lip_darkening_to_a_closed_bottom(LevelTheme theme)
+    {
+        var (host, track) = Build(theme, seed: 9);
+        using var _ = host;
+        var gap = track.Path.Sections.First(s => s.Kind == TrackSectionKind.Gap);
+        var start = gap.Start;
+        var rim = track.Path.FloorAt(gap.StartDistance - 0.5f);
+
+        // Every triangle of the ground within the chasm and below the rim, in world space.
+        var faces = new List<(Vector3 A, Vector3 B, Vector3 C, Color Color)>();
+        foreach (var r in track.Renderers.Where(r => r.Mesh!.Name.StartsWith("GroundMesh", StringComparison.Ordinal)))
+        {
+            var mesh = r.Mesh!;
+            var tris = mesh.Triangles;
+            for (var t = 0; t < tris.Length; t += 3)
+            {
+                var (a, b, c) = (mesh.Vertices[tris[t]], mesh.Vertices[tris[t + 1]], mesh.Vertices[tris[t + 2]]);
+                var along = Vector3.Dot(((a + b + c) / 3f) - start.Position, start.Forward);
+                if (MathF.Max(a.Y, MathF.Max(b.Y, c.Y)) < rim - 0.3f && along > -1f && along < gap.Length + 1f)
+                {
+                    faces.Add((a, b, c, mesh.Colors[tris[t]]));
+                }
+            }
+        }
+        Assert.NotEmpty(faces);
+
+        // No grass or moss below the lip: the rock and earth are never mostly green.
+        foreach (var f in faces.Where(f => MathF.Max(f.A.Y, MathF.Max(f.B.Y, f.C.Y)) < rim - 0.6f))
+        {
+            Assert.True(f.Color.G < MathF.Max(f.Color.R, f.Color.B) * 1.12f, $"a green face {f.Color} at {f.A}, {rim - f.A.Y:0.0} m below the rim");
+        }
+
+        // Darker at the bottom than just below the lip.
+        static float Brightness(IEnumerable<(Vector3 A, Vector3 B, Vector3 C, Color Color)> set) => set.Average(f => f.Color.R + f.Color.G + f.Color.B);
+        var high = faces.Where(f => f.A.Y > rim - 3f).ToList();
+        var low = faces.Where(f => f.A.Y < rim - TrackBuilder.ChasmDepth + 2f).ToList();
+        Assert.NotEmpty(high);
+        Assert.NotEmpty(low);
+        Assert.True(Brightness(low) < Brightness(high) * 0.7f, $"the bottom ({Brightness(low):0.00}) is not darker than the top ({Brightness(high):0.00})");
+
+        // Closed: below the lip every edge is shared by two faces (a hole or a T-junction leaves one alone).
+        static (Vector3, Vector3) Edge(Vector3 p, Vector3 q)
+        {
+            static Vector3 Snap(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
+            var (a, b) = (Snap(p), Snap(q));
+            return a.X < b.X || (a.X == b.X && (a.Y < b.Y || (a.Y == b.Y && a.Z < b.Z))) ? (a, b) : (b, a);
+        }
+        var uses = new Dictionary<(Vector3, Vector3), int>();
+        foreach (var f in faces)
+        {
+            foreach (var e in new[] { Edge(f.A, f.B), Edge(f.B, f.C), Edge(f.C, f.A) })
+            {
+                uses[e] = uses.GetValueOrDefault(e) + 1;
+            }
+        }
+        // Edges on the border of the region looked at (the lip's cut, the ends of the span) may stand alone.
+        var open = uses.Where(u => u.Value == 1 && u.Key.Item1.Y < rim - 1.5f && u.Key.Item2.Y < rim - 1.5f).Select(u => u.Key).ToList();
+        var inside = open.Where(e =>
+        {
+            var along = Vector3.Dot(((e.Item1 + e.Item2) / 2f) - start.Position, start.Forward);
+            return along > -0.5f && along < gap.Length + 0.5f;
+        }).ToList();
+        Assert.True(inside.Count == 0, $"{inside.Count} open edges in the chasm, e.g. {string.Join(" ", inside)}");
+    }
 }
