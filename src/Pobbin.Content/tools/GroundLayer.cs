@@ -91,7 +91,8 @@ internal sealed class GroundLayer
             var interior = ((a.Base + b.Base) * 0.5f) + new Vector3(0f, shape.InteriorHeight, 0f);
             var cliff = MathF.Abs(b.Distance - a.Distance) < 0.01f;
             // Beside and under a chasm the faces are cut into layers down from its rim.
-            var rim = a.Pit ? a.Rim : b.Pit ? b.Rim : float.NaN;
+            var chasm = a.Pit ? a : b;
+            var rim = a.Pit || b.Pit ? chasm.Rim : float.NaN;
             for (var k = 0; k + 1 < a.Points.Length; k++)
             {
                 var floor = k >= shape.WallPoints && k <= (2 * half) - shape.WallPoints - 2;
@@ -108,7 +109,7 @@ internal sealed class GroundLayer
                     {
                         layerNoise[layer] = Noise(a.Key + (k * 131), layer, 9);
                     }
-                    ChasmFaces.Lay(builder, a.Points[k], b.Points[k], b.Points[k + 1], a.Points[k + 1], facing, rim, color, shape, layerNoise);
+                    ChasmFaces.Lay(builder, a.Points[k], b.Points[k], b.Points[k + 1], a.Points[k + 1], facing, rim, chasm.Mouth, chasm.Dip, color, shape, layerNoise);
                     continue;
                 }
                 builder.Color = color;
@@ -280,9 +281,14 @@ internal sealed class GroundLayer
             points[k] = Point(baseAt, pose, -1f, left, leftExtent, k, key, pit, section.TurnsLeft ? inner : float.MaxValue);
             points[points.Length - 1 - k] = Point(baseAt, pose, 1f, right, rightExtent, k, key, pit, section.TurnsLeft ? float.MaxValue : inner);
         }
-        // A chasm's rim is the floor where its gap begins, the same for every ring over it.
-        var rim = section.Kind == TrackSectionKind.Gap ? section.PoseAt(section.StartDistance).Position.Y - section.Clearance - TrackModels.BedDepth : floor;
-        rings.Add(new Ring(distance, key, pose, floor, rim, baseAt, left, right, leftExtent, rightExtent, pit, points));
+        // A chasm's rim is the floor where its gap begins, and its rock beds dip to one side or the
+        // other: the same for every ring over it.
+        var mouthPose = section.PoseAt(section.StartDistance);
+        var rim = section.Kind == TrackSectionKind.Gap ? mouthPose.Position.Y - section.Clearance - TrackModels.BedDepth : floor;
+        var mouth = new Vector3(mouthPose.Position.X, rim, mouthPose.Position.Z);
+        var lean = Noise((int)MathF.Round(section.StartDistance * 4f), 0, 11);
+        var dip = mouthPose.Right * (MathF.Sign(lean) * (0.04f + (0.05f * MathF.Abs(lean))));
+        rings.Add(new Ring(distance, key, pose, floor, rim, mouth, dip, baseAt, left, right, leftExtent, rightExtent, pit, points));
     }
 
     private Vector3 Point(Vector3 baseAt, TrackPose pose, float side, float width, float extent, int k, int key, bool pit, float reach)
@@ -357,5 +363,5 @@ internal sealed class GroundLayer
         return ((h & 0xFFFFFF) / 8388607.5f) - 1f;
     }
 
-    private sealed record Ring(float Distance, int Key, TrackPose Pose, float Floor, float Rim, Vector3 Base, float Left, float Right, float LeftExtent, float RightExtent, bool Pit, Vector3[] Points);
+    private sealed record Ring(float Distance, int Key, TrackPose Pose, float Floor, float Rim, Vector3 Mouth, Vector3 Dip, Vector3 Base, float Left, float Right, float LeftExtent, float RightExtent, bool Pit, Vector3[] Points);
 }
