@@ -28,10 +28,17 @@ internal static class ChasmFaces
     public static void Lay(MeshBuilder builder, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Vector3 facing, float rim, Vector3 mouth, Vector3 dip, Color above, GroundShape shape, ReadOnlySpan<float> noise)
     {
         ReadOnlySpan<Vector3> quad = [p0, p1, p2, p3];
+        var highest = MathF.Max(MathF.Max(p0.Y, p1.Y), MathF.Max(p2.Y, p3.Y)) + MostDip;
+        var lowest = MathF.Min(MathF.Min(p0.Y, p1.Y), MathF.Min(p2.Y, p3.Y)) - MostDip;
         builder.Color = above;
         Fill(builder, Clip(quad, new Cut(rim, mouth, Vector3.Zero), new Cut(float.MaxValue, mouth, Vector3.Zero)), facing);
         for (var layer = 0; layer < LayerDepths.Length; layer++)
         {
+            // Layers wholly above or below the quad leave nothing of it.
+            if (rim - LayerDepths[layer] < lowest || (layer + 1 < LayerDepths.Length && rim - LayerDepths[layer + 1] > highest))
+            {
+                continue;
+            }
             var top = CutAt(layer, rim, mouth, dip);
             var bottom = layer + 1 < LayerDepths.Length ? CutAt(layer + 1, rim, mouth, dip) : new Cut(float.MinValue, mouth, Vector3.Zero);
             var depth = layer + 1 < LayerDepths.Length ? (LayerDepths[layer] + LayerDepths[layer + 1]) * 0.5f : GroundLayer.PitDepth;
