@@ -111,14 +111,12 @@ public abstract class Behaviour : Component
     public Sequence StartSequence(IEnumerator<Wait> steps)
     {
         var sequence = new Sequence(this, steps);
-        if (!IsAlive || !SceneObject.ActiveInHierarchy)
+        if (!CanRunSequences())
         {
-            Log.Info($"Sequence not started: {SceneObject.Name} is {(IsAlive ? "inactive" : "destroyed")}");
             sequence.MarkStopped();
             return sequence;
         }
-        sequences.Add(sequence);
-        Engine.Sequences.Begin(sequence);
+        Run(sequence);
         return sequence;
     }
 
@@ -154,6 +152,24 @@ public abstract class Behaviour : Component
     }
 
     internal void Forget(Sequence sequence) => sequences.Remove(sequence);
+
+    /// <summary>True when this behaviour may start a sequence now; otherwise logs why not.</summary>
+    internal bool CanRunSequences()
+    {
+        if (IsAlive && SceneObject.ActiveInHierarchy)
+        {
+            return true;
+        }
+        Log.Info($"Sequence not started: {SceneObject.Name} is {(IsAlive ? "inactive" : "destroyed")}");
+        return false;
+    }
+
+    /// <summary>Runs a sequence of this behaviour: its first part at once.</summary>
+    internal void Run(Sequence sequence)
+    {
+        sequences.Add(sequence);
+        Engine.Sequences.Begin(sequence);
+    }
 
     // ---- conveniences for the game's rules --------------------------------------------------------
 

@@ -1,14 +1,22 @@
 namespace Pobbin.Engine;
 
-/// <summary>A running sequence: a handle that can stop it and tells whether it has ended.</summary>
+/// <summary>
+/// A running sequence: a handle that can stop it and tells whether it has ended. A handle from a
+/// <see cref="SequenceRoutine{TArgs}"/> stands for one run and is used again for a later run once
+/// this one has ended: keep it only while its run lasts.
+/// </summary>
 public sealed class Sequence
 {
     private readonly IEnumerator<Wait> steps;
 
-    internal Sequence(Behaviour owner, IEnumerator<Wait> steps)
+    /// <summary>The routine run this handle serves, which takes it back when a run ends; null for a one-off sequence.</summary>
+    private readonly ISequenceHome? home;
+
+    internal Sequence(Behaviour owner, IEnumerator<Wait> steps, ISequenceHome? home = null)
     {
         Owner = owner;
         this.steps = steps;
+        this.home = home;
     }
 
     /// <summary>The behaviour that started the sequence.</summary>
@@ -46,6 +54,14 @@ public sealed class Sequence
         WasStopped = true;
     }
 
+    /// <summary>A routine's handle, resting at the end of its last run, starts another.</summary>
+    internal void BeginRun()
+    {
+        IsDone = false;
+        WasStopped = false;
+        Current = default;
+    }
+
     /// <summary>Runs the next part. Returns false when the sequence has ended.</summary>
     internal bool Advance()
     {
@@ -68,10 +84,15 @@ public sealed class Sequence
             // Stopped from inside its own step.
             return false;
         }
-        if (!more)
+        if (!more || steps.Current.Kind == WaitKind.RunEnd)
         {
             IsDone = true;
             Owner.Forget(this);
+            // A body that ran off its end (or threw) cannot run again; one resting at a run's end can.
+            if (more)
+            {
+                home?.Rest(this);
+            }
             return false;
         }
         Current = steps.Current;

@@ -23,6 +23,9 @@ public enum WaitKind
 
     /// <summary>Until another sequence has ended.</summary>
     Sequence,
+
+    /// <summary>The run of a <see cref="SequenceRoutine{TArgs}"/> is over; it rests here until started again.</summary>
+    RunEnd,
 }
 
 /// <summary>
@@ -71,6 +74,12 @@ public readonly struct Wait
 
     /// <summary>Resume once the condition no longer holds.</summary>
     public static Wait While(Func<bool> condition) => new(WaitKind.Until, condition: () => !condition());
+
+    /// <summary>
+    /// Ends one run of a routine's body (see <see cref="SequenceRoutine{TArgs}"/>): the run counts as
+    /// finished, and the body goes on from here, back to its top, when the routine is started again.
+    /// </summary>
+    public static Wait RunEnd => new(WaitKind.RunEnd);
 
     /// <summary>Resume once another sequence has ended.</summary>
     public static Wait For(Sequence sequence) => new(WaitKind.Sequence, sequence: sequence);
