@@ -153,6 +153,9 @@ public abstract class Behaviour : Component
 
     internal void Forget(Sequence sequence) => sequences.Remove(sequence);
 
+    /// <summary>Makes room for a routine's runs among this behaviour's sequences (when the routine is made).</summary>
+    internal void MakeRoomForRuns(int runs) => sequences.EnsureCapacity(sequences.Capacity + runs);
+
     /// <summary>True when this behaviour may start a sequence now; otherwise logs why not.</summary>
     internal bool CanRunSequences()
     {
@@ -213,6 +216,12 @@ public abstract class Behaviour : Component
     /// <summary>Spawns a copy of a template keeping the local pose its build gives it (unparented: in this behaviour's scene).</summary>
     protected SceneObject Spawn(ObjectTemplate template, Transform? parent = null) =>
         Engine.SpawnIn(SceneObject.Scene, template, parent);
+
+    /// <summary>
+    /// Lets go of an object at the end of this frame: a copy made by <see cref="SpawnPooled"/> is
+    /// switched off and kept for the next pooled spawn, anything else is destroyed.
+    /// </summary>
+    protected void Release(SceneObject? target) => Engine.ReleaseAtEndOfFrame(target);
 
     /// <summary>Destroys an object at once.</summary>
     protected void DestroyNow(SceneObject? target) => Engine.Destroy(target);

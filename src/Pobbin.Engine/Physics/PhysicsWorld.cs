@@ -53,6 +53,25 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
         sweepPre = AcceptProxy;
         rayPost = AcceptRay;
         sweepPost = AcceptSweep;
+        RoomForFreedTreeNodes(world.DynamicTree, FreedTreeNodesRoom);
+    }
+
+    /// <summary>Tree nodes the broad phase can hold freed before its list of them grows.</summary>
+    private const int FreedTreeNodesRoom = 8192;
+
+    /// <summary>
+    /// The broad phase keeps the nodes of colliders that left it on a stack of its own, which grows
+    /// by doubling: a level switching off its pickups one by one as the cart takes them grew it in
+    /// play, a little more with each level's worth. It is made roomy once, here; a version of the
+    /// physics library without that stack is left as it is.
+    /// </summary>
+    private static void RoomForFreedTreeNodes(DynamicTree tree, int room)
+    {
+        var field = typeof(DynamicTree).GetField("freeNodes", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance);
+        if (field?.GetValue(tree) is Stack<int> freed)
+        {
+            freed.EnsureCapacity(room);
+        }
     }
 
     /// <summary>Gravity in metres per second squared. Default (0, −9.81, 0).</summary>

@@ -20,8 +20,8 @@ namespace Pobbin.Engine;
 /// </code>
 /// </para>
 /// <para>
-/// A start takes a runner resting at a run's end and carries it on to its top, or makes a new one
-/// when all are busy, so runs overlap as separately started sequences do. A run that is stopped (by
+/// A start takes a runner resting at a run's end (or one made ready and not yet run) and carries
+/// it on to its top, or makes a new one when all are busy, so runs overlap as separately started sequences do. A run that is stopped (by
 /// its handle, or its behaviour being disabled or destroyed) leaves its runner part-way through its
 /// body: that runner is let go, and a later start makes another. A body that runs off its end
 /// works as a one-off sequence does, and its runner is let go too.
@@ -33,11 +33,19 @@ public sealed class SequenceRoutine<TArgs>
     private readonly Func<SequenceRun<TArgs>, IEnumerator<Wait>> body;
     private readonly Stack<SequenceRun<TArgs>> resting = new();
 
-    /// <summary>A routine of <paramref name="owner"/> whose runners follow <paramref name="body"/>.</summary>
-    public SequenceRoutine(Behaviour owner, Func<SequenceRun<TArgs>, IEnumerator<Wait>> body)
+    /// <summary>
+    /// A routine of <paramref name="owner"/> whose runners follow <paramref name="body"/>, with
+    /// <paramref name="ready"/> runners made now (at load time) so its first runs in play make none.
+    /// </summary>
+    public SequenceRoutine(Behaviour owner, Func<SequenceRun<TArgs>, IEnumerator<Wait>> body, int ready = 1)
     {
         this.owner = owner;
         this.body = body;
+        owner.MakeRoomForRuns(Math.Max(ready, 1));
+        for (var i = 0; i < ready; i++)
+        {
+            resting.Push(NewRunner());
+        }
     }
 
     /// <summary>How many runners the routine has made (each is one iterator object).</summary>
@@ -86,10 +94,10 @@ public sealed class SequenceRoutine
 {
     private readonly SequenceRoutine<bool> routine;
 
-    /// <summary>A routine of <paramref name="owner"/> whose runners follow <paramref name="body"/>.</summary>
-    public SequenceRoutine(Behaviour owner, Func<IEnumerator<Wait>> body)
+    /// <summary>A routine of <paramref name="owner"/> whose runners follow <paramref name="body"/>, <paramref name="ready"/> of them made now.</summary>
+    public SequenceRoutine(Behaviour owner, Func<IEnumerator<Wait>> body, int ready = 1)
     {
-        routine = new SequenceRoutine<bool>(owner, _ => body());
+        routine = new SequenceRoutine<bool>(owner, _ => body(), ready);
     }
 
     /// <inheritdoc cref="SequenceRoutine{TArgs}.RunnersMade"/>

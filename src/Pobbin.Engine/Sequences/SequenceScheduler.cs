@@ -4,12 +4,15 @@ namespace Pobbin.Engine;
 internal sealed class SequenceScheduler
 {
     private readonly GameEngine engine;
-    private List<Sequence> afterFrame = [];
-    private List<Sequence> afterFrameNext = [];
-    private List<Sequence> physics = [];
-    private List<Sequence> physicsNext = [];
-    private List<Sequence> endOfFrame = [];
-    private List<Sequence> endOfFrameNext = [];
+    // Room for a busy level's waits from the start, so the first busy moment in play grows no list.
+    private const int Room = 256;
+
+    private List<Sequence> afterFrame = new(Room);
+    private List<Sequence> afterFrameNext = new(Room);
+    private List<Sequence> physics = new(Room);
+    private List<Sequence> physicsNext = new(Room);
+    private List<Sequence> endOfFrame = new(Room);
+    private List<Sequence> endOfFrameNext = new(Room);
 
     public SequenceScheduler(GameEngine engine)
     {
