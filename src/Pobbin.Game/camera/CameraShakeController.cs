@@ -8,24 +8,37 @@ using Pobbin.Engine;
 /// </summary>
 public sealed class CameraShakeController : Behaviour
 {
+    private readonly SequenceRoutine<(float Time, float Strength)> shake;
+
+    public CameraShakeController()
+    {
+        // Bursts close together shake at once.
+        shake = new SequenceRoutine<(float Time, float Strength)>(this, ShakeRoutine, ready: 3);
+    }
+
     /// <summary>Shakes for <paramref name="_Time"/> seconds, each nudge drawn within ± <paramref name="_Strength"/> ÷ 10 m per axis.</summary>
-    public void Shake(float _Time, float _Strength) => StartSequence(ShakeRoutine(_Time, _Strength / 10f));
+    public void Shake(float _Time, float _Strength) => shake.Start((_Time, _Strength / 10f));
 
     /// <summary>
     /// One nudge a frame, counting physics-step times until they pass the shake's time: 0.125 s at
     /// 0.02 s steps is 7 frames, whatever the frame rate.
     /// </summary>
-    private IEnumerator<Wait> ShakeRoutine(float time, float strength)
+    private IEnumerator<Wait> ShakeRoutine(SequenceRun<(float Time, float Strength)> run)
     {
-        var elapsed = 0f;
-        while (elapsed < time)
+        while (true)
         {
-            var a = Random.Range(-strength, strength);
-            var b = Random.Range(-strength, strength);
-            var c = Random.Range(-strength, strength);
-            Transform.Position += (Transform.Right + Transform.Up) * new Vector3(a, b, c);
-            elapsed += Time.PhysicsStepTime;
-            yield return Wait.EndOfFrame;
+            var (time, strength) = run.Args;
+            var elapsed = 0f;
+            while (elapsed < time)
+            {
+                var a = Random.Range(-strength, strength);
+                var b = Random.Range(-strength, strength);
+                var c = Random.Range(-strength, strength);
+                Transform.Position += (Transform.Right + Transform.Up) * new Vector3(a, b, c);
+                elapsed += Time.PhysicsStepTime;
+                yield return Wait.EndOfFrame;
+            }
+            yield return Wait.RunEnd;
         }
     }
 }

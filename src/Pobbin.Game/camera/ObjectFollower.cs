@@ -51,6 +51,18 @@ public class ObjectFollower : Behaviour
     /// <summary>A rotation change without transition asked for: the next frame's follow step turns all the way.</summary>
     private bool snapRotation;
 
+    private readonly SequenceRoutine<OffsetChange> offsetChange;
+
+    private readonly SequenceRoutine<RotationChange> rotationChange;
+
+    public ObjectFollower()
+    {
+        // A camera volume changes both offsets at once, and the game camera starts two rotation
+        // changes per volume; volumes close together overlap their changes.
+        offsetChange = new SequenceRoutine<OffsetChange>(this, MoveOffset, ready: 4);
+        rotationChange = new SequenceRoutine<RotationChange>(this, ChangeRotation, ready: 4);
+    }
+
     protected override void OnFirstFrame()
     {
         TargetRotation = Transform.EulerAngles;
@@ -73,7 +85,7 @@ public class ObjectFollower : Behaviour
     {
         if (_TransitionTime != 0f)
         {
-            StartSequence(ChangeOffset(_NewOffset, _FollowSpeed, _TransitionTime));
+            offsetChange.Start(new OffsetChange(Local: false, _NewOffset, _FollowSpeed, _TransitionTime));
         }
         else
         {
@@ -86,7 +98,7 @@ public class ObjectFollower : Behaviour
     {
         if (_TransitionTime != 0f)
         {
-            StartSequence(ChangeLocalOffset(_NewOffset, _FollowSpeed, _TransitionTime));
+            offsetChange.Start(new OffsetChange(Local: true, _NewOffset, _FollowSpeed, _TransitionTime));
         }
         else
         {
@@ -103,7 +115,7 @@ public class ObjectFollower : Behaviour
         MatchRotation = _MatchRotation;
         if (_TransitionTime != 0f)
         {
-            StartSequence(ChangeRotation(_NewRotation, _FollowSpeed, _TransitionTime));
+            StartRotationChange(_NewRotation, _FollowSpeed, _TransitionTime);
         }
         else
         {
@@ -186,40 +198,48 @@ public class ObjectFollower : Behaviour
 
     // ---- sequences -------------------------------------------------------------------------------
 
-    /// <summary>Moves <see cref="FollowOffset"/> to the new offset in equal parts, one each physics step.</summary>
-    protected IEnumerator<Wait> ChangeOffset(Vector3 newOffset, float followSpeed, float transitionTime) =>
-        MoveOffset(local: false, newOffset, followSpeed, transitionTime);
+    /// <summary>Starts turning toward a new goal rotation (see <see cref="ChangeRotation"/>).</summary>
+    protected void StartRotationChange(Vector3 newRotation, float followSpeed, float transitionTime) =>
+        rotationChange.Start(new RotationChange(newRotation, followSpeed, transitionTime));
 
-    /// <summary>Moves <see cref="LocalOffset"/> to the new offset in equal parts, one each physics step.</summary>
-    protected IEnumerator<Wait> ChangeLocalOffset(Vector3 newOffset, float followSpeed, float transitionTime) =>
-        MoveOffset(local: true, newOffset, followSpeed, transitionTime);
+    /// <summary>An offset change: which offset, to what, the follow speed from now on, and over how long.</summary>
+    private readonly record struct OffsetChange(bool Local, Vector3 NewOffset, float FollowSpeed, float TransitionTime);
 
-    private IEnumerator<Wait> MoveOffset(bool local, Vector3 newOffset, float followSpeed, float transitionTime)
+    /// <summary>A rotation change: the goal, the follow speed after it, and over how long.</summary>
+    private readonly record struct RotationChange(Vector3 NewRotation, float FollowSpeed, float TransitionTime);
+
+    /// <summary>Moves <see cref="FollowOffset"/> or <see cref="LocalOffset"/> to the new offset in equal parts, one each physics step.</summary>
+    private IEnumerator<Wait> MoveOffset(SequenceRun<OffsetChange> run)
     {
-        MoveSpeed = followSpeed;
-        var step = newOffset - (local ? LocalOffset : FollowOffset);
-        var elapsed = 0f;
-        while (elapsed < transitionTime)
+        while (true)
         {
-            var part = step * Time.PhysicsStepTime / transitionTime;
+            var (local, newOffset, followSpeed, transitionTime) = run.Args;
+            MoveSpeed = followSpeed;
+            var step = newOffset - (local ? LocalOffset : FollowOffset);
+            var elapsed = 0f;
+            while (elapsed < transitionTime)
+            {
+                var part = step * Time.PhysicsStepTime / transitionTime;
+                if (local)
+                {
+                    LocalOffset += part;
+                }
+                else
+                {
+                    FollowOffset += part;
+                }
+                elapsed += Time.PhysicsStepTime;
+                yield return Wait.PhysicsStep;
+            }
             if (local)
             {
-                LocalOffset += part;
+                LocalOffset = newOffset;
             }
             else
             {
-                FollowOffset += part;
+                FollowOffset = newOffset;
             }
-            elapsed += Time.PhysicsStepTime;
-            yield return Wait.PhysicsStep;
-        }
-        if (local)
-        {
-            LocalOffset = newOffset;
-        }
-        else
-        {
-            FollowOffset = newOffset;
+            yield return Wait.RunEnd;
         }
     }
 
@@ -228,17 +248,24 @@ public class ObjectFollower : Behaviour
     /// follow speed. Without a transition time the next frame's follow step turns all the way to the goal:
     /// a rate of 1 ÷ 0 would turn into NaN on a paused frame and lose the rotation.
     /// </summary>
-    protected IEnumerator<Wait> ChangeRotation(Vector3 newRotation, float followSpeed, float transitionTime)
+    private IEnumerator<Wait> ChangeRotation(SequenceRun<RotationChange> run)
     {
-        TargetRotation = newRotation;
-        if (transitionTime <= 0f)
+        while (true)
         {
-            snapRotation = true;
-            RotationSpeed = followSpeed;
-            yield break;
+            var (newRotation, followSpeed, transitionTime) = run.Args;
+            TargetRotation = newRotation;
+            if (transitionTime <= 0f)
+            {
+                snapRotation = true;
+                RotationSpeed = followSpeed;
+            }
+            else
+            {
+                RotationSpeed = 1f / transitionTime;
+                yield return Wait.Seconds(transitionTime);
+                RotationSpeed = followSpeed;
+            }
+            yield return Wait.RunEnd;
         }
-        RotationSpeed = 1f / transitionTime;
-        yield return Wait.Seconds(transitionTime);
-        RotationSpeed = followSpeed;
     }
 }

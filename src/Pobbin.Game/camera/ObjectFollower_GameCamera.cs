@@ -59,7 +59,7 @@ public sealed class ObjectFollower_GameCamera : ObjectFollower
     public override void SetRotation(Vector3 _NewRotation, float _FollowSpeed, float _TransitionTime, bool _MatchRotation)
     {
         base.SetRotation(_NewRotation, _FollowSpeed, _TransitionTime, _MatchRotation);
-        StartSequence(ChangeRotation(_NewRotation, _FollowSpeed, _TransitionTime));
+        StartRotationChange(_NewRotation, _FollowSpeed, _TransitionTime);
     }
 
     /// <summary>Sets the goal distance of the camera child.</summary>

@@ -47,7 +47,7 @@ public sealed partial class PlayerController3
         }
         Engine.GetModule<AudioEngine>().PlayOneShot(DamageImpactSound, Transform.Position);
         ShakeCamera(0.125f, 2f);
-        StartSequence(MercyInvincibility());
+        mercyInvincibility.Start();
     }
 
     /// <summary>Kills the cart by falling (<paramref name="_FallingDeath"/>) or by impact.</summary>
@@ -136,8 +136,17 @@ public sealed partial class PlayerController3
         }
     }
 
-    private void ShakeCamera(float time, float strength) =>
-        FindObject("CamParent")?.Get<CameraShakeController>()?.Shake(time, strength);
+    // The rig is looked up by name only until found: a lookup walks the level's objects.
+    private void ShakeCamera(float time, float strength)
+    {
+        if (cameraShake == null || !cameraShake.IsAlive)
+        {
+            cameraShake = FindObject("CamParent")?.Get<CameraShakeController>();
+        }
+        cameraShake?.Shake(time, strength);
+    }
+
+    private CameraShakeController? cameraShake;
 
     /// <summary>Spawns a copy of a template by resource path; a missing one is logged and skipped.</summary>
     private void SpawnTemplate(string path, Vector3 position, Quaternion rotation)
@@ -154,21 +163,23 @@ public sealed partial class PlayerController3
     /// <summary>Invincible for the grace period, blinking model and costume, and always visible at its end.</summary>
     private IEnumerator<Wait> MercyInvincibility()
     {
-        Invincible = true;
-        var end = Time.GameTime + MercyInvincibilityTime;
         while (true)
         {
+            Invincible = true;
+            var end = Time.GameTime + MercyInvincibilityTime;
             ShowModel(true);
             AccessoryController?.BlinkAccessory(true);
-            if (Time.GameTime >= end)
+            while (Time.GameTime < end)
             {
-                Invincible = false;
-                yield break;
+                yield return Wait.Seconds(BlinkShown);
+                ShowModel(false);
+                AccessoryController?.BlinkAccessory(false);
+                yield return Wait.Seconds(BlinkHidden);
+                ShowModel(true);
+                AccessoryController?.BlinkAccessory(true);
             }
-            yield return Wait.Seconds(BlinkShown);
-            ShowModel(false);
-            AccessoryController?.BlinkAccessory(false);
-            yield return Wait.Seconds(BlinkHidden);
+            Invincible = false;
+            yield return Wait.RunEnd;
         }
     }
 

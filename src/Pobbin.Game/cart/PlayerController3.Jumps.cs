@@ -43,15 +43,14 @@ public sealed partial class PlayerController3
     /// <summary>Starts a jump; a demo cart holds it for <paramref name="_DummyJumpTime"/> seconds.</summary>
     public void Jump(float _DummyJumpTime)
     {
-        HoldJumpRoutine = StartSequence(HoldJump(_DummyJumpTime));
+        HoldJumpRoutine = holdJump.Start(_DummyJumpTime);
         HasJumped = true;
         if (LateJumpTimerRoutine != null)
         {
-            StopSequence(LateJumpTimerRoutine);
-            LateJumpTimerRoutine = null;
+            ShutLateJumpWindow();
         }
         SoundEmitter?.SetParameter(ActiveParameter, 0f);
-        StartSequence(WaitToReGrabGround());
+        reGrabDelay.Start();
     }
 
     public void DummyJump(float _DummyJumpTime)
@@ -87,8 +86,8 @@ public sealed partial class PlayerController3
         {
             return;
         }
-        StartSequence(WaitToReGrabGround());
-        StartSequence(MoveToSide(left));
+        reGrabDelay.Start();
+        moveToSide.Start(left);
         GM?.PlaySFX("event:/SFX/Pobbin/SFX_Jump", Transform.Position);
     }
 
@@ -117,7 +116,7 @@ public sealed partial class PlayerController3
     {
         if (!CanJumpLeft && !CanJumpRight && SideJumpDisableRoutine == null)
         {
-            SideJumpDisableRoutine = StartSequence(DisableSideJumpRoutine());
+            SideJumpDisableRoutine = sideJumpDisable.Start();
         }
     }
 
@@ -147,12 +146,16 @@ public sealed partial class PlayerController3
 
     private IEnumerator<Wait> DisableSideJumpRoutine()
     {
-        yield return Wait.Seconds(0.25f);
-        if (!CanJumpLeft && !CanJumpRight)
+        while (true)
         {
-            GM?.DisableSideJump();
+            yield return Wait.Seconds(0.25f);
+            if (!CanJumpLeft && !CanJumpRight)
+            {
+                GM?.DisableSideJump();
+            }
+            SideJumpDisableRoutine = null;
+            yield return Wait.RunEnd;
         }
-        SideJumpDisableRoutine = null;
     }
 
     /// <summary>One jump per press: the button must be up and the cart on track before the next.</summary>
@@ -168,48 +171,53 @@ public sealed partial class PlayerController3
     /// The jump: take-off on the next physics step, rising at jump speed while the button is held
     /// (at most 0.2 s), then the motion step's ballistic arc; a short lockout after landing.
     /// </summary>
-    private IEnumerator<Wait> HoldJump(float dummyJumpTime)
+    private IEnumerator<Wait> HoldJump(SequenceRun<float> run)
     {
-        PlayerAnimator?.ResetTrigger("Land");
-        PlayerAnimator?.SetTrigger("Jump");
-        var yVector = MovementVector.Y;
-        yield return Wait.PhysicsStep;
-
-        TakeOff(yVector);
-        var jumpPower = JumpPower;
-        if (DoSuperJump)
+        while (true)
         {
-            jumpPower = SuperJumpMultiplier * JumpPower;
-            ActiveSpringTrack?.SetTrigger("Activate");
-            DoSuperJump = false;
-        }
-        if (yVector > 0f)
-        {
-            jumpPower += yVector * 0.75f;
-        }
-        CurrentFallSpeed = 0f;
-        var i = 0f;
-        var tapped = jumpPressUnseen;
-        jumpPressUnseen = false;
-        while (((JumpHeld || tapped) && i < MaxJumpHoldTime) || (IsDummy && i < dummyJumpTime))
-        {
-            tapped = false;
-            CurrentFallSpeed = -jumpPower;
-            i += Time.PhysicsStepTime;
+            var dummyJumpTime = run.Args;
+            PlayerAnimator?.ResetTrigger("Land");
+            PlayerAnimator?.SetTrigger("Jump");
+            var yVector = MovementVector.Y;
             yield return Wait.PhysicsStep;
-        }
 
-        JumpHeld = false;
-        HoldJumpRoutine = null;
-        PlayerAnimator?.SetBool("Grounded", Grounded);
-        PlayerAnimator?.ResetTrigger("Jump");
-        while (!Grounded)
-        {
-            yield return Wait.PhysicsStep;
+            TakeOff(yVector);
+            var jumpPower = JumpPower;
+            if (DoSuperJump)
+            {
+                jumpPower = SuperJumpMultiplier * JumpPower;
+                ActiveSpringTrack?.SetTrigger("Activate");
+                DoSuperJump = false;
+            }
+            if (yVector > 0f)
+            {
+                jumpPower += yVector * 0.75f;
+            }
+            CurrentFallSpeed = 0f;
+            var i = 0f;
+            var tapped = jumpPressUnseen;
+            jumpPressUnseen = false;
+            while (((JumpHeld || tapped) && i < MaxJumpHoldTime) || (IsDummy && i < dummyJumpTime))
+            {
+                tapped = false;
+                CurrentFallSpeed = -jumpPower;
+                i += Time.PhysicsStepTime;
+                yield return Wait.PhysicsStep;
+            }
+
+            JumpHeld = false;
+            HoldJumpRoutine = null;
+            PlayerAnimator?.SetBool("Grounded", Grounded);
+            PlayerAnimator?.ResetTrigger("Jump");
+            while (!Grounded)
+            {
+                yield return Wait.PhysicsStep;
+            }
+            ControlsEnabled = false;
+            yield return Wait.Seconds(0.05f);
+            ControlsEnabled = true;
+            yield return Wait.RunEnd;
         }
-        ControlsEnabled = false;
-        yield return Wait.Seconds(0.05f);
-        ControlsEnabled = true;
     }
 
     /// <summary>Leaves the track: up a climbing slope's plane, otherwise level, with no vertical speed.</summary>
@@ -232,46 +240,53 @@ public sealed partial class PlayerController3
     /// <summary>Keeps the motion step from snapping the cart straight back onto the track it just left.</summary>
     private IEnumerator<Wait> WaitToReGrabGround()
     {
-        CanReGrabGround = false;
-        yield return Wait.Seconds(ReGrabDelay);
-        CanReGrabGround = true;
+        while (true)
+        {
+            CanReGrabGround = false;
+            yield return Wait.Seconds(ReGrabDelay);
+            CanReGrabGround = true;
+            yield return Wait.RunEnd;
+        }
     }
 
     /// <summary>
     /// The side hop: the motion step's arc at jump speed, closing 5 × dt of the sideways gap each
     /// step, set exactly on the target line when it lands; a short lockout after.
     /// </summary>
-    private IEnumerator<Wait> MoveToSide(bool left)
+    private IEnumerator<Wait> MoveToSide(SequenceRun<bool> run)
     {
-        PlayerAnimator?.ResetTrigger("Land");
-        PlayerAnimator?.SetBool("Left", left);
-        PlayerAnimator?.SetTrigger("Jump_Side");
-        var yVector = MovementVector.Y;
-        yield return Wait.PhysicsStep;
-
-        TakeOff(yVector);
-        HasJumped = true;
-        CurrentFallSpeed = yVector > 0f ? -(JumpPower + yVector) : -JumpPower;
-        var d = left ? -DistanceToLeftTrack : DistanceToRightTrack;
-        var r = Transform.Right;
-        var p0 = Transform.Position;
-        var absRight = Vector3.Abs(r);
-        var targetRight = (p0 * absRight) + (r * d);
         while (true)
         {
+            var left = run.Args;
+            PlayerAnimator?.ResetTrigger("Land");
+            PlayerAnimator?.SetBool("Left", left);
+            PlayerAnimator?.SetTrigger("Jump_Side");
+            var yVector = MovementVector.Y;
+            yield return Wait.PhysicsStep;
+
+            TakeOff(yVector);
+            HasJumped = true;
+            CurrentFallSpeed = yVector > 0f ? -(JumpPower + yVector) : -JumpPower;
+            var d = left ? -DistanceToLeftTrack : DistanceToRightTrack;
+            var r = Transform.Right;
+            var p0 = Transform.Position;
+            var absRight = Vector3.Abs(r);
+            var targetRight = (p0 * absRight) + (r * d);
             var p = Transform.Position;
             var target = p - (p * absRight) + targetRight;
-            if (Grounded)
+            while (!Grounded)
             {
-                PlayerAnimator?.ResetTrigger("Jump_Side");
-                MoveBody(target);
-                ControlsEnabled = false;
-                yield return Wait.Seconds(0.125f);
-                ControlsEnabled = true;
-                yield break;
+                MoveBody(MathUtil.Lerp(p, target, 5f * Time.PhysicsStepTime));
+                yield return Wait.PhysicsStep;
+                p = Transform.Position;
+                target = p - (p * absRight) + targetRight;
             }
-            MoveBody(MathUtil.Lerp(p, target, 5f * Time.PhysicsStepTime));
-            yield return Wait.PhysicsStep;
+            PlayerAnimator?.ResetTrigger("Jump_Side");
+            MoveBody(target);
+            ControlsEnabled = false;
+            yield return Wait.Seconds(0.125f);
+            ControlsEnabled = true;
+            yield return Wait.RunEnd;
         }
     }
 }

@@ -228,8 +228,17 @@ public sealed partial class PlayerController3
         SoundEmitter?.SetParameter(ActiveParameter, 1f);
     }
 
-    [AllowsAllocation("opens the late-jump window once, when the track ends ahead of the cart")]
-    private void StartLateJumpTimer() => LateJumpTimerRoutine = StartSequence(LateJumpTimer());
+    /// <summary>
+    /// A jump shuts the late-jump window it was made in: the window's run ends at its next step,
+    /// changing nothing more, as if stopped (a stopped run would lose its runner).
+    /// </summary>
+    private void ShutLateJumpWindow()
+    {
+        lateJumpWindowShut = lateJumpWindowsOpened;
+        LateJumpTimerRoutine = null;
+    }
+
+    private void StartLateJumpTimer() => LateJumpTimerRoutine = lateJumpTimer.Start();
 
     /// <summary>
     /// The late-jump window: for <see cref="LateJumpDelay"/> seconds after the track ends ahead the
@@ -237,22 +246,36 @@ public sealed partial class PlayerController3
     /// </summary>
     private IEnumerator<Wait> LateJumpTimer()
     {
-        if (SparkParticles != null)
+        while (true)
         {
-            SparkParticles.EmissionEnabled = false;
+            var window = ++lateJumpWindowsOpened;
+            if (SparkParticles != null)
+            {
+                SparkParticles.EmissionEnabled = false;
+            }
+            var i = 0f;
+            while (i < LateJumpDelay)
+            {
+                GroundNormal = LastGroundNormal;
+                i += Time.PhysicsStepTime;
+                yield return Wait.PhysicsStep;
+                if (lateJumpWindowShut == window)
+                {
+                    break;
+                }
+            }
+            if (lateJumpWindowShut == window)
+            {
+                yield return Wait.RunEnd;
+                continue;
+            }
+            GroundNormal = Vector3.UnitY;
+            Grounded = false;
+            LateJumpTimerRoutine = null;
+            PlayerAnimator?.SetBool("Grounded", false);
+            FellWithoutJumping = true;
+            SoundEmitter?.SetParameter(ActiveParameter, 0f);
+            yield return Wait.RunEnd;
         }
-        var i = 0f;
-        while (i < LateJumpDelay)
-        {
-            GroundNormal = LastGroundNormal;
-            i += Time.PhysicsStepTime;
-            yield return Wait.PhysicsStep;
-        }
-        GroundNormal = Vector3.UnitY;
-        Grounded = false;
-        LateJumpTimerRoutine = null;
-        PlayerAnimator?.SetBool("Grounded", false);
-        FellWithoutJumping = true;
-        SoundEmitter?.SetParameter(ActiveParameter, 0f);
     }
 }

@@ -52,8 +52,15 @@ public sealed class DiamondCounterController : Behaviour
         }
     }
 
+    private readonly SequenceRoutine<int> collectDiamond;
+
+    public DiamondCounterController()
+    {
+        collectDiamond = new SequenceRoutine<int>(this, CollectDiamondSequence);
+    }
+
     /// <summary>Lights diamond 1, 2 or 3; a second later checks whether all three are found.</summary>
-    public void CollectDiamond(int _DiamondNumber) => StartSequence(CollectDiamondSequence(_DiamondNumber));
+    public void CollectDiamond(int _DiamondNumber) => collectDiamond.Start(_DiamondNumber);
 
     /// <summary>All three diamonds found.</summary>
     public bool CheckAllDiamonds() => Diamond1Collected && Diamond2Collected && Diamond3Collected;
@@ -66,29 +73,34 @@ public sealed class DiamondCounterController : Behaviour
         Diamond3 ??= SceneObject.FindChild("hud_diamond_3")?.Get<Image>();
     }
 
-    private IEnumerator<Wait> CollectDiamondSequence(int n)
+    private IEnumerator<Wait> CollectDiamondSequence(SequenceRun<int> run)
     {
-        FindIcons();
-        DiamondCounter_Animator?.SetTrigger(TriggerName(n));
-        switch (n)
+        while (true)
         {
-            case 1:
-                Diamond1Collected = true;
-                break;
-            case 2:
-                Diamond2Collected = true;
-                break;
-            case 3:
-                Diamond3Collected = true;
-                break;
-            default:
-                Log.Error($"ERROR: Invalid diamond number! Number should be 1, 2, or 3; number given was {n}");
-                break;
-        }
-        yield return Wait.Seconds(1f);
-        if (CheckAllDiamonds())
-        {
-            DiamondCounter_Animator?.SetTrigger("AllDiamondsCollected");
+            var n = run.Args;
+            FindIcons();
+            DiamondCounter_Animator?.SetTrigger(TriggerName(n));
+            switch (n)
+            {
+                case 1:
+                    Diamond1Collected = true;
+                    break;
+                case 2:
+                    Diamond2Collected = true;
+                    break;
+                case 3:
+                    Diamond3Collected = true;
+                    break;
+                default:
+                    Log.Error($"ERROR: Invalid diamond number! Number should be 1, 2, or 3; number given was {n}");
+                    break;
+            }
+            yield return Wait.Seconds(1f);
+            if (CheckAllDiamonds())
+            {
+                DiamondCounter_Animator?.SetTrigger("AllDiamondsCollected");
+            }
+            yield return Wait.RunEnd;
         }
     }
 

@@ -14,115 +14,125 @@ public sealed partial class MovingObjectController
 
     /// <summary>
     /// The move: on for ever (snapping back a whole move each time it gets that far, if asked), or
-    /// forward from <paramref name="progress"/> seconds with the first step's length for every step,
+    /// forward from the run's progress in seconds with the first step's length for every step,
     /// a pause, back, a pause, and again from the start.
     /// </summary>
-    private IEnumerator<Wait> MoveForward(float progress)
+    private IEnumerator<Wait> MoveForward(SequenceRun<float> run)
     {
         while (true)
         {
-            if (MoveForever)
+            var progress = run.Args;
+            while (true)
             {
-                while (true)
+                if (MoveForever)
                 {
-                    Transform.Position += MoveDistance * StepTime / MoveTime;
-                    DistanceMoved = Vector3.Distance(StartPos, Transform.Position);
-                    if (DistanceMoved >= MoveDistance.Length() && SnapToStartAfterMoving)
+                    while (true)
                     {
-                        Transform.Position -= MoveDistance;
+                        Transform.Position += MoveDistance * StepTime / MoveTime;
+                        DistanceMoved = Vector3.Distance(StartPos, Transform.Position);
+                        if (DistanceMoved >= MoveDistance.Length() && SnapToStartAfterMoving)
+                        {
+                            Transform.Position -= MoveDistance;
+                        }
+                        yield return StepWait;
                     }
+                }
+                var dt = StepTime;
+                while (!(dt > 0f))
+                {
+                    // Started on a frame that took no time (paused): such a step could never end the move.
+                    yield return StepWait;
+                    dt = StepTime;
+                }
+                for (var i = progress; i < MoveTime;)
+                {
+                    Transform.Position += MoveDistance * dt / MoveTime;
+                    i += dt;
+                    MovementStartOverride = i;
                     yield return StepWait;
                 }
+                yield return Wait.Seconds(StopTime);
+                if (MoveOnlyOnce)
+                {
+                    break;
+                }
+                for (var i = 0f; i < MoveTime;)
+                {
+                    var step = StepTime;
+                    Transform.Position -= MoveDistance * step / MoveTime;
+                    i += step;
+                    MovementStartOverride = i;
+                    yield return StepWait;
+                }
+                yield return Wait.Seconds(StopTime);
+                progress = 0f;
             }
-            var dt = StepTime;
-            while (!(dt > 0f))
-            {
-                // Started on a frame that took no time (paused): such a step could never end the move.
-                yield return StepWait;
-                dt = StepTime;
-            }
-            for (var i = progress; i < MoveTime;)
-            {
-                Transform.Position += MoveDistance * dt / MoveTime;
-                i += dt;
-                MovementStartOverride = i;
-                yield return StepWait;
-            }
-            yield return Wait.Seconds(StopTime);
-            if (MoveOnlyOnce)
-            {
-                yield break;
-            }
-            for (var i = 0f; i < MoveTime;)
-            {
-                var step = StepTime;
-                Transform.Position -= MoveDistance * step / MoveTime;
-                i += step;
-                MovementStartOverride = i;
-                yield return StepWait;
-            }
-            yield return Wait.Seconds(StopTime);
-            progress = 0f;
+            yield return Wait.RunEnd;
         }
     }
 
     /// <summary>
-    /// The turn: on for ever, or forward from <paramref name="progress"/> (each second of progress
+    /// The turn: on for ever, or forward from the run's progress (each second of progress
     /// counted over two steps, so a forward turn takes twice <see cref="RotationTime"/>), a pause,
     /// then back if it bounces (a pause again) or straight into the next forward turn.
     /// </summary>
-    private IEnumerator<Wait> RotateForward(float progress)
+    private IEnumerator<Wait> RotateForward(SequenceRun<float> run)
     {
         while (true)
         {
-            if (RotateForever)
+            var progress = run.Args;
+            while (true)
             {
-                while (true)
+                if (RotateForever)
+                {
+                    while (true)
+                    {
+                        RotationStep(StepTime / RotationTime);
+                        yield return StepWait;
+                    }
+                }
+                for (var i = progress; i < RotationTime;)
                 {
                     RotationStep(StepTime / RotationTime);
                     yield return StepWait;
-                }
-            }
-            for (var i = progress; i < RotationTime;)
-            {
-                RotationStep(StepTime / RotationTime);
-                yield return StepWait;
-                RotationStartOverride = i;
-                i += StepTime;
-                yield return StepWait;
-            }
-            yield return Wait.Seconds(RotationStopTime);
-            if (RotateOnlyOnce)
-            {
-                yield break;
-            }
-            progress = 0f;
-            if (!BounceRotation)
-            {
-                continue;
-            }
-            if (RotateForever)
-            {
-                while (true)
-                {
-                    RotationStepBack(StepTime / RotationTime);
+                    RotationStartOverride = i;
+                    i += StepTime;
                     yield return StepWait;
                 }
+                yield return Wait.Seconds(RotationStopTime);
+                if (RotateOnlyOnce)
+                {
+                    break;
+                }
+                progress = 0f;
+                if (!BounceRotation)
+                {
+                    continue;
+                }
+                if (RotateForever)
+                {
+                    while (true)
+                    {
+                        RotationStepBack(StepTime / RotationTime);
+                        yield return StepWait;
+                    }
+                }
+                var dt = StepTime;
+                while (!(dt > 0f))
+                {
+                    yield return StepWait;
+                    dt = StepTime;
+                }
+                for (var i = 0f; i < RotationTime;)
+                {
+                    RotationStepBack(dt / RotationTime);
+                    i += dt;
+                    RotationStartOverride = i;
+                    yield return StepWait;
+                }
+                yield return Wait.Seconds(RotationStopTime);
             }
-            var dt = StepTime;
-            while (!(dt > 0f))
-            {
-                yield return StepWait;
-                dt = StepTime;
-            }
-            for (var i = 0f; i < RotationTime;)
-            {
-                RotationStepBack(dt / RotationTime);
-                i += dt;
-                RotationStartOverride = i;
-                yield return StepWait;
-            }
-            yield return Wait.Seconds(RotationStopTime);
+            yield return Wait.RunEnd;
         }
     }
 

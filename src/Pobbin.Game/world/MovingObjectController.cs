@@ -11,6 +11,16 @@ using Pobbin.Engine;
 /// </summary>
 public sealed partial class MovingObjectController : Behaviour
 {
+    // Made with the object, so its activation in play makes nothing new.
+    private readonly SequenceRoutine<float> moving;
+    private readonly SequenceRoutine<float> turning;
+
+    public MovingObjectController()
+    {
+        moving = new SequenceRoutine<float>(this, MoveForward);
+        turning = new SequenceRoutine<float>(this, RotateForward);
+    }
+
     /// <summary>Where continuous movement is measured from; taken on the first frame.</summary>
     public Vector3 StartPos;
 
@@ -148,16 +158,15 @@ public sealed partial class MovingObjectController : Behaviour
     /// zero, below zero or not a number would divide into every step, so that part is refused with
     /// one line and the object keeps still in it.
     /// </summary>
-    [AllowsAllocation("starts the two stepping sequences when the object is activated")]
     private void Begin(float moveProgress, float turnProgress)
     {
         if (CanMove())
         {
-            StartSequence(MoveForward(moveProgress));
+            moving.Start(moveProgress);
         }
         if (CanTurn())
         {
-            StartSequence(RotateForward(turnProgress));
+            turning.Start(turnProgress);
         }
     }
 
