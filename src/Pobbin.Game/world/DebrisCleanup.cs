@@ -46,6 +46,15 @@ public sealed class DebrisCleanup : Behaviour
         }
     }
 
+    // A reused piece of a burst is armed afresh each time it is spawned again.
+    protected override void OnEnabled()
+    {
+        if (body != null && StartArmed)
+        {
+            Arm();
+        }
+    }
+
     /// <summary>Starts the count towards removal.</summary>
     public void Arm()
     {
@@ -68,7 +77,9 @@ public sealed class DebrisCleanup : Behaviour
         still = resting ? still + step : 0f;
         if (still >= SettledTime || age >= Lifetime || Transform.Position.Y < armedHeight - FallDepth)
         {
-            DestroyNow(SceneObject);
+            // A burst's piece goes back to its pool, anything else is destroyed.
+            armed = false;
+            Release(SceneObject);
         }
     }
 }

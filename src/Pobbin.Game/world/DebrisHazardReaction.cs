@@ -10,6 +10,11 @@ using Pobbin.Engine.Physics;
 /// </summary>
 public abstract class DebrisHazardReaction : HazardReaction
 {
+    /// <summary>
+    /// Bursts' worth of pieces made ready in the level before it is ridden: pieces lie up to 1.5 s
+    /// once still, so a run of hazards close together has two or three bursts out at once.
+    /// </summary>
+    public const int BurstsReady = 3;
     /// <summary>The burst effect spawned at the hazard, unrotated; none when empty.</summary>
     public ObjectTemplate? ExplosionParticle;
 
@@ -21,6 +26,39 @@ public abstract class DebrisHazardReaction : HazardReaction
 
     /// <summary>Each piece's Euler angles in degrees, applied about the world axes after the hazard's rotation.</summary>
     public List<Vector3> ExplosionFX_Rotations = [];
+
+    // The camera rig's shake, found when the level starts: looking it up by name at each burst
+    // walked the level's objects, some 35 KB of garbage a burst.
+    private CameraShakeController? cameraShake;
+
+    // The level's load makes the pieces and the effect, not the ride: every piece is a reused copy,
+    // switched off again when its cleanup takes it out of the level.
+    protected override void OnFirstFrame()
+    {
+        cameraShake = FindCameraShake();
+        if (ExplosionParticle != null)
+        {
+            FillPool(ExplosionParticle, BurstsReady);
+        }
+        ReadyPieces();
+    }
+
+    /// <summary>Readies <see cref="BurstsReady"/> bursts' worth of copies of each piece's template.</summary>
+    private void ReadyPieces()
+    {
+        var counted = new Dictionary<ObjectTemplate, int>();
+        foreach (var template in ExplosionFX)
+        {
+            if (template != null)
+            {
+                counted[template] = counted.GetValueOrDefault(template) + 1;
+            }
+        }
+        foreach (var (template, count) in counted)
+        {
+            FillPool(template, count * BurstsReady);
+        }
+    }
 
     /// <summary>
     /// Spawns the burst effect and the debris, pushing each piece by the hitter's forward × k plus
@@ -34,7 +72,7 @@ public abstract class DebrisHazardReaction : HazardReaction
         var rotation = Transform.Rotation;
         if (ExplosionParticle != null)
         {
-            Spawn(ExplosionParticle, position, Quaternion.Identity);
+            SpawnPooled(ExplosionParticle, position, Quaternion.Identity);
         }
         var forward = hitter.Transform.Forward;
         // Lists shorter than the templates are a level fault: the pieces with no placing are left out.
@@ -51,7 +89,7 @@ public abstract class DebrisHazardReaction : HazardReaction
                 continue;
             }
             var pieceRotation = MathUtil.Euler(ExplosionFX_Rotations[i]) * rotation;
-            var piece = Spawn(template, position + ExplosionFX_Positions[i], pieceRotation);
+            var piece = SpawnPooled(template, position + ExplosionFX_Positions[i], pieceRotation);
             var k = Random.Range(minKick, maxKick + 1);
             var a = Random.Range(-4, 4);
             var b = Random.Range(2, 4);
@@ -60,12 +98,26 @@ public abstract class DebrisHazardReaction : HazardReaction
             var q = Random.Range(-500, 500);
             var r = Random.Range(-500, 500);
             var body = piece.Get<RigidBody>();
+            if (body != null)
+            {
+                // A reused piece keeps the motion it had when it was put away.
+                body.Velocity = Vector3.Zero;
+                body.AngularVelocity = Vector3.Zero;
+            }
             body?.AddForce((forward * k) + new Vector3(a, b, c), ForceMode.Impulse);
             body?.AddTorque(new Vector3(p, q, r), ForceMode.Force);
         }
     }
 
     /// <summary>Shakes the camera rig, if the level has one.</summary>
-    protected void ShakeCamera(float time, float strength) =>
-        FindObject("CamParent")?.Get<CameraShakeController>()?.Shake(time, strength);
+    protected void ShakeCamera(float time, float strength)
+    {
+        if (cameraShake == null || !cameraShake.IsAlive)
+        {
+            cameraShake = FindCameraShake();
+        }
+        cameraShake?.Shake(time, strength);
+    }
+
+    private CameraShakeController? FindCameraShake() => FindObject("CamParent")?.Get<CameraShakeController>();
 }

@@ -55,7 +55,15 @@ public sealed class HazardTests
         Assert.Equal(pieces, debris.Count);
         for (var i = 0; i < pieces; i++)
         {
-            var piece = debris[i].SceneObject;
+            // Pieces are reused copies, listed in the order they were made, not thrown: piece i is the one at its offset.
+            var piece = debris[0].SceneObject;
+            foreach (var d in debris)
+            {
+                if (Vector3.Distance(at + offsets[i], d.Transform.Position) < Vector3.Distance(at + offsets[i], piece.Transform.Position))
+                {
+                    piece = d.SceneObject;
+                }
+            }
             var k = replay.Range(minKick, maxKick + 1);
             var a = replay.Range(-4, 4);
             var b = replay.Range(2, 4);
