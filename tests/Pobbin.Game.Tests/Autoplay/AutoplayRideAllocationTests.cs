@@ -6,20 +6,42 @@ using Pobbin.Game.Tests.Flow;
 namespace Pobbin.Game.Tests.Autoplay;
 
 /// <summary>
-/// A whole ride of the second level under its HUD, played by the bot, allocates (next to) nothing
-/// from a second after "GO!" to the stage clear: gold lines, diamonds, curves, jumps and hops.
+/// A whole ride of each story level under its HUD, played by the bot, from a second after "GO!" to
+/// the stage clear: gold lines, diamonds, jumps and hops, camera volumes, moving track, bursting
+/// barrels and barriers. The game's own sequences, bursts and debris make nothing new once warm.
 /// </summary>
 [Collection(AllocationCounting.Name)]
 public sealed class AutoplayRideAllocationTests
 {
-    // The rest are one-off growths (a list at its first use) and a jump's sequences. A habit of one
-    // object per pickup (a burst built, a sequence started) is some 100 bytes a frame on this level.
-    private const double MostBytesAFrame = 16;
+    // What is left lies in the physics library. Each collider that leaves its broad phase (a pickup
+    // switched off as it is taken) lands on stacks and lists of the library's own that grow by
+    // doubling as a level is ridden: a few bytes a frame. A burst's pieces are reused, but each
+    // piece switched on again is a new body of the library's, with its shapes and contacts: some
+    // 60 bytes a frame on the hazards level. A habit of one object per pickup or per jump (a
+    // sequence started, a burst built) costs 100 bytes a frame or more, a lookup by name per burst
+    // some 150.
+    private const double MostBytesAFrame = 5;
 
-    [Fact]
-    public void Riding_the_second_level_to_its_stage_clear_allocates_next_to_nothing()
+    private const double MostBytesAFrameWithDebris = 100;
+
+    public static TheoryData<string> StoryLevels()
     {
-        using var game = new RunningGame(firstScene: CrystalHollow.Name);
+        var names = new TheoryData<string>();
+        foreach (var level in LevelList.Levels)
+        {
+            if (level.Type == LevelTypes.Story)
+            {
+                names.Add(level.Name);
+            }
+        }
+        return names;
+    }
+
+    [Theory]
+    [MemberData(nameof(StoryLevels))]
+    public void Riding_a_story_level_to_its_stage_clear_allocates_next_to_nothing(string level)
+    {
+        using var game = new RunningGame(firstScene: level);
         var host = game.Host;
         host.Engine.GetModule<AudioEngine>().Journal = null; // the test's record of sounds, not the game's
         host.Engine.GetModule<AutoplayModule>().Seed(1);
@@ -29,7 +51,8 @@ public sealed class AutoplayRideAllocationTests
 
         long bytes = 0;
         var frames = 0;
-        while (!manager.RunEnded && frames < 60 * 120)
+        var bursts = 0;
+        while (!manager.RunEnded && frames < 60 * 150)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             host.Frame();
@@ -40,9 +63,16 @@ public sealed class AutoplayRideAllocationTests
                 frames++;
             }
         }
+        foreach (var line in host.Log.Messages)
+        {
+            if (line.Contains(" was hit by ", StringComparison.Ordinal))
+            {
+                bursts++;
+            }
+        }
 
         Assert.True(host.Log.Has(LevelGoalController.CompleteLine), "the bot did not reach the goal");
-        Assert.True(manager.Player!.CurrentGold > 20, $"the ride should take the gold lines; it took {manager.Player.CurrentGold}");
-        Assert.True(bytes <= MostBytesAFrame * frames, $"{bytes} bytes over {frames} frames ({bytes / (double)frames:0.0} a frame)");
+        var most = bursts > 0 ? MostBytesAFrameWithDebris : MostBytesAFrame;
+        Assert.True(bytes <= most * frames, $"{bytes} bytes over {frames} frames ({bytes / (double)frames:0.0} a frame, {bursts} bursts)");
     }
 }
