@@ -58,6 +58,7 @@ public static class GameContent
         Templates.LooseTemplates.Register(engine.Resources);
         Templates.TrackStopTemplate.Register(engine.Resources);
         Templates.EndlessChunkTemplates.Register(engine.Resources, engine.Log);
+        Templates.ForemanTemplate.Register(engine.Resources);
     }
 
     /// <summary>

@@ -266,6 +266,7 @@ internal static class SoundEffects
                 new SynthLayer { Wave = Waveform.Noise, Delay = 1f, Duration = 0.05f, Envelope = Pluck(0.08f), LowPass = 1500f, Volume = 0.5f },
             ],
         });
+        ForemanSounds.Register(bank);
     }
 
     private static void RegisterRolling(SoundBank bank)

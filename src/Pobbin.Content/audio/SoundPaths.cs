@@ -43,6 +43,20 @@ public static class SoundPaths
     public const string BarrelExplode = Hazards + BarrelExplodeName;
     public const string BarrierBreak = Hazards + "sfx_barrier_break";
 
+    /// <summary>The Foreman's voice and hammer, named in his clips' "PlaySFX" events ("event:/SFX/Hazards/" + the name).</summary>
+    public const string ForemanShoutName = "sfx_foreman_shout";
+    public const string ForemanWhooshName = "sfx_foreman_whoosh";
+    public const string ForemanSlamName = "sfx_foreman_slam";
+    public const string ForemanGruntName = "sfx_foreman_grunt";
+    public const string ForemanDefeatName = "sfx_foreman_defeat";
+    public const string ForemanLaughName = "sfx_foreman_laugh";
+    public const string ForemanShout = Hazards + ForemanShoutName;
+    public const string ForemanWhoosh = Hazards + ForemanWhooshName;
+    public const string ForemanSlam = Hazards + ForemanSlamName;
+    public const string ForemanGrunt = Hazards + ForemanGruntName;
+    public const string ForemanDefeat = Hazards + ForemanDefeatName;
+    public const string ForemanLaugh = Hazards + ForemanLaughName;
+
     public const string Firework = Scenery + "sfx_firework";
     public const string Door = Scenery + "sfx_door";
 

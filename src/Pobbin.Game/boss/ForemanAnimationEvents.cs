@@ -1,0 +1,42 @@
+using Pobbin.Engine;
+using Pobbin.Engine.Animation;
+
+/// <summary>
+/// Answers the Foreman's animation events on the object of his controller: "PlaySFX" plays the named
+/// hazard sound, "LoseHealth" (the first moment of his recoil) lowers his controller's "Health" by one
+/// and never below 0, and "Activate" / "Deactivate" switch the hammer's damage volume, which must only
+/// hurt while a blow lands.
+/// </summary>
+public sealed class ForemanAnimationEvents : Behaviour, IAnimationEventReceiver
+{
+    /// <summary>The damage volume on the hammer's head.</summary>
+    public PlayerDamageTrigger? WeaponDamage;
+
+    private AnimationController? animator;
+    private HazardSFX? sounds;
+
+    protected override void OnCreated()
+    {
+        animator = GetComponent<AnimationController>();
+        sounds = GetComponent<HazardSFX>();
+    }
+
+    public void OnAnimationEvent(AnimationEvent animationEvent)
+    {
+        switch (animationEvent.Name)
+        {
+            case "PlaySFX" when animationEvent.StringArgument.Length > 0:
+                sounds?.PlaySFX(animationEvent.StringArgument);
+                break;
+            case "LoseHealth" when animator != null:
+                animator.SetInteger("Health", Math.Max(0, animator.GetInteger("Health") - 1));
+                break;
+            case "Activate":
+                WeaponDamage?.Activate();
+                break;
+            case "Deactivate":
+                WeaponDamage?.Deactivate();
+                break;
+        }
+    }
+}
