@@ -116,7 +116,7 @@ public static class ForemanClips
             .Event(DamageOffAt, ForemanAnimations.DeactivateEvent);
         (w with { RightArm = w.RightArm + new Vector3(-6f, 0f, 0f), Spine = w.Spine + new Vector3(-2f, 0f, 0f) }).KeyInto(clip, 0f, Ease.InQuad);
         b.KeyInto(clip, BlowAt, Ease.OutQuad);
-        (b with { RightArm = b.RightArm + new Vector3(-4f, 0f, 0f), Head = b.Head + new Vector3(6f, 0f, 0f) }).KeyInto(clip, BlowAt + 0.08f, Ease.InQuad);
+        (b with { RightArm = b.RightArm + new Vector3(-1.5f, 0f, 0f), Head = b.Head + new Vector3(8f, 0f, 0f), JawOpen = 10f }).KeyInto(clip, BlowAt + 0.08f, Ease.InQuad);
         b.KeyInto(clip, BlowAt + 0.18f, Ease.Linear);
         b.KeyInto(clip, DamageOffAt + 0.05f, Ease.InOutQuad);
         IdleStance.KeyInto(clip, SwingSeconds, Ease.Linear);
