@@ -26,6 +26,7 @@ public static class GameContent
         (ThemePreview.MountainsPath, ThemePreview.BuildMountains),
         (ThemePreview.ForestPath, ThemePreview.BuildForest),
         (FinishPreview.Path, FinishPreview.Build),
+        (ForemanPreview.Path, ForemanPreview.Build),
         (SpritePreview.Path, SpritePreview.Build),
         (CostumePreview.Path, CostumePreview.Build),
         (HudScene.Path, HudScene.Build),

@@ -30,6 +30,12 @@ public static class ForemanClips
     private static readonly Vector3 Still = Vector3.Zero;
     private static readonly Vector3 Whole = Vector3.One;
 
+    /// <summary>How far his whole body tips forward when he falls flat on his face (degrees).</summary>
+    private const float FlatOnHisFace = 84f;
+
+    /// <summary>Lying on his face: arms flung out sideways, the chin lifted to look down the track.</summary>
+    private static readonly ForemanStance Flat = new(new Vector3(4f, 0f, 0f), Vector3.Zero, new Vector3(-150f, 0f, 35f), new Vector3(-150f, 0f, -35f), new Vector3(-20f, 0f, 0f), new Vector3(-72f, 0f, 0f), 24f);
+
     /// <summary>Standing at ease: leaning a little over the hammer, whose head rests on the ground at his right.</summary>
     public static readonly ForemanStance IdleStance = BuildIdle();
 
@@ -52,7 +58,9 @@ public static class ForemanClips
             Head: new Vector3(10f, 8f * s, 0f),
             JawOpen: 24f);
         var frame = stance.ChestFrame;
-        var raised = ForemanPoses.Along(frame, new Vector3(s < 0f ? -0.15f : s == 0f ? 0.2f : 0.45f, 0.9f, -0.35f), overTheTop: true);
+        // Raised over the shoulder on the lane's side and well out to that side, so it reads against
+        // the cave from behind the cart (straight overhead it would leave the top of the view).
+        var raised = ForemanPoses.Along(frame, s < 0f ? new Vector3(-0.7f, 0.55f, -0.6f) : s == 0f ? new Vector3(0.45f, 0.75f, -0.45f) : new Vector3(0.85f, 0.5f, -0.3f), overTheTop: true);
         var point = ForemanPoses.Aim(frame, -1f, new Vector3(laneX, 0f, StrikeReach));
         return stance with { RightArm = raised, LeftArm = point };
     }
@@ -144,44 +152,46 @@ public static class ForemanClips
         return clip.Finish();
     }
 
-    /// <summary>Beaten: he reels, wobbles, and topples over backwards with a crash, arms flung wide.</summary>
+    /// <summary>
+    /// Beaten: he reels, wobbles, and topples flat on his face towards the cart with a crash, arms
+    /// flung wide, his chin coming up to look dazed down the track.
+    /// </summary>
     public static AnimationClip Defeat()
     {
         var i = IdleStance;
         var reel = new ForemanStance(new Vector3(-10f, 0f, 10f), new Vector3(-6f, 0f, 4f), new Vector3(-60f, 0f, 20f), new Vector3(-40f, 0f, -45f), new Vector3(-30f, 0f, 0f), new Vector3(-15f, 0f, 20f), 22f);
-        var flat = new ForemanStance(new Vector3(-8f, 0f, 0f), Still, new Vector3(-20f, 0f, 75f), new Vector3(-20f, 0f, -75f), new Vector3(-20f, 0f, 0f), new Vector3(-20f, 0f, 10f), 20f);
         var clip = new ForemanClip(ForemanAnimations.DefeatState, 2.4f)
             .Event(0f, ForemanAnimations.DeactivateEvent)
             .Event(0f, ForemanAnimations.PlaySfxEvent, SoundPaths.ForemanDefeatName);
         i.KeyInto(clip, 0f, Ease.OutQuad);
         reel.KeyInto(clip, 0.3f, Ease.InOutQuad);
         (reel with { Spine = new Vector3(-6f, 0f, -12f), Head = new Vector3(-10f, 0f, -22f) }).KeyInto(clip, 0.6f, Ease.InOutQuad);
-        reel.KeyInto(clip, 0.85f, Ease.InQuad);
-        flat.KeyInto(clip, 1.7f, Ease.OutQuad);
-        flat.KeyInto(clip, 2.4f, Ease.Linear);
-        clip.Turn(ForemanRig.Root, Ease.InQuad, (0f, Still), (0.85f, new Vector3(-4f, 0f, 3f)), (1.7f, new Vector3(-88f, 0f, 0f)))
-            .Turn(ForemanRig.Root, Ease.OutQuad, (1.7f, new Vector3(-88f, 0f, 0f)), (1.85f, new Vector3(-81f, 0f, 0f)), (2f, new Vector3(-88f, 0f, 0f)), (2.4f, new Vector3(-88f, 0f, 0f)))
-            .Turn(ForemanRig.ThighLeft, Ease.OutQuad, (0f, Still), (1.7f, new Vector3(-25f, 0f, -10f)), (2.4f, new Vector3(-20f, 0f, -10f)))
-            .Turn(ForemanRig.ThighRight, Ease.OutQuad, (0f, Still), (1.7f, new Vector3(-35f, 0f, 12f)), (2.4f, new Vector3(-30f, 0f, 12f)));
+        (reel with { Spine = new Vector3(-14f, 0f, 0f), Head = new Vector3(-25f, 0f, 0f), JawOpen = 30f }).KeyInto(clip, 0.85f, Ease.InQuad);
+        Flat.KeyInto(clip, 1.7f, Ease.OutQuad);
+        Flat.KeyInto(clip, 2.4f, Ease.Linear);
+        clip.Turn(ForemanRig.Root, Ease.InQuad, (0f, Still), (0.85f, new Vector3(-5f, 0f, 3f)), (1.7f, new Vector3(FlatOnHisFace, 0f, 0f)))
+            .Turn(ForemanRig.Root, Ease.OutQuad, (1.7f, new Vector3(FlatOnHisFace, 0f, 0f)), (1.85f, new Vector3(FlatOnHisFace - 7f, 0f, 0f)), (2f, new Vector3(FlatOnHisFace, 0f, 0f)), (2.4f, new Vector3(FlatOnHisFace, 0f, 0f)))
+            .Turn(ForemanRig.ThighLeft, Ease.OutQuad, (0f, Still), (1.7f, new Vector3(-6f, 0f, -12f)), (2.4f, new Vector3(-6f, 0f, -12f)))
+            .Turn(ForemanRig.ThighRight, Ease.OutQuad, (0f, Still), (1.7f, new Vector3(-10f, 0f, 14f)), (2.4f, new Vector3(-10f, 0f, 14f)));
         return clip.Finish();
     }
 
-    /// <summary>Lying flat and dazed: stars circling over his head, which lolls from side to side, a boot twitching.</summary>
+    /// <summary>Lying on his belly, chin up and dazed: stars circling over his hat, his head lolling, a boot twitching.</summary>
     public static AnimationClip Dazed()
     {
-        var flat = new Vector3(-88f, 0f, 0f);
+        var flat = new Vector3(FlatOnHisFace, 0f, 0f);
+        var lolling = Flat.Head;
         var clip = new ForemanClip(ForemanAnimations.DazedState, 1.6f, loop: true)
-            .Turn(ForemanRig.Root, Ease.Linear, (0f, flat), (1.6f, flat))
-            .Turn(ForemanRig.Spine, Ease.Linear, (0f, new Vector3(-8f, 0f, 0f)))
-            .Turn(ForemanRig.UpperArmRight, Ease.InOutQuad, (0f, new Vector3(-20f, 0f, 75f)), (0.8f, new Vector3(-25f, 0f, 70f)), (1.6f, new Vector3(-20f, 0f, 75f)))
-            .Turn(ForemanRig.UpperArmLeft, Ease.InOutQuad, (0f, new Vector3(-20f, 0f, -75f)), (0.8f, new Vector3(-25f, 0f, -70f)), (1.6f, new Vector3(-20f, 0f, -75f)))
-            .Turn(ForemanRig.ForearmLeft, Ease.Linear, (0f, new Vector3(-20f, 0f, 0f)))
-            .Turn(ForemanRig.Head, Ease.InOutQuad, (0f, new Vector3(-20f, 0f, 16f)), (0.8f, new Vector3(-20f, 0f, -16f)), (1.6f, new Vector3(-20f, 0f, 16f)))
-            .Turn(ForemanRig.Jaw, Ease.InOutQuad, (0f, new Vector3(20f, 0f, 0f)), (0.8f, new Vector3(28f, 0f, 0f)), (1.6f, new Vector3(20f, 0f, 0f)))
-            .Turn(ForemanRig.ThighLeft, Ease.Linear, (0f, new Vector3(-20f, 0f, -10f)))
-            .Turn(ForemanRig.ThighRight, Ease.InOutQuad, (0f, new Vector3(-30f, 0f, 12f)), (0.2f, new Vector3(-40f, 0f, 12f)), (0.4f, new Vector3(-30f, 0f, 12f)), (1.6f, new Vector3(-30f, 0f, 12f)))
+            .Turn(ForemanRig.Root, Ease.Linear, (0f, flat), (1.6f, flat));
+        Flat.KeyInto(clip, 0f, Ease.InOutQuad);
+        (Flat with { RightArm = Flat.RightArm + new Vector3(-6f, 0f, -5f), LeftArm = Flat.LeftArm + new Vector3(-6f, 0f, 5f), JawOpen = 30f }).KeyInto(clip, 0.8f, Ease.InOutQuad);
+        Flat.KeyInto(clip, 1.6f, Ease.Linear);
+        clip.Turn(ForemanRig.Head, Ease.InOutQuad, (0f, lolling + new Vector3(0f, 0f, 16f)), (0.8f, lolling + new Vector3(0f, 0f, -16f)), (1.6f, lolling + new Vector3(0f, 0f, 16f)))
+            .Turn(ForemanRig.ThighLeft, Ease.Linear, (0f, new Vector3(-6f, 0f, -12f)))
+            .Turn(ForemanRig.ThighRight, Ease.InOutQuad, (0f, new Vector3(-10f, 0f, 14f)), (0.2f, new Vector3(-28f, 0f, 14f)), (0.4f, new Vector3(-10f, 0f, 14f)), (1.6f, new Vector3(-10f, 0f, 14f)))
             .Size(ForemanRig.DazedStars, Ease.Linear, (0f, Whole))
-            .Turn(ForemanRig.DazedStars, Ease.Linear, (0f, Still), (1.6f, new Vector3(0f, 360f, 0f)));
+            // Turned back against the lifted chin, so the ring circles level over his hat.
+            .Turn(ForemanRig.DazedStars, Ease.Linear, (0f, new Vector3(-(FlatOnHisFace + lolling.X), 0f, 0f)), (1.6f, new Vector3(-(FlatOnHisFace + lolling.X), 360f, 0f)));
         return clip.Finish();
     }
 
