@@ -20,8 +20,11 @@ public static class ForemanClips
     /// <summary>Seconds from the start of the swing to the blow landing.</summary>
     public const float BlowAt = 0.22f;
 
-    /// <summary>The damage volume is switched on just before the head lands and off when it lifts again.</summary>
-    public const float DamageOnAt = 0.18f;
+    /// <summary>
+    /// The hammer's volumes are switched on as the head lands (not on the way down, when it sweeps
+    /// over the lanes beside the attacked one) and off when it lifts again.
+    /// </summary>
+    public const float DamageOnAt = BlowAt;
 
     public const float DamageOffAt = 0.7f;
 
@@ -122,7 +125,10 @@ public static class ForemanClips
             .Event(DamageOnAt, ForemanAnimations.ActivateEvent)
             .Event(BlowAt, ForemanAnimations.PlaySfxEvent, SoundPaths.ForemanSlamName)
             .Event(DamageOffAt, ForemanAnimations.DeactivateEvent);
-        (w with { RightArm = w.RightArm + new Vector3(-6f, 0f, 0f), Spine = w.Spine + new Vector3(-2f, 0f, 0f) }).KeyInto(clip, 0f, Ease.InQuad);
+        (w with { RightArm = w.RightArm + new Vector3(-6f, 0f, 0f), Spine = w.Spine + new Vector3(-2f, 0f, 0f) }).KeyInto(clip, 0f, Ease.InOutQuad);
+        // Turned to the lane before the head comes down, so the last of the swing is a straight chop
+        // onto it and never sweeps across the lane beside it.
+        (b with { RightArm = b.RightArm + new Vector3(-50f, 0f, 0f), Spine = b.Spine + new Vector3(-8f, 0f, 0f) }).KeyInto(clip, BlowAt * 0.6f, Ease.InQuad);
         b.KeyInto(clip, BlowAt, Ease.OutQuad);
         (b with { RightArm = b.RightArm + new Vector3(-1.5f, 0f, 0f), Head = b.Head + new Vector3(8f, 0f, 0f), JawOpen = 10f }).KeyInto(clip, BlowAt + 0.08f, Ease.InQuad);
         b.KeyInto(clip, BlowAt + 0.18f, Ease.Linear);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Pobbin.Content.Models;
 using Pobbin.Engine;
 using Pobbin.Engine.Physics;
@@ -12,8 +11,9 @@ namespace Pobbin.Content.Templates;
 /// <code>
 /// Foreman (controller, ForemanAnimationEvents, HazardSFX)
 ///   foreman_model / Root / … / Hammer / Hammer_Head
-///     HammerHead_Hit      trigger box tagged "Enemy": breakable hazards burst where the blow lands
-///     HammerHead_Damage   trigger box with PlayerDamageTrigger, inactive but while a blow lands
+///     HammerHead_Hit      trigger ball tagged "Enemy": breakable hazards burst where the blow lands
+///                         (the object is active only while a blow lands)
+///     HammerHead_Damage   trigger ball with PlayerDamageTrigger, inactive but while a blow lands
 /// </code>
 /// Both volumes sit on their own kinematic bodies, so they report what they meet as the animation
 /// carries them (static hazards have no body of their own).
@@ -26,12 +26,14 @@ public static class ForemanTemplate
     public const string DamageName = "HammerHead_Damage";
 
     /// <summary>
-    /// The damage volume in the head's frame: as wide as the head across the lane (so it never reaches
-    /// the next lane 2 m away), and from the face up past the top of a cart.
+    /// The damage volume: a ball round the middle of the hammer's head, reaching from below the rails
+    /// past the top of a cart on the lane struck, and short of a cart on the lane beside it (2 m
+    /// away, half a metre wide). Round, so the slant of the head on a side lane cannot tip it over.
     /// </summary>
-    public static readonly Vector3 DamageSize = new(1.6f, 2.4f, 3f);
+    public const float DamageRadius = 1.1f;
 
-    public static readonly Vector3 DamageCenter = new(0f, 0f, 0.6f);
+    /// <summary>The enemy volume: a ball inside the head, clear of a barrier across the lane beside it.</summary>
+    public const float HitRadius = 0.6f;
 
     private static readonly Lazy<ObjectTemplate> Cached = new(() => new ObjectTemplate("Foreman", Build));
 
@@ -43,33 +45,35 @@ public static class ForemanTemplate
     {
         var parts = ForemanModel.Build(root);
         var head = parts.Bone(ForemanRig.HammerHead);
-        var slant = MathUtil.Euler(ForemanClips.HammerHeadSlant, 0f, 0f);
 
         var hit = root.Engine.CreateObject(HitName, head);
         hit.Tag = "Enemy";
         hit.Layer = Layers.Default;
-        hit.Transform.LocalRotation = slant;
         Kinematic(hit);
-        hit.Add<BoxCollider>(b =>
+        hit.Add<SphereCollider>(b =>
         {
             b.IsTrigger = true;
-            b.Size = ForemanMesh.HammerHeadSize + new Vector3(0.15f);
+            b.Radius = HitRadius;
         });
 
         var damage = root.Engine.CreateObject(DamageName, head);
         damage.Layer = Layers.Default;
-        damage.Transform.LocalRotation = slant;
         Kinematic(damage);
-        damage.Add<BoxCollider>(b =>
+        damage.Add<SphereCollider>(b =>
         {
             b.IsTrigger = true;
-            b.Size = DamageSize;
-            b.Center = DamageCenter;
+            b.Radius = DamageRadius;
         });
         var volume = damage.Add<PlayerDamageTrigger>(d => d.Active = false);
 
         root.Add<HazardSFX>();
-        root.Add<ForemanAnimationEvents>(e => e.WeaponDamage = volume);
+        root.Add<ForemanAnimationEvents>(e =>
+        {
+            e.WeaponDamage = volume;
+            e.WeaponHit = hit;
+        });
+        // Like the damage volume, the enemy volume is on only while a blow lands.
+        hit.SetActive(false);
     }
 
     private static void Kinematic(SceneObject o) => o.Add<RigidBody>(rb =>

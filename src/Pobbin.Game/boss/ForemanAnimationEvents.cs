@@ -4,13 +4,17 @@ using Pobbin.Engine.Animation;
 /// <summary>
 /// Answers the Foreman's animation events on the object of his controller: "PlaySFX" plays the named
 /// hazard sound, "LoseHealth" (the first moment of his recoil) lowers his controller's "Health" by one
-/// and never below 0, and "Activate" / "Deactivate" switch the hammer's damage volume, which must only
-/// hurt while a blow lands.
+/// and never below 0, and "Activate" / "Deactivate" switch the hammer's damage volume and its enemy
+/// volume: only a blow landing hurts the cart or bursts what it lands on, not the hammer resting on
+/// the ground or swinging past.
 /// </summary>
 public sealed class ForemanAnimationEvents : Behaviour, IAnimationEventReceiver
 {
     /// <summary>The damage volume on the hammer's head.</summary>
     public PlayerDamageTrigger? WeaponDamage;
+
+    /// <summary>The volume tagged "Enemy" on the hammer's head (breakable hazards burst when it enters them).</summary>
+    public SceneObject? WeaponHit;
 
     private AnimationController? animator;
     private HazardSFX? sounds;
@@ -33,9 +37,11 @@ public sealed class ForemanAnimationEvents : Behaviour, IAnimationEventReceiver
                 break;
             case "Activate":
                 WeaponDamage?.Activate();
+                WeaponHit?.SetActive(true);
                 break;
             case "Deactivate":
                 WeaponDamage?.Deactivate();
+                WeaponHit?.SetActive(false);
                 break;
         }
     }

@@ -127,7 +127,7 @@ public sealed class ForemanAnimationTests
             stage.Host.Frame();
             if (stage.Damage.Active)
             {
-                on.Add((stage.Host.Engine.Time.GameTime - fired, stage.HammerHead - ForemanStage.At, volume.TransformPoint(ForemanTemplate.DamageCenter) - ForemanStage.At));
+                on.Add((stage.Host.Engine.Time.GameTime - fired, stage.HammerHead - ForemanStage.At, volume.Position - ForemanStage.At));
             }
         }
         Assert.NotEmpty(on);
@@ -136,15 +136,42 @@ public sealed class ForemanAnimationTests
         Assert.InRange(on[0].At, windUp + ForemanClips.DamageOnAt - 0.05f, windUp + ForemanClips.DamageOnAt + 0.05f);
         Assert.InRange(on[^1].At, windUp + ForemanClips.DamageOffAt - 0.05f, windUp + ForemanClips.DamageOffAt + 0.05f);
         Assert.Equal(on.Count, (int)Math.Round((on[^1].At - on[0].At) / stage.Host.FrameTime) + 1);
-        var landed = on.FindAll(o => o.At >= windUp + ForemanClips.BlowAt + 0.02f);
+        var landed = on.FindAll(o => o.At >= windUp + ForemanClips.BlowAt);
         Assert.NotEmpty(landed);
         foreach (var (at, head, middle) in landed)
         {
             Assert.True(MathF.Abs(head.Z - laneZ) < 0.3f, $"{attack} at {at:0.00} s: the head is at z {head.Z}, not over the lane at {laneZ}");
             Assert.True(MathF.Abs(-head.X - ForemanClips.StrikeReach) < 0.4f, $"{attack} at {at:0.00} s: the head is {-head.X} m ahead");
             Assert.InRange(head.Y, 0f, 1.2f);
-            Assert.True(MathF.Abs(middle.Z - laneZ) < 0.3f && middle.Y is > 0.5f and < 2f, $"{attack} at {at:0.00} s: the volume's middle is at {middle}");
+            Assert.True(MathF.Abs(middle.Z - laneZ) < 0.3f && middle.Y is > 0.3f and < 1f, $"{attack} at {at:0.00} s: the volume's middle is at {middle}");
         }
         Assert.False(stage.Damage.Active);
+    }
+
+    /// <summary>
+    /// A barrier standing across each lane where the blows land: an attack bursts the one on its lane
+    /// through the hammer's "Enemy" volume and leaves the other two standing.
+    /// </summary>
+    [Theory]
+    [InlineData("Attack_Left", 0)]
+    [InlineData("Attack_Center", 1)]
+    [InlineData("Attack_Right", 2)]
+    public void A_blow_bursts_the_barrier_on_the_attacked_lane_only(string attack, int burst)
+    {
+        using var stage = new ForemanStage();
+        float[] lanes = [2f, 0f, -2f];
+        var barriers = Array.ConvertAll(lanes, z => stage.Host.Engine.Spawn(
+            HazardTemplates.TrackBarrier, ForemanStage.At + new Vector3(-ForemanClips.StrikeReach, 0f, z), Pobbin.Engine.MathUtil.Euler(0f, 90f, 0f)));
+        stage.Host.RunSeconds(0.5f);
+        Assert.All(barriers, b => Assert.True(b.IsAlive, "the hammer resting at his side touches no barrier"));
+
+        stage.Animator.SetTrigger(attack);
+        stage.Host.RunSeconds(3f);
+
+        for (var i = 0; i < barriers.Length; i++)
+        {
+            Assert.True(barriers[i].IsAlive == (i != burst), $"{attack}: the barrier on the lane at z {lanes[i]} is {(barriers[i].IsAlive ? "standing" : "gone")}");
+        }
+        Assert.True(stage.Host.Log.Contains("TrackBarrier was hit by HammerHead_Hit"), string.Join("\n", stage.Host.Log.Messages));
     }
 }

@@ -36,15 +36,16 @@ public sealed class ForemanModelTests
         Assert.True(stage.HammerHead.X < ForemanStage.At.X - 2f, "the hammer rests ahead of him, towards the cart");
         Assert.InRange(nose.Y, 5f, 6f);
 
-        var hit = stage.Host.Find(ForemanTemplate.HitName);
+        var hit = stage.Bone(ForemanRig.HammerHead).Find(ForemanTemplate.HitName)!.SceneObject;
         Assert.Equal("Enemy", hit.Tag);
-        Assert.True(hit.Get<BoxCollider>()!.IsTrigger);
+        Assert.True(hit.Get<SphereCollider>()!.IsTrigger);
         Assert.True(hit.Get<RigidBody>()!.IsKinematic);
         Assert.Same(stage.Bone(ForemanRig.HammerHead), hit.Transform.Parent);
         var damage = stage.Host.Find(ForemanTemplate.DamageName);
-        Assert.True(damage.Get<BoxCollider>()!.IsTrigger);
+        Assert.True(damage.Get<SphereCollider>()!.IsTrigger);
         Assert.Same(stage.Bone(ForemanRig.HammerHead), damage.Transform.Parent);
         Assert.False(stage.Damage.Active, "the damage volume starts off");
+        Assert.False(hit.ActiveSelf, "the enemy volume starts off");
     }
 
     [Fact]
