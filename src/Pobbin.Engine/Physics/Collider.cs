@@ -118,7 +118,18 @@ public abstract class Collider : Component, IPhysicsMember
         MathF.Abs(drawn - product) <= 1e-4f * MathF.Max(1f, MathF.Abs(product)) ? product : MathF.Round(drawn * 4096f) / 4096f;
 
     /// <summary>Size and radius fields call this so the world rebuilds the shape at the next step.</summary>
-    protected void ShapeChanged() => World?.ShapeChanged(this);
+    protected void ShapeChanged()
+    {
+        if (World != null)
+        {
+            World.ShapeChanged(this);
+        }
+        else
+        {
+            // Switched off: the shapes it kept are built again when it comes back.
+            Entry.ShapesDirty = true;
+        }
+    }
 
     /// <summary>Adds a primitive, wrapped with an offset when it does not sit at its body's origin.</summary>
     private protected void AddPlaced(RigidBodyShape shape, Vector3 position, Quaternion rotation, List<RigidBodyShape> into)
@@ -151,6 +162,9 @@ public abstract class Collider : Component, IPhysicsMember
         }
         World?.RemoveCollider(this);
     }
+
+    /// <inheritdoc />
+    protected internal override void OnRemovedInternal() => Entry.ParkedIn?.ReleaseParked(this);
 
     private void OnLayerChanged(SceneObject o) => World?.LayerChanged(this);
 }

@@ -7,6 +7,8 @@ namespace Pobbin.Engine.Physics;
 /// What a collider or a rigid body keeps while it is in the physics world: the world, its body in
 /// the physics engine (a collider has one of its own only while it is static), its place in the
 /// world's list, the transform version it was last placed at, and the scale its shapes were built for.
+/// A static collider switched off keeps its body (empty of shapes) as its parked body, so that switched
+/// on again it comes back without a new body or new shapes.
 /// </summary>
 internal sealed class PhysicsEntry
 {
@@ -15,6 +17,11 @@ internal sealed class PhysicsEntry
     public JBody? Body { get; private set; }
 
     public int Slot { get; set; } = -1;
+
+    /// <summary>The body kept while the collider is out of the world, and the world that keeps it.</summary>
+    public JBody? ParkedBody { get; private set; }
+
+    public PhysicsWorld? ParkedIn { get; private set; }
 
     public int PoseVersion { get; private set; } = -1;
 
@@ -39,12 +46,29 @@ internal sealed class PhysicsEntry
         World = world;
         Body = body;
         ShapesDirty = false;
+        ParkedBody = null;
+        ParkedIn = null;
     }
 
     public void Leave()
     {
         World = null;
         Body = null;
+    }
+
+    /// <summary>Leaves the world but keeps the body, to be taken up again by <see cref="Join"/>.</summary>
+    public void Park()
+    {
+        ParkedBody = Body;
+        ParkedIn = World;
+        Leave();
+    }
+
+    /// <summary>Forgets the parked body (its world has removed it).</summary>
+    public void Unpark()
+    {
+        ParkedBody = null;
+        ParkedIn = null;
     }
 
     /// <summary>True when the transform has changed since the body was last placed.</summary>

@@ -437,6 +437,7 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
         var owner = FindOwner(c);
         if (owner != null)
         {
+            ReleaseParked(c);
             c.Entry.Join(this, null);
             c.Owner = owner;
             owner.Attached.Add(c);
@@ -446,7 +447,13 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
             }
             return;
         }
-        var body = Enlist(statics, c);
+        if (c.Entry.ParkedIn == this && c.Entry.ParkedBody is { IsValid: true } parked)
+        {
+            Unpark(c, parked);
+            return;
+        }
+        ReleaseParked(c);
+        var body = Enlist(statics, c, world.CreateRigidBody());
         body.MotionType = MotionType.Static;
         BuildStaticShapes(c);
         c.GetShapePose(out var position, out var rotation);
@@ -458,6 +465,49 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
         c.Entry.Placed(c.Transform);
     }
 
+    /// <summary>
+    /// A static collider coming back takes up the body it kept: placed where its object is now
+    /// (it may have been moved while off), then given its shapes again, so the broad phase files
+    /// them at the new place. Shapes are built anew only when a size, mesh or the scale changed.
+    /// </summary>
+    private void Unpark(Collider c, JBody body)
+    {
+        var rebuild = c.Entry.ShapesDirty || Collider.ScaleOf(c.Transform) != c.Entry.BuiltScale;
+        Enlist(statics, c, body);
+        c.GetShapePose(out var position, out var rotation);
+        if (Placeable(c.SceneObject, position, rotation))
+        {
+            body.Position = position;
+            body.Orientation = rotation;
+        }
+        c.Entry.Placed(c.Transform);
+        if (rebuild)
+        {
+            BuildStaticShapes(c);
+            return;
+        }
+        for (var i = 0; i < c.Shapes.Count; i++)
+        {
+            body.AddShape(c.Shapes[i], MassInertiaUpdateMode.Preserve);
+        }
+    }
+
+    /// <summary>Gives back the body a switched-off static collider kept (it was destroyed, or now belongs to a rigid body).</summary>
+    internal void ReleaseParked(Collider c)
+    {
+        var body = c.Entry.ParkedBody;
+        if (body == null)
+        {
+            return;
+        }
+        if (c.Entry.ParkedIn == this && !disposed && body.IsValid)
+        {
+            world.Remove(body);
+        }
+        c.Entry.Unpark();
+        c.Shapes.Clear();
+    }
+
     internal void RemoveCollider(Collider c)
     {
         if (!c.InWorld)
@@ -466,10 +516,18 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
         }
         if (c.StaticBody != null)
         {
-            world.Remove(c.StaticBody);
+            // Out of the broad phase, but the body and its shapes are kept for when it is switched on again.
+            var body = c.StaticBody;
+            for (var i = 0; i < c.Shapes.Count; i++)
+            {
+                body.RemoveShape(c.Shapes[i], MassInertiaUpdateMode.Preserve);
+            }
             Unlist(statics, c);
+            c.Entry.Park();
+            triggers.ColliderLeft(c);
+            return;
         }
-        else if (c.Owner != null)
+        if (c.Owner != null)
         {
             var owner = c.Owner;
             owner.Attached.Remove(c);
@@ -557,7 +615,7 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
         {
             return;
         }
-        var body = Enlist(bodies, rb);
+        var body = Enlist(bodies, rb, world.CreateRigidBody());
         var t = rb.Transform;
         if (Placeable(rb.SceneObject, t.Position, t.Rotation))
         {
@@ -716,10 +774,9 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
         body.SetActivationState(true);
     }
 
-    /// <summary>Makes a member a body of its own in the physics engine and puts it at the end of its list.</summary>
-    private JBody Enlist<T>(List<T> list, T member) where T : Component, IPhysicsMember
+    /// <summary>Gives a member its body in the physics engine and puts it at the end of its list.</summary>
+    private JBody Enlist<T>(List<T> list, T member, JBody body) where T : Component, IPhysicsMember
     {
-        var body = world.CreateRigidBody();
         body.Tag = member;
         member.Entry.Join(this, body);
         member.Entry.Slot = list.Count;

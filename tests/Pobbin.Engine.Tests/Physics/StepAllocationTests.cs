@@ -105,4 +105,47 @@ public sealed class StepAllocationTests
             }
         }));
     }
+
+    [Fact]
+    public void Switching_a_pooled_chunk_off_moving_it_and_switching_it_on_again_allocates_nothing()
+    {
+        using var host = Host();
+        host.LoadScene("Test", scene =>
+        {
+            var chunk = scene.Create("Chunk");
+            var strip = scene.Create("Strip", chunk);
+            strip.Layer = Layers.Track;
+            strip.Add<MeshCollider>(m => m.Mesh = new CollisionMesh(
+                [new(-1, 0, 0), new(-1, 0, 4), new(1, 0, 4), new(1, 0, 0), new(-1, 0, 8), new(1, 0, 8)],
+                [0, 1, 2, 0, 2, 3, 1, 4, 5, 1, 5, 2]));
+            TrackBox(scene, "Rail", 0f, width: 0.2f).Transform.SetParent(chunk.Transform);
+            var volume = scene.Create("Volume", chunk);
+            volume.Add<BoxCollider>(b => { b.Size = new Vector3(2, 2, 2); b.IsTrigger = true; });
+            BodyBox(scene, "Cart", new Vector3(0, 0.5f, 2), kinematic: true, layer: Layers.Player);
+        });
+        var chunk = host.Find("Chunk");
+        var physics = host.Engine.Physics();
+        var place = 0f;
+        void Cycle()
+        {
+            chunk.SetActive(false);
+            place = place > 100f ? 0f : place + 8f;
+            chunk.Transform.Position = new Vector3(0, 0, place);
+            chunk.SetActive(true);
+            physics.Raycast(new Vector3(0, 1, place + 2f), -Vector3.UnitY, 2f, Layers.MaskOf(Layers.Track));
+            host.Frame();
+        }
+        for (var i = 0; i < 30; i++)
+        {
+            Cycle();
+        }
+
+        Assert.Equal(0, AllocationCounting.BytesAllocatedBy(() =>
+        {
+            for (var i = 0; i < 100; i++)
+            {
+                Cycle();
+            }
+        }));
+    }
 }
