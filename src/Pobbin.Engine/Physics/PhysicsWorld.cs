@@ -13,7 +13,9 @@ namespace Pobbin.Engine.Physics;
 /// Each physics step, after the behaviours' physics-step hooks, it brings static and kinematic
 /// colliders to where their transforms are, integrates and collides the bodies (single-threaded, so
 /// the same inputs give the same results), writes dynamic and kinematic poses back to their
-/// transforms and reports trigger enter / stay / leave. Objects that are not active are not in it.
+/// transforms and reports trigger enter / stay / leave. Objects that are not active are not in it;
+/// a static collider switched off keeps its body and shapes, so pooled track that is switched off,
+/// moved and switched on again costs no new ones.
 /// </summary>
 public sealed partial class PhysicsWorld : EngineModule, IDisposable
 {
