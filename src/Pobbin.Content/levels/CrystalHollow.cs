@@ -65,7 +65,7 @@ public static class CrystalHollow
         straight 16
         gold arc over 8 height 1.7
         straight 2
-        damage 3
+        damage 2
         straight 14
         gold arc over 8 height 1.7
         straight 2
@@ -76,10 +76,10 @@ public static class CrystalHollow
         gold arc over 8 height 1.7
         straight 1.5
         gap 5
-        straight 8
+        straight 12
         gold arc over 8 height 1.7
         straight 2
-        damage 2                 # spikes straight after the landing
+        damage 2                 # spikes soon after the landing
         straight 20
         gold line 8 every 1.5
         straight 14

@@ -17,11 +17,11 @@ public static class FirstJumps
         straight 40
         gold arc over 8 height 1.7
         straight 1.5             # jump where the arc starts
-        gap 2.5                  # a first little gap: tap the jump
+        gap 4                    # a first little gap: tap the jump
         straight 26
         gold arc over 8 height 1.7
         straight 1.5
-        gap 3
+        gap 4
         straight 24
         gold line 6 every 1.5
         straight 14
@@ -29,7 +29,7 @@ public static class FirstJumps
         straight 16
         gold arc over 8 height 1.7
         straight 1.5
-        gap 4
+        gap 4.5
         straight 22
         slope up 14 rise 1.5
         straight 14
@@ -57,7 +57,7 @@ public static class FirstJumps
         straight 24
         gold arc over 8 height 1.7   # a breather: two taps
         straight 1.5
-        gap 3
+        gap 4
         straight 24
         gold arc over 8 height 1.7
         straight 1.5

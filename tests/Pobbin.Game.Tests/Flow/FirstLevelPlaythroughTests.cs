@@ -14,13 +14,13 @@ public sealed class FirstLevelPlaythroughTests
     private static IReadOnlyList<TrackSection> Gaps => KeyRider.Gaps;
 
     [Fact]
-    public void Falling_into_a_gap_ends_the_run_Try_Again_restarts_it_and_jumping_every_gap_reaches_the_stage_clear_with_two_stars()
+    public void Falling_into_a_gap_ends_the_run_Try_Again_restarts_it_and_jumping_every_gap_reaches_the_stage_clear_with_every_star()
     {
         using var game = new RunningGame();
         var host = game.Host;
         var rider = new KeyRider(game);
         var ui = rider.Ui;
-        Assert.Equal(4, Gaps.Count);
+        Assert.Equal(13, Gaps.Count);
 
         // Step 1: the first level is the level select's first button, focused: Enter starts it.
         ui.TapKey(Key.Enter);
@@ -60,15 +60,15 @@ public sealed class FirstLevelPlaythroughTests
         // Step 4: every gap jumped where its gold arc starts, held for the long one.
         rider.RideToGoal(cart, "step 4");
 
-        // Step 5: the stage clear: the goal's star and the no-damage star (the level has no diamonds).
+        // Step 5: the stage clear: every star, the three diamonds lying on the rails the jumps land on.
         hud = game.Manager.pauseController!;
         var screen = host.Find("StageClearScreen").Get<Pobbin.Engine.Animation.AnimationController>()!;
         Assert.True(host.RunUntil(() => HudGame.Shows(host, "Button_Exit_StageClear"), 12f), "step 5: the stage clear never showed its buttons");
-        Assert.Equal(2, hud.StarsEarned);
+        Assert.Equal(4, hud.StarsEarned);
         Assert.True(screen.GetBool("Star1_Collected"), "step 5: no star for the goal");
-        Assert.False(screen.GetBool("Star2_Collected"), "step 5: a diamond star without diamonds");
+        Assert.True(screen.GetBool("Star2_Collected"), "step 5: no star for the three diamonds");
         Assert.True(screen.GetBool("Star3_Collected"), "step 5: no star for taking no damage");
-        Assert.False(screen.GetBool("StarBig_Collected"));
+        Assert.True(screen.GetBool("StarBig_Collected"), "step 5: no big star for the perfect clear");
         var drawn = new List<string>();
         foreach (var star in (ReadOnlySpan<string>)["Star1", "Star2", "Star3", "StarBig"])
         {
@@ -77,7 +77,7 @@ public sealed class FirstLevelPlaythroughTests
                 drawn.Add(star);
             }
         }
-        Assert.Equal(["Star1", "Star3"], drawn);
+        Assert.Equal(["Star1", "Star2", "Star3", "StarBig"], drawn);
         Assert.Equal(0, host.Log.Count("Active game mode is Story"));
         Assert.Equal(goldBanked, game.Manager.GetTotalGold());
         Assert.DoesNotContain(host.Log.Lines, l => l.Level == Pobbin.Engine.LogLevel.Error);

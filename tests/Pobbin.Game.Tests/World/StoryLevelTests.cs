@@ -9,7 +9,15 @@ namespace Pobbin.Game.Tests.World;
 /// <summary>The story levels, built as the game registers them and ridden with scripted presses.</summary>
 public sealed class StoryLevelTests
 {
-    public static TheoryData<string> Levels() => [FirstJumps.Name, CrystalHollow.Name, SpringsAndBoosters.Name, ThreeRailPass.Name];
+    public static TheoryData<string> Levels()
+    {
+        var names = new TheoryData<string>();
+        foreach (var level in LevelList.Levels)
+        {
+            names.Add(level.Name);
+        }
+        return names;
+    }
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -34,14 +42,12 @@ public sealed class StoryLevelTests
         Assert.NotNull(host.Engine.Find("Goal")!.Get<LevelGoalController>());
         Assert.NotNull(host.Engine.Find("Player")!.Get<PlayerController3>());
         Assert.Contains(LevelList.Levels, l => l.Name == name);
-        if (name != FirstJumps.Name)
+        for (var n = 1; n <= 3; n++)
         {
-            for (var n = 1; n <= 3; n++)
-            {
-                Assert.Equal(n, host.Find("Diamond" + n).Get<CollectibleController>()!.Value);
-            }
-            Assert.NotNull(host.Engine.Find("DamageVolume"));
+            Assert.Equal(n, host.Find("Diamond" + n).Get<CollectibleController>()!.Value);
         }
+        // The first level's only danger is its chasms; every later one has things that hurt.
+        Assert.Equal(name != FirstJumps.Name, host.Engine.Find("DamageVolume") != null);
     }
 
     [Fact]
@@ -50,9 +56,9 @@ public sealed class StoryLevelTests
         using var host = Load(FirstJumps.Name, out var manager);
         var cart = host.Find("Player").Get<PlayerController3>()!;
         var gaps = TrackPath.FromCard(FirstJumps.Card).Path!.Sections.Where(s => s.Kind == TrackSectionKind.Gap).ToList();
-        Assert.Equal(4, gaps.Count);
+        Assert.Equal(13, gaps.Count);
         var coins = host.Engine.FindAll<CollectibleController>().FindAll(c => c.ItemType == CollectibleType.Gold).Count;
-        Assert.Equal(49, coins);
+        Assert.Equal(132, coins);
         cart.PrepareToStart();
         cart.EnableControls();
         cart.StartFromStop(false);
