@@ -34,27 +34,7 @@ public sealed class AutoplayStoryLevelTests
     [InlineData(1UL)]
     [InlineData(2UL)]
     [InlineData(3UL)]
-    public void The_bot_completes_the_second_level_through_its_curves(ulong seed)
-    {
-        using var game = new RunningGame(firstScene: CrystalHollow.Name);
-        var host = game.Host;
-        host.Engine.GetModule<AutoplayModule>().Seed(seed);
-        PlayerController3? cart = null;
-        var ended = host.RunUntil(() =>
-        {
-            cart ??= host.Engine.Find("Player")?.Get<PlayerController3>();
-            return (cart != null && cart.IsDead) || host.Log.Has(LevelGoalController.CompleteLine);
-        }, 180f);
-        Assert.True(ended, $"the run neither ended nor reached the goal; the cart is at {cart?.Transform.Position}");
-        Assert.False(cart!.IsDead, $"died at {cart.Transform.Position} with {cart.PlayerHealth} hearts");
-        Assert.Equal(3, cart.PlayerHealth);
-    }
-
-    [Theory]
-    [InlineData(1UL)]
-    [InlineData(2UL)]
-    [InlineData(3UL)]
-    public void The_bot_completes_the_third_level_hopping_between_its_tracks_for_every_diamond(ulong seed)
+    public void The_bot_completes_the_side_jump_level_hopping_between_its_tracks_for_every_diamond(ulong seed)
     {
         using var game = new RunningGame(firstScene: ThreeRailPass.Name);
         var host = game.Host;

@@ -39,6 +39,14 @@ public sealed class StoryLevelTests
         var look = ThemeLook.For(theme);
         Assert.Equal(look.WorldIsDark, settings.WorldIsDark);
         Assert.Equal([look.Music], settings.LevelMusic);
+        // Each theme's diamonds have its colour; the hollow's are its crystals' purple.
+        var diamonds = name == CrystalHollow.Name ? DiamondColors.Purple : theme switch
+        {
+            LevelTheme.Cave => DiamondColors.Blue,
+            LevelTheme.Mountains => DiamondColors.Red,
+            _ => DiamondColors.Green,
+        };
+        Assert.Equal(diamonds, settings.DiamondColor);
         Assert.NotNull(host.Engine.Find("Goal")!.Get<LevelGoalController>());
         Assert.NotNull(host.Engine.Find("Player")!.Get<PlayerController3>());
         Assert.Contains(LevelList.Levels, l => l.Name == name);
