@@ -62,7 +62,7 @@ public static class CrystalHollow
         gold arc over 12 height 3.6
         straight 1.5
         gap 9                    # a long one straight out of the bend
-        straight 16
+        straight 22
         gold arc over 8 height 1.7
         straight 2
         damage 2
