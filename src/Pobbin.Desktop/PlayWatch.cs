@@ -3,7 +3,8 @@ namespace Pobbin.Desktop;
 /// <summary>
 /// Tells the host whether the game is in play, for the measures that must leave loading out. A
 /// level with a HUD is in play from the countdown's "GO!" (the cart set off, the HUD hooked up) to
-/// the run's end (a game over or the stage clear); any other scene once no level change is under way.
+/// the run's end (a game over or the stage clear), a cart waiting at a track stop included; any other
+/// scene once no level change is under way.
 /// Reads the gameplay manager's state; changes nothing.
 /// </summary>
 public sealed class PlayWatch(GameplayManager? manager)
@@ -23,7 +24,7 @@ public sealed class PlayWatch(GameplayManager? manager)
             {
                 return true;
             }
-            return manager.HUDHookedUp && !manager.CountdownRunning && !cart!.Stopped && !manager.RunEnded;
+            return manager.HUDHookedUp && !manager.CountdownRunning && !manager.RunEnded;
         }
     }
 }
