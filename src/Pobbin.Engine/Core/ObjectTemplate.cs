@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Pobbin.Engine;
 
 /// <summary>
@@ -18,19 +20,29 @@ public sealed class ObjectTemplate
 
     /// <summary>A template whose root object is named <paramref name="name"/> and filled by <paramref name="build"/>.</summary>
     public ObjectTemplate(string name, Action<SceneObject> build)
-        : this(name, build, [])
+        : this(name, build, [], Quaternion.Identity)
     {
     }
 
-    private ObjectTemplate(string name, Action<SceneObject> build, Component[] settings)
+    private ObjectTemplate(string name, Action<SceneObject> build, Component[] settings, Quaternion rotation)
     {
         Name = name;
         this.build = build;
         this.settings = settings;
+        Rotation = rotation;
     }
 
     /// <summary>The name each copy's root gets.</summary>
     public string Name { get; }
+
+    /// <summary>
+    /// The template's own rotation, for spawners that place a copy "as the template stands"
+    /// (a barrier built across +z, laid across a track along +x). Identity unless given.
+    /// </summary>
+    public Quaternion Rotation { get; }
+
+    /// <summary>This template with its own rotation set to <paramref name="rotation"/>.</summary>
+    public ObjectTemplate WithRotation(Quaternion rotation) => new(Name, build, settings, rotation);
 
     /// <summary>
     /// This template with one more setting: a <typeparamref name="T"/> made now and set up by
@@ -42,7 +54,7 @@ public sealed class ObjectTemplate
     {
         var prototype = new T();
         setup(prototype);
-        return new ObjectTemplate(Name, build, [.. settings, prototype]);
+        return new ObjectTemplate(Name, build, [.. settings, prototype], Rotation);
     }
 
     /// <summary>

@@ -20,6 +20,9 @@ public sealed partial class GameplayManager
     public Transform? DiamondCounter;
     public HealthBarController? HealthBar;
     public HealthBarController? BossHealthBar;
+
+    /// <summary>The boss stage's manager, "BossManager", given this manager at hookup.</summary>
+    public BossManagerScript? bossManager;
     public TextLabel? EndlessMode_DistanceDisplay;
     public TextLabel? EndlessMode_HiScoreDisplay;
     public TextLabel? EndlessMode_GoldMultiplier;
@@ -103,6 +106,9 @@ public sealed partial class GameplayManager
     /// <summary>The hearts lose the damage.</summary>
     public void ShowDamageOnHUD(int _Amount) => HealthBar?.TakeDamage(_Amount);
 
+    /// <summary>The boss's hearts lose the hits.</summary>
+    public void DamageBoss(int _Amount) => BossHealthBar?.TakeDamage(_Amount);
+
     /// <summary>The gold counter shows the run's gold and bounces.</summary>
     public void UpdateGoldCounter(int _Gold)
     {
@@ -176,6 +182,7 @@ public sealed partial class GameplayManager
         DiamondCounter = null;
         HealthBar = null;
         BossHealthBar = null;
+        bossManager = null;
         EndlessMode_DistanceDisplay = null;
         EndlessMode_HiScoreDisplay = null;
         EndlessMode_GoldMultiplier = null;
@@ -287,6 +294,16 @@ public sealed partial class GameplayManager
         {
             pauseController.SetBossStage();
             BossHealthBar = FindOn<HealthBarController>("Boss_HealthBar_BKG");
+            bossManager = Engine.Find(BossManagerScript.ObjectName)?.Get<BossManagerScript>();
+            if (bossManager != null)
+            {
+                bossManager.SetGameplayManager(this);
+            }
+            else
+            {
+                // The stage still plays and can be left from the pause menu; the boss only stays unbeaten.
+                Log.Info("This boss stage has no BossManager: the boss's hearts stay full");
+            }
         }
 
         pauseController.ApplyHUDCostume(GetCurrentAccessory());

@@ -1,0 +1,52 @@
+using Pobbin.Engine;
+using Pobbin.Engine.Animation;
+using Pobbin.Engine.Physics;
+
+/// <summary>
+/// The switch target of the Foreman's fight: the cart running into it throws it, opening the dump
+/// doors and setting their siren lights turning; it stays where it is. The Foreman's blow landing
+/// on it (an "Enemy" collider) smashes it to pieces instead, and the chance is gone.
+/// </summary>
+public sealed class HazardReaction_ForemanAttackSwitch : DebrisHazardReaction
+{
+    public AnimationController? DumpDoors;
+
+    public AnimationController? Light_Left;
+
+    public AnimationController? Light_Right;
+
+    /// <summary>The switch's own controller ("Open"), looked up on its first frame.</summary>
+    public AnimationController? MyAnimator;
+
+    protected override void OnFirstFrame() => MyAnimator = GetComponent<AnimationController>();
+
+    public override void Reaction(Collider _Other)
+    {
+        if (_Other.SceneObject.Tag == "Player")
+        {
+            Throw();
+            return;
+        }
+        var warning = Transform.Find(HazardReaction_TrackBarrier.WarningName);
+        warning?.SetParent(null, keepWorldPose: true);
+        DebrisBurst(_Other, 12, 17);
+        ShakeCamera(0.125f, 2f);
+        base.Reaction(_Other);
+        if (SceneObject.IsAlive)
+        {
+            DestroyNow(SceneObject);
+        }
+    }
+
+    private void Throw()
+    {
+        MyAnimator?.SetTrigger("Open");
+        DumpDoors?.SetTrigger("Dump");
+        Light_Left?.SetInteger("Color", 1);
+        Light_Right?.SetInteger("Color", 1);
+        Light_Left?.SetTrigger("ChangeColor");
+        Light_Right?.SetTrigger("ChangeColor");
+        Light_Left?.SetTrigger("Toggle");
+        Light_Right?.SetTrigger("Toggle");
+    }
+}
