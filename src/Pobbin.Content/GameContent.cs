@@ -60,6 +60,7 @@ public static class GameContent
         Templates.TrackStopTemplate.Register(engine.Resources);
         Templates.EndlessChunkTemplates.Register(engine.Resources, engine.Log);
         Templates.ForemanTemplate.Register(engine.Resources);
+        Templates.BossTemplates.Register(engine.Resources);
     }
 
     /// <summary>

@@ -14,10 +14,14 @@ namespace Pobbin.Content.Levels;
 /// </summary>
 public static class StoryLevel
 {
-    /// <summary>Builds the level; returns its rig, or null when the card has faults.</summary>
-    public static LevelRigParts? Build(Scene scene, LevelTheme theme, string name, string card, int seed, DiamondColors? diamonds = null)
+    /// <summary>
+    /// Builds the level; returns its rig, or null when the card has faults. A boss stage passes its
+    /// own type and music, and may start its route along another world heading (90: along +x).
+    /// </summary>
+    public static LevelRigParts? Build(Scene scene, LevelTheme theme, string name, string card, int seed, DiamondColors? diamonds = null,
+        LevelTypes type = LevelTypes.Story, string? music = null, float startHeading = 0f)
     {
-        var trace = TrackPath.FromCard(card);
+        var trace = TrackPath.FromCard(card, startHeading);
         if (!trace.Ok)
         {
             foreach (var error in trace.Errors)
@@ -30,10 +34,10 @@ public static class StoryLevel
         var track = TrackBuilder.Build(scene, trace.Path!, seed, theme);
         var rig = LevelRig.Build(scene, track, level =>
         {
-            level.LevelType = LevelTypes.Story;
+            level.LevelType = type;
             level.WorldIsDark = look.WorldIsDark;
             level.DiamondColor = diamonds ?? look.Diamonds;
-            level.LevelMusic = [look.Music];
+            level.LevelMusic = [music ?? look.Music];
             level.MusicSelectMode = MusicSelection.Single;
         });
         var camera = rig.CamParent.GetInChildren<Camera>(includeInactive: true);

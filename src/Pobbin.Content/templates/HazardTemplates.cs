@@ -76,6 +76,11 @@ public static class HazardTemplates
 
     public static ObjectTemplate Burst => CachedBurst.Value;
 
+    /// <summary>A barrier's striped plank and its post, as debris pieces.</summary>
+    public static ObjectTemplate Plank => CachedPlank.Value;
+
+    public static ObjectTemplate Post => CachedPost.Value;
+
     /// <summary>Every debris piece's path.</summary>
     public static IReadOnlyList<string> DebrisPaths { get; } = [StavePath, KegStavePath, HoopPath, LidPath, PlankPath, PostPath];
 

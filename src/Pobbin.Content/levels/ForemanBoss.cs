@@ -1,0 +1,109 @@
+using System.Numerics;
+using Pobbin.Content.Audio;
+using Pobbin.Content.Models;
+using Pobbin.Content.Templates;
+using Pobbin.Content.Tools;
+using Pobbin.Engine;
+using Pobbin.Engine.Animation;
+using Pobbin.Engine.Rendering;
+
+namespace Pobbin.Content.Levels;
+
+/// <summary>
+/// The boss stage: three parallel tracks along +x (z = −2, 0, 2) and the Foreman rolling ahead of
+/// the cart, facing it. The fight is this file's timeline of volumes across the tracks
+/// (<see cref="ForemanTimeline"/>): in phase 0 he swings at the cart's track every three seconds
+/// and the player learns to hop away from the wind-up; in phase 1 he swings faster and barriers
+/// drop onto random tracks ahead; in phase 2 faster still, two barriers at a time. Each phase ends
+/// with the attack set-up: a switch on one track and dump doors over the middle one beyond it; the
+/// cart throwing the switch drops the hopper's rocks on the Foreman as he passes under them. Three
+/// hits beat him, and his gate across the tracks before the goal opens; while he stands, the gate
+/// wrecks the cart.
+/// </summary>
+public static class ForemanBoss
+{
+    public const string Name = "Boss_Foreman";
+
+    /// <summary>The Foreman's template, by resource path.</summary>
+    public const string ForemanPath = "Boss/Foreman";
+
+    /// <summary>How far ahead of the cart the Foreman rides, so his hammer lands where the cart is and he passes under the doors as the switch is thrown.</summary>
+    public const float ForemanLead = 9f;
+
+    /// <summary>Where the Foreman's gate stands across the three tracks.</summary>
+    public const float GateX = 590f;
+
+    public const string Card = """
+        # The Foreman: three tracks along +x; his timeline of volumes is laid by the level
+        straight 16                  # the cart waits here for the countdown
+        tracks 3 spacing 2           # three tracks at z = -2, 0 and 2
+        straight 594
+        tracks 1                     # past his gate the side tracks end
+        straight 30
+        goal
+        """;
+
+    public static LevelEntry Entry { get; } = new(Name, "The Foreman", LevelTypes.Boss, Build);
+
+    private static void Build(Scene scene)
+    {
+        var rig = StoryLevel.Build(scene, LevelTheme.Mountains, Name, Card, seed: 15, type: LevelTypes.Boss, music: MusicNames.Boss, startHeading: 90f);
+        if (rig == null)
+        {
+            return;
+        }
+        var manager = scene.Create(BossManagerScript.ObjectName).Add<BossManagerScript_Foreman>(m =>
+        {
+            m.SubPhasesToNextPhase = [2, 3, 3];
+            m.TrackBarrierTemplate = BossTemplates.DroppedBarrier;
+            m.PlayerAttackTargetTemplate = BossTemplates.AttackSwitch;
+            m.PlayerAttackDoorsTemplate = BossTemplates.DumpDoors;
+            m.BossReactDelay = 0.05f;
+            m.BossDamageDelay = 0.5f;
+        });
+        var foreman = PlaceForeman(scene, rig, manager);
+        var gate = PlaceGate(scene);
+        manager.BossDefeatEvents.Add(gate.Get<MeshRenderer>()!, g => g.SceneObject.SetActive(false));
+        if (foreman != null)
+        {
+            manager.BossDefeatEvents.Add(foreman, f => f.Deactivate());
+        }
+        ForemanTimeline.Lay(scene, manager);
+    }
+
+    /// <summary>The Foreman ahead of the cart, facing it, following it along the tracks; null when his template is missing.</summary>
+    private static ObjectFollower? PlaceForeman(Scene scene, LevelRigParts rig, BossManagerScript_Foreman manager)
+    {
+        var template = scene.Engine.Resources.Load<ObjectTemplate>(ForemanPath);
+        if (template == null)
+        {
+            scene.Engine.Log.Error($"{Name}: no template at {ForemanPath}; the Foreman is missing and cannot be beaten");
+            return null;
+        }
+        var foreman = scene.Spawn(template, new Vector3(rig.Player.Transform.Position.X + ForemanLead, 0f, 0f), MathUtil.Euler(0f, -90f, 0f));
+        manager.Boss = foreman.GetInChildren<AnimationController>(includeInactive: true);
+        return foreman.Add<ObjectFollower>(f =>
+        {
+            f.Active = true;
+            f.Target = rig.Player.Transform;
+            f.FollowOffset = new Vector3(ForemanLead, 0f, 0f);
+            f.UnlockY = true;
+            f.UnlockZ = true;
+            f.MoveSpeed = 40f;
+        });
+    }
+
+    /// <summary>His gate across the tracks: it wrecks the cart unless he is beaten, when it goes.</summary>
+    private static SceneObject PlaceGate(Scene scene)
+    {
+        var gate = scene.Create("ForemanGate");
+        gate.Transform.Position = new Vector3(GateX, 0f, 0f);
+        gate.Add<MeshRenderer>(r =>
+        {
+            r.Mesh = BossStageModels.Gate;
+            r.Material = new Material("ForemanGate", Color.White);
+        });
+        HazardVolumes.Kill(scene, gate, new Vector3(GateX - 0.3f, 1.5f, 0f), new Vector3(0.6f, 3f, 7.6f), fallingDeath: false);
+        return gate;
+    }
+}
