@@ -186,7 +186,7 @@ public static class BossTemplates
             });
             foreach (var (name, z) in new[] { (LeftSiren, BossStageModels.GantryHalfSpan), (RightSiren, -BossStageModels.GantryHalfSpan) })
             {
-                Siren(gantry, name, z);
+                Siren(root, name, z);
             }
             var dump = new AnimationClip("DoorsDump")
                 .Tween("gantry/door_l", AnimatedProperty.LocalRotation, new Vector4(0f, 180f, 0f, 0f), new Vector4(-100f, 180f, 0f, 0f), 0.25f, Ease.OutBack)
@@ -203,11 +203,11 @@ public static class BossTemplates
             root.Add<BossDamageTrigger>();
         });
 
-    /// <summary>A siren lamp on a gantry leg, facing the coming cart, with its amber and red beacons.</summary>
-    private static void Siren(SceneObject gantry, string name, float z)
+    /// <summary>A siren lamp atop a gantry leg (a direct child of the doors), facing the coming cart, with its amber and red beacons.</summary>
+    private static void Siren(SceneObject doors, string name, float z)
     {
-        var siren = gantry.AddChild(name);
-        siren.Transform.LocalPosition = new Vector3(-0.3f, 6.95f, z);
+        var siren = doors.AddChild(name);
+        siren.Transform.LocalPosition = new Vector3(-0.3f, 5.95f, z);
         siren.Add<MeshRenderer>(r =>
         {
             r.Mesh = BossStageModels.SirenHousing;

@@ -33,6 +33,7 @@ public class BossManagerScript_Foreman : BossManagerScript
     private bool saidNoCounts;
     private bool saidPhaseOutside;
     private bool saidNoCart;
+    private bool saidNoBarrier;
 
     protected override void OnFirstFrame()
     {
@@ -155,7 +156,7 @@ public class BossManagerScript_Foreman : BossManagerScript
     {
         if (TrackBarrierTemplate == null)
         {
-            SayOnce(ref saidNoCart, Name + " has no TrackBarrierTemplate: no barrier dropped");
+            SayOnce(ref saidNoBarrier, Name + " has no TrackBarrierTemplate: no barrier dropped");
             return;
         }
         Spawn(TrackBarrierTemplate, at, TrackBarrierTemplate.Rotation);
