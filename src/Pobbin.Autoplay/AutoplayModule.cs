@@ -26,6 +26,9 @@ public sealed class AutoplayModule : EngineModule
     /// <summary>How far ahead a volume in the cart's lane makes it hop.</summary>
     public const float HazardLookAhead = 20f;
 
+    /// <summary>A volume nearer than this in the cart's lane is jumped, not hopped round.</summary>
+    public const float HopTooLate = 5f;
+
     /// <summary>How far before the end of a lane that runs out the bot hops to one that carries on.</summary>
     public const float LaneChangeAhead = 12f;
 
@@ -42,6 +45,7 @@ public sealed class AutoplayModule : EngineModule
     private PhysicsWorld? physics;
     private readonly HazardWatch hazards = new();
     private readonly TeleportWatch teleports = new();
+    private readonly BossWatch boss = new();
     private SharedRandom random = new(1);
     private PlayerController3? cart;
     private SceneObject? hudJumpButton;
@@ -95,6 +99,11 @@ public sealed class AutoplayModule : EngineModule
             return;
         }
         var dt = Engine.Time.UnscaledDeltaTime;
+        if (boss.Active && boss.CountersMoved())
+        {
+            // A sub-phase step may have dropped barriers ahead: look at the track's hazards again.
+            hazards.Gather(Engine, boss.BossRoot);
+        }
         hazards.Observe(Engine.Time.FrameDeltaTime, player.GetHorizontalMovementMagnitude());
         if (tappedKey != Key.None)
         {
@@ -139,6 +148,10 @@ public sealed class AutoplayModule : EngineModule
         {
             right = -right;
         }
+        if (boss.Active && FaceTheForeman(player, manager, position, heading, right))
+        {
+            return;
+        }
         if (AvoidHazard(player, manager, position, heading, right))
         {
             return;
@@ -167,20 +180,100 @@ public sealed class AutoplayModule : EngineModule
         Jump(player, manager, position, heading, speed, dt, ahead);
     }
 
-    /// <summary>Hops off a lane with a volume ahead onto a side track that has none; true when it hopped.</summary>
-    private bool AvoidHazard(PlayerController3 player, GameplayManager manager, Vector3 position, Vector3 heading, Vector3 right)
+    /// <summary>
+    /// The Foreman's fight: hops off the track he is winding up to strike (toward the switch when one
+    /// stands ahead, else to a side with no volume near), and hops over toward the switch's track
+    /// while there is room to reach it; true when it hopped.
+    /// </summary>
+    private bool FaceTheForeman(PlayerController3 player, GameplayManager manager, Vector3 position, Vector3 heading, Vector3 right)
     {
-        var ahead = hazards.NearestInLane(position, heading, right, 0f, HazardLookAhead);
-        if (float.IsPositiveInfinity(ahead))
+        // A volume just ahead in the lane is jumped first: a hop would carry the cart into it.
+        if (!float.IsPositiveInfinity(hazards.NearestInLane(position, heading, right, 0f, HopTooLate)))
         {
             return false;
         }
-        if (CanHopLeft(player, out var leftOffset) && LaneIsFree(position, heading, right, leftOffset, ahead))
+        var lane = position.Z;
+        var struck = boss.AttackedTrack();
+        var target = boss.SwitchAhead(position);
+        if (!float.IsNaN(struck) && MathF.Abs(struck - lane) < 1f)
+        {
+            var towardLeft = target is { } t ? t.Z > lane : lane <= 0f;
+            return HopOff(player, manager, position, heading, right, towardLeft);
+        }
+        if (target is not { } at || at.X - position.X < SwitchReach || MathF.Abs(at.Z - lane) < 1f)
+        {
+            return false;
+        }
+        var left = at.Z > lane;
+        var destination = lane + (left ? SideJumpZonesSpacing : -SideJumpZonesSpacing);
+        if (!float.IsNaN(struck) && MathF.Abs(struck - destination) < 1f)
+        {
+            return false;
+        }
+        if (left && CanHopLeft(player, out var leftOffset) && LandingIsClear(position, heading, right, leftOffset))
         {
             HopLeft(manager);
             return true;
         }
-        if (CanHopRight(player, out var rightOffset) && LaneIsFree(position, heading, right, rightOffset, ahead))
+        if (!left && CanHopRight(player, out var rightOffset) && LandingIsClear(position, heading, right, rightOffset))
+        {
+            HopRight(manager);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// No volume on the side lane until well past where a hop lands (about 8 m on), so the cart is
+    /// down and able to jump again before anything there.
+    /// </summary>
+    private bool LandingIsClear(Vector3 position, Vector3 heading, Vector3 right, float lateral) =>
+        float.IsPositiveInfinity(hazards.NearestInLane(position, heading, right, lateral, HopClearance));
+
+    private const float HopClearance = 14f;
+
+    /// <summary>A hop carries the cart about this far on: a switch nearer than this cannot be hopped onto.</summary>
+    private const float SwitchReach = 10f;
+
+    /// <summary>The spacing of the Foreman's tracks.</summary>
+    private const float SideJumpZonesSpacing = 2f;
+
+    /// <summary>Hops to a side, the preferred one first, to one with no volume near if it can, else to any it can.</summary>
+    private bool HopOff(PlayerController3 player, GameplayManager manager, Vector3 position, Vector3 heading, Vector3 right, bool preferLeft)
+    {
+        var canLeft = CanHopLeft(player, out var leftOffset);
+        var canRight = CanHopRight(player, out var rightOffset);
+        var leftFree = canLeft && LandingIsClear(position, heading, right, leftOffset);
+        var rightFree = canRight && LandingIsClear(position, heading, right, rightOffset);
+        var goLeft = preferLeft ? leftFree || (!rightFree && canLeft) : !rightFree && (leftFree || !canRight) && canLeft;
+        if (goLeft)
+        {
+            HopLeft(manager);
+            return true;
+        }
+        if (canRight)
+        {
+            HopRight(manager);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Hops off a lane with a volume ahead onto a side track that has none; true when it hopped.</summary>
+    private bool AvoidHazard(PlayerController3 player, GameplayManager manager, Vector3 position, Vector3 heading, Vector3 right)
+    {
+        var ahead = hazards.NearestInLane(position, heading, right, 0f, HazardLookAhead);
+        // Too near to hop round (a hop only clears the lane half a second on): it is jumped.
+        if (float.IsPositiveInfinity(ahead) || ahead < HopTooLate)
+        {
+            return false;
+        }
+        if (CanHopLeft(player, out var leftOffset) && !Struck(position, right, leftOffset) && LaneIsFree(position, heading, right, leftOffset, ahead))
+        {
+            HopLeft(manager);
+            return true;
+        }
+        if (CanHopRight(player, out var rightOffset) && !Struck(position, right, rightOffset) && LaneIsFree(position, heading, right, rightOffset, ahead))
         {
             HopRight(manager);
             return true;
@@ -194,17 +287,17 @@ public sealed class AutoplayModule : EngineModule
     /// </summary>
     private bool LeaveEndingLane(PlayerController3 player, GameplayManager manager, Vector3 position, Vector3 heading, Vector3 right, float speed, in TrackAhead ahead)
     {
-        if (ahead.Kind != TrackAheadKind.Gap || ahead.EdgeDistance > LaneChangeAhead
+        if (ahead.Kind != TrackAheadKind.Gap || ahead.EdgeDistance > LaneChangeAhead || (ahead.Solid && ahead.EdgeDistance < HopTooLate)
             || JumpPlanner.HoldFor(ahead, speed, JumpPowerOf(player), player.MaxFallSpeed, Engine.Time.PhysicsStepTime, PlayerController3.MaxJumpHoldTime, CruiseOf(player)) >= 0f)
         {
             return false;
         }
-        if (CanHopLeft(player, out var leftOffset) && LaneCarriesOn(position, heading, right, leftOffset, ahead.EdgeDistance))
+        if (CanHopLeft(player, out var leftOffset) && !Struck(position, right, leftOffset) && LaneCarriesOn(position, heading, right, leftOffset, ahead.EdgeDistance))
         {
             HopLeft(manager);
             return true;
         }
-        if (CanHopRight(player, out var rightOffset) && LaneCarriesOn(position, heading, right, rightOffset, ahead.EdgeDistance))
+        if (CanHopRight(player, out var rightOffset) && !Struck(position, right, rightOffset) && LaneCarriesOn(position, heading, right, rightOffset, ahead.EdgeDistance))
         {
             HopRight(manager);
             return true;
@@ -235,6 +328,13 @@ public sealed class AutoplayModule : EngineModule
     {
         lateral = player.ReverseSideJumpControls ? -player.DistanceToLeftTrack : player.DistanceToRightTrack;
         return player.ReverseSideJumpControls ? player.CanJumpLeft : player.CanJumpRight;
+    }
+
+    /// <summary>Whether a hop by <paramref name="lateral"/> lands on the track the Foreman is striking.</summary>
+    private bool Struck(Vector3 position, Vector3 right, float lateral)
+    {
+        var struck = boss.Active ? boss.AttackedTrack() : float.NaN;
+        return !float.IsNaN(struck) && MathF.Abs(position.Z + (right.Z * lateral) - struck) < 1f;
     }
 
     private void HopLeft(GameplayManager manager)
@@ -444,7 +544,8 @@ public sealed class AutoplayModule : EngineModule
             return null;
         }
         cart = found;
-        hazards.Gather(Engine);
+        boss.Gather(Engine);
+        hazards.Gather(Engine, boss.BossRoot);
         teleports.Gather(Engine);
         held = false;
         turnPerMetre = 0f;

@@ -29,10 +29,14 @@ public sealed class HazardWatch
     private readonly List<Vector3> sweptHigh = [];
     private float cartSpeed = 12f;
 
-    /// <summary>Gathers the damage volumes, the kill volumes and the barriers of the loaded level.</summary>
-    [AllowsAllocation("gathers the level's volumes once, when a new cart appears")]
-    public void Gather(GameEngine engine)
+    /// <summary>
+    /// Gathers the damage volumes, the kill volumes and the barriers of the loaded level, leaving out
+    /// those under <paramref name="ignoreUnder"/> (a boss's weapon, which is watched by its wind-up).
+    /// </summary>
+    [AllowsAllocation("gathers the level's volumes once, when a new cart appears or barriers drop")]
+    public void Gather(GameEngine engine, Transform? ignoreUnder = null)
     {
+        this.ignoreUnder = ignoreUnder;
         boxes.Clear();
         lastCenters.Clear();
         velocities.Clear();
@@ -176,8 +180,17 @@ public sealed class HazardWatch
         return from <= reach && to >= -reach;
     }
 
+    private Transform? ignoreUnder;
+
     private void Add(SceneObject volume)
     {
+        for (var t = volume.Transform; t != null && ignoreUnder != null; t = t.Parent)
+        {
+            if (t == ignoreUnder)
+            {
+                return;
+            }
+        }
         var box = volume.Get<BoxCollider>();
         if (box != null)
         {

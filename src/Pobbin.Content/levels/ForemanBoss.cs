@@ -37,7 +37,8 @@ public static class ForemanBoss
         # The Foreman: three tracks along +x; his timeline of volumes is laid by the level
         straight 16                  # the cart waits here for the countdown
         tracks 3 spacing 2           # three tracks at z = -2, 0 and 2
-        straight 594
+        straight 300
+        straight 294
         tracks 1                     # past his gate the side tracks end
         straight 30
         goal
@@ -103,7 +104,8 @@ public static class ForemanBoss
             r.Mesh = BossStageModels.Gate;
             r.Material = new Material("ForemanGate", Color.White);
         });
-        HazardVolumes.Kill(scene, gate, new Vector3(GateX - 0.3f, 1.5f, 0f), new Vector3(0.6f, 3f, 7.6f), fallingDeath: false);
+        // Taller than the gate: no jump carries the cart over it.
+        HazardVolumes.Kill(scene, gate, new Vector3(GateX - 0.3f, 4f, 0f), new Vector3(0.6f, 8f, 7.6f), fallingDeath: false);
         return gate;
     }
 }

@@ -67,7 +67,10 @@ public static class BossStageModels
     /// <summary>The hopper's load of rocks, as it falls.</summary>
     public static Mesh Rocks => CachedRocks.Value;
 
-    /// <summary>The Foreman's gate: heavy planks and iron bands across all three tracks, 7.6 m wide, 3.2 m high.</summary>
+    /// <summary>The gate's height: above a held jump's 3.7 m.</summary>
+    public const float GateHeight = 5f;
+
+    /// <summary>The Foreman's gate: heavy planks and iron bands across all three tracks, 7.6 m wide, 5 m high.</summary>
     public static Mesh Gate => CachedGate.Value;
 
     private static Mesh BuildSwitchBox()
@@ -161,10 +164,10 @@ public static class BossStageModels
         for (var i = 0; i < 9; i++)
         {
             b.Color = i % 2 == 0 ? Timber : HazardModels.DarkOak;
-            b.Box(new Vector3(0f, 1.6f, -3.6f + (i * 0.9f)), new Vector3(0.3f, 3.2f, 0.86f));
+            b.Box(new Vector3(0f, GateHeight * 0.5f, -3.6f + (i * 0.9f)), new Vector3(0.3f, GateHeight, 0.86f));
         }
         b.Color = Iron;
-        foreach (var y in new[] { 0.6f, 2.5f })
+        foreach (var y in new[] { 0.6f, 2.5f, 4.4f })
         {
             b.Box(new Vector3(-0.18f, y, 0f), new Vector3(0.06f, 0.25f, 7.8f));
         }

@@ -29,6 +29,9 @@ public class BossManagerScript_Foreman : BossManagerScript
     /// <summary>Segments that act on the cart only while the attack is open.</summary>
     public List<SceneObject> TrackSegments_Attack = [];
 
+    /// <summary>The switch of the latest attack set-up (it stays standing once thrown; gone once burst).</summary>
+    public HazardReaction_ForemanAttackSwitch? AttackSwitch { get; private set; }
+
     private readonly Vector3[] candidates = new Vector3[3];
     private bool saidNoCounts;
     private bool saidPhaseOutside;
@@ -118,6 +121,7 @@ public class BossManagerScript_Foreman : BossManagerScript
             Log.Error(target.Name + " has no HazardReaction_ForemanAttackSwitch: hitting it opens nothing");
             return;
         }
+        AttackSwitch = hit;
         hit.DumpDoors = doors.Get<AnimationController>();
         hit.Light_Left = doors.Transform.Find("siren_light_large_l")?.SceneObject.Get<AnimationController>();
         hit.Light_Right = doors.Transform.Find("siren_light_large_r")?.SceneObject.Get<AnimationController>();

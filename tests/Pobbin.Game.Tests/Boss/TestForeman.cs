@@ -62,7 +62,7 @@ public static class TestForeman
                 .Event(0.01f, "Activate")
                 .Tween(Head, AnimatedProperty.LocalPosition, up, down, Swing, Ease.InQuad)
                 .Tween(Head, AnimatedProperty.LocalPosition, down, down, Landed, Ease.Linear, Swing)
-                .Event(Swing + Landed, "Deactivate"));
+                .Event(Swing + Landed - 0.05f, "Deactivate"));
             idle.To(windUp).If("Attack_" + side);
             windUp.To(swing).AfterExitTime(1f);
             swing.To(idle).AfterExitTime(1f);

@@ -1,0 +1,78 @@
+using Pobbin.Autoplay;
+using Pobbin.Content.Levels;
+using Pobbin.Game.Tests.Flow;
+
+namespace Pobbin.Game.Tests.Boss;
+
+/// <summary>The Foreman's stage in the running game, from the countdown under the HUD, with the stand-in Foreman.</summary>
+public sealed class ForemanStageTests
+{
+    private const string DefeatLine = "I AM DEAD. NOT BIG SURPRISE. (Boss Defeated!)";
+
+    private static RunningGame Stage() =>
+        new(beforeStart: engine => engine.Resources.Register(ForemanBoss.ForemanPath, TestForeman.Template), firstScene: ForemanBoss.Name);
+
+    [Fact]
+    public void A_cart_that_stays_on_the_middle_track_is_struck_by_every_swing_until_its_hearts_are_gone()
+    {
+        using var game = Stage();
+        var host = game.Host;
+        PlayerController3? cart = null;
+        var ended = host.RunUntil(() =>
+        {
+            cart ??= host.Engine.Find("Player")?.Get<PlayerController3>();
+            return cart != null && cart.IsDead;
+        }, 60f);
+        Assert.True(ended, $"the cart is at {cart?.Transform.Position} with {cart?.PlayerHealth} hearts; " + string.Join(" / ", host.Log.Messages.FindAll(m => m.Contains("Boss") || m.Contains("Damage"))));
+        Assert.Equal(0, cart!.PlayerHealth);
+        Assert.Equal(3, host.Log.Count("Damage!"));
+        Assert.True(cart.Transform.Position.X < 136f, $"lost in the first phase, at {cart.Transform.Position}");
+        Assert.Equal(3, game.Manager.BossHealthBar!.Health);
+        Assert.False(host.Log.Has(DefeatLine));
+    }
+
+    [Theory]
+    [InlineData(1UL)]
+    [InlineData(2UL)]
+    [InlineData(3UL)]
+    public void The_bot_hops_away_from_every_swing_throws_each_switch_and_beats_him_to_the_stage_clear(ulong seed)
+    {
+        using var game = Stage();
+        var host = game.Host;
+        var bot = host.Engine.GetModule<AutoplayModule>();
+        bot.Seed(seed);
+        PlayerController3? cart = null;
+        var hearts = 3;
+        var ended = host.RunUntil(() =>
+        {
+            cart ??= host.Engine.Find("Player")?.Get<PlayerController3>();
+            if (cart != null && cart.PlayerHealth != hearts)
+            {
+                hearts = cart.PlayerHealth;
+                host.Engine.Log.Info($"hurt at {cart.Transform.Position}, the Foreman {game.Manager.bossManager?.Boss?.CurrentStateName()}, his head at {game.Manager.bossManager?.Boss?.Transform.Find(TestForeman.Head)?.Position}");
+            }
+            return (cart != null && cart.IsDead) || host.Log.Has(LevelGoalController.CompleteLine);
+        }, 120f);
+        var fight = string.Join(" / ", host.Log.Messages.FindAll(m => m.Contains("Boss") || m.Contains("Damage") || m.Contains("hit by") || m.Contains("hurt at") || m.Contains("HOP")));
+        Assert.True(ended, $"the run neither ended nor reached the goal; the cart is at {cart?.Transform.Position}");
+        Assert.False(cart!.IsDead, $"died at {cart.Transform.Position} with {cart.PlayerHealth} hearts: {fight}");
+        Assert.Equal(3, host.Log.Count("AttackSwitch was hit by Player"));
+        Assert.Equal(0, game.Manager.BossHealthBar!.Health);
+        Assert.True(cart.PlayerHealth >= 2, $"{cart.PlayerHealth} hearts left: {fight}");
+        // The fight in the order its timeline runs it: each phase ends in a thrown switch and a hit,
+        // the third beats him, his gate goes and the goal clears the stage.
+        string[] beats = ["AttackSwitch was hit by Player", "Boss Phase increased, now 1", "AttackSwitch was hit by Player",
+            "Boss Phase increased, now 2", "AttackSwitch was hit by Player", DefeatLine, "Boss Phase increased, now 3", LevelGoalController.CompleteLine];
+        var at = 0;
+        foreach (var beat in beats)
+        {
+            var next = host.Log.Messages.FindIndex(at, m => m == beat);
+            Assert.True(next >= 0, $"'{beat}' did not follow: {fight}");
+            at = next + 1;
+        }
+        Assert.Equal(1, host.Log.Count(DefeatLine));
+        Assert.False(host.Engine.Find("ForemanGate") is { ActiveInHierarchy: true }, "the gate has gone");
+        var hud = game.Manager.pauseController!;
+        Assert.True(host.RunUntil(() => hud.StarsPanel_Text != null && hud.StarsPanel_Text.Text.Length > 0, 10f), "the stage clear shows its stars");
+    }
+}
