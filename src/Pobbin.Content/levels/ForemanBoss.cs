@@ -11,7 +11,7 @@ namespace Pobbin.Content.Levels;
 
 /// <summary>
 /// The boss stage: three parallel tracks along +x (z = −2, 0, 2) and the Foreman rolling ahead of
-/// the cart, facing it. The fight is this file's timeline of volumes across the tracks
+/// the cart, facing it (his template stands facing −x). The fight is this file's timeline of volumes across the tracks
 /// (<see cref="ForemanTimeline"/>): in phase 0 he swings at the cart's track every three seconds
 /// and the player learns to hop away from the wind-up; in phase 1 he swings faster and barriers
 /// drop onto random tracks ahead; in phase 2 faster still, two barriers at a time. Each phase ends
@@ -27,8 +27,12 @@ public static class ForemanBoss
     /// <summary>The Foreman's template, by resource path.</summary>
     public const string ForemanPath = "Boss/Foreman";
 
-    /// <summary>How far ahead of the cart the Foreman rides, so his hammer lands where the cart is and he passes under the doors as the switch is thrown.</summary>
-    public const float ForemanLead = 9f;
+    /// <summary>
+    /// How far ahead of the cart the Foreman rides: his blow lands this far in front of him, where
+    /// the cart is, and he passes under the doors (10 m past the switch) 4.5 m after the cart throws
+    /// it, about when the rocks land.
+    /// </summary>
+    public const float ForemanLead = 5.5f;
 
     /// <summary>Where the Foreman's gate stands across the three tracks.</summary>
     public const float GateX = 590f;
@@ -81,7 +85,7 @@ public static class ForemanBoss
             scene.Engine.Log.Error($"{Name}: no template at {ForemanPath}; the Foreman is missing and cannot be beaten");
             return null;
         }
-        var foreman = scene.Spawn(template, new Vector3(rig.Player.Transform.Position.X + ForemanLead, 0f, 0f), MathUtil.Euler(0f, -90f, 0f));
+        var foreman = scene.Spawn(template, new Vector3(rig.Player.Transform.Position.X + ForemanLead, 0f, 0f), Quaternion.Identity);
         manager.Boss = foreman.GetInChildren<AnimationController>(includeInactive: true);
         return foreman.Add<ObjectFollower>(f =>
         {

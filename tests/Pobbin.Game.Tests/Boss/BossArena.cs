@@ -11,7 +11,7 @@ namespace Pobbin.Game.Tests.Boss;
 /// The Foreman's manager on a bare floor, with the stage's real barrier, switch and doors:
 /// <code>
 ///   z  2 ─────────────────────────────
-///   z  0 ──▣ Player (x 100) ─────────── ☻ Foreman (x 109, the stand-in, facing −x)
+///   z  0 ──▣ Player (x 100) ─────────── ☻ Foreman (5.5 m ahead, the stand-in, facing −x)
 ///   z −2 ─────────────────────────────
 ///   "Swing" (a non-attack segment), "Open" (an attack segment, starting on "Track_JumpThru")
 /// </code>
@@ -39,7 +39,7 @@ public sealed class BossArena : IDisposable
                 b.Center = new Vector3(0f, 0.6f, 0f);
                 b.Size = new Vector3(1.4f, 1.1f, 1.0f);
             });
-            Foreman = scene.Spawn(TestForeman.Template, new Vector3(109f, 0f, 0f), MathUtil.Euler(0f, -90f, 0f));
+            Foreman = scene.Spawn(TestForeman.Template, new Vector3(100f + TestForeman.Reach, 0f, 0f), Quaternion.Identity);
             NonAttack = scene.Create("Swing");
             Attack = scene.Create("Open");
             Attack.Layer = Layers.TrackJumpThru;

@@ -61,7 +61,7 @@ public sealed class BossAttackTests
         Assert.True(arena.Boss.IsInState("Idle"), "the volume without a Foreman swings nothing");
         arena.Cart.Transform.Position = new Vector3(104f, 0f, 2f);
         arena.Host.RunFrames(2);
-        Assert.True(arena.Boss.IsInState("WindUp_Left"), arena.Boss.CurrentStateName());
+        Assert.True(arena.Boss.IsInState("Windup_Left"), arena.Boss.CurrentStateName());
     }
 
     [Fact]
@@ -118,7 +118,7 @@ public sealed class BossAttackTests
         arena.Manager.SpawnPlayerAttackParts();
         var target = arena.Host.Engine.FindFirst<HazardReaction_ForemanAttackSwitch>()!;
         var doors = target.DumpDoors!;
-        var hammer = arena.Foreman.Transform.Find(TestForeman.Head)!;
+        var hammer = arena.Foreman.Transform.FindDeep(TestForeman.Head)!;
         arena.Host.Frame();
 
         hammer.Position = target.Transform.Position + new Vector3(0f, 0.5f, 0f);

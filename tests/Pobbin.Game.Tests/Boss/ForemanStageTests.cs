@@ -49,7 +49,7 @@ public sealed class ForemanStageTests
             if (cart != null && cart.PlayerHealth != hearts)
             {
                 hearts = cart.PlayerHealth;
-                host.Engine.Log.Info($"hurt at {cart.Transform.Position}, the Foreman {game.Manager.bossManager?.Boss?.CurrentStateName()}, his head at {game.Manager.bossManager?.Boss?.Transform.Find(TestForeman.Head)?.Position}");
+                host.Engine.Log.Info($"hurt at {cart.Transform.Position}, the Foreman {game.Manager.bossManager?.Boss?.CurrentStateName()}, his head at {game.Manager.bossManager?.Boss?.Transform.FindDeep(TestForeman.Head)?.Position}");
             }
             return (cart != null && cart.IsDead) || host.Log.Has(LevelGoalController.CompleteLine);
         }, 120f);

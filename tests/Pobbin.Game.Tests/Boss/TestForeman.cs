@@ -14,18 +14,24 @@ namespace Pobbin.Game.Tests.Boss;
 /// </summary>
 public static class TestForeman
 {
-    public const float WindUp = 0.7f;
-    public const float Swing = 0.2f;
-    public const float Landed = 0.3f;
+    public const float WindUp = 1.1f;
+    public const float Swing = 0.22f;
+    public const float Landed = 0.5f;
 
     /// <summary>How far in front of him the blow lands: where the cart rides behind him.</summary>
-    public const float Reach = 9f;
+    public const float Reach = 5.5f;
 
     public const string Head = "hammer_head";
 
+    private const string Model = "model";
+
+    private const string HeadPath = Model + "/" + Head;
+
     public static ObjectTemplate Template { get; } = new("Foreman", root =>
     {
-        var head = root.AddChild(Head);
+        var model = root.AddChild(Model);
+        model.Transform.LocalRotation = MathUtil.Euler(0f, -90f, 0f);
+        var head = model.AddChild(Head);
         head.Tag = "Enemy";
         head.Transform.LocalPosition = Raised;
         head.Add<RigidBody>(b =>
@@ -52,26 +58,26 @@ public static class TestForeman
     {
         var g = new AnimatorGraph().Int("Health", 3).Trigger("TakeDamage").Trigger("Defeat")
             .Trigger("Attack_Left").Trigger("Attack_Center").Trigger("Attack_Right").Bool("HitPlayer");
-        var idle = g.Base.State("Idle", new AnimationClip("Idle").Hold(Head, AnimatedProperty.LocalPosition, new Vector4(Raised, 0f)));
+        var idle = g.Base.State("Idle", new AnimationClip("Idle").Hold(HeadPath, AnimatedProperty.LocalPosition, new Vector4(Raised, 0f)));
         foreach (var (side, x) in new[] { ("Left", 2f), ("Center", 0f), ("Right", -2f) })
         {
             var up = new Vector4(x, 6.5f, -1f, 0f);
             var down = new Vector4(x, 0.5f, Reach, 0f);
-            var windUp = g.Base.State("WindUp_" + side, new AnimationClip("WindUp_" + side).Tween(Head, AnimatedProperty.LocalPosition, new Vector4(Raised, 0f), up, WindUp));
+            var windUp = g.Base.State("Windup_" + side, new AnimationClip("Windup_" + side).Tween(HeadPath, AnimatedProperty.LocalPosition, new Vector4(Raised, 0f), up, WindUp));
             var swing = g.Base.State("Swing_" + side, new AnimationClip("Swing_" + side)
                 .Event(0.01f, "Activate")
-                .Tween(Head, AnimatedProperty.LocalPosition, up, down, Swing, Ease.InQuad)
-                .Tween(Head, AnimatedProperty.LocalPosition, down, down, Landed, Ease.Linear, Swing)
+                .Tween(HeadPath, AnimatedProperty.LocalPosition, up, down, Swing, Ease.InQuad)
+                .Tween(HeadPath, AnimatedProperty.LocalPosition, down, down, Landed, Ease.Linear, Swing)
                 .Event(Swing + Landed - 0.05f, "Deactivate"));
             idle.To(windUp).If("Attack_" + side);
             windUp.To(swing).AfterExitTime(1f);
             swing.To(idle).AfterExitTime(1f);
         }
         var hurt = g.Base.State("Hurt", new AnimationClip("Hurt").Event(0.001f, "LoseHealth")
-            .Tween(Head, AnimatedProperty.LocalPosition, new Vector4(Raised, 0f), new Vector4(0f, 4f, -1f, 0f), 0.5f));
+            .Tween(HeadPath, AnimatedProperty.LocalPosition, new Vector4(Raised, 0f), new Vector4(0f, 4f, -1f, 0f), 0.5f));
         g.Base.FromAnyState(hurt).If("TakeDamage");
         hurt.To(idle).AfterExitTime(1f);
-        var defeated = g.Base.State("Defeated", new AnimationClip("Defeated").Hold(Head, AnimatedProperty.LocalPosition, new Vector4(0f, 0.3f, 2f, 0f)));
+        var defeated = g.Base.State("Defeated", new AnimationClip("Defeated").Hold(HeadPath, AnimatedProperty.LocalPosition, new Vector4(0f, 0.3f, 2f, 0f)));
         g.Base.FromAnyState(defeated).If("Defeat");
         return g;
     }
@@ -89,10 +95,10 @@ public sealed class TestForemanRig : Behaviour, IAnimationEventReceiver
                 animator.SetInteger("Health", animator.GetInteger("Health") - 1);
                 break;
             case "Activate":
-                Transform.Find(TestForeman.Head)!.SceneObject.Get<PlayerDamageTrigger>()!.Activate();
+                Transform.FindDeep(TestForeman.Head)!.SceneObject.Get<PlayerDamageTrigger>()!.Activate();
                 break;
             case "Deactivate":
-                Transform.Find(TestForeman.Head)!.SceneObject.Get<PlayerDamageTrigger>()!.Deactivate();
+                Transform.FindDeep(TestForeman.Head)!.SceneObject.Get<PlayerDamageTrigger>()!.Deactivate();
                 break;
         }
     }
