@@ -57,6 +57,7 @@ public static class ForemanBoss
         {
             return;
         }
+        FrameTheFight(rig);
         var manager = scene.Create(BossManagerScript.ObjectName).Add<BossManagerScript_Foreman>(m =>
         {
             m.SubPhasesToNextPhase = [2, 3, 3];
@@ -97,6 +98,29 @@ public static class ForemanBoss
             f.MoveSpeed = 40f;
         });
     }
+
+    /// <summary>
+    /// The camera sits further back and a little higher than on a story level, looking down less,
+    /// so the Foreman's swinging arms and face are in view above the tracks the barriers drop onto.
+    /// </summary>
+    private static void FrameTheFight(LevelRigParts rig)
+    {
+        var follower = rig.CamParent.Get<ObjectFollower_GameCamera>()!;
+        follower.FollowOffset = new Vector3(0f, 1.6f, 0f);
+        follower.TargetRotation = new Vector3(CameraPitch, follower.TargetRotation.Y, 0f);
+        follower.CamDistance = CameraDistance;
+        rig.CamParent.Transform.Position += new Vector3(0f, 0.4f, 0f);
+        rig.CamParent.Transform.Rotation = MathUtil.Euler(follower.TargetRotation);
+        var camera = rig.CamParent.Transform.Find(CameraRig.CameraName);
+        if (camera != null)
+        {
+            camera.LocalPosition = new Vector3(0f, 0f, CameraDistance);
+        }
+    }
+
+    private const float CameraPitch = 9f;
+
+    private const float CameraDistance = -11f;
 
     /// <summary>His gate across the tracks: it wrecks the cart unless he is beaten, when it goes.</summary>
     private static SceneObject PlaceGate(Scene scene)
