@@ -17,8 +17,11 @@ public static class BossStageModels
     /// <summary>The gantry's legs stand this far either side of the middle track (clear of the side tracks at ±2).</summary>
     public const float GantryHalfSpan = 3.3f;
 
-    /// <summary>How high the hopper's doors hang above the gantry's foot.</summary>
-    public const float DoorHeight = 5.2f;
+    /// <summary>How high the hopper's doors hang above the gantry's foot: over the Foreman's helmet.</summary>
+    public const float DoorHeight = 8.2f;
+
+    /// <summary>The gantry's legs' height.</summary>
+    public const float LegHeight = 9.6f;
 
     /// <summary>The lever's pivot above the switch's foot.</summary>
     public const float LeverPivot = 0.55f;
@@ -101,12 +104,12 @@ public static class BossStageModels
         var b = new MeshBuilder { Faceted = true, Color = Timber };
         foreach (var z in new[] { -GantryHalfSpan, GantryHalfSpan })
         {
-            b.Box(new Vector3(0f, 3.3f, z), new Vector3(0.35f, 6.6f, 0.35f));
+            b.Box(new Vector3(0f, LegHeight * 0.5f, z), new Vector3(0.35f, LegHeight, 0.35f));
             b.Color = Hazard;
             b.Box(new Vector3(0f, 0.6f, z), new Vector3(0.4f, 0.3f, 0.4f));
             b.Color = Timber;
         }
-        b.Box(new Vector3(0f, 6.5f, 0f), new Vector3(0.4f, 0.4f, (2f * GantryHalfSpan) + 0.5f));
+        b.Box(new Vector3(0f, LegHeight - 0.1f, 0f), new Vector3(0.4f, 0.4f, (2f * GantryHalfSpan) + 0.5f));
         // The hopper: a box narrowing to the doors, heaped with rocks.
         b.Color = Rust;
         b.Frustum(new Vector3(0f, DoorHeight + 0.9f, 0f), 1.1f, 1.7f, 1.8f, 4);
@@ -114,9 +117,9 @@ public static class BossStageModels
         b.Sphere(new Vector3(0.2f, DoorHeight + 1.9f, 0.3f), 0.6f, 8, 5);
         b.Sphere(new Vector3(-0.4f, DoorHeight + 1.8f, -0.4f), 0.5f, 8, 5);
         b.Color = Ink;
-        b.Box(new Vector3(-0.4f, 7.2f, 0f), new Vector3(0.05f, 0.6f, 2.4f));
+        b.Box(new Vector3(-0.4f, LegHeight + 0.6f, 0f), new Vector3(0.05f, 0.6f, 2.4f));
         b.Color = Hazard;
-        b.Box(new Vector3(-0.43f, 7.2f, 0f), new Vector3(0.02f, 0.45f, 2.2f));
+        b.Box(new Vector3(-0.43f, LegHeight + 0.6f, 0f), new Vector3(0.02f, 0.45f, 2.2f));
         return b.ToMesh("DumpGantry");
     }
 

@@ -40,6 +40,9 @@ public static class BossTemplates
     /// <summary>When, after "Dump", the rocks land and the boss takes the hit.</summary>
     public const float DumpLandTime = 0.35f;
 
+    /// <summary>Where the rocks land on the Foreman, above the gantry's foot: his helmet.</summary>
+    private const float RocksLand = 7f;
+
     public const string LeftSiren = "siren_light_large_l";
     public const string RightSiren = "siren_light_large_r";
 
@@ -191,8 +194,8 @@ public static class BossTemplates
             var dump = new AnimationClip("DoorsDump")
                 .Tween("gantry/door_l", AnimatedProperty.LocalRotation, new Vector4(0f, 180f, 0f, 0f), new Vector4(-100f, 180f, 0f, 0f), 0.25f, Ease.OutBack)
                 .Tween("gantry/door_r", AnimatedProperty.LocalRotation, Vector4.Zero, new Vector4(-100f, 0f, 0f, 0f), 0.25f, Ease.OutBack)
-                .Tween("gantry/rocks", AnimatedProperty.LocalPosition, new Vector4(0f, BossStageModels.DoorHeight + 0.6f, 0f, 0f), new Vector4(0f, 2.2f, 0f, 0f), DumpLandTime, Ease.InQuad)
-                .Tween("gantry/rocks", AnimatedProperty.LocalPosition, new Vector4(0f, 2.2f, 0f, 0f), new Vector4(0f, -2f, 0f, 0f), 0.6f, Ease.InQuad, DumpLandTime)
+                .Tween("gantry/rocks", AnimatedProperty.LocalPosition, new Vector4(0f, BossStageModels.DoorHeight + 0.6f, 0f, 0f), new Vector4(0f, RocksLand, 0f, 0f), DumpLandTime, Ease.InQuad)
+                .Tween("gantry/rocks", AnimatedProperty.LocalPosition, new Vector4(0f, RocksLand, 0f, 0f), new Vector4(0f, -2f, 0f, 0f), 0.6f, Ease.InQuad, DumpLandTime)
                 .Event(DumpLandTime, "DamageBoss", floatArgument: 1f)
                 .SetActive("gantry/rocks", false, DumpLandTime + 0.6f);
             var graph = new AnimatorGraph().Trigger("Dump");
@@ -207,7 +210,7 @@ public static class BossTemplates
     private static void Siren(SceneObject doors, string name, float z)
     {
         var siren = doors.AddChild(name);
-        siren.Transform.LocalPosition = new Vector3(-0.3f, 5.95f, z);
+        siren.Transform.LocalPosition = new Vector3(-0.3f, BossStageModels.LegHeight - 0.65f, z);
         siren.Add<MeshRenderer>(r =>
         {
             r.Mesh = BossStageModels.SirenHousing;

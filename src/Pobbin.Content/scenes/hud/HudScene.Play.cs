@@ -64,9 +64,9 @@ public static partial class HudScene
         var still = bounce.Base.State("Still");
         bounce.Base.State("hud_gold-counter_collect-gold", HudAnimations.Bounce("Gold Bounce", "")).To(still).AfterExitTime(1f);
         HudWidgets.Animate(label.SceneObject, bounce);
-        // On a boss stage the counter moves to the right, under the pause button.
+        // On a boss stage the counter moves to the right, under the pause button and the boss's label.
         hud.GoldCounterAnimator = HudWidgets.Animate(plate.SceneObject, Graph(
-            ("SetBossStage", new AnimationClip("Gold Boss").Move("", V(190f, 235f), V(870f, 235f), 0.4f, Ease.OutCubic))));
+            ("SetBossStage", new AnimationClip("Gold Boss").Move("", V(190f, 235f), V(870f, 265f), 0.4f, Ease.OutCubic))));
     }
 
     private static void BuildDiamonds(SceneObject top, PauseController hud)
@@ -127,8 +127,9 @@ public static partial class HudScene
     private static void BuildBossElements(SceneObject top, PauseController hud)
     {
         var group = UIFactory.Group(top, "HUDElements_BossStage", r => r.Stretch(), canvasGroup: true);
-        var bar = BuildHearts(group.SceneObject, "Boss_HealthBar_BKG", Top, V(0f, 90f));
-        HudWidgets.Text(bar.SceneObject, "Label", "BOSS", 36f, Middle, V(0f, 92f), V(300f, 50f), HudPalette.HeartLight);
+        // Right of the player's hearts (which reach x 410 from the left), clear of the pause button.
+        var bar = BuildHearts(group.SceneObject, "Boss_HealthBar_BKG", Top, V(120f, 90f));
+        HudWidgets.Text(bar.SceneObject, "Label", "BOSS", 36f, Middle, V(0f, 88f), V(300f, 40f), HudPalette.HeartLight);
         hud.HUDElements_BossStage_Animator = HudWidgets.Animate(group.SceneObject, Graph(HudAnimations.Gone("Boss Off", ""), ("SetBossStage", HudAnimations.PopIn("Boss On", ""))));
     }
 
