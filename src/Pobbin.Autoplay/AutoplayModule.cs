@@ -99,10 +99,9 @@ public sealed class AutoplayModule : EngineModule
             return;
         }
         var dt = Engine.Time.UnscaledDeltaTime;
-        if (boss.Active && boss.CountersMoved())
+        if (boss.Active)
         {
-            // A sub-phase step may have dropped barriers ahead: look at the track's hazards again.
-            hazards.Gather(Engine, boss.BossRoot);
+            boss.WatchNewBarriers(hazards);
         }
         hazards.Observe(Engine.Time.FrameDeltaTime, player.GetHorizontalMovementMagnitude());
         if (tappedKey != Key.None)

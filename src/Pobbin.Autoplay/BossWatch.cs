@@ -7,15 +7,13 @@ namespace Pobbin.Autoplay;
 /// <summary>
 /// What a rider sees of the Foreman's fight: which track he is winding up to strike (his pose, read
 /// from the state his controller plays: a name ending in Left, Center or Right), the switch target
-/// when one stands ahead (the one the fight's manager set up), and when barriers may just have dropped (his sub-phase count moved), so
-/// the hazards ahead are looked at again. Tracks are at z = −2, 0 and 2 along +x; left is +z.
+/// when one stands ahead (the one the fight's manager set up), and the barriers as they drop. Tracks are at z = −2, 0 and 2 along +x; left is +z.
 /// </summary>
 public sealed class BossWatch
 {
     private BossManagerScript_Foreman? manager;
     private AnimationController? boss;
-    private int lastPhase;
-    private int lastSubPhase;
+    private int watchedBarriers;
 
     /// <summary>Whether the loaded level is the Foreman's fight.</summary>
     public bool Active => manager != null && manager.IsAlive;
@@ -28,20 +26,24 @@ public sealed class BossWatch
     {
         manager = engine.FindFirst<BossManagerScript_Foreman>();
         boss = manager?.Boss;
-        lastPhase = manager?.BossPhase ?? 0;
-        lastSubPhase = manager?.BossSubPhase ?? 0;
+        watchedBarriers = manager?.DroppedBarriers.Count ?? 0;
     }
 
-    /// <summary>True once each time the fight's counters move (a step that may have dropped barriers).</summary>
-    public bool CountersMoved()
+    /// <summary>Hands the hazard watch each barrier dropped since the last look, as a rider sees it fall.</summary>
+    public void WatchNewBarriers(HazardWatch hazards)
     {
-        if (manager == null || (manager.BossPhase == lastPhase && manager.BossSubPhase == lastSubPhase))
+        if (manager == null)
         {
-            return false;
+            return;
         }
-        lastPhase = manager.BossPhase;
-        lastSubPhase = manager.BossSubPhase;
-        return true;
+        var dropped = manager.DroppedBarriers;
+        for (; watchedBarriers < dropped.Count; watchedBarriers++)
+        {
+            if (dropped[watchedBarriers].IsAlive)
+            {
+                hazards.Add(dropped[watchedBarriers]);
+            }
+        }
     }
 
     /// <summary>The z of the track the Foreman is winding up at or striking; NaN when he is not attacking.</summary>

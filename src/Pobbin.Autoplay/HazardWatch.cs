@@ -182,7 +182,8 @@ public sealed class HazardWatch
 
     private Transform? ignoreUnder;
 
-    private void Add(SceneObject volume)
+    /// <summary>Watches one more volume (a barrier dropped onto the track after the cart appeared).</summary>
+    public void Add(SceneObject volume)
     {
         for (var t = volume.Transform; t != null && ignoreUnder != null; t = t.Parent)
         {

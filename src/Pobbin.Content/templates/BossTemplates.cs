@@ -53,6 +53,9 @@ public static class BossTemplates
     private static readonly Lazy<ObjectTemplate> CachedSwitch = new(BuildSwitch);
     private static readonly Lazy<ObjectTemplate> CachedDoors = new(BuildDoors);
     private static readonly Lazy<AnimatorGraph> CachedSirenGraph = new(BuildSirenGraph);
+    private static readonly Lazy<AnimatorGraph> CachedDropGraph = new(BuildDropGraph);
+    private static readonly Lazy<AnimatorGraph> CachedSwitchGraph = new(BuildSwitchGraph);
+    private static readonly Lazy<AnimatorGraph> CachedDoorsGraph = new(BuildDoorsGraph);
 
     public static ObjectTemplate DroppedBarrier => CachedBarrier.Value;
 
@@ -109,11 +112,7 @@ public static class BossTemplates
                 r.Mesh = HazardModels.Warning;
                 r.Material = Painted;
             });
-            var drop = new AnimationClip("BarrierDrop")
-                .Tween(BarrierModel, AnimatedProperty.LocalPosition, new Vector4(0f, DropHeight, 0f, 0f), Vector4.Zero, DropTime, Ease.InQuad);
-            var graph = new AnimatorGraph();
-            graph.Base.State("Drop", drop);
-            root.Add<AnimationController>(a => a.Graph = graph);
+            root.Add<AnimationController>(a => a.Graph = CachedDropGraph.Value);
         }).WithRotation(turn);
     }
 
@@ -150,12 +149,7 @@ public static class BossTemplates
                 r.Mesh = BossStageModels.Lever;
                 r.Material = Painted;
             });
-            var graph = new AnimatorGraph().Trigger("Open");
-            var ready = graph.Base.State("Ready", new AnimationClip("SwitchReady").Hold("switch_model/lever", AnimatedProperty.LocalRotation, new Vector4(0f, 0f, 35f, 0f)));
-            var thrown = graph.Base.State("Thrown", new AnimationClip("SwitchThrown")
-                .Tween("switch_model/lever", AnimatedProperty.LocalRotation, new Vector4(0f, 0f, 35f, 0f), new Vector4(0f, 0f, -55f, 0f), 0.2f, Ease.OutBack));
-            ready.To(thrown).If("Open");
-            root.Add<AnimationController>(a => a.Graph = graph);
+            root.Add<AnimationController>(a => a.Graph = CachedSwitchGraph.Value);
         });
 
     private static ObjectTemplate BuildDoors() =>
@@ -191,20 +185,45 @@ public static class BossTemplates
             {
                 Siren(root, name, z);
             }
-            var dump = new AnimationClip("DoorsDump")
-                .Tween("gantry/door_l", AnimatedProperty.LocalRotation, new Vector4(0f, 180f, 0f, 0f), new Vector4(-100f, 180f, 0f, 0f), 0.25f, Ease.OutBack)
-                .Tween("gantry/door_r", AnimatedProperty.LocalRotation, Vector4.Zero, new Vector4(-100f, 0f, 0f, 0f), 0.25f, Ease.OutBack)
-                .Tween("gantry/rocks", AnimatedProperty.LocalPosition, new Vector4(0f, BossStageModels.DoorHeight + 0.6f, 0f, 0f), new Vector4(0f, RocksLand, 0f, 0f), DumpLandTime, Ease.InQuad)
-                .Tween("gantry/rocks", AnimatedProperty.LocalPosition, new Vector4(0f, RocksLand, 0f, 0f), new Vector4(0f, -2f, 0f, 0f), 0.6f, Ease.InQuad, DumpLandTime)
-                .Event(DumpLandTime, "DamageBoss", floatArgument: 1f)
-                .SetActive("gantry/rocks", false, DumpLandTime + 0.6f);
-            var graph = new AnimatorGraph().Trigger("Dump");
-            var shut = graph.Base.State("Shut");
-            var dumped = graph.Base.State("Dumped", dump);
-            shut.To(dumped).If("Dump");
-            root.Add<AnimationController>(a => a.Graph = graph);
+            root.Add<AnimationController>(a => a.Graph = CachedDoorsGraph.Value);
             root.Add<BossDamageTrigger>();
         });
+
+    // The graphs are shared by every copy: a copy plays its own controller over the same states.
+    private static AnimatorGraph BuildDropGraph()
+    {
+        var drop = new AnimationClip("BarrierDrop")
+            .Tween(BarrierModel, AnimatedProperty.LocalPosition, new Vector4(0f, DropHeight, 0f, 0f), Vector4.Zero, DropTime, Ease.InQuad);
+        var graph = new AnimatorGraph();
+        graph.Base.State("Drop", drop);
+        return graph;
+    }
+
+    private static AnimatorGraph BuildSwitchGraph()
+    {
+        var graph = new AnimatorGraph().Trigger("Open");
+        var ready = graph.Base.State("Ready", new AnimationClip("SwitchReady").Hold("switch_model/lever", AnimatedProperty.LocalRotation, new Vector4(0f, 0f, 35f, 0f)));
+        var thrown = graph.Base.State("Thrown", new AnimationClip("SwitchThrown")
+            .Tween("switch_model/lever", AnimatedProperty.LocalRotation, new Vector4(0f, 0f, 35f, 0f), new Vector4(0f, 0f, -55f, 0f), 0.2f, Ease.OutBack));
+        ready.To(thrown).If("Open");
+        return graph;
+    }
+
+    private static AnimatorGraph BuildDoorsGraph()
+    {
+        var dump = new AnimationClip("DoorsDump")
+            .Tween("gantry/door_l", AnimatedProperty.LocalRotation, new Vector4(0f, 180f, 0f, 0f), new Vector4(-100f, 180f, 0f, 0f), 0.25f, Ease.OutBack)
+            .Tween("gantry/door_r", AnimatedProperty.LocalRotation, Vector4.Zero, new Vector4(-100f, 0f, 0f, 0f), 0.25f, Ease.OutBack)
+            .Tween("gantry/rocks", AnimatedProperty.LocalPosition, new Vector4(0f, BossStageModels.DoorHeight + 0.6f, 0f, 0f), new Vector4(0f, RocksLand, 0f, 0f), DumpLandTime, Ease.InQuad)
+            .Tween("gantry/rocks", AnimatedProperty.LocalPosition, new Vector4(0f, RocksLand, 0f, 0f), new Vector4(0f, -2f, 0f, 0f), 0.6f, Ease.InQuad, DumpLandTime)
+            .Event(DumpLandTime, "DamageBoss", floatArgument: 1f)
+            .SetActive("gantry/rocks", false, DumpLandTime + 0.6f);
+        var graph = new AnimatorGraph().Trigger("Dump");
+        var shut = graph.Base.State("Shut");
+        var dumped = graph.Base.State("Dumped", dump);
+        shut.To(dumped).If("Dump");
+        return graph;
+    }
 
     /// <summary>A siren lamp atop a gantry leg (a direct child of the doors), facing the coming cart, with its amber and red beacons.</summary>
     private static void Siren(SceneObject doors, string name, float z)

@@ -32,6 +32,9 @@ public class BossManagerScript_Foreman : BossManagerScript
     /// <summary>The switch of the latest attack set-up (it stays standing once thrown; gone once burst).</summary>
     public HazardReaction_ForemanAttackSwitch? AttackSwitch { get; private set; }
 
+    /// <summary>Every barrier the fight has dropped, in order (gone ones included; test each is alive).</summary>
+    public List<SceneObject> DroppedBarriers { get; } = [];
+
     private readonly Vector3[] candidates = new Vector3[3];
     private bool saidNoCounts;
     private bool saidPhaseOutside;
@@ -163,7 +166,7 @@ public class BossManagerScript_Foreman : BossManagerScript
             SayOnce(ref saidNoBarrier, Name + " has no TrackBarrierTemplate: no barrier dropped");
             return;
         }
-        Spawn(TrackBarrierTemplate, at, TrackBarrierTemplate.Rotation);
+        DroppedBarriers.Add(Spawn(TrackBarrierTemplate, at, TrackBarrierTemplate.Rotation));
     }
 
     private bool CartFound()
