@@ -58,6 +58,7 @@ public static class ForemanBoss
             return;
         }
         FrameTheFight(rig);
+        BossTemplates.Prepare();
         var manager = scene.Create(BossManagerScript.ObjectName).Add<BossManagerScript_Foreman>(m =>
         {
             m.SubPhasesToNextPhase = [2, 3, 3];

@@ -63,6 +63,24 @@ public static class BossTemplates
 
     public static ObjectTemplate DumpDoors => CachedDoors.Value;
 
+    /// <summary>
+    /// Builds the pieces' meshes and graphs now, as the stage loads, rather than at the first drop
+    /// or set-up in the middle of the fight.
+    /// </summary>
+    public static void Prepare()
+    {
+        _ = CachedDropGraph.Value;
+        _ = CachedSwitchGraph.Value;
+        _ = CachedDoorsGraph.Value;
+        _ = CachedSirenGraph.Value;
+        Mesh[] meshes = [HazardModels.Barrier, HazardModels.Warning, BossStageModels.SwitchBox, BossStageModels.Lever, BossStageModels.Gantry,
+            BossStageModels.Door, BossStageModels.SirenHousing, BossStageModels.AmberBeacon, BossStageModels.RedBeacon, BossStageModels.Rocks];
+        _ = meshes;
+        _ = HazardTemplates.Plank;
+        _ = HazardTemplates.Post;
+        _ = HazardTemplates.Burst;
+    }
+
     /// <summary>Registers the three templates under their resource paths.</summary>
     public static void Register(ResourceRegistry resources)
     {
