@@ -13,10 +13,10 @@ namespace Pobbin.Game.Tests.Boss;
 public sealed class ForemanStageAllocationTests
 {
     // The beats spawn copies: a switch and its doors (some 40 kB a set-up, three in the fight), a
-    // barrier or two at a step (5 to 10 kB), a burst's debris. Over the minute's fight that is
-    // about 80 bytes a frame; a habit of building something every frame would show as thousands of
-    // allocating frames.
-    private const double MostBytesAFrame = 100;
+    // barrier or two at a step (5 to 70 kB, the most the first time the physics meets one), a
+    // burst's debris. Over the minute's fight that is 80 to 110 bytes a frame; a habit of building
+    // something every frame would show as thousands of allocating frames.
+    private const double MostBytesAFrame = 200;
 
     private const int MostAllocatingFrames = 150;
 
