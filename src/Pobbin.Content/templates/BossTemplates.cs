@@ -12,7 +12,7 @@ namespace Pobbin.Content.Templates;
 /// <list type="bullet">
 /// <item>the dropped barrier: a striped barrier that falls from above onto its track, takes a heart
 /// from the cart running into it and bursts into its planks, its warning sign standing 8 m before it
-/// on the right; built across +z and carrying its own quarter turn, so it is laid across a track
+/// on the right, midway to the next track; built across +z and carrying its own quarter turn, so it is laid across a track
 /// along +x;</item>
 /// <item>the switch target: an iron box with a lever, built lying as a model that is stood up by the
 /// (−90, 0, 0) it is spawned with; its controller throws the lever on "Open";</item>
@@ -33,6 +33,9 @@ public static class BossTemplates
     public const string BarrierModel = "barrier_model";
 
     public const float DropHeight = 7f;
+
+    /// <summary>The warning sign's place right of the dropped barrier's track.</summary>
+    public const float WarningSide = 1f;
 
     /// <summary>The seconds the barrier takes to fall onto the rails.</summary>
     public const float DropTime = 0.45f;
@@ -124,7 +127,8 @@ public static class BossTemplates
                 r.Material = Painted;
             });
             var warning = root.AddChild(HazardTemplates.WarningChild);
-            warning.Transform.LocalPosition = new Vector3(HazardTemplates.WarningSide, 0f, -HazardTemplates.DefaultWarningDistance);
+            // Midway to the next track on the right (2 m away): further out it would stand on that track's rails.
+            warning.Transform.LocalPosition = new Vector3(WarningSide, 0f, -HazardTemplates.DefaultWarningDistance);
             warning.Add<MeshRenderer>(r =>
             {
                 r.Mesh = HazardModels.Warning;

@@ -122,4 +122,19 @@ public sealed class TemplateSettingsTests
         Assert.Same(coins.Get<CoinReadout>(), counter.Readout);
         Assert.Equal((1, 0), (coins.Get<CoinReadout>()!.Shown, readout.Shown));
     }
+
+    [Fact]
+    public void A_template_keeps_its_own_rotation_through_later_settings_and_is_unturned_unless_given_one()
+    {
+        var quarter = MathUtil.Euler(0f, 90f, 0f);
+        var plain = Chunk("Flat", 1, hazard: false);
+        var turned = new ObjectTemplate("Barrier", _ => { }).WithRotation(quarter).WithSettings<ChunkInfo>(info => info.ChunkType = 4);
+
+        Assert.Equal(Quaternion.Identity, plain.Rotation);
+        Assert.Equal(quarter, turned.Rotation);
+        Assert.Equal("Barrier", turned.Name);
+        Assert.Equal(4, turned.Settings<ChunkInfo>()!.ChunkType);
+        Assert.Equal(quarter, plain.WithRotation(quarter).Rotation);
+        Assert.Equal(1, plain.WithRotation(quarter).Settings<ChunkInfo>()!.ChunkType);
+    }
 }
