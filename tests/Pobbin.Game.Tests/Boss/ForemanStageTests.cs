@@ -1,5 +1,6 @@
 using Pobbin.Autoplay;
 using Pobbin.Content.Levels;
+using Pobbin.Content.Tools;
 using Pobbin.Game.Tests.Flow;
 
 namespace Pobbin.Game.Tests.Boss;
@@ -74,5 +75,29 @@ public sealed class ForemanStageTests
         Assert.False(host.Engine.Find("ForemanGate") is { ActiveInHierarchy: true }, "the gate has gone");
         var hud = game.Manager.pauseController!;
         Assert.True(host.RunUntil(() => hud.StarsPanel_Text != null && hud.StarsPanel_Text.Text.Length > 0, 10f), "the stage clear shows its stars");
+    }
+
+    [Fact]
+    public void A_boss_stage_without_a_boss_manager_says_so_once_plays_on_and_can_be_paused_and_left()
+    {
+        const string bare = "Boss_Bare";
+        using var game = new RunningGame(beforeStart: engine => engine.Scenes.Register(SceneLoader.SceneFolder + bare, scene =>
+            StoryLevel.Build(scene, LevelTheme.Mountains, bare, "straight 20\ntracks 3 spacing 2\nstraight 200\ntracks 1\nstraight 20\ngoal", seed: 1, type: LevelTypes.Boss, startHeading: 90f)),
+            firstScene: bare);
+        var host = game.Host;
+        var manager = game.Manager;
+        Assert.True(host.RunUntil(() => manager.Player is { Stopped: false } && !manager.CountdownRunning, 30f), "the countdown let the cart go");
+        Assert.Equal(1, host.Log.Count("This boss stage has no BossManager: the boss's hearts stay full"));
+        Assert.Null(manager.bossManager);
+        Assert.Equal(3, manager.BossHealthBar!.Health);
+
+        manager.DamageBoss(1);
+        Assert.Equal(2, manager.BossHealthBar.Health);
+        host.RunSeconds(1.5f);
+        manager.pauseController!.PauseGame();
+        host.RunSeconds(1f);
+        Assert.True(manager.pauseController.IsPaused());
+        manager.pauseController.ExitLevel_Pause();
+        Assert.True(host.RunUntil(() => game.LoadedScenes().Contains("DEBUG_LevelMenu") && !game.LoadedScenes().Contains(bare), 20f), string.Join(", ", game.LoadedScenes()));
     }
 }
