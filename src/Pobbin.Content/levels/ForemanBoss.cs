@@ -32,7 +32,7 @@ public static class ForemanBoss
     /// the cart is, and he passes under the doors (10 m past the switch) 4.5 m after the cart throws
     /// it, about when the rocks land.
     /// </summary>
-    public const float ForemanLead = 5.5f;
+    public const float ForemanLead = ForemanClips.StrikeReach;
 
     /// <summary>Where the Foreman's gate stands across the three tracks.</summary>
     public const float GateX = 590f;

@@ -8,6 +8,8 @@ namespace Pobbin.Game.Tests.Boss;
 /// <summary>
 /// The bot's whole fight against the Foreman under the HUD, from a second after "GO!" to the stage
 /// clear: between the fight's beats nothing allocates; what does is the pieces the beats spawn.
+/// The fight is against the tests' stand-in, whose controller is a handful of states: this measures
+/// the fight's rules, its pieces and the bot, not the Foreman model's own playing.
 /// </summary>
 [Collection(AllocationCounting.Name)]
 public sealed class ForemanStageAllocationTests
@@ -23,7 +25,7 @@ public sealed class ForemanStageAllocationTests
     [Fact]
     public void The_whole_fight_allocates_next_to_nothing_a_frame()
     {
-        using var game = new RunningGame(beforeStart: engine => engine.Resources.Register(ForemanBoss.ForemanPath, TestForeman.Template), firstScene: ForemanBoss.Name);
+        using var game = new RunningGame(firstScene: ForemanBoss.Name);
         var host = game.Host;
         host.Engine.GetModule<AudioEngine>().Journal = null;
         host.Engine.GetModule<AutoplayModule>().Seed(1);

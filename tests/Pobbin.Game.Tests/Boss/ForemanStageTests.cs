@@ -5,13 +5,12 @@ using Pobbin.Game.Tests.Flow;
 
 namespace Pobbin.Game.Tests.Boss;
 
-/// <summary>The Foreman's stage in the running game, from the countdown under the HUD, with the stand-in Foreman.</summary>
+/// <summary>The Foreman's stage in the running game with the Foreman himself, from the countdown under the HUD.</summary>
 public sealed class ForemanStageTests
 {
     private const string DefeatLine = "I AM DEAD. NOT BIG SURPRISE. (Boss Defeated!)";
 
-    private static RunningGame Stage() =>
-        new(beforeStart: engine => engine.Resources.Register(ForemanBoss.ForemanPath, TestForeman.Template), firstScene: ForemanBoss.Name);
+    private static RunningGame Stage() => new(firstScene: ForemanBoss.Name);
 
     [Fact]
     public void A_cart_that_stays_on_the_middle_track_is_struck_by_every_swing_until_its_hearts_are_gone()
@@ -50,7 +49,7 @@ public sealed class ForemanStageTests
             if (cart != null && cart.PlayerHealth != hearts)
             {
                 hearts = cart.PlayerHealth;
-                host.Engine.Log.Info($"hurt at {cart.Transform.Position}, the Foreman {game.Manager.bossManager?.Boss?.CurrentStateName()}, his head at {game.Manager.bossManager?.Boss?.Transform.FindDeep(TestForeman.Head)?.Position}");
+                host.Engine.Log.Info($"hurt at {cart.Transform.Position}, the Foreman {game.Manager.bossManager?.Boss?.CurrentStateName()}, his head at {game.Manager.bossManager?.Boss?.Transform.FindDeep(Pobbin.Content.Templates.ForemanTemplate.DamageName)?.Position}");
             }
             return (cart != null && cart.IsDead) || host.Log.Has(LevelGoalController.CompleteLine);
         }, 120f);
