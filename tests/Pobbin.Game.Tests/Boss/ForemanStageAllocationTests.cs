@@ -25,7 +25,7 @@ public sealed class ForemanStageAllocationTests
     [Fact]
     public void The_whole_fight_allocates_next_to_nothing_a_frame()
     {
-        using var game = new RunningGame(firstScene: ForemanBoss.Name);
+        using var game = new RunningGame(beforeStart: engine => engine.Resources.Register(ForemanBoss.ForemanPath, TestForeman.Template), firstScene: ForemanBoss.Name);
         var host = game.Host;
         host.Engine.GetModule<AudioEngine>().Journal = null;
         host.Engine.GetModule<AutoplayModule>().Seed(1);
