@@ -17,7 +17,10 @@ public sealed class AutoplayLevelSequenceTests
         var names = new TheoryData<string>();
         foreach (var level in LevelList.Levels)
         {
-            names.Add(level.Name);
+            if (level.Type == LevelTypes.Story)
+            {
+                names.Add(level.Name);
+            }
         }
         return names;
     }
@@ -28,7 +31,10 @@ public sealed class AutoplayLevelSequenceTests
         var names = new List<string>();
         foreach (var level in LevelList.Levels)
         {
-            names.Add(level.Name);
+            if (level.Type == LevelTypes.Story)
+            {
+                names.Add(level.Name);
+            }
         }
         // The cave's jumps; the mountains' springs and boosters (one track, each jump shown in
         // gold) before their side jumps (lanes to choose round boulders); the forest's hazards to

@@ -14,7 +14,10 @@ public sealed class StoryLevelTests
         var names = new TheoryData<string>();
         foreach (var level in LevelList.Levels)
         {
-            names.Add(level.Name);
+            if (level.Type == LevelTypes.Story)
+            {
+                names.Add(level.Name);
+            }
         }
         return names;
     }
