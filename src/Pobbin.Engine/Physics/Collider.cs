@@ -87,6 +87,17 @@ public abstract class Collider : Component, IPhysicsMember
     /// <summary>Adds this collider's physics shapes for the given scale, placed at a pose relative to their body.</summary>
     internal abstract void CreateShapes(Vector3 scale, Vector3 position, Quaternion rotation, List<RigidBodyShape> into);
 
+    /// <summary>
+    /// True when the shapes built can take a new scale as they are (see <see cref="Rescale"/>), so an
+    /// object whose scale is animated, or that sits under one, does not make new shapes every step.
+    /// </summary>
+    internal virtual bool CanRescale => false;
+
+    /// <summary>Fits the shapes built to a new scale in place; only when <see cref="CanRescale"/>.</summary>
+    internal virtual void Rescale(Vector3 scale)
+    {
+    }
+
     /// <summary>World pose of the shape's frame: the object's pose moved by the scaled centre, turned by the axis.</summary>
     internal void GetShapePose(out Vector3 position, out Quaternion rotation)
     {

@@ -190,9 +190,13 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
             {
                 continue;
             }
-            if (entry.ShapesDirty || Collider.ScaleOf(t) != entry.BuiltScale)
+            if (entry.ShapesDirty)
             {
                 BuildStaticShapes(c);
+            }
+            else if (Collider.ScaleOf(t) != entry.BuiltScale)
+            {
+                RescaleStaticShapes(c);
             }
             entry.Body!.Position = position;
             entry.Body.Orientation = rotation;
@@ -215,9 +219,43 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
             body.Orientation = t.Rotation;
             if (Collider.ScaleOf(t) != rb.Entry.BuiltScale)
             {
-                BuildBodyShapes(rb);
+                RescaleBodyShapes(rb);
             }
         }
+    }
+
+    /// <summary>A static collider's new scale: its shapes resized where they can be, else built again.</summary>
+    private void RescaleStaticShapes(Collider c)
+    {
+        if (!c.CanRescale)
+        {
+            BuildStaticShapes(c);
+            return;
+        }
+        c.Entry.Built(Collider.ScaleOf(c.Transform));
+        c.Rescale(ShapeScale(c.Transform));
+    }
+
+    /// <summary>A body's new scale: its colliders' shapes resized where every one can be, else built again.</summary>
+    private void RescaleBodyShapes(RigidBody rb)
+    {
+        var attached = rb.Attached;
+        var inPlace = attached.Count > 0;
+        for (var i = 0; i < attached.Count && inPlace; i++)
+        {
+            inPlace = attached[i].CanRescale;
+        }
+        if (!inPlace)
+        {
+            BuildBodyShapes(rb);
+            return;
+        }
+        rb.Entry.Built(Collider.ScaleOf(rb.Transform));
+        for (var i = 0; i < attached.Count; i++)
+        {
+            attached[i].Rescale(ShapeScale(attached[i].Transform));
+        }
+        ApplyMass(rb);
     }
 
     /// <summary>
@@ -470,11 +508,13 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
     /// <summary>
     /// A static collider coming back takes up the body it kept: placed where its object is now
     /// (it may have been moved while off), then given its shapes again, so the broad phase files
-    /// them at the new place. Shapes are built anew only when a size, mesh or the scale changed.
+    /// them at the new place. Shapes are built anew only when a size or mesh changed, or the scale did
+    /// and they cannot take it as they are.
     /// </summary>
     private void Unpark(Collider c, JBody body)
     {
-        var rebuild = c.Entry.ShapesDirty || Collider.ScaleOf(c.Transform) != c.Entry.BuiltScale;
+        var rescaled = Collider.ScaleOf(c.Transform) != c.Entry.BuiltScale;
+        var rebuild = c.Entry.ShapesDirty || (rescaled && !c.CanRescale);
         Enlist(statics, c, body);
         c.GetShapePose(out var position, out var rotation);
         if (Placeable(c.SceneObject, position, rotation))
@@ -487,6 +527,11 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
         {
             BuildStaticShapes(c);
             return;
+        }
+        if (rescaled)
+        {
+            c.Entry.Built(Collider.ScaleOf(c.Transform));
+            c.Rescale(ShapeScale(c.Transform));
         }
         for (var i = 0; i < c.Shapes.Count; i++)
         {

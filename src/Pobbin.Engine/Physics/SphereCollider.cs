@@ -20,10 +20,17 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    internal override void CreateShapes(Vector3 scale, Vector3 position, Quaternion rotation, List<RigidBodyShape> into)
+    internal override void CreateShapes(Vector3 scale, Vector3 position, Quaternion rotation, List<RigidBodyShape> into) =>
+        AddPlaced(new ColliderSphereShape(this, RadiusAt(scale)), position, rotation, into);
+
+    // A ball at its body's origin stays there at any scale: only its radius follows.
+    internal override bool CanRescale => Shapes.Count == 1 && Shapes[0] is ColliderSphereShape && Center == Vector3.Zero;
+
+    internal override void Rescale(Vector3 scale) => ((ColliderSphereShape)Shapes[0]).Radius = RadiusAt(scale);
+
+    private float RadiusAt(Vector3 scale)
     {
         var s = Magnitude(scale);
-        var r = MathF.Max(MathF.Abs(radius) * MathF.Max(s.X, MathF.Max(s.Y, s.Z)), 1e-4f);
-        AddPlaced(new ColliderSphereShape(this, r), position, rotation, into);
+        return MathF.Max(MathF.Abs(radius) * MathF.Max(s.X, MathF.Max(s.Y, s.Z)), 1e-4f);
     }
 }
