@@ -73,7 +73,7 @@ public static class TestForeman
             windUp.To(swing).AfterExitTime(1f);
             swing.To(idle).AfterExitTime(1f);
         }
-        var hurt = g.Base.State("Hurt", new AnimationClip("Hurt").Event(0.001f, "LoseHealth")
+        var hurt = g.Base.State("Hurt", new AnimationClip("Hurt").Event(0f, "LoseHealth")
             .Tween(HeadPath, AnimatedProperty.LocalPosition, new Vector4(Raised, 0f), new Vector4(0f, 4f, -1f, 0f), 0.5f));
         g.Base.FromAnyState(hurt).If("TakeDamage");
         hurt.To(idle).AfterExitTime(1f);
