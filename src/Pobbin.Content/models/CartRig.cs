@@ -62,85 +62,49 @@ public static class CartRig
     /// <summary>The wheels' radius.</summary>
     public const float WheelRadius = 0.17f;
 
-    private static readonly RigBone[] All =
-    [
-        new(Root, "", Vector3.Zero),
-        new(CartBody, Root, new Vector3(0f, 0.40f, 0f)),
-        new(CartFront, CartBody, new Vector3(0f, 0.40f, 0.52f)),
-        new(CartBack, CartBody, new Vector3(0f, 0.40f, -0.52f)),
-        new(WheelFrontLeft, Root, new Vector3(-HalfWheelGauge, WheelRadius, 0.3f)),
-        new(WheelFrontRight, Root, new Vector3(HalfWheelGauge, WheelRadius, 0.3f)),
-        new(WheelBackLeft, Root, new Vector3(-HalfWheelGauge, WheelRadius, -0.3f)),
-        new(WheelBackRight, Root, new Vector3(HalfWheelGauge, WheelRadius, -0.3f)),
-        new(LanternPost, CartBody, new Vector3(-0.43f, 0.62f, 0.47f)),
-        new(Lantern, LanternPost, new Vector3(-0.5f, 1.48f, 0.68f)),
-        new(LanternGlow, Lantern, new Vector3(-0.5f, 1.29f, 0.68f)),
-        new(PobbinBody, CartBody, new Vector3(0f, 0.52f, -0.06f)),
-        new(Head, PobbinBody, new Vector3(0f, 0.88f, -0.05f)),
-        new(EyeLeft, Head, new Vector3(-0.085f, 1.08f, 0.155f)),
-        new(EyeRight, Head, new Vector3(0.085f, 1.08f, 0.155f)),
-        new(DamagePlaster, Head, new Vector3(0.1f, 1.22f, -0.13f), HiddenAtRest: true),
-        new(DamageSweat, Head, new Vector3(-0.245f, 1.12f, 0.04f), HiddenAtRest: true),
-        new(DamageStar, Head, new Vector3(0.22f, 1.42f, -0.02f), HiddenAtRest: true),
-        new(Back, PobbinBody, new Vector3(0f, 0.74f, -0.29f)),
-        new(HandLeft, PobbinBody, new Vector3(-0.4f, 0.72f, 0.1f)),
-        new(HandRight, PobbinBody, new Vector3(0.4f, 0.72f, 0.1f)),
-    ];
+    /// <summary>The skeleton itself: bone lookups, animation paths and building the bone objects.</summary>
+    public static Rig Skeleton { get; } = new(
+        ModelName,
+        "The cart rig",
+        [
+            new(Root, "", Vector3.Zero),
+            new(CartBody, Root, new Vector3(0f, 0.40f, 0f)),
+            new(CartFront, CartBody, new Vector3(0f, 0.40f, 0.52f)),
+            new(CartBack, CartBody, new Vector3(0f, 0.40f, -0.52f)),
+            new(WheelFrontLeft, Root, new Vector3(-HalfWheelGauge, WheelRadius, 0.3f)),
+            new(WheelFrontRight, Root, new Vector3(HalfWheelGauge, WheelRadius, 0.3f)),
+            new(WheelBackLeft, Root, new Vector3(-HalfWheelGauge, WheelRadius, -0.3f)),
+            new(WheelBackRight, Root, new Vector3(HalfWheelGauge, WheelRadius, -0.3f)),
+            new(LanternPost, CartBody, new Vector3(-0.43f, 0.62f, 0.47f)),
+            new(Lantern, LanternPost, new Vector3(-0.5f, 1.48f, 0.68f)),
+            new(LanternGlow, Lantern, new Vector3(-0.5f, 1.29f, 0.68f)),
+            new(PobbinBody, CartBody, new Vector3(0f, 0.52f, -0.06f)),
+            new(Head, PobbinBody, new Vector3(0f, 0.88f, -0.05f)),
+            new(EyeLeft, Head, new Vector3(-0.085f, 1.08f, 0.155f)),
+            new(EyeRight, Head, new Vector3(0.085f, 1.08f, 0.155f)),
+            new(DamagePlaster, Head, new Vector3(0.1f, 1.22f, -0.13f), HiddenAtRest: true),
+            new(DamageSweat, Head, new Vector3(-0.245f, 1.12f, 0.04f), HiddenAtRest: true),
+            new(DamageStar, Head, new Vector3(0.22f, 1.42f, -0.02f), HiddenAtRest: true),
+            new(Back, PobbinBody, new Vector3(0f, 0.74f, -0.29f)),
+            new(HandLeft, PobbinBody, new Vector3(-0.4f, 0.72f, 0.1f)),
+            new(HandRight, PobbinBody, new Vector3(0.4f, 0.72f, 0.1f)),
+        ]);
 
     /// <summary>Every bone, parents before their children; the order of the skinned mesh's bone list.</summary>
-    public static IReadOnlyList<RigBone> Bones => All;
+    public static IReadOnlyList<RigBone> Bones => Skeleton.Bones;
 
     /// <summary>The bone's place in <see cref="Bones"/>, or −1.</summary>
-    public static int IndexOf(string name)
-    {
-        for (var i = 0; i < All.Length; i++)
-        {
-            if (All[i].Name == name)
-            {
-                return i;
-            }
-        }
-        return -1;
-    }
+    public static int IndexOf(string name) => Skeleton.IndexOf(name);
 
     /// <summary>The bone of this name; throws for a name the rig does not have (a content mistake).</summary>
-    public static RigBone Bone(string name)
-    {
-        var i = IndexOf(name);
-        return i >= 0 ? All[i] : throw new ArgumentException($"The cart rig has no bone {name}");
-    }
+    public static RigBone Bone(string name) => Skeleton.Bone(name);
 
     /// <summary>The bone's position relative to its parent at rest.</summary>
-    public static Vector3 RestLocalPosition(string name)
-    {
-        var bone = Bone(name);
-        return bone.Parent.Length == 0 ? bone.RestPosition : bone.RestPosition - Bone(bone.Parent).RestPosition;
-    }
+    public static Vector3 RestLocalPosition(string name) => Skeleton.RestLocalPosition(name);
 
     /// <summary>The path from the object holding the model to the bone, e.g. "player_model/Root/Cart_Body".</summary>
-    public static string PathOf(string name)
-    {
-        var bone = Bone(name);
-        return bone.Parent.Length == 0 ? ModelName + "/" + name : PathOf(bone.Parent) + "/" + name;
-    }
+    public static string PathOf(string name) => Skeleton.PathOf(name);
 
-    /// <summary>
-    /// Builds the bone objects under <paramref name="model"/> at their rest poses, each tagged
-    /// <paramref name="tag"/>, and returns their transforms in <see cref="Bones"/> order.
-    /// </summary>
-    public static Transform[] BuildSkeleton(SceneObject model, string tag = "Untagged")
-    {
-        var transforms = new Transform[All.Length];
-        for (var i = 0; i < All.Length; i++)
-        {
-            var bone = All[i];
-            var parent = bone.Parent.Length == 0 ? model.Transform : transforms[IndexOf(bone.Parent)];
-            var o = model.Engine.CreateObject(bone.Name, parent);
-            o.Tag = tag;
-            o.Transform.LocalPosition = RestLocalPosition(bone.Name);
-            o.Transform.LocalScale = bone.RestScale;
-            transforms[i] = o.Transform;
-        }
-        return transforms;
-    }
+    /// <summary>Builds the bone objects under <paramref name="model"/> at their rest poses, each tagged <paramref name="tag"/>, and returns their transforms in <see cref="Bones"/> order.</summary>
+    public static Transform[] BuildSkeleton(SceneObject model, string tag = "Untagged") => Skeleton.BuildSkeleton(model, tag);
 }

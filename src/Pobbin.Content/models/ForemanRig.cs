@@ -58,81 +58,49 @@ public static class ForemanRig
     /// <summary>Length of the hammer from the grip to the middle of its head.</summary>
     public const float HammerLength = 4.6f;
 
-    private static readonly RigBone[] All =
-    [
-        new(Root, "", Vector3.Zero),
-        new(Hips, Root, new Vector3(0f, 2.5f, 0f)),
-        new(Spine, Hips, new Vector3(0f, 3.3f, 0f)),
-        new(Chest, Spine, new Vector3(0f, 4.5f, 0f)),
-        new(Head, Chest, new Vector3(0f, 5.45f, 0.1f)),
-        new(Jaw, Head, new Vector3(0f, 6f, 0.2f)),
-        new(DazedStars, Head, new Vector3(0f, 6.9f, 0.1f), HiddenAtRest: true),
-        new(UpperArmLeft, Chest, new Vector3(-ShoulderOffset, ShoulderHeight, 0f)),
-        new(ForearmLeft, UpperArmLeft, new Vector3(-ShoulderOffset, ShoulderHeight - (ArmLength * 0.5f), 0f)),
-        new(HandLeft, ForearmLeft, new Vector3(-ShoulderOffset, ShoulderHeight - ArmLength, 0f)),
-        new(UpperArmRight, Chest, new Vector3(ShoulderOffset, ShoulderHeight, 0f)),
-        new(ForearmRight, UpperArmRight, new Vector3(ShoulderOffset, ShoulderHeight - (ArmLength * 0.5f), 0f)),
-        new(HandRight, ForearmRight, new Vector3(ShoulderOffset, ShoulderHeight - ArmLength, 0f)),
-        new(Hammer, HandRight, new Vector3(ShoulderOffset, ShoulderHeight - ArmLength, 0f)),
-        new(HammerHead, Hammer, new Vector3(ShoulderOffset, ShoulderHeight - ArmLength - HammerLength, 0f)),
-        new(ThighLeft, Hips, new Vector3(-0.7f, 2.35f, 0f)),
-        new(ShinLeft, ThighLeft, new Vector3(-0.72f, 1.3f, 0.02f)),
-        new(FootLeft, ShinLeft, new Vector3(-0.74f, 0.32f, 0.05f)),
-        new(ThighRight, Hips, new Vector3(0.7f, 2.35f, 0f)),
-        new(ShinRight, ThighRight, new Vector3(0.72f, 1.3f, 0.02f)),
-        new(FootRight, ShinRight, new Vector3(0.74f, 0.32f, 0.05f)),
-    ];
+    /// <summary>The skeleton itself: bone lookups, animation paths and building the bone objects.</summary>
+    public static Rig Skeleton { get; } = new(
+        ModelName,
+        "The Foreman's rig",
+        [
+            new(Root, "", Vector3.Zero),
+            new(Hips, Root, new Vector3(0f, 2.5f, 0f)),
+            new(Spine, Hips, new Vector3(0f, 3.3f, 0f)),
+            new(Chest, Spine, new Vector3(0f, 4.5f, 0f)),
+            new(Head, Chest, new Vector3(0f, 5.45f, 0.1f)),
+            new(Jaw, Head, new Vector3(0f, 6f, 0.2f)),
+            new(DazedStars, Head, new Vector3(0f, 6.9f, 0.1f), HiddenAtRest: true),
+            new(UpperArmLeft, Chest, new Vector3(-ShoulderOffset, ShoulderHeight, 0f)),
+            new(ForearmLeft, UpperArmLeft, new Vector3(-ShoulderOffset, ShoulderHeight - (ArmLength * 0.5f), 0f)),
+            new(HandLeft, ForearmLeft, new Vector3(-ShoulderOffset, ShoulderHeight - ArmLength, 0f)),
+            new(UpperArmRight, Chest, new Vector3(ShoulderOffset, ShoulderHeight, 0f)),
+            new(ForearmRight, UpperArmRight, new Vector3(ShoulderOffset, ShoulderHeight - (ArmLength * 0.5f), 0f)),
+            new(HandRight, ForearmRight, new Vector3(ShoulderOffset, ShoulderHeight - ArmLength, 0f)),
+            new(Hammer, HandRight, new Vector3(ShoulderOffset, ShoulderHeight - ArmLength, 0f)),
+            new(HammerHead, Hammer, new Vector3(ShoulderOffset, ShoulderHeight - ArmLength - HammerLength, 0f)),
+            new(ThighLeft, Hips, new Vector3(-0.7f, 2.35f, 0f)),
+            new(ShinLeft, ThighLeft, new Vector3(-0.72f, 1.3f, 0.02f)),
+            new(FootLeft, ShinLeft, new Vector3(-0.74f, 0.32f, 0.05f)),
+            new(ThighRight, Hips, new Vector3(0.7f, 2.35f, 0f)),
+            new(ShinRight, ThighRight, new Vector3(0.72f, 1.3f, 0.02f)),
+            new(FootRight, ShinRight, new Vector3(0.74f, 0.32f, 0.05f)),
+        ]);
 
     /// <summary>Every bone, parents before their children; the order of the skinned mesh's bone list.</summary>
-    public static IReadOnlyList<RigBone> Bones => All;
+    public static IReadOnlyList<RigBone> Bones => Skeleton.Bones;
 
     /// <summary>The bone's place in <see cref="Bones"/>, or −1.</summary>
-    public static int IndexOf(string name)
-    {
-        for (var i = 0; i < All.Length; i++)
-        {
-            if (All[i].Name == name)
-            {
-                return i;
-            }
-        }
-        return -1;
-    }
+    public static int IndexOf(string name) => Skeleton.IndexOf(name);
 
     /// <summary>The bone of this name; throws for a name the rig does not have (a content mistake).</summary>
-    public static RigBone Bone(string name)
-    {
-        var i = IndexOf(name);
-        return i >= 0 ? All[i] : throw new ArgumentException($"The Foreman's rig has no bone {name}");
-    }
+    public static RigBone Bone(string name) => Skeleton.Bone(name);
 
     /// <summary>The bone's position relative to its parent at rest.</summary>
-    public static Vector3 RestLocalPosition(string name)
-    {
-        var bone = Bone(name);
-        return bone.Parent.Length == 0 ? bone.RestPosition : bone.RestPosition - Bone(bone.Parent).RestPosition;
-    }
+    public static Vector3 RestLocalPosition(string name) => Skeleton.RestLocalPosition(name);
 
     /// <summary>The path from the object holding the model to the bone, e.g. "foreman_model/Root/Hips".</summary>
-    public static string PathOf(string name)
-    {
-        var bone = Bone(name);
-        return bone.Parent.Length == 0 ? ModelName + "/" + name : PathOf(bone.Parent) + "/" + name;
-    }
+    public static string PathOf(string name) => Skeleton.PathOf(name);
 
-    /// <summary>Builds the bone objects under <paramref name="model"/> at their rest poses and returns their transforms in <see cref="Bones"/> order.</summary>
-    public static Transform[] BuildSkeleton(SceneObject model)
-    {
-        var transforms = new Transform[All.Length];
-        for (var i = 0; i < All.Length; i++)
-        {
-            var bone = All[i];
-            var parent = bone.Parent.Length == 0 ? model.Transform : transforms[IndexOf(bone.Parent)];
-            var o = model.Engine.CreateObject(bone.Name, parent);
-            o.Transform.LocalPosition = RestLocalPosition(bone.Name);
-            o.Transform.LocalScale = bone.RestScale;
-            transforms[i] = o.Transform;
-        }
-        return transforms;
-    }
+    /// <summary>Builds the bone objects under <paramref name="model"/> at their rest poses, each tagged <paramref name="tag"/>, and returns their transforms in <see cref="Bones"/> order.</summary>
+    public static Transform[] BuildSkeleton(SceneObject model, string tag = "Untagged") => Skeleton.BuildSkeleton(model, tag);
 }
