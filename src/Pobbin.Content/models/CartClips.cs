@@ -23,7 +23,7 @@ public static class CartClips
     private static readonly Vector3 Scarf = new(-8f, 0f, 0f);
 
     /// <summary>Sitting in the cart before the start: breathing, looking round, blinking.</summary>
-    public static AnimationClip Idle(string name) => new RigClip(name, 2.4f, loop: true)
+    public static AnimationClip Idle(string name) => new RigClip(CartRig.Skeleton, name, 2.4f, loop: true)
         .Size(CartRig.PobbinBody, Ease.InOutQuad, (0f, Whole), (0.6f, new Vector3(1.02f, 1.03f, 1.02f)), (1.2f, Whole), (1.8f, new Vector3(1.02f, 1.03f, 1.02f)), (2.4f, Whole))
         .Turn(CartRig.Head, Ease.InOutQuad, (0f, Still), (0.5f, new Vector3(-3f, 16f, 0f)), (1.1f, Still), (1.7f, new Vector3(-3f, -16f, 2f)), (2.4f, Still))
         .Blink(1.15f)
@@ -33,17 +33,17 @@ public static class CartClips
     /// The wind-up during the three-second countdown: Pobbin crouches lower at each count, leaning back
     /// as the cart rocks onto its back wheels like a catapult being drawn.
     /// </summary>
-    public static AnimationClip Windup() => Crouching(new RigClip("Windup01", 3f).Event(0f, CartAnimations.WindupPitchShiftEvent), Ease.OutBack,
+    public static AnimationClip Windup() => Crouching(new RigClip(CartRig.Skeleton, "Windup01", 3f).Event(0f, CartAnimations.WindupPitchShiftEvent), Ease.OutBack,
             (0f, 0f), (0.35f, 0.45f), (0.95f, 0.5f), (1.05f, 0.66f), (1.95f, 0.7f), (2.05f, 0.86f), (2.9f, 0.9f), (3f, 1f))
         .Finish(Posed);
 
     /// <summary>Fully wound, trembling with impatience until the start.</summary>
-    public static AnimationClip WindupHold() => Crouching(new RigClip("Windup_Hold", 0.24f, loop: true), Ease.Linear, (0f, 1f), (0.24f, 1f))
+    public static AnimationClip WindupHold() => Crouching(new RigClip(CartRig.Skeleton, "Windup_Hold", 0.24f, loop: true), Ease.Linear, (0f, 1f), (0.24f, 1f))
         .Move(CartRig.PobbinBody, Ease.InOutQuad, (0f, Crouch(1f)), (0.06f, Crouch(1f) + new Vector3(0.008f, 0f, 0f)), (0.18f, Crouch(1f) - new Vector3(0.008f, 0f, 0f)), (0.24f, Crouch(1f)))
         .Finish(Posed);
 
     /// <summary>The push-off: the cart pops a little wheelie, Pobbin throws his arms up, then settles into the ride.</summary>
-    public static AnimationClip StartFromStop() => new RigClip("StartFromStop", 0.7f)
+    public static AnimationClip StartFromStop() => new RigClip(CartRig.Skeleton, "StartFromStop", 0.7f)
         .Size(CartRig.Root, Ease.OutQuad, (0f, new Vector3(1.03f, 0.95f, 1.03f)), (0.1f, new Vector3(0.94f, 1.1f, 0.94f)), (0.35f, new Vector3(1.03f, 0.97f, 1.03f)), (0.7f, Whole))
         .Turn(CartRig.CartBody, Ease.OutQuad, (0f, new Vector3(-5f, 0f, 0f)), (0.12f, new Vector3(-9f, 0f, 0f)), (0.35f, new Vector3(3f, 0f, 0f)), (0.7f, Still))
         .Move(CartRig.PobbinBody, Ease.OutQuad, (0f, Crouch(1f)), (0.1f, new Vector3(0f, 0.04f, -0.02f)), (0.35f, Still))
@@ -58,7 +58,7 @@ public static class CartClips
         .Finish(Posed);
 
     /// <summary>Rolling along: a gentle bob on the springs, the lamp and scarf swinging, the wheels turning, a blink now and then.</summary>
-    public static AnimationClip TravelNeutral() => new RigClip("TravelNeutral", 2f, loop: true)
+    public static AnimationClip TravelNeutral() => new RigClip(CartRig.Skeleton, "TravelNeutral", 2f, loop: true)
         .Move(CartRig.CartBody, Ease.InOutQuad, Bob(0.006f, 8, 2f))
         .Move(CartRig.PobbinBody, Ease.InOutQuad, Bob(0.015f, 4, 2f))
         .Turn(CartRig.Head, Ease.InOutQuad, (0f, Still), (0.5f, new Vector3(2f, 0f, 3f)), (1f, Still), (1.5f, new Vector3(2f, 0f, -3f)), (2f, Still))
@@ -72,7 +72,7 @@ public static class CartClips
         .Finish(Posed);
 
     /// <summary>The take-off: a squash, then a stretch upward with both arms thrown up, ending in the flying pose.</summary>
-    public static AnimationClip Jump() => new RigClip("Jump", 0.45f)
+    public static AnimationClip Jump() => new RigClip(CartRig.Skeleton, "Jump", 0.45f)
         .Event(0f, CartAnimations.PlaySfxEvent, "SFX_Jump")
         .Size(CartRig.Root, Ease.OutQuad, (0f, Whole), (0.06f, Squash(0.18f)), (0.2f, Squash(-0.16f)), (0.45f, Whole))
         .Move(CartRig.PobbinBody, Ease.OutQuad, (0f, Still), (0.06f, new Vector3(0f, -0.05f, 0f)), (0.2f, new Vector3(0f, 0.06f, 0f)), (0.45f, new Vector3(0f, 0.03f, 0f)))
@@ -87,7 +87,7 @@ public static class CartClips
         .Finish(Posed);
 
     /// <summary>In the air: arms up and waving, the cart nose-up a little, the wheels spinning free.</summary>
-    public static AnimationClip Airborne() => new RigClip("Airborne", 0.6f, loop: true)
+    public static AnimationClip Airborne() => new RigClip(CartRig.Skeleton, "Airborne", 0.6f, loop: true)
         .Move(CartRig.PobbinBody, Ease.InOutQuad, (0f, new Vector3(0f, 0.03f, 0f)), (0.3f, new Vector3(0f, 0.045f, 0f)), (0.6f, new Vector3(0f, 0.03f, 0f)))
         .Turn(CartRig.CartBody, Ease.InOutQuad, (0f, new Vector3(-3f, 0f, 0f)), (0.3f, new Vector3(-4.5f, 0f, 0f)), (0.6f, new Vector3(-3f, 0f, 0f)))
         .Turn(CartRig.Head, Ease.InOutQuad, (0f, new Vector3(-5f, 0f, 0f)), (0.3f, new Vector3(-7f, 0f, 0f)), (0.6f, new Vector3(-5f, 0f, 0f)))
@@ -107,7 +107,7 @@ public static class CartClips
     {
         var side = left ? -1f : 1f;
         var bank = -side; // a positive z turn leans the top to the left
-        return new RigClip(name, 0.5f)
+        return new RigClip(CartRig.Skeleton, name, 0.5f)
             .Size(CartRig.Root, Ease.OutQuad, (0f, Whole), (0.06f, Squash(0.15f)), (0.2f, Squash(-0.08f)), (0.5f, Whole))
             .Turn(CartRig.Root, Ease.OutQuad, (0f, Still), (0.06f, Still), (0.22f, new Vector3(0f, 0f, 16f * bank)), (0.5f, new Vector3(0f, 0f, 7f * bank)))
             .Turn(CartRig.PobbinBody, Ease.OutQuad, (0f, Still), (0.22f, new Vector3(0f, 0f, 12f * bank)), (0.5f, new Vector3(0f, 0f, 5f * bank)))
@@ -122,7 +122,7 @@ public static class CartClips
     }
 
     /// <summary>Rolled off an edge without jumping: eyes wide, arms flapping, the nose dipping.</summary>
-    public static AnimationClip Fall() => new RigClip("Fall", 0.5f, loop: true)
+    public static AnimationClip Fall() => new RigClip(CartRig.Skeleton, "Fall", 0.5f, loop: true)
         .Turn(CartRig.CartBody, Ease.InOutQuad, (0f, new Vector3(7f, 0f, 0f)), (0.25f, new Vector3(9f, 0f, 0f)), (0.5f, new Vector3(7f, 0f, 0f)))
         .Move(CartRig.PobbinBody, Ease.InOutQuad, (0f, new Vector3(0f, 0.05f, 0f)), (0.25f, new Vector3(0f, 0.07f, 0f)), (0.5f, new Vector3(0f, 0.05f, 0f)))
         .Turn(CartRig.Head, Ease.InOutQuad, (0f, new Vector3(10f, 0f, -4f)), (0.25f, new Vector3(10f, 0f, 4f)), (0.5f, new Vector3(10f, 0f, -4f)))
@@ -134,7 +134,7 @@ public static class CartClips
         .Finish(Posed);
 
     /// <summary>Touch-down: a deep squash with squinted eyes, a springy rebound, the lamp swinging.</summary>
-    public static AnimationClip Land() => new RigClip("Land", 0.42f)
+    public static AnimationClip Land() => new RigClip(CartRig.Skeleton, "Land", 0.42f)
         .Event(0f, CartAnimations.PlaySfxEvent, "SFX_Jump_Land")
         .Size(CartRig.Root, Ease.OutQuad, (0f, Whole), (0.06f, Squash(0.2f)), (0.18f, Squash(-0.07f)), (0.3f, Squash(0.03f)), (0.42f, Whole))
         .Move(CartRig.PobbinBody, Ease.OutQuad, (0f, new Vector3(0f, 0.02f, 0f)), (0.06f, new Vector3(0f, -0.07f, 0f)), (0.18f, new Vector3(0f, 0.02f, 0f)), (0.42f, Still))
@@ -148,7 +148,7 @@ public static class CartClips
         .Finish(Posed);
 
     /// <summary>A booster's kick: the cart stretches with speed and rears up, Pobbin pressed back, scarf streaming.</summary>
-    public static AnimationClip TurboBoost() => new RigClip("TurboBoost", 0.9f)
+    public static AnimationClip TurboBoost() => new RigClip(CartRig.Skeleton, "TurboBoost", 0.9f)
         .Size(CartRig.Root, Ease.OutQuad, (0f, Whole), (0.08f, new Vector3(0.95f, 0.95f, 1.12f)), (0.6f, new Vector3(0.98f, 0.98f, 1.05f)), (0.9f, Whole))
         .Turn(CartRig.CartBody, Ease.OutQuad, (0f, Still), (0.1f, new Vector3(-7f, 0f, 0f)), (0.6f, new Vector3(-3f, 0f, 0f)), (0.9f, Still))
         .Turn(CartRig.PobbinBody, Ease.OutQuad, (0f, Still), (0.1f, new Vector3(-18f, 0f, 0f)), (0.6f, new Vector3(-12f, 0f, 0f)), (0.9f, Still))
@@ -162,7 +162,7 @@ public static class CartClips
         .Finish(Posed);
 
     /// <summary>Halting at a track stop: Pobbin lurches forward, the lamp swings ahead, and everything rocks back to rest.</summary>
-    public static AnimationClip Stop() => new RigClip("Stop", 0.6f)
+    public static AnimationClip Stop() => new RigClip(CartRig.Skeleton, "Stop", 0.6f)
         .Turn(CartRig.CartBody, Ease.OutQuad, (0f, Still), (0.1f, new Vector3(6f, 0f, 0f)), (0.3f, new Vector3(-2f, 0f, 0f)), (0.6f, Still))
         .Move(CartRig.PobbinBody, Ease.OutQuad, (0f, Still), (0.1f, new Vector3(0f, 0f, 0.04f)), (0.3f, Still))
         .Turn(CartRig.PobbinBody, Ease.OutQuad, (0f, Still), (0.1f, new Vector3(18f, 0f, 0f)), (0.3f, new Vector3(-6f, 0f, 0f)), (0.45f, new Vector3(3f, 0f, 0f)), (0.6f, Still))
@@ -178,7 +178,7 @@ public static class CartClips
     /// The falling death: the cart pops up, noses over and tumbles away downwards while Pobbin flails;
     /// it keeps the last pose until the cart is put back on the rails.
     /// </summary>
-    public static AnimationClip FallDeath() => new RigClip("Fall_Death", 1f)
+    public static AnimationClip FallDeath() => new RigClip(CartRig.Skeleton, "Fall_Death", 1f)
         .Move(CartRig.Root, Ease.OutQuad, (0f, Still), (0.15f, new Vector3(0f, 0.3f, 0.1f)))
         .Move(CartRig.Root, Ease.InQuad, (0.15f, new Vector3(0f, 0.3f, 0.1f)), (1f, new Vector3(0.15f, -2.4f, 0.7f)))
         .Turn(CartRig.Root, Ease.InQuad, (0f, Still), (0.15f, new Vector3(-15f, 0f, 5f)), (1f, new Vector3(250f, 20f, 30f)))
@@ -195,7 +195,7 @@ public static class CartClips
     /// The damaged look (a layer over the rest, shown with one heart left): a plaster on the head, a drop
     /// of sweat running down, and a red star of pain blinking and turning above.
     /// </summary>
-    public static AnimationClip Damaged() => new RigClip("Damaged", 1.2f, loop: true)
+    public static AnimationClip Damaged() => new RigClip(CartRig.Skeleton, "Damaged", 1.2f, loop: true)
         .Size(CartRig.DamagePlaster, Ease.Constant, (0f, Whole))
         .Move(CartRig.DamageSweat, Ease.InQuad, (0f, Still), (0.15f, Still), (0.95f, new Vector3(-0.015f, -0.09f, 0.01f)), (1.2f, new Vector3(-0.015f, -0.09f, 0.01f)))
         .Size(CartRig.DamageSweat, Ease.OutQuad, (0f, Vector3.Zero), (0.15f, Whole), (0.85f, Whole), (1f, Vector3.Zero), (1.2f, Vector3.Zero))

@@ -83,7 +83,7 @@ public static class ForemanClips
     public static AnimationClip Idle()
     {
         var breathe = new Vector3(1.03f, 1.02f, 1.04f);
-        var clip = new ForemanClip(ForemanAnimations.IdleState, 2.4f, loop: true)
+        var clip = new RigClip(ForemanRig.Skeleton, ForemanAnimations.IdleState, 2.4f, loop: true)
             .Event(0f, ForemanAnimations.DeactivateEvent)
             .Size(ForemanRig.Chest, Ease.InOutQuad, (0f, Whole), (0.6f, breathe), (1.2f, Whole), (1.8f, breathe), (2.4f, Whole))
             .Move(ForemanRig.Hips, Ease.InOutQuad, (0f, Still), (0.6f, new Vector3(0.08f, -0.03f, 0f)), (1.2f, Still), (1.8f, new Vector3(-0.08f, -0.03f, 0f)), (2.4f, Still));
@@ -103,7 +103,7 @@ public static class ForemanClips
     public static AnimationClip WindUp(string name, float laneX)
     {
         var w = WindUpStance(laneX);
-        var clip = new ForemanClip(name, WindUpSeconds)
+        var clip = new RigClip(ForemanRig.Skeleton, name, WindUpSeconds)
             .Event(0f, ForemanAnimations.DeactivateEvent)
             .Event(0.02f, ForemanAnimations.PlaySfxEvent, SoundPaths.ForemanShoutName);
         IdleStance.KeyInto(clip, 0f, Ease.OutQuad);
@@ -120,7 +120,7 @@ public static class ForemanClips
     {
         var w = WindUpStance(laneX);
         var b = BlowStance(laneX);
-        var clip = new ForemanClip(name, SwingSeconds)
+        var clip = new RigClip(ForemanRig.Skeleton, name, SwingSeconds)
             .Event(0f, ForemanAnimations.PlaySfxEvent, SoundPaths.ForemanWhooshName)
             .Event(DamageOnAt, ForemanAnimations.ActivateEvent)
             .Event(BlowAt, ForemanAnimations.PlaySfxEvent, SoundPaths.ForemanSlamName)
@@ -142,7 +142,7 @@ public static class ForemanClips
     public static AnimationClip TakeDamage()
     {
         var i = IdleStance;
-        var clip = new ForemanClip(ForemanAnimations.TakeDamageState, 1f)
+        var clip = new RigClip(ForemanRig.Skeleton, ForemanAnimations.TakeDamageState, 1f)
             .Event(0f, ForemanAnimations.LoseHealthEvent)
             .Event(0f, ForemanAnimations.DeactivateEvent)
             .Event(0f, ForemanAnimations.PlaySfxEvent, SoundPaths.ForemanGruntName);
@@ -166,7 +166,7 @@ public static class ForemanClips
     {
         var i = IdleStance;
         var reel = new ForemanStance(new Vector3(-10f, 0f, 10f), new Vector3(-6f, 0f, 4f), new Vector3(-60f, 0f, 20f), new Vector3(-40f, 0f, -45f), new Vector3(-30f, 0f, 0f), new Vector3(-15f, 0f, 20f), 22f);
-        var clip = new ForemanClip(ForemanAnimations.DefeatState, 2.4f)
+        var clip = new RigClip(ForemanRig.Skeleton, ForemanAnimations.DefeatState, 2.4f)
             .Event(0f, ForemanAnimations.DeactivateEvent)
             .Event(0f, ForemanAnimations.PlaySfxEvent, SoundPaths.ForemanDefeatName);
         i.KeyInto(clip, 0f, Ease.OutQuad);
@@ -187,7 +187,7 @@ public static class ForemanClips
     {
         var flat = new Vector3(FlatOnHisFace, 0f, 0f);
         var lolling = Flat.Head;
-        var clip = new ForemanClip(ForemanAnimations.DazedState, 1.6f, loop: true)
+        var clip = new RigClip(ForemanRig.Skeleton, ForemanAnimations.DazedState, 1.6f, loop: true)
             .Turn(ForemanRig.Root, Ease.Linear, (0f, flat), (1.6f, flat));
         Flat.KeyInto(clip, 0f, Ease.InOutQuad);
         (Flat with { RightArm = Flat.RightArm + new Vector3(-6f, 0f, -5f), LeftArm = Flat.LeftArm + new Vector3(-6f, 0f, 5f), JawOpen = 30f }).KeyInto(clip, 0.8f, Ease.InOutQuad);
@@ -214,7 +214,7 @@ public static class ForemanClips
             Head = new Vector3(-24f, 0f, 0f),
             JawOpen = 26f,
         };
-        var clip = new ForemanClip(ForemanAnimations.GloatState, 1.2f, loop: true)
+        var clip = new RigClip(ForemanRig.Skeleton, ForemanAnimations.GloatState, 1.2f, loop: true)
             .Event(0f, ForemanAnimations.DeactivateEvent)
             .Event(0f, ForemanAnimations.PlaySfxEvent, SoundPaths.ForemanLaughName);
         for (var k = 0; k <= 6; k++)

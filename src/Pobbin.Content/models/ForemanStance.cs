@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Pobbin.Content.Models;
 
 /// <summary>
-/// One whole pose of the Foreman's upper body, in the turns <see cref="ForemanClip"/> keys (degrees):
+/// One whole pose of the Foreman's upper body, in the turns <see cref="RigClip"/> keys (degrees):
 /// the spine and chest, both arms (upper arm and forearm; the gloves follow), the head and the jaw.
 /// Clips are written as stances keyed at times, so a wind-up ends exactly where its swing begins.
 /// </summary>
@@ -23,7 +23,7 @@ public readonly record struct ForemanStance(
     public ForemanStance WithRightArm(Vector3 arm) => this with { RightArm = arm };
 
     /// <summary>Keys every bone of the stance at <paramref name="time"/>, eased from there to the next key.</summary>
-    public ForemanClip KeyInto(ForemanClip clip, float time, Pobbin.Engine.Animation.Ease ease) => clip
+    public RigClip KeyInto(RigClip clip, float time, Pobbin.Engine.Animation.Ease ease) => clip
         .Turn(ForemanRig.Spine, ease, (time, Spine))
         .Turn(ForemanRig.Chest, ease, (time, Chest))
         .Turn(ForemanRig.UpperArmRight, ease, (time, RightArm))
