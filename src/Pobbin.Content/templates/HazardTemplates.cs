@@ -120,27 +120,15 @@ public static class HazardTemplates
     /// settles. Around a kilo each, so a burst's kick of 8 to 17 sends the pieces off at about the
     /// cart's own 12 m/s: they scatter round it rather than racing ahead or vanishing behind.
     /// </summary>
-    private static ObjectTemplate Piece(string name, Mesh mesh, float mass) =>
-        new(name, root =>
+    private static ObjectTemplate Piece(string name, Mesh mesh, float mass)
+    {
+        Material[] wood = [Wood];
+        return new(name, root =>
         {
-            root.Layer = Layers.TrackJumpThru;
-            root.Add<MeshRenderer>(r =>
-            {
-                r.Mesh = mesh;
-                r.Material = Wood;
-            });
-            root.Add<RigidBody>(b =>
-            {
-                b.Mass = mass;
-                b.AngularDrag = 0.3f;
-            });
-            root.Add<BoxCollider>(c =>
-            {
-                c.Center = mesh.Bounds.Center;
-                c.Size = Vector3.Max(mesh.Bounds.Size, new Vector3(0.04f));
-            });
+            DebrisPiece.Build(root, mesh, wood, mass);
             root.Add<DebrisCleanup>();
         });
+    }
 
     private static ObjectTemplate Barrel(string name, Mesh mesh, ObjectTemplate stave) =>
         new(name, root =>

@@ -1,8 +1,6 @@
-using System.Numerics;
 using Pobbin.Content.Models;
 using Pobbin.Engine;
 using Pobbin.Engine.Particles;
-using Pobbin.Engine.Physics;
 using Pobbin.Engine.Rendering;
 
 namespace Pobbin.Content.Templates;
@@ -50,22 +48,7 @@ public static class WreckTemplates
     private static ObjectTemplate Piece(string name, Mesh mesh, Material[] materials, float mass, bool lit = false) =>
         new(name, root =>
         {
-            root.Layer = Layers.TrackJumpThru;
-            root.Add<MeshRenderer>(r =>
-            {
-                r.Mesh = mesh;
-                r.Materials = materials;
-            });
-            root.Add<RigidBody>(b =>
-            {
-                b.Mass = mass;
-                b.AngularDrag = 0.3f;
-            });
-            root.Add<BoxCollider>(c =>
-            {
-                c.Center = mesh.Bounds.Center;
-                c.Size = Vector3.Max(mesh.Bounds.Size, new Vector3(0.04f));
-            });
+            DebrisPiece.Build(root, mesh, materials, mass);
             if (lit)
             {
                 AddGlow(root);
