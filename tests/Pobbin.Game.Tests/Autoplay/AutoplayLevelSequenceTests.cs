@@ -1,6 +1,4 @@
-using Pobbin.Autoplay;
 using Pobbin.Content.Levels;
-using Pobbin.Game.Tests.Flow;
 
 namespace Pobbin.Game.Tests.Autoplay;
 
@@ -51,39 +49,14 @@ public sealed class AutoplayLevelSequenceTests
         var everTaken = new bool[3];
         foreach (var seed in Seeds)
         {
-            var (seconds, taken) = Ride(level, seed);
-            Assert.InRange(seconds, 45.0, 120.0);
+            using var ride = BotRide.ToGoal(level, seed, maxSeconds: 240f, reseedRandom: true);
+            Assert.InRange(ride.SecondsFromGo, 45.0, 120.0);
+            var taken = ride.DiamondsCounted;
             for (var n = 0; n < 3; n++)
             {
                 everTaken[n] |= taken[n];
             }
         }
         Assert.True(everTaken[0] && everTaken[1] && everTaken[2], $"{level}: diamonds taken on some seed: {string.Join(", ", everTaken)}");
-    }
-
-    // Rides the level to its goal; returns the seconds from "GO!" to the flag and which diamonds the HUD counted.
-    private static (double Seconds, bool[] Taken) Ride(string level, ulong seed)
-    {
-        // The seed goes to the shared random too: the rams' crossing times are drawn from it.
-        using var game = new RunningGame(beforeStart: engine => engine.Random.Reseed(seed), firstScene: level);
-        var host = game.Host;
-        host.Engine.GetModule<AutoplayModule>().Seed(seed);
-        PlayerController3? cart = null;
-        var rolledAt = double.NaN;
-        var ended = host.RunUntil(() =>
-        {
-            cart ??= host.Engine.Find("Player")?.Get<PlayerController3>();
-            if (double.IsNaN(rolledAt) && cart is { Stopped: false })
-            {
-                rolledAt = host.Engine.Time.GameTime;
-            }
-            return (cart != null && cart.IsDead) || host.Log.Has(LevelGoalController.CompleteLine);
-        }, 240f);
-        var where = $"{level} on seed {seed}";
-        Assert.True(ended, $"{where}: the run neither ended nor reached the goal; the cart is at {cart?.Transform.Position}");
-        Assert.False(cart!.IsDead, $"{where}: died at {cart.Transform.Position} with {cart.PlayerHealth} hearts");
-        Assert.Equal(3, cart.PlayerHealth);
-        var counter = game.Manager.pauseController!.DiamondCounter!;
-        return (host.Engine.Time.GameTime - rolledAt, [counter.Diamond1Collected, counter.Diamond2Collected, counter.Diamond3Collected]);
     }
 }
