@@ -74,6 +74,11 @@ public abstract class Collider : Component, IPhysicsMember
 
     internal int Layer { get; set; }
 
+    /// <summary>Where the shapes sit relative to the rigid body they were last built for.</summary>
+    internal Vector3 BodyPosition { get; set; }
+
+    internal Quaternion BodyRotation { get; set; } = Quaternion.Identity;
+
     internal bool LayerPending { get; set; }
 
     PhysicsEntry IPhysicsMember.Entry => Entry;

@@ -14,8 +14,8 @@ namespace Pobbin.Engine.Physics;
 /// colliders to where their transforms are, integrates and collides the bodies (single-threaded, so
 /// the same inputs give the same results), writes dynamic and kinematic poses back to their
 /// transforms and reports trigger enter / stay / leave. Objects that are not active are not in it;
-/// a static collider switched off keeps its body and shapes, so pooled track that is switched off,
-/// moved and switched on again costs no new ones.
+/// a static collider or a rigid body switched off keeps its body and shapes, so pooled track or debris
+/// that is switched off, moved and switched on again costs no new ones.
 /// </summary>
 public sealed partial class PhysicsWorld : EngineModule, IDisposable
 {
@@ -315,7 +315,8 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
         for (var i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
-            if (rb.Entry.ShapesDirty)
+            // A collider it kept while off that did not come back with it leaves its shapes.
+            if (rb.Entry.ShapesDirty || rb.KeptColliders.Count > 0)
             {
                 BuildBodyShapes(rb);
             }
@@ -477,11 +478,16 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
         var owner = FindOwner(c);
         if (owner != null)
         {
+            if (c.Entry.ShapesDirty)
+            {
+                // Its size or mesh changed while off: the shapes it kept no longer fit.
+                owner.KeptColliders.Remove(c);
+            }
             ReleaseParked(c);
             c.Entry.Join(this, null);
             c.Owner = owner;
             owner.Attached.Add(c);
-            if (owner.Body != null)
+            if (owner.Body != null && !RestoreKeptShapes(owner, c))
             {
                 BuildBodyShapes(owner);
             }
@@ -574,6 +580,12 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
             triggers.ColliderLeft(c);
             return;
         }
+        if (c.Owner is { Body: not null } leaving && !leaving.SceneObject.ActiveInHierarchy)
+        {
+            // Its body is being switched off with it: the body keeps the shapes of both.
+            ParkBody(leaving);
+            return;
+        }
         if (c.Owner != null)
         {
             var owner = c.Owner;
@@ -662,6 +674,12 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
         {
             return;
         }
+        if (rb.Entry.ParkedIn == this && rb.Entry.ParkedBody is { IsValid: true } parked)
+        {
+            UnparkBody(rb, parked);
+            return;
+        }
+        ReleaseParkedBody(rb);
         var body = Enlist(bodies, rb, world.CreateRigidBody());
         var t = rb.Transform;
         if (Placeable(rb.SceneObject, t.Position, t.Rotation))
@@ -671,15 +689,7 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
         }
         rb.Entry.Placed(t);
         ApplySettings(rb);
-        // Colliders below that came to life before this body (or were static until now) join it.
-        foreach (var c in rb.SceneObject.GetAllInChildren<Collider>())
-        {
-            if (c.WantsWorld && c.IsLive && FindOwner(c) == rb && c.Owner != rb)
-            {
-                RemoveCollider(c);
-                AddCollider(c);
-            }
-        }
+        JoinCollidersBelow(rb);
         BuildBodyShapes(rb);
         body.Velocity = rb.WithoutFrozen(rb.StoredVelocity, FrozenAxes.PositionX);
         body.AngularVelocity = rb.WithoutFrozen(rb.StoredAngularVelocity, FrozenAxes.RotationX);
@@ -690,6 +700,11 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
         var body = rb.Body;
         if (body == null)
         {
+            return;
+        }
+        if (!rb.SceneObject.ActiveInHierarchy)
+        {
+            ParkBody(rb);
             return;
         }
         rb.StoredVelocity = body.Velocity;
@@ -802,14 +817,17 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
         rb.Entry.Built(Collider.ScaleOf(t));
         var inverse = Quaternion.Conjugate(t.Rotation);
         var origin = t.Position;
+        rb.KeptColliders.Clear();
         shapeScratch.Clear();
         for (var i = 0; i < rb.Attached.Count; i++)
         {
             var c = rb.Attached[i];
             c.Shapes.Clear();
-            c.GetShapePose(out var position, out var rotation);
-            var relative = Vector3.Transform(position - origin, inverse);
-            c.CreateShapes(ShapeScale(c.Transform), relative, Quaternion.Normalize(inverse * rotation), c.Shapes);
+            RelativePose(c, origin, inverse, out var relative, out var relativeRotation);
+            c.Entry.Built(Collider.ScaleOf(c.Transform));
+            c.BodyPosition = relative;
+            c.BodyRotation = relativeRotation;
+            c.CreateShapes(ShapeScale(c.Transform), relative, relativeRotation, c.Shapes);
             shapeScratch.AddRange(c.Shapes);
         }
         if (shapeScratch.Count > 0)
@@ -819,6 +837,13 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
         shapeScratch.Clear();
         ApplyMass(rb);
         body.SetActivationState(true);
+    }
+
+    private static void RelativePose(Collider c, Vector3 origin, Quaternion inverse, out Vector3 position, out Quaternion rotation)
+    {
+        c.GetShapePose(out var worldPosition, out var worldRotation);
+        position = Vector3.Transform(worldPosition - origin, inverse);
+        rotation = Quaternion.Normalize(inverse * worldRotation);
     }
 
     /// <summary>Gives a member its body in the physics engine and puts it at the end of its list.</summary>

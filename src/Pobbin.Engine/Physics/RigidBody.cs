@@ -178,6 +178,9 @@ public sealed class RigidBody : Component, IPhysicsMember
 
     internal List<Collider> Attached { get; } = [];
 
+    /// <summary>Colliders whose shapes the body kept while its object was switched off, not yet back on it.</summary>
+    internal List<Collider> KeptColliders { get; } = [];
+
     /// <summary>Where the body was when the physics engine began to move it this step (for swept trigger tests).</summary>
     internal Vector3 StepStart { get; set; }
 
@@ -315,6 +318,9 @@ public sealed class RigidBody : Component, IPhysicsMember
 
     /// <inheritdoc />
     protected internal override void OnNotLive() => World?.RemoveBody(this);
+
+    /// <inheritdoc />
+    protected internal override void OnRemovedInternal() => Entry.ParkedIn?.ReleaseParkedBody(this);
 
     internal bool Has(FrozenAxes axis) => (frozenAxes & axis) != 0;
 
