@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pobbin.Engine.Physics;
 
 namespace Pobbin.Engine;
 
@@ -58,7 +59,8 @@ public sealed partial class GameEngine
 
     /// <summary>
     /// Makes idle copies of a template in a scene until it has at least <paramref name="count"/>
-    /// (at load time), so the pooled spawns of play find copies ready instead of building them.
+    /// (at load time), so the pooled spawns of play find copies ready instead of building them; their
+    /// rigid bodies get their physics bodies and shapes now too, kept as for a body switched off.
     /// </summary>
     internal void FillPool(Scene? scene, ObjectTemplate template, int count)
     {
@@ -74,7 +76,9 @@ public sealed partial class GameEngine
         }
         for (; have < count; have++)
         {
-            MakeCopy(scene, template, Vector3.Zero, Quaternion.Identity, copies).SetActive(false);
+            var copy = MakeCopy(scene, template, Vector3.Zero, Quaternion.Identity, copies);
+            copy.SetActive(false);
+            this.Physics().KeepReady(copy);
         }
     }
 

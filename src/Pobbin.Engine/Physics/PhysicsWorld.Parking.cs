@@ -134,6 +134,41 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// Gives the rigid bodies of an idle copy made switched off (a pool filled at load) their body and
+    /// shapes now, kept as for a body switched off, so that its first spawn in play builds none.
+    /// </summary>
+    internal void KeepReady(SceneObject root)
+    {
+        foreach (var rb in root.GetAllInChildren<RigidBody>(includeInactive: true))
+        {
+            if (!rb.Enabled || rb.IsLive || rb.Body != null || rb.Entry.ParkedBody != null)
+            {
+                continue;
+            }
+            var body = Enlist(bodies, rb, world.CreateRigidBody());
+            var t = rb.Transform;
+            if (Placeable(rb.SceneObject, t.Position, t.Rotation))
+            {
+                body.Position = t.Position;
+                body.Orientation = t.Rotation;
+            }
+            ApplySettings(rb);
+            foreach (var c in rb.SceneObject.GetAllInChildren<Collider>(includeInactive: true))
+            {
+                if (c.Enabled && !c.InWorld && c.Entry.ParkedBody == null && FindOwner(c) == rb)
+                {
+                    c.Layer = c.SceneObject.Layer;
+                    c.Entry.Join(this, null);
+                    c.Owner = rb;
+                    rb.Attached.Add(c);
+                }
+            }
+            BuildBodyShapes(rb);
+            ParkBody(rb);
+        }
+    }
+
     /// <summary>Gives back the body a switched-off rigid body kept (it was destroyed).</summary>
     internal void ReleaseParkedBody(RigidBody rb)
     {

@@ -145,6 +145,43 @@ public sealed class SwitchedOffBodyTests
         }
     }
 
+    private static readonly ObjectTemplate Piece = new("Piece", o =>
+    {
+        o.Add<RigidBody>(b => b.Mass = 0.5f);
+        o.Add<BoxCollider>(b => b.Size = new Vector3(0.8f, 0.1f, 0.2f));
+    });
+
+    private sealed class Spawner : Behaviour
+    {
+        public void Ready(int count) => FillPool(Piece, count);
+
+        public SceneObject Throw(Vector3 at) => SpawnPooled(Piece, at, Quaternion.Identity);
+    }
+
+    [Fact]
+    public void A_copy_made_switched_off_for_a_pool_has_its_body_ready_before_its_first_spawn()
+    {
+        using var host = Host();
+        Spawner spawner = null!;
+        host.LoadScene("Test", scene =>
+        {
+            TrackBox(scene, "Ground", 0f, width: 40f);
+            spawner = scene.Create("Spawner").Add<Spawner>();
+        });
+        host.Frame();
+        var physics = host.Engine.Physics();
+        spawner.Ready(2);
+        var jitterBodies = physics.Jitter.RigidBodies.Count;
+        Assert.Equal(0, physics.RigidBodyCount);
+
+        var piece = spawner.Throw(new Vector3(3, 2, 0));
+        Assert.Equal(jitterBodies, physics.Jitter.RigidBodies.Count);
+        Assert.Equal(1, physics.RigidBodyCount);
+        AssertNear(new Vector3(3, 2, 0), piece.Get<RigidBody>()!.Position);
+        host.RunFrames(150);
+        Assert.InRange(piece.Transform.Position.Y, 0.03f, 0.2f); // fell and lies on the ground
+    }
+
     [Fact]
     public void A_body_destroyed_while_off_gives_its_body_back()
     {
