@@ -34,11 +34,12 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
     private readonly int[] ignored = new int[32];
     private readonly List<Collider> statics = [];
     private readonly List<RigidBody> bodies = [];
-    private readonly List<Collider> layerChanges = [];
-    private readonly List<JBody> contactResets = [];
-    private readonly List<Arbiter> arbiterScratch = [];
-    private readonly List<(JBody Body, (float Angular, float Linear) Threshold)> keptAwake = [];
-    private readonly List<RigidBodyShape> shapeScratch = [];
+    // Lists filled and emptied within a step start roomy, so that play never grows them.
+    private readonly List<Collider> layerChanges = new(64);
+    private readonly List<JBody> contactResets = new(64);
+    private readonly List<Arbiter> arbiterScratch = new(64);
+    private readonly List<(JBody Body, (float Angular, float Linear) Threshold)> keptAwake = new(256);
+    private readonly List<RigidBodyShape> shapeScratch = new(64);
     private readonly TriggerTracker triggers;
     private bool matrixChanged;
     private float dampingStep;

@@ -17,13 +17,15 @@ internal sealed class TriggerTracker(PhysicsWorld world)
 {
     // A cached delegate: sorting through an IComparer would wrap it in a new delegate every call.
     private static readonly Comparison<Pair> Order = ComparePairs;
-    private List<Pair> current = [];
-    private List<Pair> next = [];
-    private readonly List<Report> leaves = [];
-    private readonly List<Report> arrivals = []; // enters and stays
-    private readonly List<Collider> departed = [];
-    private readonly List<Pair> leaving = [];
-    private readonly List<IDynamicTreeProxy> candidates = [];
+    // Room for a level's busiest moment (a burst's pieces in a dense gold line), so play grows none of them.
+    private const int Room = 256;
+    private List<Pair> current = new(Room);
+    private List<Pair> next = new(Room);
+    private readonly List<Report> leaves = new(Room);
+    private readonly List<Report> arrivals = new(Room); // enters and stays
+    private readonly List<Collider> departed = new(Room);
+    private readonly List<Pair> leaving = new(Room);
+    private readonly List<IDynamicTreeProxy> candidates = new(Room);
     private bool dispatching;
 
     private enum Kind
