@@ -13,16 +13,17 @@ namespace Pobbin.Game.Tests.Autoplay;
 [Collection(AllocationCounting.Name)]
 public sealed class AutoplayRideAllocationTests
 {
-    // What is left lies in the physics library. Each collider that leaves its broad phase (a pickup
-    // switched off as it is taken) lands on stacks and lists of the library's own that grow by
-    // doubling as a level is ridden: a few bytes a frame. A burst's pieces are reused, but each
-    // piece switched on again is a new body of the library's, with its shapes and contacts: some
-    // 60 bytes a frame on the hazards level. A habit of one object per pickup or per jump (a
-    // sequence started, a burst built) costs 100 bytes a frame or more, a lookup by name per burst
-    // some 150.
-    private const double MostBytesAFrame = 5;
+    // What is left is warm-up, each once a ride: the physics library's contact records (its contact
+    // objects and lookup table, each body's lists of contacts and neighbours) grow to the level's
+    // busiest moment as the first bursts' pieces land, then are reused: some 35 bytes a frame on the
+    // hazards level, most of it in the first three bursts (with the "was hit by" line each burst
+    // logs); elsewhere a few lists and tables of the HUD, animation and pickups reach their size the
+    // first time they are used: about one byte a frame.
+    // A habit of one object per pickup, jump or burst (a sequence started, a burst built, a body
+    // made for a reused piece) costs 100 bytes a frame or more.
+    private const double MostBytesAFrame = 2;
 
-    private const double MostBytesAFrameWithDebris = 100;
+    private const double MostBytesAFrameWithDebris = 40;
 
     public static TheoryData<string> StoryLevels()
     {
