@@ -31,6 +31,15 @@ public sealed class TrackStopController : Behaviour, ITrackStop
     /// <summary>The stop's own controller (triggers "Stop" and "Go").</summary>
     public AnimationController? StopAnimator;
 
+    private readonly SequenceRoutine stopAndStart;
+    private readonly SequenceRoutine showHint;
+
+    public TrackStopController()
+    {
+        stopAndStart = new SequenceRoutine(this, StopAndStart);
+        showHint = new SequenceRoutine(this, WaitToShowHint);
+    }
+
     protected override void OnCreated() => FindParts();
 
     protected override void OnFirstFrame() => FindParts();
@@ -47,7 +56,7 @@ public sealed class TrackStopController : Behaviour, ITrackStop
             // cart for good instead of being halted again on the next frame.
             Trigger_Back.Deactivate();
             Trigger_Front.Deactivate();
-            StartSequence(StopAndStart());
+            stopAndStart.Start();
         }
     }
 
@@ -72,25 +81,32 @@ public sealed class TrackStopController : Behaviour, ITrackStop
 
     private IEnumerator<Wait> StopAndStart()
     {
-        StartSequence(WaitToShowHint());
-        StopPlayer();
-        yield return Wait.Seconds(GoDelay);
-        RestartPlayer();
+        while (true)
+        {
+            showHint.Start();
+            StopPlayer();
+            yield return Wait.Seconds(GoDelay);
+            RestartPlayer();
+            yield return Wait.RunEnd;
+        }
     }
 
     private IEnumerator<Wait> WaitToShowHint()
     {
-        var cart = Player;
-        yield return Wait.Seconds(HintDelay);
-        if (cart == null || !cart.IsStopped())
+        while (true)
         {
-            yield break;
+            var cart = Player;
+            yield return Wait.Seconds(HintDelay);
+            if (cart != null && cart.IsStopped())
+            {
+                cart.ShowHint(HintText, -1f);
+                while (cart.IsStopped())
+                {
+                    yield return Wait.EndOfFrame;
+                }
+                cart.DismissHint();
+            }
+            yield return Wait.RunEnd;
         }
-        cart.ShowHint(HintText, -1f);
-        while (cart.IsStopped())
-        {
-            yield return Wait.EndOfFrame;
-        }
-        cart.DismissHint();
     }
 }

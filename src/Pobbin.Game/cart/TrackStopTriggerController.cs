@@ -13,7 +13,17 @@ public sealed class TrackStopTriggerController : Behaviour
 
     public float TimeActive = 0.25f;
 
-    private Sequence? turnOn;
+    private readonly SequenceRoutine turnOn;
+
+    // Entries are numbered: only the newest one's quarter second switches the volume off again, so
+    // an entry renewed or spent by a halt leaves its older run nothing to do.
+    private int entries;
+
+    public TrackStopTriggerController()
+    {
+        // A renewed entry starts its run while the one before still waits.
+        turnOn = new SequenceRoutine(this, TurnOn, ready: 2);
+    }
 
     public bool IsActivated() => Activated;
 
@@ -27,23 +37,29 @@ public sealed class TrackStopTriggerController : Behaviour
         GetComponentInParent<TrackStopController>()?.SetPlayer(cart);
         if (cart.Grounded)
         {
-            StopSequence(turnOn);
-            turnOn = StartSequence(TurnOn());
+            turnOn.Start();
         }
     }
 
     /// <summary>The stop has acted on this entry: it no longer counts towards another halt.</summary>
     internal void Deactivate()
     {
-        StopSequence(turnOn);
-        turnOn = null;
+        entries++;
         Activated = false;
     }
 
     private IEnumerator<Wait> TurnOn()
     {
-        Activated = true;
-        yield return Wait.Seconds(TimeActive);
-        Activated = false;
+        while (true)
+        {
+            var entry = ++entries;
+            Activated = true;
+            yield return Wait.Seconds(TimeActive);
+            if (entry == entries)
+            {
+                Activated = false;
+            }
+            yield return Wait.RunEnd;
+        }
     }
 }

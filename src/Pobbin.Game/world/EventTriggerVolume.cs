@@ -23,6 +23,13 @@ public sealed class EventTriggerVolume : Behaviour
     /// <summary>Seconds (scaled) before a repeating volume is armed again.</summary>
     public float ReactivationCooldown;
 
+    private readonly SequenceRoutine cooldown;
+
+    public EventTriggerVolume()
+    {
+        cooldown = new SequenceRoutine(this, ReactivateAfterCooldown);
+    }
+
     public void Reactivate() => Activated = false;
 
     protected override void OnTriggerEntered(Collider other)
@@ -35,7 +42,7 @@ public sealed class EventTriggerVolume : Behaviour
         Activated = true;
         if (ActivateRepeatedly)
         {
-            StartSequence(ReactivateAfterCooldown());
+            cooldown.Start();
         }
     }
 
@@ -57,7 +64,11 @@ public sealed class EventTriggerVolume : Behaviour
 
     private IEnumerator<Wait> ReactivateAfterCooldown()
     {
-        yield return Wait.Seconds(ReactivationCooldown);
-        Reactivate();
+        while (true)
+        {
+            yield return Wait.Seconds(ReactivationCooldown);
+            Reactivate();
+            yield return Wait.RunEnd;
+        }
     }
 }

@@ -7,6 +7,13 @@ public sealed class LifeTimer : Behaviour
 
     public bool StartActive;
 
+    private readonly SequenceRoutine countdown;
+
+    public LifeTimer()
+    {
+        countdown = new SequenceRoutine(this, RunLifeTimer);
+    }
+
     protected override void OnFirstFrame()
     {
         if (StartActive)
@@ -15,16 +22,20 @@ public sealed class LifeTimer : Behaviour
         }
     }
 
-    public void Activate() => StartSequence(RunLifeTimer());
+    public void Activate() => countdown.Start();
 
     private IEnumerator<Wait> RunLifeTimer()
     {
-        var t = 0f;
-        while (t < Lifetime)
+        while (true)
         {
-            t += Time.PhysicsStepTime;
-            yield return Wait.PhysicsStep;
+            var t = 0f;
+            while (t < Lifetime)
+            {
+                t += Time.PhysicsStepTime;
+                yield return Wait.PhysicsStep;
+            }
+            DestroyNow(SceneObject);
+            yield return Wait.RunEnd;
         }
-        DestroyNow(SceneObject);
     }
 }

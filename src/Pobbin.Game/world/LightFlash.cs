@@ -15,6 +15,13 @@ public sealed class LightFlash : Behaviour
     /// <summary>True: the lights stay on after the last flash.</summary>
     public bool FinishOn;
 
+    private readonly SequenceRoutine<Light> flash;
+
+    public LightFlash()
+    {
+        flash = new SequenceRoutine<Light>(this, FlashLights);
+    }
+
     protected override void OnTriggerEntered(Collider other)
     {
         if (other.SceneObject.Tag != "Player" || Lights == null)
@@ -23,19 +30,24 @@ public sealed class LightFlash : Behaviour
         }
         foreach (var light in Lights)
         {
-            StartSequence(FlashLights(light));
+            flash.Start(light);
         }
     }
 
-    private IEnumerator<Wait> FlashLights(Light light)
+    private IEnumerator<Wait> FlashLights(SequenceRun<Light> run)
     {
-        for (var i = 0; i < NumFlashes; i++)
+        while (true)
         {
-            light.Enabled = true;
-            yield return Wait.Seconds(FlashInterval);
-            light.Enabled = false;
-            yield return Wait.Seconds(FlashInterval);
+            var light = run.Args;
+            for (var i = 0; i < NumFlashes; i++)
+            {
+                light.Enabled = true;
+                yield return Wait.Seconds(FlashInterval);
+                light.Enabled = false;
+                yield return Wait.Seconds(FlashInterval);
+            }
+            light.Enabled = FinishOn;
+            yield return Wait.RunEnd;
         }
-        light.Enabled = FinishOn;
     }
 }
