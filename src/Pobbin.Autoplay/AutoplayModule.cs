@@ -48,6 +48,8 @@ public sealed class AutoplayModule : EngineModule
     private readonly BossWatch boss = new();
     private SharedRandom random = new(1);
     private PlayerController3? cart;
+    private EndlessMode_TrackGroupSpawner? endlessTrack;
+    private int gatheredPlacements;
     private SceneObject? hudJumpButton;
     private Key tappedKey = Key.None;
     /// <summary>The HUD's jump button, whose keys the bot presses when it is there.</summary>
@@ -82,6 +84,12 @@ public sealed class AutoplayModule : EngineModule
 
     public int Hops { get; private set; }
 
+    /// <summary>Whether the bot rides; switched off it lets go of the buttons and leaves the cart alone.</summary>
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>How many hazard volumes the bot watches now (for the log and tests).</summary>
+    public int WatchedHazards => hazards.Count;
+
     /// <inheritdoc />
     protected override void OnAttached()
     {
@@ -98,11 +106,20 @@ public sealed class AutoplayModule : EngineModule
         {
             return;
         }
+        if (!Enabled)
+        {
+            if (held)
+            {
+                Release(manager);
+            }
+            return;
+        }
         var dt = Engine.Time.UnscaledDeltaTime;
         if (boss.Active)
         {
             boss.WatchNewBarriers(hazards);
         }
+        WatchNewTrack();
         hazards.Observe(Engine.Time.FrameDeltaTime, player.GetHorizontalMovementMagnitude());
         if (tappedKey != Key.None)
         {
@@ -506,6 +523,21 @@ public sealed class AutoplayModule : EngineModule
         }
     }
 
+    /// <summary>
+    /// On an endless ride the track ahead is laid as the cart goes: each time a batch of chunks is
+    /// laid (and the oldest switched off) the bot looks again at what now lies on the track.
+    /// </summary>
+    private void WatchNewTrack()
+    {
+        if (endlessTrack == null || !endlessTrack.IsLive || endlessTrack.SpawnedPieces.Count == gatheredPlacements)
+        {
+            return;
+        }
+        gatheredPlacements = endlessTrack.SpawnedPieces.Count;
+        hazards.Gather(Engine, boss.BossRoot);
+        teleports.Gather(Engine);
+    }
+
     /// <summary>The player's cart in the loaded level; looked for again when it goes (a new level).</summary>
     private PlayerController3? FindCart()
     {
@@ -544,6 +576,8 @@ public sealed class AutoplayModule : EngineModule
         }
         cart = found;
         boss.Gather(Engine);
+        endlessTrack = Engine.FindFirst<EndlessMode_TrackGroupSpawner>();
+        gatheredPlacements = endlessTrack?.SpawnedPieces.Count ?? 0;
         hazards.Gather(Engine, boss.BossRoot);
         teleports.Gather(Engine);
         held = false;

@@ -8,7 +8,9 @@ namespace Pobbin.Autoplay;
 /// The level's damage and kill volumes and its track barriers, as boxes a rider sees on the track:
 /// gathered once per cart, then asked whether one stands in a lane ahead, at the height the cart
 /// rides. A barrier is jumped whether or not the level made it hurt, as a player would; a plain
-/// barrel or a loose object, which hurt nobody, are ridden through.
+/// barrel or a loose object, which hurt nobody, are ridden through. A door's own volume is not
+/// jumped (a door is opened by rolling over its green switch); a red switch, which shuts its door,
+/// is jumped like a hazard.
 /// </summary>
 public sealed class HazardWatch
 {
@@ -30,10 +32,11 @@ public sealed class HazardWatch
     private float cartSpeed = 12f;
 
     /// <summary>
-    /// Gathers the damage volumes, the kill volumes and the barriers of the loaded level, leaving out
-    /// those under <paramref name="ignoreUnder"/> (a boss's weapon, which is watched by its wind-up).
+    /// Gathers the damage volumes, the kill volumes, the barriers and the red door switches of the
+    /// loaded level, leaving out those under <paramref name="ignoreUnder"/> (a boss's weapon, which
+    /// is watched by its wind-up).
     /// </summary>
-    [AllowsAllocation("gathers the level's volumes once, when a new cart appears or barriers drop")]
+    [AllowsAllocation("gathers the level's volumes once, when a new cart appears, barriers drop or endless track is laid")]
     public void Gather(GameEngine engine, Transform? ignoreUnder = null)
     {
         this.ignoreUnder = ignoreUnder;
@@ -45,7 +48,20 @@ public sealed class HazardWatch
         var damage = engine.FindAll<PlayerDamageTrigger>();
         for (var i = 0; i < damage.Count; i++)
         {
+            var parent = damage[i].Transform.Parent;
+            if (parent != null && parent.SceneObject.Get<DoorController>() != null)
+            {
+                continue;
+            }
             Add(damage[i].SceneObject);
+        }
+        var switches = engine.FindAll<DoorSwitchController>();
+        for (var i = 0; i < switches.Count; i++)
+        {
+            if (switches[i].IsAvoidSwitch)
+            {
+                Add(switches[i].SceneObject);
+            }
         }
         var kill = engine.FindAll<PlayerKillTrigger>();
         for (var i = 0; i < kill.Count; i++)
@@ -105,14 +121,16 @@ public sealed class HazardWatch
             {
                 continue;
             }
-            var center = box.Transform.Position + box.Center;
+            var rotation = box.Transform.Rotation;
+            var center = box.Transform.Position + Vector3.Transform(box.Center, rotation);
             var half = box.Size * 0.5f;
             var offset = center - position;
-            // Boxes stand square to the track: their depth runs along the heading, their width across it.
+            // A box's reach along the heading and across it, turned as the box is (a chunk along +x
+            // turns its volumes a quarter turn).
             var along = Vector3.Dot(offset, heading);
             var across = Vector3.Dot(offset, right) - lateral;
-            var halfAlong = MathF.Abs(Vector3.Dot(half, Vector3.Abs(heading)));
-            var halfAcross = MathF.Abs(Vector3.Dot(half, Vector3.Abs(right)));
+            var halfAlong = Reach(half, rotation, heading);
+            var halfAcross = Reach(half, rotation, right);
             var near = along - halfAlong;
             if (along + halfAlong < 0f || near > range || !CrossesLane(i, across, near, along + halfAlong, right, halfAcross + CartHalfWidth))
             {
@@ -132,6 +150,12 @@ public sealed class HazardWatch
         }
         return nearest;
     }
+
+    /// <summary>How far a box of these half sizes, turned by <paramref name="rotation"/>, reaches along a direction from its centre.</summary>
+    private static float Reach(Vector3 half, Quaternion rotation, Vector3 direction) =>
+        MathF.Abs(Vector3.Dot(Vector3.Transform(Vector3.UnitX, rotation), direction) * half.X)
+        + MathF.Abs(Vector3.Dot(Vector3.Transform(Vector3.UnitY, rotation), direction) * half.Y)
+        + MathF.Abs(Vector3.Dot(Vector3.Transform(Vector3.UnitZ, rotation), direction) * half.Z);
 
     /// <summary>
     /// Whether the volume covers the lane now or, sliding across, while the cart passes it: its

@@ -20,6 +20,9 @@ public sealed class TrackScanner(PhysicsWorld physics)
     /// <summary>How far above the cart the casts start (a raised section stands at most 8 m up).</summary>
     private const float CastAbove = 9f;
 
+    /// <summary>How far to the side a missed cast is tried again.</summary>
+    private const float EdgeNudge = 0.07f;
+
     /// <summary>How far below the cart a surface still counts as track to land on.</summary>
     private const float LowestLanding = 8f;
 
@@ -131,6 +134,12 @@ public sealed class TrackScanner(PhysicsWorld physics)
         var point = PathPoint(position, heading, turnPerMetre, distance);
         var origin = new Vector3(point.X, position.Y + CastAbove, point.Z);
         var hit = physics.Raycast(origin, -Vector3.UnitY, CastAbove + LowestLanding, TrackMask);
+        if (!hit.Hit)
+        {
+            // A cast straight down onto the edge between two of the track's triangles can slip
+            // through; a real gap misses a few centimetres to the side as well.
+            hit = physics.Raycast(origin + (new Vector3(heading.Z, 0f, -heading.X) * EdgeNudge), -Vector3.UnitY, CastAbove + LowestLanding, TrackMask);
+        }
         height = hit.Hit ? hit.Point.Y - position.Y : float.NaN;
         return hit.Hit;
     }

@@ -11,13 +11,15 @@ namespace Pobbin.Content.Templates;
 /// </summary>
 public static class EndlessChunkTemplates
 {
-    /// <summary>Every set's folder and cards. The doors and obstructions sets are still to come.</summary>
+    /// <summary>Every set's folder and cards.</summary>
     public static readonly (string Folder, IReadOnlyList<ChunkCard> Cards)[] Sets =
     [
         ("EndlessMode_TrackChunks/Easy", EasyChunks.Cards),
         ("EndlessMode_TrackChunks/Medium", MediumChunks.Cards),
         ("EndlessMode_TrackChunks/Hard", HardChunks.Cards),
         ("EndlessMode_TrackChunks/Gimmick_TrackStops", TrackStopChunks.Cards),
+        ("EndlessMode_TrackChunks/Gimmick_Doors", DoorChunks.Cards),
+        ("EndlessMode_TrackChunks/Gimmick_Obstructions", ObstructionChunks.Cards),
         ("EndlessMode_TrackChunks/Gimmick_Springs", SpringChunks.Cards),
     ];
 

@@ -15,6 +15,20 @@ public static class EndlessVariantTemplates
 {
     public const string Rocks = "Rocks", Crystals = "Crystals", Lamps = "Lamps";
 
+    /// <summary>
+    /// The obstructions' folders: spots on the rails. A spot's variant bursts or is knocked away
+    /// when the cart runs into it, and the spot makes it again the next time its chunk is used.
+    /// A powder keg and a barrier hurt (the chunk builder lays their damage volume, and the
+    /// barrier's warning sign, beside the spot); a plain barrel and the loose things do not.
+    /// </summary>
+    public const string Kegs = "Obstructions/Kegs", Barriers = "Obstructions/Barriers", Loose = "Obstructions/Loose";
+
+    /// <summary>Whether a spot of this folder stands on the rails.</summary>
+    public static bool IsObstruction(string folder) => folder is Kegs or Barriers or Loose;
+
+    /// <summary>Whether a spot of this folder holds a hazard.</summary>
+    public static bool Hurts(string folder) => folder is Kegs or Barriers;
+
     private static readonly Material Rock = new("VariantRock", Color.White);
     private static readonly Material Glow = new("VariantGlow", Color.White) { Unlit = true };
     private static readonly Color Post = Color.FromHex("#3a2f28");
@@ -53,7 +67,22 @@ public static class EndlessVariantTemplates
             resources.Register(EndlessMode_TrackChunkVariantSpawner.VariantsFolder + folder + "/" + name,
                 new ObjectTemplate(name, dress).WithSettings<EndlessMode_TrackChunkVariantInfo>(v => v.SpawnWeight = weight));
         }
+        foreach (var (folder, name, weight, template) in Obstructions())
+        {
+            resources.Register(EndlessMode_TrackChunkVariantSpawner.VariantsFolder + folder + "/" + name,
+                template.WithSettings<EndlessMode_TrackChunkVariantInfo>(v => v.SpawnWeight = weight));
+        }
     }
+
+    private static (string Folder, string Name, int Weight, ObjectTemplate Template)[] Obstructions() =>
+    [
+        (Kegs, "PowderKeg", 1, HazardTemplates.PowderKeg),
+        (Barriers, "TrackBarrier", 1, HazardTemplates.BareTrackBarrier),
+        (Loose, "Barrel", 2, HazardTemplates.PlainBarrel),
+        (Loose, "Crate", 2, LooseTemplates.Of("crate")!),
+        (Loose, "Lamp", 1, LooseTemplates.Of("lamp")!),
+        (Loose, "Wheelbarrow", 1, LooseTemplates.Of("wheelbarrow")!),
+    ];
 
     /// <summary>A dresser putting one shared mesh, made on the first copy, on the variant's root.</summary>
     private static Action<SceneObject> Shape(string name, Material material, Action<MeshBuilder, SharedRandom> make)

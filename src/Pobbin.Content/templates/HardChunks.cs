@@ -58,7 +58,7 @@ public static class HardChunks
             gap 5
             straight 14              # room to land from a held jump before the boulder
             kill 1
-            straight 8
+            straight 12              # room to land before whatever the next chunk starts with
             goal
             """, new ChunkSpot(2f, -2.6f, Crystals), new ChunkSpot(37f, 2.6f, Lamps)) { ContainsHazard = true },
         new("Hard_07_LongestGap", TrackChunkTypes.Flat, TrackChunkSubTypes.Shallow, """

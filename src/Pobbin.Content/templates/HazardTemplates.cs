@@ -64,7 +64,8 @@ public static class HazardTemplates
 
     private static readonly Lazy<ObjectTemplate> CachedBarrel = new(() => Barrel("Barrel", HazardModels.Barrel, CachedStave.Value));
     private static readonly Lazy<ObjectTemplate> CachedKeg = new(() => Barrel("PowderKeg", HazardModels.Keg, CachedKegStave.Value));
-    private static readonly Lazy<ObjectTemplate> CachedBarrier = new(BuildBarrier);
+    private static readonly Lazy<ObjectTemplate> CachedBarrier = new(() => BuildBarrier(sign: true));
+    private static readonly Lazy<ObjectTemplate> CachedBareBarrier = new(() => BuildBarrier(sign: false));
 
     /// <summary>The plain barrel: bursts, hurts nobody.</summary>
     public static ObjectTemplate PlainBarrel => CachedBarrel.Value;
@@ -73,6 +74,25 @@ public static class HazardTemplates
     public static ObjectTemplate PowderKeg => CachedKeg.Value;
 
     public static ObjectTemplate TrackBarrier => CachedBarrier.Value;
+
+    /// <summary>
+    /// The barrier without its warning sign, for an endless chunk: its burst sets no sign loose in
+    /// the world, and the chunk stands the sign itself (<see cref="WarningSign"/>), so it is still
+    /// there when the chunk is used again.
+    /// </summary>
+    public static ObjectTemplate BareTrackBarrier => CachedBareBarrier.Value;
+
+    /// <summary>Puts a barrier's warning sign under <paramref name="parent"/>, where it stands.</summary>
+    public static SceneObject WarningSign(SceneObject parent)
+    {
+        var warning = parent.AddChild(WarningChild);
+        warning.Add<MeshRenderer>(r =>
+        {
+            r.Mesh = HazardModels.Warning;
+            r.Material = Wood;
+        });
+        return warning;
+    }
 
     public static ObjectTemplate Burst => CachedBurst.Value;
 
@@ -154,7 +174,7 @@ public static class HazardTemplates
             });
         });
 
-    private static ObjectTemplate BuildBarrier() =>
+    private static ObjectTemplate BuildBarrier(bool sign) =>
         new("TrackBarrier", root =>
         {
             Trigger(root, HazardModels.Barrier);
@@ -171,13 +191,10 @@ public static class HazardTemplates
                     Add(h, CachedPost.Value, new Vector3(x * HazardModels.BarrierWidth, HazardModels.BarrierHeight * 0.5f, 0f), Vector3.Zero);
                 }
             });
-            var warning = root.AddChild(WarningChild);
-            warning.Transform.LocalPosition = new Vector3(WarningSide, 0f, -DefaultWarningDistance);
-            warning.Add<MeshRenderer>(r =>
+            if (sign)
             {
-                r.Mesh = HazardModels.Warning;
-                r.Material = Wood;
-            });
+                WarningSign(root).Transform.LocalPosition = new Vector3(WarningSide, 0f, -DefaultWarningDistance);
+            }
         });
 
     /// <summary>The hazard's look and the trigger box round it the cart runs into.</summary>

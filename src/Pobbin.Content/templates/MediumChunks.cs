@@ -9,7 +9,7 @@ public static class MediumChunks
     public static readonly IReadOnlyList<ChunkCard> Cards =
     [
         new("Medium_01_BoulderFlat", TrackChunkTypes.Flat, TrackChunkSubTypes.Shallow, """
-            straight 10
+            straight 12              # room to land from a jump the chunk before ended with
             kill 1                   # a boulder on the rails: jump it
             straight 14
             goal

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pobbin.Content.Models;
+using Pobbin.Content.Templates;
 using Pobbin.Engine;
 using Pobbin.Engine.Physics;
 using Pobbin.Engine.Rendering;
@@ -92,6 +93,10 @@ public static class ChunkTemplateBuilder
                     break;
             }
         }
+        foreach (var spot in card.Spots)
+        {
+            hazard |= EndlessVariantTemplates.Hurts(spot.Folder);
+        }
         var lastTrack = path.Sections[0];
         foreach (var section in path.Sections)
         {
@@ -119,7 +124,7 @@ public static class ChunkTemplateBuilder
         }
         if (hazard != card.ContainsHazard)
         {
-            errors.Add($"{card.Name}: ContainsHazard is {card.ContainsHazard} but the route {(hazard ? "lays" : "lays no")} damage or kill volumes");
+            errors.Add($"{card.Name}: ContainsHazard is {card.ContainsHazard} but the route {(hazard ? "lays" : "lays no")} damage or kill volumes or hurting obstructions");
         }
     }
 
@@ -151,8 +156,38 @@ public static class ChunkTemplateBuilder
         {
             var pose = path.PoseAt(spot.At);
             var o = root.AddChild("Spot " + spot.Folder);
-            o.Transform.SetPositionAndRotation(pose.Beside(spot.Side) - new Vector3(0f, TrackModels.BedDepth, 0f), pose.Rotation);
+            // Decorations stand on the ground beside the bed; obstructions on the rails.
+            var foot = EndlessVariantTemplates.IsObstruction(spot.Folder) ? Vector3.Zero : new Vector3(0f, TrackModels.BedDepth, 0f);
+            o.Transform.SetPositionAndRotation(pose.Beside(spot.Side) - foot, pose.Rotation);
             o.Add<EndlessMode_TrackChunkVariantSpawner>(v => v.ResourceDirectory = spot.Folder);
+            ObstructionVolumes(scene, root, path, spot);
+        }
+    }
+
+    /// <summary>
+    /// What a hurting obstruction needs beside its spot, as direct children of the chunk that stay
+    /// when the obstruction bursts: the damage volume over it (as a level lays one with its keg or
+    /// barrier) and, for a barrier, its warning sign some metres before it.
+    /// </summary>
+    private static void ObstructionVolumes(Scene scene, SceneObject root, TrackPath path, ChunkSpot spot)
+    {
+        var pose = path.PoseAt(spot.At);
+        var (depth, height) = spot.Folder switch
+        {
+            EndlessVariantTemplates.Kegs => (HazardPieces.BarrelDepth, RouteItems.DamageHeight),
+            EndlessVariantTemplates.Barriers => (HazardPieces.BarrierDepth, HazardModels.BarrierHeight),
+            _ => (0f, 0f),
+        };
+        if (depth <= 0f)
+        {
+            return;
+        }
+        var volume = HazardVolumes.Damage(scene, root, pose.Position + new Vector3(0f, height * 0.5f, 0f), new Vector3(RouteItems.VolumeWidth, height, depth));
+        volume.Transform.Rotation = pose.Rotation;
+        if (spot.Folder == EndlessVariantTemplates.Barriers)
+        {
+            var before = path.PoseAt(spot.At - HazardTemplates.DefaultWarningDistance);
+            HazardTemplates.WarningSign(root).Transform.SetPositionAndRotation(before.Beside(HazardTemplates.WarningSide), before.Rotation);
         }
     }
 

@@ -36,10 +36,14 @@ public static class LevelRig
     /// Builds the rig. <paramref name="level"/> sets the level's settings, <paramref name="cart"/>
     /// the cart's editor values (speeds, hearts, ...) before its first frame.
     /// </summary>
-    public static LevelRigParts Build(Scene scene, BuiltTrack track, Action<LevelAttributes>? level = null, Action<PlayerController3>? cart = null)
+    /// <remarks>With <paramref name="routeItems"/> false the route's pickups and goal are not placed (the endless level lays its own track).</remarks>
+    public static LevelRigParts Build(Scene scene, BuiltTrack track, Action<LevelAttributes>? level = null, Action<PlayerController3>? cart = null, bool routeItems = true)
     {
         var attributes = track.ForwardRef.Add<LevelAttributes>(a => level?.Invoke(a));
-        RouteItems.Place(scene, track, DiamondLook.ForTheme((int)attributes.DiamondColor));
+        if (routeItems)
+        {
+            RouteItems.Place(scene, track, DiamondLook.ForTheme((int)attributes.DiamondColor));
+        }
         track.KillFloor.Add<PlayerKillTrigger>(k => k.FallingDeath = true);
 
         var player = scene.Create(PlayerName);

@@ -35,6 +35,7 @@ public static class RouteInstructions
         new("spring", "spring LENGTH [power P]", TrackPieceReaders.Spring),
         new("booster", "booster LENGTH [speed S]", TrackPieceReaders.Booster),
         new("teleport", "teleport LENGTH", TrackPieceReaders.Teleport),
+        new("door", "door [open] [switch METRES]", TrackPieceReaders.Door),
         new("goal", "goal", Goal),
     ];
 

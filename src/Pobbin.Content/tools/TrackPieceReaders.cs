@@ -1,6 +1,6 @@
 namespace Pobbin.Content.Tools;
 
-/// <summary>The readers of the track pieces' instructions: a track stop, spring and booster track, a teleport.</summary>
+/// <summary>The readers of the track pieces' instructions: a track stop, spring and booster track, a teleport, a door and its switch.</summary>
 internal static class TrackPieceReaders
 {
     public static RouteStep? Stop(RouteLine line) => line.End(0, "stop") ? new TrackStopStep(line.Number) : null;
@@ -23,6 +23,24 @@ internal static class TrackPieceReaders
     {
         var length = line.ReadNumber(1, "how many metres on along the route its exit stands, e.g. 'teleport 20'", 4f, 200f);
         return line.End(1, "teleport LENGTH") ? new TeleportStep(line.Number, length) : null;
+    }
+
+    public static RouteStep? Door(RouteLine line)
+    {
+        var at = 1;
+        var open = line.Word(1) == "open";
+        if (open)
+        {
+            at = 2;
+        }
+        var distance = DoorStep.DefaultSwitch;
+        if (line.Count >= at)
+        {
+            line.Expect(at, "switch", "'door' may be followed only by 'open' and by 'switch' and the metres before the door its switch lies, e.g. 'door open switch 10'");
+            distance = line.ReadNumber(at + 1, "the metres before the door its switch lies, after 'switch'", 4f, 30f);
+            at += 2;
+        }
+        return line.End(at - 1, "door [open] [switch METRES]") ? new DoorStep(line.Number, open, distance) : null;
     }
 
     /// <summary>An optional "WORD NUMBER" after the length, or the default when the line ends there.</summary>

@@ -9,7 +9,8 @@ namespace Pobbin.Content.Tools;
 /// <summary>
 /// Sets the route's track pieces on the main track where each stands: a track stop's gate, spring
 /// and booster track over their lengths (the piece's look with its volume as a child), and a
-/// teleport's two portals, the entry carrying the volume that moves the cart by the offset between them.
+/// teleport's two portals, the entry carrying the volume that moves the cart by the offset between them,
+/// and a door with its switch (<see cref="DoorPieces"/>).
 /// </summary>
 internal static class TrackPieces
 {
@@ -44,6 +45,9 @@ internal static class TrackPieces
                 Volume(scene, root, "BoosterVolume", booster.Length).Add<BoosterTrackController>(b => b.BoostPower = booster.Speed);
                 break;
             }
+            case DoorStep door:
+                DoorPieces.Place(scene, items, path, section, door);
+                break;
             case TeleportStep teleport:
             {
                 var exitPose = path.PoseAt(at + teleport.Length);

@@ -4,7 +4,8 @@ using Pobbin.Engine.Rendering;
 /// <summary>
 /// On the root of every endless-mode chunk template: what kind of chunk it is. A chunk also has a
 /// direct child "EndPoint" where the next chunk starts. Each time a pooled copy is switched on its
-/// gold comes back (every direct child carrying a <see cref="CollectibleController"/>).
+/// gold comes back (every direct child carrying a <see cref="CollectibleController"/>), and its
+/// event volumes (a door's switch) are armed again, so a spent switch works on the copy's next use.
 /// </summary>
 public sealed class EndlessMode_TrackChunkInfo : Behaviour
 {
@@ -21,6 +22,7 @@ public sealed class EndlessMode_TrackChunkInfo : Behaviour
     public bool ContainsHazard;
 
     private readonly List<SceneObject> gold = [];
+    private List<EventTriggerVolume> events = [];
 
     /// <summary>The chunk's "EndPoint" child, or null when it has none.</summary>
     public Transform? EndPoint => SceneObject.Transform.Find(EndPointName);
@@ -44,9 +46,17 @@ public sealed class EndlessMode_TrackChunkInfo : Behaviour
                 gold.Add(children[i].SceneObject);
             }
         }
+        events = SceneObject.GetAllInChildren<EventTriggerVolume>(includeInactive: true);
     }
 
-    protected override void OnEnabled() => ResetAllGold();
+    protected override void OnEnabled()
+    {
+        ResetAllGold();
+        for (var i = 0; i < events.Count; i++)
+        {
+            events[i].Reactivate();
+        }
+    }
 
     /// <summary>Switches every pickup of the chunk back on, with its mesh shown.</summary>
     public void ResetAllGold()
