@@ -19,17 +19,17 @@ public static class ObstructionChunks
         new("Obstructions_02_Keg", TrackChunkTypes.Flat, TrackChunkSubTypes.Shallow, """
             straight 30
             goal
-            """, new ChunkSpot(8f, 0f, Loose), new ChunkSpot(20f, 0f, Kegs), new ChunkSpot(4f, -2.6f, Lamps)),
+            """, new ChunkSpot(8f, 0f, Loose), new ChunkSpot(20f, 0f, Kegs), new ChunkSpot(4f, -2.6f, Lamps)) { ContainsHazard = true },
         new("Obstructions_03_Barrier", TrackChunkTypes.Flat, TrackChunkSubTypes.Shallow, """
             straight 32
             goal
-            """, new ChunkSpot(20f, 0f, Barriers), new ChunkSpot(4f, -2.6f, Crystals)),
+            """, new ChunkSpot(20f, 0f, Barriers), new ChunkSpot(4f, -2.6f, Crystals)) { ContainsHazard = true },
         new("Obstructions_04_ClimbToKeg", TrackChunkTypes.Uphill, TrackChunkSubTypes.Shallow, """
             straight 6
             slope up 14 rise 2
             straight 20
             goal
-            """, new ChunkSpot(32f, 0f, Kegs), new ChunkSpot(3f, 2.6f, Lamps)),
+            """, new ChunkSpot(32f, 0f, Kegs), new ChunkSpot(3f, 2.6f, Lamps)) { ContainsHazard = true },
         new("Obstructions_05_DownAmongThings", TrackChunkTypes.Downhill, TrackChunkSubTypes.Shallow, """
             straight 4
             slope down 14 drop 2
@@ -39,6 +39,6 @@ public static class ObstructionChunks
         new("Obstructions_06_KegAndBarrier", TrackChunkTypes.Flat, TrackChunkSubTypes.Shallow, """
             straight 44
             goal
-            """, new ChunkSpot(12f, 0f, Kegs), new ChunkSpot(32f, 0f, Barriers), new ChunkSpot(4f, 2.6f, Lamps)),
+            """, new ChunkSpot(12f, 0f, Kegs), new ChunkSpot(32f, 0f, Barriers), new ChunkSpot(4f, 2.6f, Lamps)) { ContainsHazard = true },
     ];
 }

@@ -43,8 +43,8 @@ public sealed class EndlessTrackTests
     }
 
     /// <summary>
-    /// Over 3,000 m and 3,000 m more: the pool gains at most a copy or two (when a rare run wants
-    /// more copies of one chunk than it has), a copy once laid never grows (its variants are made
+    /// Over 3,000 m and 3,000 m more: the pool gains only a few copies (when a run of easy chunks
+    /// wants more copies of one of them than it has; the easy set is a third of every bag), a copy once laid never grows (its variants are made
     /// the first time it is shown), and outside the pool only the two spawn-more triggers in turn.
     /// </summary>
     [Fact]
@@ -67,7 +67,7 @@ public sealed class EndlessTrackTests
             rig.RideTo(metres += 250f);
         }
 
-        Assert.InRange(pool.Count - poolBefore, 0, 3);
+        Assert.InRange(pool.Count - poolBefore, 0, 6);
         Assert.All(sizes, s => Assert.Equal(s.Value, CountTree(s.Key.Transform)));
         Assert.Equal(outsideBefore, CountObjects(rig.Host.Engine) - CountTree(rig.Spawner.Transform));
         Assert.Equal(2, rig.Host.Engine.Scenes.Loaded.Sum(s => s.RootObjects.Count(o => o.Name == SpawnMoreTrackTriggerTemplate.Template.Name)));
