@@ -95,8 +95,8 @@ public static class DoorModel
         opening.To(raised).AfterExitTime(1f);
         raised.To(closing).If("Close");
         closing.To(shut).AfterExitTime(1f);
-        g.Base.FromAnyState(raised).If("Reset").If("StartOpen");
-        g.Base.FromAnyState(shut).If("Reset").IfNot("StartOpen");
+        g.Base.FromAnyState(raised).If("Reset").If("StartOpen").ToSelf();
+        g.Base.FromAnyState(shut).If("Reset").IfNot("StartOpen").ToSelf();
         return g;
     }
 

@@ -5,7 +5,8 @@ using Pobbin.Engine;
 /// obstacle), picked by weight each time the chunk is switched on from the templates under
 /// "EndlessMode_TrackChunks/Variants/" and <see cref="ResourceDirectory"/>. The folder is read through
 /// the resources' cache, and each variant's copy is made once and kept under the spot, switched off
-/// while another is shown, so a pooled chunk switched on again makes nothing new.
+/// while another is shown, so a pooled chunk switched on again makes nothing new, unless the cart
+/// burst the copy (a barrel) or knocked it off the spot (a loose crate): that one is made again.
 /// </summary>
 public sealed class EndlessMode_TrackChunkVariantSpawner : Behaviour
 {
@@ -115,13 +116,22 @@ public sealed class EndlessMode_TrackChunkVariantSpawner : Behaviour
             var variant = WeightedVariants[i];
             if (copies.TryGetValue(variant, out var made) && made.IsAlive)
             {
-                continue;
+                if (StandsOnSpot(made))
+                {
+                    continue;
+                }
+                // Knocked off its spot by the cart (a loose crate still lying where it flew):
+                // what is shown is made afresh, as a burst barrel is.
+                DestroyNow(made);
             }
             MakeCopy(variant);
         }
     }
 
-    [AllowsAllocation("each variant's copy is made once per spot")]
+    private static bool StandsOnSpot(SceneObject copy) =>
+        copy.Transform.LocalPosition.LengthSquared() < 1e-6f && MathF.Abs(copy.Transform.LocalRotation.W) > 0.99999f;
+
+    [AllowsAllocation("each variant's copy is made once per spot, and again after the cart has burst it or knocked it away")]
     private void MakeCopy(ObjectTemplate variant)
     {
         using (Engine.BeginConstruction())
