@@ -1,6 +1,10 @@
 using System.Diagnostics;
+using Pobbin.Autoplay;
+using Pobbin.Content;
+using Pobbin.Content.Levels;
 using Pobbin.Content.Templates;
 using Pobbin.Engine;
+using Pobbin.Engine.Rendering;
 using Pobbin.Engine.Testing;
 
 // The endless track generator laying the real chunk templates: the cost of a batch of ten chunks
@@ -80,6 +84,82 @@ for (var i = 0; i < 3000; i++)
 }
 steps.Sort();
 Console.WriteLine($"a frame of one physics step with the pool full ({spawner.SpawnedReusableChunks.Count} copies, 20 on): median {steps[steps.Count / 2]:F0} µs, p99 {steps[(int)(steps.Count * 0.99)]:F0} µs");
+
+// A ride that ends in a crash or a fall is said, with the chunk it ended in, and ridden again on the next seed.
+for (var seed = 5UL; !RideTheCave(seed); seed++)
+{
+}
+
+// The endless cave in the running game, the bot riding it under the HUD from the countdown: the
+// frame (one 0.02 s physics step a frame) after 3,000 m, the managed bytes of frames in which a
+// batch is laid from the pool and of the frames between, and the scene's object count at 3,000
+// and 5,000 m. The cart is kept from losing hearts, so that a heart
+// lost to a late jump does not end the measurement; a crash or a fall still would, and is said.
+static bool RideTheCave(ulong seed)
+{
+    using var host = new HeadlessHost(seed: seed, frameTime: 0.02f);
+    GameContent.Register(host.Engine);
+    host.Engine.GetModule<RenderWorld>().Screen.SetSize(540, 972);
+    var manager = GameContent.Start(host.Engine, EndlessCave.Name);
+    host.Engine.GetModule<AutoplayModule>().Seed(seed);
+    if (!host.RunUntil(() => manager.Player != null && !manager.CountdownRunning && manager.Player.ControlsEnabled, 60f))
+    {
+        throw new InvalidOperationException("the endless ride never started");
+    }
+    var cart = manager.Player!;
+    var spawner = host.Engine.FindFirst<EndlessMode_TrackGroupSpawner>()!;
+    var riding = new List<long>();
+    var placing = new List<long>();
+    var frames = new List<double>();
+    var objectsAt3000 = 0;
+    while (cart.DistanceTraveled < 5000f)
+    {
+        if (cart.IsDead)
+        {
+            Console.WriteLine($"seed {seed}: the ride ended at {cart.DistanceTraveled:F0} m, in {ChunkAt(spawner, cart.Transform.Position.X)}");
+            return false;
+        }
+        cart.Invincible = true;
+        var placements = spawner.SpawnedPieces.Count;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        host.Frame();
+        var elapsed = watch.Elapsed.TotalMilliseconds * 1000.0;
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        if (cart.DistanceTraveled < 1000f)
+        {
+            continue; // warming up: the first batches still fill the pool and the JIT
+        }
+        (spawner.SpawnedPieces.Count != placements ? placing : riding).Add(bytes);
+        if (cart.DistanceTraveled >= 3000f)
+        {
+            if (objectsAt3000 == 0)
+            {
+                objectsAt3000 = CountObjects(host.Engine);
+            }
+            frames.Add(elapsed);
+        }
+    }
+    frames.Sort();
+    riding.Sort();
+    Console.WriteLine($"endless cave, bot riding (seed {seed}), 0.02 s frames: a frame after 3,000 m median {frames[frames.Count / 2]:F0} µs, p99 {frames[(int)(frames.Count * 0.99)]:F0} µs ({frames.Count} frames)");
+    Console.WriteLine($"managed bytes from 1,000 m on: riding {riding.Count} frames, median {riding[riding.Count / 2]} B, mean {riding.Average():F0} B, most {riding[^1]} B; frames laying a batch: {placing.Count}, mean {(placing.Count > 0 ? placing.Average() : 0):F0} B, most {(placing.Count > 0 ? placing.Max() : 0)} B");
+    Console.WriteLine($"scene objects: {objectsAt3000} at 3,000 m, {CountObjects(host.Engine)} at 5,000 m ({spawner.SpawnedReusableChunks.Count} copies in the pool)");
+    return true;
+}
+
+static string ChunkAt(EndlessMode_TrackGroupSpawner spawner, float x)
+{
+    var name = "?";
+    foreach (var placed in spawner.SpawnedPieces)
+    {
+        if (placed.ActiveSelf && placed.Transform.Position.X <= x)
+        {
+            name = $"{placed.Get<EndlessMode_TrackChunkInfo>()!.PrefabName} from x = {placed.Transform.Position.X:F0}";
+        }
+    }
+    return name;
+}
 
 static int CountObjects(GameEngine engine)
 {

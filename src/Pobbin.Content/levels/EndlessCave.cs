@@ -30,7 +30,10 @@ public static class EndlessCave
         ChunkTemplateBuilder.Build(new ChunkCard("EndlessStart", TrackChunkTypes.Flat, TrackChunkSubTypes.Shallow,
             $"straight {LeadIn + EndlessMode_TrackGroupSpawner.FirstTrackPos.X}\ngoal"), out _)!);
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, ActiveGimmick.None);
+
+    /// <summary>The level with a gimmick theme set from the start (the previews of each gimmick's chunks).</summary>
+    public static void Build(Scene scene, ActiveGimmick gimmick)
     {
         var look = ThemeLook.Cave;
         var root = scene.Create("Level");
@@ -58,7 +61,12 @@ public static class EndlessCave
             level.MusicSelectMode = MusicSelection.Single;
         }, routeItems: false);
         killFloor.Add<EndlessMode_KillFloor>(k => k.Player = rig.Cart);
-        scene.Create("TrackSpawner", root).Add<EndlessMode_TrackGroupSpawner>(s => s.Player = rig.Cart);
+        scene.Create("TrackSpawner", root).Add<EndlessMode_TrackGroupSpawner>(s =>
+        {
+            s.Player = rig.Cart;
+            s.activeGimmick = gimmick;
+            s.OverrideGimmick = gimmick;
+        });
         look.Apply(scene, rig.CamParent.GetInChildren<Camera>(includeInactive: true));
     }
 }

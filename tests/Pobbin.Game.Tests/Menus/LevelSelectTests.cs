@@ -60,7 +60,8 @@ public sealed class LevelSelectTests
             expected.Add(level.Name + "\t" + level.Type);
         }
         expected.AddRange(["DEBUG_LevelMenu\t", "Showcase\t", "Gallery\t", "CameraPreview\t", "TrackPreview\t",
-            "ThemePreview_Cave\t", "ThemePreview_Mountains\t", "ThemePreview_Forest\t", "FinishPreview\t", "ForemanPreview\t", "SpritePreview\t", "CostumePreview\t",
+            "ThemePreview_Cave\t", "ThemePreview_Mountains\t", "ThemePreview_Forest\t",
+            "EndlessPreview_TrackStop\t", "EndlessPreview_Doors\t", "EndlessPreview_Obstruction\t", "EndlessPreview_Springs\t", "FinishPreview\t", "ForemanPreview\t", "SpritePreview\t", "CostumePreview\t",
             "HUD_Scene\t", "HudPreview\t", "HudPreview_Pause\t", "HudPreview_GameOver\t", "HudPreview_StageClear\t", "HudPreview_Ride\t", "Startup\t"]);
         Assert.Equal(expected, lines);
 
