@@ -151,14 +151,16 @@ static bool RideTheCave(ulong seed)
 static string ChunkAt(EndlessMode_TrackGroupSpawner spawner, float x)
 {
     var name = "?";
+    var before = "?";
     foreach (var placed in spawner.SpawnedPieces)
     {
         if (placed.ActiveSelf && placed.Transform.Position.X <= x)
         {
+            before = name;
             name = $"{placed.Get<EndlessMode_TrackChunkInfo>()!.PrefabName} from x = {placed.Transform.Position.X:F0}";
         }
     }
-    return name;
+    return $"{name}, after {before}";
 }
 
 static int CountObjects(GameEngine engine)

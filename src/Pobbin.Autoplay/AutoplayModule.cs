@@ -87,9 +87,6 @@ public sealed class AutoplayModule : EngineModule
     /// <summary>Whether the bot rides; switched off it lets go of the buttons and leaves the cart alone.</summary>
     public bool Enabled { get; set; } = true;
 
-    /// <summary>How many hazard volumes the bot watches now (for the log and tests).</summary>
-    public int WatchedHazards => hazards.Count;
-
     /// <inheritdoc />
     protected override void OnAttached()
     {

@@ -1,7 +1,9 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text.Json;
 using Pobbin.Autoplay;
 using Pobbin.Content.Levels;
+using Pobbin.Engine.Physics;
 using Pobbin.Engine.UI;
 using Pobbin.Game.Tests.Flow;
 
@@ -29,6 +31,43 @@ public sealed class EndlessRideTests
             Ride(seed, gimmick, met);
         }
         Assert.Equal(Gimmicks.Order(), met.Order());
+    }
+
+    /// <summary>
+    /// The kill floor keeps under the cart however far it has come and however high the track has
+    /// climbed or fallen: after a ride the bot lets go just before a gap, and the cart rolls into
+    /// it and dies a falling death in the floor, some way below the track it fell from.
+    /// </summary>
+    [Theory]
+    [InlineData(300f)]
+    [InlineData(1200f)]
+    public void A_cart_falling_into_a_gap_anywhere_along_the_ride_dies_in_the_kill_floor(float metres)
+    {
+        using var game = new RunningGame(firstScene: EndlessCave.Name);
+        var host = game.Host;
+        var bot = host.Engine.GetModule<AutoplayModule>();
+        bot.Seed(1);
+        var scanner = new TrackScanner(host.Engine.GetModule<PhysicsWorld>());
+        PlayerController3? cart = null;
+        var edge = Vector3.Zero;
+        Assert.True(host.RunUntil(() =>
+        {
+            cart ??= host.Engine.Find("Player")?.Get<PlayerController3>();
+            if (cart == null || cart.IsDead || cart.DistanceTraveled < metres || !cart.Grounded || cart.JumpHeld)
+            {
+                return cart != null && cart.IsDead;
+            }
+            var ahead = scanner.Scan(cart.Transform.Position, Vector3.UnitX, 0f, 30f);
+            if (ahead is { Kind: TrackAheadKind.Gap, Solid: false } && ahead.EdgeDistance < 4f && ahead.LandingStart - ahead.EdgeDistance > 5f && MathF.Abs(ahead.LandingHeight) < 0.5f)
+            {
+                bot.Enabled = false;
+                edge = cart.Transform.Position;
+            }
+            return !bot.Enabled;
+        }, 200f) && !cart!.IsDead, $"the bot did not ride {metres} m to a gap");
+        Assert.True(host.RunUntil(() => cart.IsDead, 5f), $"the cart fell into the gap after {edge} without dying: now at {cart.Transform.Position}");
+        Assert.InRange(cart.Transform.Position.Y, edge.Y - EndlessMode_KillFloor.DefaultDepth - 4f, edge.Y - 5f);
+        Assert.True(host.RunUntil(() => host.Find("Pobbin_Corner").Get<Pobbin.Engine.Animation.AnimationController>()!.CurrentStateName(0) == "Enter_GameOver_Fall", 5f), "not a falling death");
     }
 
     private static void Ride(ulong seed, ActiveGimmick gimmick, HashSet<string> met)
