@@ -49,7 +49,7 @@ public static class ChunkTemplateBuilder
         {
             return null;
         }
-        var look = new Lazy<ChunkLook>(() => ChunkLook.Of(path));
+        var look = new Lazy<ChunkLook>(() => ChunkLook.Of(path, card.Name.Length));
         return new ObjectTemplate(card.Name, root => Dress(root, card, path, look.Value))
             .WithSettings<EndlessMode_TrackChunkInfo>(info =>
             {
@@ -142,6 +142,15 @@ public static class ChunkTemplateBuilder
                 r.Material = TrackMaterial;
             });
         }
+        for (var i = 0; i < look.Ground.Count; i++)
+        {
+            var mesh = look.Ground[i];
+            root.AddChild(mesh.Name).Add<MeshRenderer>(r =>
+            {
+                r.Mesh = mesh;
+                r.Material = SceneryMaterials.Ground;
+            });
+        }
         for (var i = 0; i < look.Strips.Count; i++)
         {
             var strip = look.Strips[i];
@@ -191,10 +200,13 @@ public static class ChunkTemplateBuilder
         }
     }
 
-    /// <summary>The meshes and walkable strips of a chunk's track, made once and shared by its copies.</summary>
-    private sealed record ChunkLook(List<Mesh> Meshes, List<CollisionMesh> Strips)
+    /// <summary>
+    /// The meshes and walkable strips of a chunk's track and the cave round it (floor and walls,
+    /// open at both ends where the next chunk's cave carries on), made once and shared by its copies.
+    /// </summary>
+    private sealed record ChunkLook(List<Mesh> Meshes, List<CollisionMesh> Strips, List<Mesh> Ground)
     {
-        public static ChunkLook Of(TrackPath path)
+        public static ChunkLook Of(TrackPath path, int seed)
         {
             var meshes = new MeshChunks("TrackMesh", TrackMaterial, faceted: false);
             var strips = new List<CollisionMesh>();
@@ -209,7 +221,9 @@ public static class ChunkTemplateBuilder
                 TrackLayer.LayMeshes(run, meshes);
                 strips.Add(TrackLayer.Strip(run));
             }
-            return new ChunkLook(meshes.ToMeshes(), strips);
+            var rock = new MeshChunks("GroundMesh", SceneryMaterials.Ground, faceted: true);
+            new GroundLayer(path, seed, GroundShape.Cave, openEnds: true).Lay(rock);
+            return new ChunkLook(meshes.ToMeshes(), strips, rock.ToMeshes());
         }
     }
 }

@@ -29,11 +29,19 @@ internal sealed class GroundLayer
     private readonly List<Ring> rings = [];
     private readonly List<float> breaks = [];
 
-    public GroundLayer(TrackPath path, int seed, GroundShape shape)
+    private readonly bool openEnds;
+
+    /// <summary>
+    /// The ground round <paramref name="path"/>. With <paramref name="openEnds"/> it runs from the
+    /// route's start to its goal and no further, open at both ends (an endless chunk, whose ground
+    /// carries on in the chunks either side of it).
+    /// </summary>
+    public GroundLayer(TrackPath path, int seed, GroundShape shape, bool openEnds = false)
     {
         this.path = path;
         this.seed = seed;
         this.shape = shape;
+        this.openEnds = openEnds;
         foreach (var s in path.Sections)
         {
             if (s.Kind == TrackSectionKind.Step || s.Kind == TrackSectionKind.Gap)
@@ -116,8 +124,11 @@ internal sealed class GroundLayer
                 builder.Quad(a.Points[k], b.Points[k], b.Points[k + 1], a.Points[k + 1], facing);
             }
         }
-        EndWall(rock, rings[0], -1f);
-        EndWall(rock, rings[^1], 1f);
+        if (!openEnds)
+        {
+            EndWall(rock, rings[0], -1f);
+            EndWall(rock, rings[^1], 1f);
+        }
     }
 
     /// <summary>
@@ -208,12 +219,16 @@ internal sealed class GroundLayer
     private void PlaceRings()
     {
         var first = path.Sections[0];
-        for (var d = -EndRoom; d < 0f; d += 2f)
+        for (var d = -EndRoom; d < 0f && !openEnds; d += 2f)
         {
             AddRing(d, first);
         }
         foreach (var s in path.Sections)
         {
+            if (openEnds && s.Kind == TrackSectionKind.RunOut)
+            {
+                break;
+            }
             if (s.Kind == TrackSectionKind.Step)
             {
                 AddRing(s.StartDistance, s);
@@ -240,7 +255,7 @@ internal sealed class GroundLayer
             }
         }
         var last = path.Sections[^1];
-        for (var d = path.Length + 2f; d <= path.Length + EndRoom; d += 2f)
+        for (var d = path.Length + 2f; d <= path.Length + EndRoom && !openEnds; d += 2f)
         {
             AddRing(d, last);
         }

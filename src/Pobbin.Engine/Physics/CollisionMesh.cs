@@ -45,15 +45,22 @@ public sealed class CollisionMesh
     /// <summary>The number of triangles.</summary>
     public int TriangleCount => indices.Length / 3;
 
-    /// <summary>The physics mesh for a scale, placed at the origin; shared by all static copies of that scale.</summary>
+    /// <summary>
+    /// The physics mesh for a scale, placed at the origin; shared by all static copies of that scale.
+    /// A mesh made once for content (an endless chunk's track) is shared by every engine in the
+    /// process, and tests run engines side by side on threads: the cache is taken under a lock.
+    /// </summary>
     internal TriangleMesh ForScale(Vector3 scale)
     {
-        if (!byScale.TryGetValue(scale, out var mesh))
+        lock (byScale)
         {
-            mesh = Build(scale, Vector3.Zero, Quaternion.Identity);
-            byScale[scale] = mesh;
+            if (!byScale.TryGetValue(scale, out var mesh))
+            {
+                mesh = Build(scale, Vector3.Zero, Quaternion.Identity);
+                byScale[scale] = mesh;
+            }
+            return mesh;
         }
-        return mesh;
     }
 
     /// <summary>A physics mesh scaled, turned and moved into a body's frame (for meshes on a rigid body).</summary>
