@@ -4,6 +4,7 @@ using Pobbin.Content;
 using Pobbin.Content.Levels;
 using Pobbin.Content.Templates;
 using Pobbin.Engine;
+using Pobbin.Engine.Audio;
 using Pobbin.Engine.Rendering;
 using Pobbin.Engine.Testing;
 
@@ -100,6 +101,7 @@ static bool RideTheCave(ulong seed)
     using var host = new HeadlessHost(seed: seed, frameTime: 0.02f);
     GameContent.Register(host.Engine);
     host.Engine.GetModule<RenderWorld>().Screen.SetSize(540, 972);
+    host.Engine.GetModule<AudioEngine>().Journal = null; // the headless host's record of sounds, not the game's
     var manager = GameContent.Start(host.Engine, EndlessCave.Name);
     host.Engine.GetModule<AutoplayModule>().Seed(seed);
     if (!host.RunUntil(() => manager.Player != null && !manager.CountdownRunning && manager.Player.ControlsEnabled, 60f))
@@ -121,10 +123,11 @@ static bool RideTheCave(ulong seed)
         }
         cart.Invincible = true;
         var placements = spawner.SpawnedPieces.Count;
+        // Timed by the clock's ticks: a stopwatch object would be counted among the frame's bytes.
         var before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
+        var started = Stopwatch.GetTimestamp();
         host.Frame();
-        var elapsed = watch.Elapsed.TotalMilliseconds * 1000.0;
+        var elapsed = Stopwatch.GetElapsedTime(started).TotalMilliseconds * 1000.0;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         if (cart.DistanceTraveled < 1000f)
         {
