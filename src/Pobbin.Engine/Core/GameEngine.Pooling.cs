@@ -74,12 +74,31 @@ public sealed partial class GameEngine
                 have++;
             }
         }
+        var first = copies.Count;
         for (; have < count; have++)
         {
-            var copy = MakeCopy(scene, template, Vector3.Zero, Quaternion.Identity, copies);
-            copy.SetActive(false);
-            this.Physics().KeepReady(copy);
+            MakeCopy(scene, template, Vector3.Zero, Quaternion.Identity, copies);
         }
+        // All the new copies are on together before any goes off, so the lists of live things (frame
+        // hooks, particle systems, renderers) grow now to hold them all out at once, not in play.
+        for (var i = first; i < copies.Count; i++)
+        {
+            copies[i].SetActive(false);
+            this.Physics().KeepReady(copies[i]);
+        }
+        MakeRoomToPutBackEveryCopy();
+    }
+
+    // Every copy may be let go in the same frame (a gold line's bursts ending together).
+    private void MakeRoomToPutBackEveryCopy()
+    {
+        var all = 0;
+        foreach (var copies in pools.Values)
+        {
+            all += copies.Count;
+        }
+        destroyAtEnd.EnsureCapacity(all);
+        destroyingAtEnd.EnsureCapacity(all);
     }
 
     /// <summary>
