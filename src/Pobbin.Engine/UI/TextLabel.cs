@@ -114,6 +114,18 @@ public sealed class TextLabel : Widget
     public void SetText([System.Runtime.CompilerServices.InterpolatedStringHandlerArgument("")] ref LabelTextHandler composition) =>
         Show(composition.Length);
 
+    /// <summary>
+    /// Sizes both character buffers for texts of up to <paramref name="characters"/> characters (at
+    /// load), so a read-out's first changes in play grow neither; what the label shows is unchanged.
+    /// </summary>
+    public void MakeRoomFor(int characters)
+    {
+        Reserve(characters);
+        (shown, spare) = (spare, shown);
+        Reserve(characters);
+        (shown, spare) = (spare, shown);
+    }
+
     internal void Append(ref int length, ReadOnlySpan<char> characters)
     {
         Reserve(length + characters.Length);

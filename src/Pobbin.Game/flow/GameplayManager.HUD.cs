@@ -268,6 +268,8 @@ public sealed partial class GameplayManager
         HUDCountdown = FindOn<AnimationController>("HUD_Game-Start-Countdown");
         CountdownText = FindOn<TextLabel>("Countdown_Text");
         GoldCounter = FindOn<TextLabel>("GoldCounter");
+        // Any gold count fits ("-2147483648"), so the first pickups grow nothing.
+        GoldCounter?.MakeRoomFor(11);
         GoldCounter_Animator = GoldCounter?.SceneObject.Get<AnimationController>();
         DiamondCounter = FindOn<DiamondCounterController>("Diamond_Counter")?.Transform;
         HealthBar = FindOn<HealthBarController>("HealthBar_BKG");
