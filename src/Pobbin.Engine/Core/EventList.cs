@@ -11,18 +11,26 @@ public sealed class EventList
 {
     private readonly List<(Action? Plain, Action<Component>? Bound, Component? Target)> callbacks = [];
 
-    // What an invoke walks; remade after a change, so changes made by a callback count from the next invoke.
+    // What an invoke walks; remade at each change (as a scene is wired, at load), so an invoke makes
+    // nothing, and changes made by a callback count from the next invoke.
     private (Action? Plain, Action<Component>? Bound, Component? Target)[]? snapshot;
 
     /// <summary>The number of callbacks.</summary>
     public int Count => callbacks.Count;
 
     /// <summary>Adds a callback at the end.</summary>
-    public void Add(Action callback) => Change().Add((callback, null, null));
+    public void Add(Action callback)
+    {
+        callbacks.Add((callback, null, null));
+        Changed();
+    }
 
     /// <summary>Adds a call on a component at the end; in a copy of the component's object it calls the copy.</summary>
-    public void Add<TTarget>(TTarget target, Action<TTarget> call) where TTarget : Component =>
-        Change().Add((null, c => call((TTarget)c), target));
+    public void Add<TTarget>(TTarget target, Action<TTarget> call) where TTarget : Component
+    {
+        callbacks.Add((null, c => call((TTarget)c), target));
+        Changed();
+    }
 
     /// <summary>Removes the first occurrence of a callback.</summary>
     public void Remove(Action callback)
@@ -30,18 +38,19 @@ public sealed class EventList
         var at = callbacks.FindIndex(c => c.Plain == callback);
         if (at >= 0)
         {
-            Change().RemoveAt(at);
+            callbacks.RemoveAt(at);
+            Changed();
         }
     }
 
     /// <summary>Removes every callback.</summary>
-    public void Clear() => Change().Clear();
-
-    private List<(Action? Plain, Action<Component>? Bound, Component? Target)> Change()
+    public void Clear()
     {
-        snapshot = null;
-        return callbacks;
+        callbacks.Clear();
+        Changed();
     }
+
+    private void Changed() => snapshot = [.. callbacks];
 
     internal EventList Copy(Func<Component, Component> remap)
     {
@@ -50,13 +59,14 @@ public sealed class EventList
         {
             copy.callbacks.Add((plain, bound, target == null ? null : remap(target)));
         }
+        copy.Changed();
         return copy;
     }
 
     /// <summary>Invokes every callback in order.</summary>
     public void Invoke()
     {
-        var run = snapshot ??= [.. callbacks];
+        var run = snapshot ?? [];
         for (var i = 0; i < run.Length; i++)
         {
             try
@@ -83,18 +93,26 @@ public sealed class EventList<T>
 {
     private readonly List<(Action<T>? Plain, Action<Component, T>? Bound, Component? Target)> callbacks = [];
 
-    // What an invoke walks; remade after a change, so changes made by a callback count from the next invoke.
+    // What an invoke walks; remade at each change (as a scene is wired, at load), so an invoke makes
+    // nothing, and changes made by a callback count from the next invoke.
     private (Action<T>? Plain, Action<Component, T>? Bound, Component? Target)[]? snapshot;
 
     /// <summary>The number of callbacks.</summary>
     public int Count => callbacks.Count;
 
     /// <summary>Adds a callback at the end.</summary>
-    public void Add(Action<T> callback) => Change().Add((callback, null, null));
+    public void Add(Action<T> callback)
+    {
+        callbacks.Add((callback, null, null));
+        Changed();
+    }
 
     /// <summary>Adds a call on a component at the end; in a copy of the component's object it calls the copy.</summary>
-    public void Add<TTarget>(TTarget target, Action<TTarget, T> call) where TTarget : Component =>
-        Change().Add((null, (c, value) => call((TTarget)c, value), target));
+    public void Add<TTarget>(TTarget target, Action<TTarget, T> call) where TTarget : Component
+    {
+        callbacks.Add((null, (c, value) => call((TTarget)c, value), target));
+        Changed();
+    }
 
     /// <summary>Removes the first occurrence of a callback.</summary>
     public void Remove(Action<T> callback)
@@ -102,18 +120,19 @@ public sealed class EventList<T>
         var at = callbacks.FindIndex(c => c.Plain == callback);
         if (at >= 0)
         {
-            Change().RemoveAt(at);
+            callbacks.RemoveAt(at);
+            Changed();
         }
     }
 
     /// <summary>Removes every callback.</summary>
-    public void Clear() => Change().Clear();
-
-    private List<(Action<T>? Plain, Action<Component, T>? Bound, Component? Target)> Change()
+    public void Clear()
     {
-        snapshot = null;
-        return callbacks;
+        callbacks.Clear();
+        Changed();
     }
+
+    private void Changed() => snapshot = [.. callbacks];
 
     internal EventList<T> Copy(Func<Component, Component> remap)
     {
@@ -122,13 +141,14 @@ public sealed class EventList<T>
         {
             copy.callbacks.Add((plain, bound, target == null ? null : remap(target)));
         }
+        copy.Changed();
         return copy;
     }
 
     /// <summary>Invokes every callback in order with the value.</summary>
     public void Invoke(T value)
     {
-        var run = snapshot ??= [.. callbacks];
+        var run = snapshot ?? [];
         for (var i = 0; i < run.Length; i++)
         {
             try
