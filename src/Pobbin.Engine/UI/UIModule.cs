@@ -50,7 +50,8 @@ public sealed class UIModule : EngineModule
 
     private readonly List<Canvas> canvases = [];
     private readonly List<PointerTrack> pointers = [];
-    private readonly List<(Button Button, Key Key, GamepadButton Pad)> heldBindings = [];
+    // Room for every key and pad button a HUD could have held at once, so the first press grows nothing.
+    private readonly List<(Button Button, Key Key, GamepadButton Pad)> heldBindings = new(16);
     private InputState? input;
     private Screen? screen;
     private TextInputField? focused;
