@@ -1,4 +1,5 @@
 using Pobbin.Engine;
+using Pobbin.Engine.Animation;
 using Pobbin.Engine.Audio;
 
 /// <summary>Plays the cart's sounds (jumps, landings, hits) by name, once, where its object stands.</summary>
@@ -11,4 +12,30 @@ public sealed class PlayerSFX : Behaviour
 
     /// <summary>Plays "event:/SFX/Pobbin/" + the name once at this object's position.</summary>
     public void PlaySFX(string _Name) => Engine.GetModule<AudioEngine>().PlayOneShot(paths.For(_Name), Transform.Position);
+
+    // The cart's clips name their sounds ("PlaySFX" events): their paths are joined as the level
+    // loads, so the first landing or wind-up of a ride joins none.
+    protected override void OnFirstFrame()
+    {
+        var graph = SceneObject.Get<AnimationController>()?.Graph;
+        if (graph == null)
+        {
+            return;
+        }
+        for (var l = 0; l < graph.Layers.Count; l++)
+        {
+            var states = graph.Layers[l].States;
+            for (var s = 0; s < states.Count; s++)
+            {
+                var events = states[s].Clip?.Events;
+                for (var e = 0; events != null && e < events.Count; e++)
+                {
+                    if (events[e].Name == "PlaySFX" && events[e].StringArgument.Length > 0)
+                    {
+                        paths.For(events[e].StringArgument);
+                    }
+                }
+            }
+        }
+    }
 }
