@@ -107,7 +107,12 @@ public sealed class MusicManager : Behaviour
     /// <summary>Plays an effect by event path; the position is not applied (the effect sounds at the listener).</summary>
     public void PlaySFX(string _Path, Vector3 _Position)
     {
-        ActiveSFX = Audio.CreateInstance(_Path);
+        // The last sound starts again on its own instance once it has finished, so a ride's side
+        // jumps make no instance each; a sound still playing is left to finish under the new one.
+        if (ActiveSFX == null || ActiveSFX.IsPlaying || ActiveSFX.IsReleased || !string.Equals(ActiveSFX.Path, _Path ?? "", StringComparison.Ordinal))
+        {
+            ActiveSFX = Audio.CreateInstance(_Path!);
+        }
         ActiveSFX.Start();
     }
 
