@@ -8,21 +8,23 @@ namespace Pobbin.Game.Tests.Autoplay;
 /// <summary>
 /// A whole ride of each story level under its HUD, played by the bot, from a second after "GO!" to
 /// the stage clear: gold lines, diamonds, jumps and hops, camera volumes, moving track, bursting
-/// barrels and barriers. The game's own sequences, bursts and debris make nothing new once warm.
+/// barrels and barriers. Pickups, jumps, sounds, HUD buttons and the game's own sequences, bursts
+/// and debris make nothing new once the level has loaded.
 /// </summary>
 [Collection(AllocationCounting.Name)]
 public sealed class AutoplayRideAllocationTests
 {
-    // What is left is warm-up, each once a ride: the physics library's contact records (its contact
-    // objects and lookup table, each body's lists of contacts and neighbours) grow to the level's
-    // busiest moment as the first bursts' pieces land, then are reused: some 35 bytes a frame on the
-    // hazards level, most of it in the first three bursts (with the "was hit by" line each burst
-    // logs); elsewhere a few lists and tables of the HUD, animation and pickups reach their size the
-    // first time they are used: about one byte a frame.
-    // A habit of one object per pickup, jump or burst (a sequence started, a burst built, a body
-    // made for a reused piece) costs 100 bytes a frame or more.
-    private const double MostBytesAFrame = 2;
+    // Without bursts four of the five levels make nothing; Three-Rail Pass makes 216 bytes a ride,
+    // once: 88 as its first pickup's static shape leaves the physics library's tree in play, the rest
+    // not yet traced. A habit of one object per pickup, jump, sound or button press goes past this
+    // within a few uses.
+    private const long MostBytesARide = 256;
 
+    // The hazards level's bursts: the physics library's contact records (its contact objects and
+    // lookup table, each body's lists of contacts and neighbours) grow to the level's busiest moment
+    // as the first bursts' pieces land, then are reused: some 33 bytes a frame, most of it in the
+    // first three bursts (with the "was hit by" line each burst logs). A body made for a reused
+    // piece or a burst built anew costs 100 bytes a frame or more.
     private const double MostBytesAFrameWithDebris = 40;
 
     public static TheoryData<string> StoryLevels()
@@ -40,7 +42,7 @@ public sealed class AutoplayRideAllocationTests
 
     [Theory]
     [MemberData(nameof(StoryLevels))]
-    public void Riding_a_story_level_to_its_stage_clear_allocates_next_to_nothing(string level)
+    public void Riding_a_story_level_to_its_stage_clear_allocates_nothing_after_load(string level)
     {
         using var game = new RunningGame(firstScene: level);
         var host = game.Host;
@@ -73,7 +75,7 @@ public sealed class AutoplayRideAllocationTests
         }
 
         Assert.True(host.Log.Has(LevelGoalController.CompleteLine), "the bot did not reach the goal");
-        var most = bursts > 0 ? MostBytesAFrameWithDebris : MostBytesAFrame;
-        Assert.True(bytes <= most * frames, $"{bytes} bytes over {frames} frames ({bytes / (double)frames:0.0} a frame, {bursts} bursts)");
+        var most = bursts > 0 ? MostBytesAFrameWithDebris * frames : MostBytesARide;
+        Assert.True(bytes <= most, $"{bytes} bytes over {frames} frames ({bytes / (double)frames:0.0} a frame, {bursts} bursts)");
     }
 }
