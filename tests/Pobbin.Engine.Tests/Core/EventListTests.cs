@@ -34,4 +34,37 @@ public sealed class EventListTests
         values.Invoke(2);
         Assert.Equal(["always", "late", "always 2"], log);
     }
+
+    [Collection(AllocationCounting.Name)]
+    public sealed class Allocation
+    {
+        // A HUD button's first press in play: its lists were wired at load and never invoked since.
+        // Each counted run invokes freshly wired lists, so every run is a first invoke.
+        [Fact]
+        public void The_first_invoke_after_wiring_allocates_nothing()
+        {
+            var calls = 0;
+            Action count = () => calls++;
+            Action<int> add = v => calls += v;
+            var wired = new (EventList Plain, EventList<int> Valued, EventList Empty)[3];
+            for (var i = 0; i < wired.Length; i++)
+            {
+                wired[i] = (new EventList(), new EventList<int>(), new EventList());
+                wired[i].Plain.Add(count);
+                wired[i].Valued.Add(add);
+            }
+            var run = 0;
+
+            var bytes = AllocationCounting.BytesAllocatedBy(() =>
+            {
+                var (plain, valued, empty) = wired[run++];
+                plain.Invoke();
+                valued.Invoke(2);
+                empty.Invoke();
+            });
+
+            Assert.Equal(0, bytes);
+            Assert.Equal(3 * run, calls);
+        }
+    }
 }

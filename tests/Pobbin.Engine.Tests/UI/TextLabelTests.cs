@@ -92,6 +92,36 @@ public sealed class TextLabelTests
     [Collection(AllocationCounting.Name)]
     public sealed class Allocation
     {
+        // A HUD counter sized at load: its first changes in play (the first two pickups) grow neither
+        // buffer, and sizing it keeps what it shows, whether a set text or written characters.
+        [Fact]
+        public void A_label_made_room_for_changes_without_allocating_and_keeps_its_text()
+        {
+            var labels = new TextLabel[3];
+            for (var i = 0; i < labels.Length; i++)
+            {
+                labels[i] = new TextLabel { Text = "Gold" };
+                labels[i].MakeRoomFor(11);
+                Assert.Equal("Gold", labels[i].Characters.ToString());
+            }
+            var written = new TextLabel();
+            written.SetNumber(42);
+            written.MakeRoomFor(64);
+            Assert.Equal("42", written.Characters.ToString());
+            var run = 0;
+
+            var bytes = AllocationCounting.BytesAllocatedBy(() =>
+            {
+                var label = labels[run++];
+                label.SetNumber(int.MinValue);
+                label.SetNumber(250);
+                label.SetNumber(-1);
+            });
+
+            Assert.Equal(0, bytes);
+            Assert.Equal("-1", labels[0].Characters.ToString());
+        }
+
         [Fact]
         public void Read_outs_that_change_every_frame_allocate_nothing_once_warm()
         {
