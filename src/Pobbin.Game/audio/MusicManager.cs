@@ -104,17 +104,32 @@ public sealed class MusicManager : Behaviour
     /// <summary>Sets the sound-effect bus and stores the volume (kept within 0 to 1).</summary>
     public void SetSFXVolume(float _Volume) => SetVolume(SFXBusPath, SFXVolumeKey, _Volume);
 
+    /// <summary>
+    /// Makes the instance the first <see cref="PlaySFX"/> of a sound will start (as a level loads),
+    /// so that first play in a ride makes none; it plays nothing until then.
+    /// </summary>
+    public void PrepareSFX(string _Path)
+    {
+        if (!CanStartAgain(_Path))
+        {
+            ActiveSFX = Audio.CreateInstance(_Path);
+        }
+    }
+
     /// <summary>Plays an effect by event path; the position is not applied (the effect sounds at the listener).</summary>
     public void PlaySFX(string _Path, Vector3 _Position)
     {
-        // The last sound starts again on its own instance once it has finished, so a ride's side
-        // jumps make no instance each; a sound still playing is left to finish under the new one.
-        if (ActiveSFX == null || ActiveSFX.IsPlaying || ActiveSFX.IsReleased || !string.Equals(ActiveSFX.Path, _Path ?? "", StringComparison.Ordinal))
+        if (!CanStartAgain(_Path))
         {
-            ActiveSFX = Audio.CreateInstance(_Path!);
+            ActiveSFX = Audio.CreateInstance(_Path);
         }
-        ActiveSFX.Start();
+        ActiveSFX!.Start();
     }
+
+    // The last sound starts again on its own instance once it has finished, so a ride's side jumps
+    // make no instance each; a sound still playing is left to finish under a new one.
+    private bool CanStartAgain(string _Path) =>
+        ActiveSFX is { IsPlaying: false, IsReleased: false } && string.Equals(ActiveSFX.Path, _Path ?? "", StringComparison.Ordinal);
 
     /// <summary>Loads a random track of a level's list.</summary>
     public void PickRandomizedMusic(List<string> _Tracks)

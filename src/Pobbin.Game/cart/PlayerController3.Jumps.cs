@@ -13,6 +13,9 @@ public sealed partial class PlayerController3
     /// <summary>How long after a jump the cart may not snap back onto track.</summary>
     public const float ReGrabDelay = 0.2f;
 
+    /// <summary>The side hop's sound.</summary>
+    public const string SideJumpSFX = "event:/SFX/Pobbin/SFX_Jump";
+
     // The press that started this jump has not met a physics step yet. At a high frame rate a
     // quick tap goes down and up between two steps; the take-off step then still counts it as
     // held for that one step, so it rises as the shortest held jump instead of not at all.
@@ -88,7 +91,7 @@ public sealed partial class PlayerController3
         }
         reGrabDelay.Start();
         moveToSide.Start(left);
-        GM?.PlaySFX("event:/SFX/Pobbin/SFX_Jump", Transform.Position);
+        GM?.PlaySFX(SideJumpSFX, Transform.Position);
     }
 
     /// <summary>

@@ -139,6 +139,7 @@ public sealed partial class GameplayManager
         if (Player != null)
         {
             Player.GM = this;
+            musicManager?.PrepareSFX(PlayerController3.SideJumpSFX);
         }
         else
         {
