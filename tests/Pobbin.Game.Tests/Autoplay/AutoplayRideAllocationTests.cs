@@ -14,10 +14,10 @@ namespace Pobbin.Game.Tests.Autoplay;
 [Collection(AllocationCounting.Name)]
 public sealed class AutoplayRideAllocationTests
 {
-    // Without bursts four of the five levels make nothing; Three-Rail Pass makes 216 bytes a ride,
-    // once: 88 as its first pickup's static shape leaves the physics library's tree in play, the rest
-    // not yet traced. A habit of one object per pickup, jump, sound or button press goes past this
-    // within a few uses.
+    // Without bursts four of the five levels make nothing; Three-Rail Pass makes about 100 bytes a
+    // ride, once (88 as its first pickup's static shape leaves the physics library's tree), and the
+    // first level a test run rides may read some 110 more. A habit of one object per pickup, jump,
+    // sound or button press goes past this within a few uses.
     private const long MostBytesARide = 256;
 
     // The hazards level's bursts: the physics library's contact records (its contact objects and
