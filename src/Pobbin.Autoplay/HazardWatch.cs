@@ -22,6 +22,12 @@ public sealed class HazardWatch
 
     private readonly List<BoxCollider> boxes = [];
 
+    // Kept from look to look, so that looking again as track is laid allocates nothing once they are grown.
+    private readonly List<PlayerDamageTrigger> damage = [];
+    private readonly List<DoorSwitchController> switches = [];
+    private readonly List<PlayerKillTrigger> kill = [];
+    private readonly List<HazardReaction_TrackBarrier> barriers = [];
+
     // Where each volume was at the last look and how fast it moved since, to see sliding hazards coming.
     private readonly List<Vector3> lastCenters = [];
     private readonly List<Vector3> velocities = [];
@@ -45,7 +51,7 @@ public sealed class HazardWatch
         velocities.Clear();
         sweptLow.Clear();
         sweptHigh.Clear();
-        var damage = engine.FindAll<PlayerDamageTrigger>();
+        engine.FindAll(damage);
         for (var i = 0; i < damage.Count; i++)
         {
             var parent = damage[i].Transform.Parent;
@@ -55,7 +61,7 @@ public sealed class HazardWatch
             }
             Add(damage[i].SceneObject);
         }
-        var switches = engine.FindAll<DoorSwitchController>();
+        engine.FindAll(switches);
         for (var i = 0; i < switches.Count; i++)
         {
             if (switches[i].IsAvoidSwitch)
@@ -63,12 +69,12 @@ public sealed class HazardWatch
                 Add(switches[i].SceneObject);
             }
         }
-        var kill = engine.FindAll<PlayerKillTrigger>();
+        engine.FindAll(kill);
         for (var i = 0; i < kill.Count; i++)
         {
             Add(kill[i].SceneObject);
         }
-        var barriers = engine.FindAll<HazardReaction_TrackBarrier>();
+        engine.FindAll(barriers);
         for (var i = 0; i < barriers.Count; i++)
         {
             Add(barriers[i].SceneObject);

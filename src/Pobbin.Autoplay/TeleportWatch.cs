@@ -11,13 +11,14 @@ namespace Pobbin.Autoplay;
 public sealed class TeleportWatch
 {
     private readonly List<BoxCollider> entries = [];
+    private readonly List<PlayerTeleportTrigger> found = [];
 
     /// <summary>Gathers the teleport volumes of the loaded level.</summary>
     [AllowsAllocation("gathers the level's portals once, when a new cart appears")]
     public void Gather(GameEngine engine)
     {
         entries.Clear();
-        var found = engine.FindAll<PlayerTeleportTrigger>();
+        engine.FindAll(found);
         for (var i = 0; i < found.Count; i++)
         {
             var box = found[i].SceneObject.Get<BoxCollider>();

@@ -80,6 +80,45 @@ public sealed partial class GameEngine
         return found;
     }
 
+    /// <summary>
+    /// Every live component of type T among the loaded objects, added to <paramref name="found"/>
+    /// (cleared first): for looking again and again without a new list or a visitor each time.
+    /// </summary>
+    public void FindAll<T>(List<T> found) where T : class
+    {
+        found.Clear();
+        var scenes = Scenes.Loaded;
+        for (var s = 0; s < scenes.Count; s++)
+        {
+            var roots = scenes[s].Roots;
+            for (var r = 0; r < roots.Count; r++)
+            {
+                Collect(roots[r], found);
+            }
+        }
+    }
+
+    private static void Collect<T>(SceneObject o, List<T> found) where T : class
+    {
+        if (!o.ActiveInHierarchy)
+        {
+            return;
+        }
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T match && components[i].IsLive)
+            {
+                found.Add(match);
+            }
+        }
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Collect(children[i].SceneObject, found);
+        }
+    }
+
     /// <summary>Visits every active object of the loaded scenes, scene by scene, depth first.</summary>
     public void ForEachActive(Action<SceneObject> visit)
     {
