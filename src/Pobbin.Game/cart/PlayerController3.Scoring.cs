@@ -44,11 +44,18 @@ public sealed partial class PlayerController3
 
     /// <summary>
     /// The end of every motion step: only horizontal movement counts as distance (climbing and
-    /// falling add nothing); the distance and the multiplier go to the manager.
+    /// falling add nothing); the distance and the multiplier go to the manager. The run's distance
+    /// is where the cart died: the wreck rolling on adds nothing, or the record saved at the death
+    /// would fall short of the one the results show.
     /// </summary>
     private void CountDistanceAndMultiplier()
     {
         var p = Transform.Position;
+        if (IsDead)
+        {
+            PosLastFrame = p;
+            return;
+        }
         DistanceTraveled += Vector3.Distance(p, new Vector3(PosLastFrame.X, p.Y, PosLastFrame.Z));
         GM?.UpdateEndlessModeDistance((int)DistanceTraveled);
         PosLastFrame = p;

@@ -130,9 +130,10 @@ public sealed class EndlessRideTests
             sawRecord |= screen.CurrentStateName(screen.GetLayerIndex("Record")) == "NewHiScore";
             return screen.CurrentStateName(screen.GetLayerIndex("Buttons")) == "Buttons_Enter";
         }, 60f), $"{step}: the results never showed their buttons");
-        // The wreck may roll a metre on after the end; the tally shows where it came to.
+        // The wreck rolling on after the end adds nothing: the tally, the record kept and the one saved are where the cart died.
         var shown = (int)cart.GetDistanceTraveled();
-        Assert.InRange(shown, metres, metres + 2);
+        Assert.Equal(metres, shown);
+        Assert.Equal(shown, game.Manager.GetEndlessModeHighScore());
         Assert.Equal($"{shown} M", host.Find("GameOverScreen_Endless_FinalDistance").Get<TextLabel>()!.Text);
         Assert.Equal($"{shown}  M", distanceDisplay.Text);
         Assert.Equal(paid.ToString(CultureInfo.InvariantCulture), host.Find("GameOver_GoldCollected").Get<TextLabel>()!.Text);
