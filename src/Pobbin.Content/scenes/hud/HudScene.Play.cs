@@ -110,7 +110,8 @@ public static partial class HudScene
         var plate = HudWidgets.PanelPlate(o, "EndlessMode_DistancePanel", 420, 170, Top, V(0f, 100f), canvasGroup: false);
         HudWidgets.Text(plate.SceneObject, "EndlessMode_DistanceDisplay", "0  M", 84f, Middle, V(0f, -18f), V(400f, 100f), HudPalette.GoldLight);
         HudWidgets.Text(plate.SceneObject, "EndlessMode_HiScoreDisplay", "0  M", 40f, Middle, V(0f, 50f), V(400f, 50f), HudPalette.CreamShade);
-        var multiplier = HudWidgets.Text(o, "EndlessMode_DistanceMultiplier", "x 1.0", 60f, TopRight, V(-120f, 230f), V(220f, 80f), HudPalette.GoldLight);
+        // Below the pause button and its key plate (which reach 218 from the top).
+        var multiplier = HudWidgets.Text(o, "EndlessMode_DistanceMultiplier", "x 1.0", 60f, TopRight, V(-120f, 280f), V(220f, 80f), HudPalette.GoldLight);
         hud.EndlessMode_DistanceMultiplier = HudWidgets.Animate(multiplier.SceneObject, Graph(("Multiplier_Increase", HudAnimations.Bounce("Multiplier Up", "", 1.6f))));
         var popup = UIFactory.Group(o, "EndlessMode_DistanceMultiplierPopup", r => r.Place(Top, new Vector2(0.5f, 0f), V(0f, 420f), V(700f, 140f)), canvasGroup: true);
         hud.EndlessMode_DistanceMultiplierPopup_Text = HudWidgets.Text(popup.SceneObject, "EndlessMode_DistanceMultiplierPopup_Text", "", 96f, Middle, Vector2.Zero, V(700f, 140f), HudPalette.GoldLight);
