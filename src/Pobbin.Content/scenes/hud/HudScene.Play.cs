@@ -107,7 +107,7 @@ public static partial class HudScene
     {
         var group = UIFactory.Group(top, "HUDElements_EndlessMode", r => r.Stretch(), canvasGroup: true);
         var o = group.SceneObject;
-        var plate = HudWidgets.PanelPlate(o, "EndlessMode_DistancePanel", 420, 170, Top, V(0f, 100f), canvasGroup: false);
+        var plate = HudWidgets.PanelPlate(o, "EndlessMode_DistancePanel", 420, 170, Top, V(130f, 100f), canvasGroup: false);
         HudWidgets.Text(plate.SceneObject, "EndlessMode_DistanceDisplay", "0  M", 84f, Middle, V(0f, -18f), V(400f, 100f), HudPalette.GoldLight);
         HudWidgets.Text(plate.SceneObject, "EndlessMode_HiScoreDisplay", "0  M", 40f, Middle, V(0f, 50f), V(400f, 50f), HudPalette.CreamShade);
         // Below the pause button and its key plate (which reach 218 from the top).
