@@ -297,15 +297,4 @@ public partial class GameplayManager : Behaviour
 
     /// <summary>From now to the coming midnight: the store's countdown to its next stock.</summary>
     public TimeSpan GetTimeUntilNextDay() => DailyCalendar.TimeUntilNextDay(Engine.Clock.Now);
-
-    /// <summary>
-    /// Debug: forgets the last visit in the calendar only (the record's date and the file keep it)
-    /// and the saved stock, so the store draws anew. Does not save.
-    /// </summary>
-    public void ForceStoreStockChange()
-    {
-        EnsureRecordLoaded();
-        DateLastPlayed = DailyCalendar.Never();
-        SavedData!.MostRecentShopItems = [];
-    }
 }
