@@ -2,6 +2,7 @@ using Pobbin.Content.Audio;
 using Pobbin.Content.Levels;
 using Pobbin.Content.Scenes;
 using Pobbin.Content.Scenes.Hud;
+using Pobbin.Content.Scenes.Title;
 using Pobbin.Engine;
 using Pobbin.Engine.Audio;
 
@@ -33,6 +34,7 @@ public static class GameContent
         (ForemanPreview.Path, ForemanPreview.Build),
         (SpritePreview.Path, SpritePreview.Build),
         (CostumePreview.Path, CostumePreview.Build),
+        (TitleSceneryPreview.Path, TitleSceneryPreview.Build),
         (HudScene.Path, HudScene.Build),
         (HudPreview.Path, HudPreview.Build),
         (HudPreview.PausePath, HudPreview.BuildPause),

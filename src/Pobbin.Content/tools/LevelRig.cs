@@ -46,34 +46,9 @@ public static class LevelRig
         }
         track.KillFloor.Add<PlayerKillTrigger>(k => k.FallingDeath = true);
 
-        var player = scene.Create(PlayerName);
-        player.Tag = "Player";
-        player.Layer = Layers.Player;
-        player.Transform.SetPositionAndRotation(track.Path.Start.Position, track.Path.Start.Rotation);
-        player.Add<RigidBody>(b =>
-        {
-            b.IsKinematic = true;
-            b.UseGravity = false;
-        });
-        player.Add<BoxCollider>(b =>
-        {
-            b.Center = CartBoxCenter;
-            b.Size = CartBoxSize;
-        });
-        player.Add<ParticleSystem>(Sparks);
+        var (player, model, applier) = CartBody(scene, PlayerName, "Player", track.Path.Start.Position, track.Path.Start.Rotation);
         player.Add<AudioEmitter>(e => e.EventPath = SoundPaths.CartRolling);
         player.Add<PlayerSFX>();
-
-        var model = CartModel.Build(player);
-        var applier = model.Model.Add<PlayerAccessoryApplier>(a => a.Renderer = model.Renderer);
-        var lantern = scene.Engine.CreateObject(PlayerController3.LanternLightName, model.LanternGlow);
-        lantern.Add<Light>(l =>
-        {
-            l.Type = LightType.Point;
-            l.Color = LampColor;
-            l.Intensity = 1.6f;
-            l.Range = 7f;
-        });
 
         var camParent = CameraRig.Build(scene, player.Transform);
         var controller = player.Add<PlayerController3>(c =>
@@ -83,6 +58,42 @@ public static class LevelRig
             cart?.Invoke(c);
         });
         return new LevelRigParts(player, controller, model, applier, attributes, camParent);
+    }
+
+    /// <summary>
+    /// A cart without its rules or sound, standing at a pose: tag and layer "Player", the kinematic
+    /// body with its box, the wheel sparks, the model "player_model" with its costume applier and
+    /// "LanternLight" under the lamp. Every cart of the game (the level's, the title's demo carts) is this body.
+    /// </summary>
+    public static (SceneObject Cart, CartModelParts Model, PlayerAccessoryApplier Accessory) CartBody(Scene scene, string name, string tag, Vector3 position, Quaternion rotation, SceneObject? parent = null)
+    {
+        var cart = scene.Create(name, parent);
+        cart.Tag = tag;
+        cart.Layer = Layers.Player;
+        cart.Transform.SetPositionAndRotation(position, rotation);
+        cart.Add<RigidBody>(b =>
+        {
+            b.IsKinematic = true;
+            b.UseGravity = false;
+        });
+        cart.Add<BoxCollider>(b =>
+        {
+            b.Center = CartBoxCenter;
+            b.Size = CartBoxSize;
+        });
+        cart.Add<ParticleSystem>(Sparks);
+
+        var model = CartModel.Build(cart);
+        var applier = model.Model.Add<PlayerAccessoryApplier>(a => a.Renderer = model.Renderer);
+        var lantern = scene.Engine.CreateObject(PlayerController3.LanternLightName, model.LanternGlow);
+        lantern.Add<Light>(l =>
+        {
+            l.Type = LightType.Point;
+            l.Color = LampColor;
+            l.Intensity = 1.6f;
+            l.Range = 7f;
+        });
+        return (cart, model, applier);
     }
 
     /// <summary>Small hot sparks thrown back and down from the wheels while the cart rolls on track.</summary>

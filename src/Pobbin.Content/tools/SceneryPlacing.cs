@@ -22,9 +22,13 @@ internal sealed class SceneryPlacing
     private readonly List<Vector3> line = [];
     private readonly List<(SceneObject Owner, float Distance)> placed = [];
 
-    public SceneryPlacing(TrackPath path, GroundLayer ground, int seed)
+    private readonly float? bandsEnd;
+
+    /// <summary>Props along <paramref name="path"/>; with <paramref name="bandsEnd"/> the bands stop there (a loop's goal, where its start lies).</summary>
+    public SceneryPlacing(TrackPath path, GroundLayer ground, int seed, float? bandsEnd = null)
     {
         this.path = path;
+        this.bandsEnd = bandsEnd;
         this.ground = ground;
         // Its own stream, apart from the engine's shared one, so nothing else the game draws moves the scenery.
         generator = new SharedRandom(((ulong)(uint)seed << 16) ^ 0x5CE7E);
@@ -79,7 +83,7 @@ internal sealed class SceneryPlacing
 
     private void PlaceBand(Scene scene, SceneObject parent, PropBand band)
     {
-        var end = path.Length + GroundLayer.EndRoom - 3f;
+        var end = bandsEnd ?? (path.Length + GroundLayer.EndRoom - 3f);
         for (var d = band.Start; d < end; d += band.Every)
         {
             foreach (var side in band.Sides)

@@ -101,9 +101,9 @@ public sealed class ThemeLook
 
     /// <summary>
     /// Sets the render world's ambient light and fog, puts the sun "Sun" into the scene (when the
-    /// theme has one) and gives the camera the sky and its reach.
+    /// theme has one; under <paramref name="parent"/> when given) and gives the camera the sky and its reach.
     /// </summary>
-    public void Apply(Scene scene, Camera? camera)
+    public void Apply(Scene scene, Camera? camera, SceneObject? parent = null)
     {
         var world = scene.Engine.GetModule<RenderWorld>();
         world.AmbientColor = Ambient;
@@ -113,7 +113,7 @@ public sealed class ThemeLook
         world.FogEnd = FogEnd;
         if (SunColor is { } sun)
         {
-            var light = scene.Create("Sun");
+            var light = scene.Create("Sun", parent);
             light.Transform.EulerAngles = SunAngles;
             light.Add<Light>(l =>
             {

@@ -28,9 +28,20 @@ public static class TrackBuilder
     /// <summary>How far below the lowest ground the kill floor's top lies.</summary>
     public const float KillFloorDrop = 2f;
 
-    /// <summary>Builds everything into the scene under a root object "Level", in the theme's world.</summary>
-    public static BuiltTrack Build(Scene scene, TrackPath path, int seed, LevelTheme theme = LevelTheme.Cave)
+    /// <summary>How close a loop's goal must come back to its start, in metres and degrees of heading.</summary>
+    public const float LoopTolerance = 0.05f;
+
+    /// <summary>
+    /// Builds everything into the scene under a root object "Level", in the theme's world. With
+    /// <paramref name="loop"/> the route's goal comes back onto its start (a ride that never ends):
+    /// no run-out, buffer stop or end walls are laid, and the ground and props run on round.
+    /// </summary>
+    public static BuiltTrack Build(Scene scene, TrackPath path, int seed, LevelTheme theme = LevelTheme.Cave, bool loop = false)
     {
+        if (loop)
+        {
+            CheckLoopCloses(path);
+        }
         var dressing = ThemeScenery.For(theme);
         var root = scene.Create("Level");
         var trackRoot = scene.Create("Track", root);
@@ -40,7 +51,7 @@ public static class TrackBuilder
         forwardRef.Transform.SetPositionAndRotation(path.Start.Position, path.Start.Rotation);
         forwardRef.Add<ForwardRefRotationController>();
 
-        var ground = new GroundLayer(path, seed, dressing.Ground);
+        var ground = new GroundLayer(path, seed, dressing.Ground, openEnds: loop);
         var killFloor = KillFloor(scene, root, ground);
         var built = new BuiltTrack(path, root, forwardRef, killFloor);
         CurveGuidance.Place(scene, built);
@@ -53,6 +64,15 @@ public static class TrackBuilder
         var index = 0;
         foreach (var run in TrackRuns.Of(path))
         {
+            if (loop)
+            {
+                // A loop's run-out would lie over its first stretch again.
+                run.Pieces.RemoveAll(p => p.Section.Kind == TrackSectionKind.RunOut);
+                if (run.Pieces.Count == 0)
+                {
+                    continue;
+                }
+            }
             TrackLayer.LayMeshes(run, trackMeshes);
             if (run.Lift > 0f)
             {
@@ -65,14 +85,14 @@ public static class TrackBuilder
             built.TrackPieces.Add(piece);
         }
         var end = path.Sections[^1].End;
-        foreach (var lane in path.Sections[^1].Lanes)
+        foreach (var lane in loop ? [] : path.Sections[^1].Lanes)
         {
             TrackModels.BufferStop(trackMeshes.At(path.Length), end with { Position = end.Beside(lane) });
         }
 
         ground.Lay(rockMeshes);
         var props = scene.Create("Props", scenery);
-        var placing = new SceneryPlacing(path, ground, seed);
+        var placing = new SceneryPlacing(path, ground, seed, loop ? path.Goal.StartDistance : null);
         var shaftMeshes = new MeshChunks("ShaftMesh", SceneryMaterials.Shaft, faceted: false);
         placing.Dress(scene, props, dressing, m => m == SceneryMaterials.Glow ? glowMeshes : m == SceneryMaterials.Shaft ? shaftMeshes : rockMeshes);
         built.Placers.AddRange(placing.Placers);
@@ -91,6 +111,19 @@ public static class TrackBuilder
         glowMeshes.Emit(scene, scenery, built.Renderers);
         shaftMeshes.Emit(scene, scenery, built.Renderers);
         return built;
+    }
+
+    private static void CheckLoopCloses(TrackPath path)
+    {
+        var start = path.Start;
+        var goal = path.Goal.Start;
+        var turn = MathF.Abs(MathF.IEEERemainder(goal.Heading - start.Heading, 360f));
+        if (Vector3.Distance(goal.Position, start.Position) > LoopTolerance || turn > LoopTolerance || path.Goal.Lanes.Length != 1)
+        {
+            throw new ArgumentException(
+                $"A loop's goal must come back onto its start on a single track: it ends at {goal.Position} heading {goal.Heading}°, " +
+                $"{Vector3.Distance(goal.Position, start.Position):0.##} m and {turn:0.##}° from the start at {start.Position} heading {start.Heading}°");
+        }
     }
 
     /// <summary>

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Pobbin.Content.Scenes.Title;
+
+namespace Pobbin.Game.Tests.Scenes;
+
+public sealed class TitleSceneryTests
+{
+    [Fact]
+    public void The_demo_cart_rides_the_loop_for_five_minutes_without_falling_stopping_or_allocating()
+    {
+        using var world = new TitleWorld();
+        var host = world.Host;
+        var start = world.CartTransform.Position;
+        var laps = 0;
+        var away = false;
+        var lowest = float.MaxValue;
+        var lastMoved = 0f;
+        var last = start;
+        var longestStill = 0f;
+        var jumps = 0;
+        var wasGrounded = true;
+        const float frame = 1f / 60f;
+        for (var t = 0f; t < 300f; t += frame)
+        {
+            host.Frame();
+            var p = world.CartTransform.Position;
+            lowest = MathF.Min(lowest, p.Y);
+            if (Vector3.Distance(p, last) > 0.05f)
+            {
+                last = p;
+                lastMoved = t;
+            }
+            longestStill = MathF.Max(longestStill, t - lastMoved);
+            var nearStart = Vector3.Distance(p, start) < 6f;
+            if (!nearStart && Vector3.Distance(p, start) > 100f)
+            {
+                away = true;
+            }
+            if (away && nearStart)
+            {
+                laps++;
+                away = false;
+            }
+            if (wasGrounded && !world.Cart.IsGrounded() && world.Cart.HasJumped)
+            {
+                jumps++;
+            }
+            wasGrounded = world.Cart.IsGrounded();
+        }
+        Assert.True(lowest > -0.5f, $"the cart fell to {lowest}");
+        Assert.True(longestStill < 0.5f, $"the cart stood still for {longestStill} s");
+        // About 40 s a lap, four jumps a lap.
+        Assert.InRange(laps, 6, 8);
+        Assert.InRange(jumps, 4 * laps, (4 * laps) + 4);
+
+        // Riding on, it makes nothing: the least of three ten-second stretches (a lap's jumps and curves among them).
+        var least = long.MaxValue;
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.RunFrames(600);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, least);
+        Assert.False(host.Log.Contains("Bad player velocity angle"));
+    }
+
+    [Fact]
+    public void A_demo_cart_put_on_the_warp_point_halts_there_and_rolls_on_after_the_delay()
+    {
+        using var world = new TitleWorld();
+        var host = world.Host;
+        host.RunSeconds(3f);
+        var warp = world.Parts.WarpPoint.Transform;
+        Assert.Equal(TitleScenery.WarpPointName, warp.SceneObject.Name);
+
+        world.Cart.TeleportToObjectPosition(warp);
+        host.RunSeconds(world.Cart.MoveAgainDelayAfterTeleport - 0.2f);
+        Assert.True(world.Cart.IsStopped());
+        Assert.True(Vector3.Distance(warp.Position, world.CartTransform.Position) < 0.05f, $"at {world.CartTransform.Position}");
+
+        host.RunSeconds(0.4f);
+        Assert.False(world.Cart.IsStopped());
+        // On it goes: over the jump after the warp point and on round the loop.
+        host.RunSeconds(30f);
+        Assert.True(world.CartTransform.Position.Y > -0.5f, $"at {world.CartTransform.Position}");
+        Assert.True(world.CartTransform.Position.X > 20f, $"at {world.CartTransform.Position}");
+    }
+
+    [Fact]
+    public void The_menu_camera_flies_the_intro_to_the_title_shot_and_answers_its_triggers()
+    {
+        var title = TitleSceneryCamera.Pose(TitleSceneryCamera.TitleShot.Eye, TitleSceneryCamera.TitleShot.Target).Eye;
+        var menu = TitleSceneryCamera.Pose(TitleSceneryCamera.MainMenuShot.Eye, TitleSceneryCamera.MainMenuShot.Target).Eye;
+
+        // Left alone, the intro ends on the title shot.
+        using (var world = new TitleWorld())
+        {
+            var camera = world.Parts.MenuCamera;
+            Assert.True(camera.IsInState(TitleSceneryCamera.IntroState));
+            world.Host.RunSeconds(3f);
+            Assert.True(Vector3.Distance(world.CameraTransform.Position, title) > 5f);
+            world.Host.RunSeconds(TitleSceneryCamera.IntroSeconds - 3f + 0.2f);
+            Assert.True(camera.IsInState(TitleSceneryCamera.TitleState));
+            AssertNear(title, world.CameraTransform.Position);
+
+            // Tap to start: a glide, partway after half its time, to the main-menu shot.
+            camera.SetTrigger(TitleSceneryCamera.ToMainMenu);
+            world.Host.RunSeconds(TitleSceneryCamera.ToMainMenuSeconds / 2f);
+            var halfway = world.CameraTransform.Position;
+            Assert.True(Vector3.Distance(halfway, title) > 2f && Vector3.Distance(halfway, menu) > 2f, $"at {halfway}");
+            world.Host.RunSeconds((TitleSceneryCamera.ToMainMenuSeconds / 2f) + 0.1f);
+            AssertNear(menu, world.CameraTransform.Position);
+        }
+
+        // Skipped at 2 s: a cut to the title shot; back from a level: skip and main menu at once.
+        using (var world = new TitleWorld())
+        {
+            world.Host.RunSeconds(2f);
+            world.Parts.MenuCamera.SetTrigger(TitleSceneryCamera.SkipToTitle);
+            world.Host.Frame();
+            AssertNear(title, world.CameraTransform.Position);
+        }
+        using (var world = new TitleWorld())
+        {
+            world.Parts.MenuCamera.SetTrigger(TitleSceneryCamera.SkipToTitle);
+            world.Parts.MenuCamera.SetTrigger(TitleSceneryCamera.ToMainMenu);
+            world.Host.RunSeconds(0.1f + TitleSceneryCamera.ToMainMenuSeconds);
+            Assert.True(world.Parts.MenuCamera.IsInState(TitleSceneryCamera.MainMenuState));
+            AssertNear(menu, world.CameraTransform.Position);
+        }
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 0.05f, $"expected {expected}, at {actual}");
+}
