@@ -41,6 +41,8 @@ public static class GameContent
         (HudPreview.GameOverPath, HudPreview.BuildGameOver),
         (HudPreview.StageClearPath, HudPreview.BuildStageClear),
         (HudPreview.RidePath, HudPreview.BuildRide),
+        (StorePreview.Path, StorePreview.Build),
+        (StorePreview.ConfirmPath, StorePreview.BuildConfirm),
         (Startup.Path, Startup.Build),
     ];
 

@@ -43,10 +43,14 @@ public sealed class StoreButton : Behaviour
     /// <summary>The price factor the last <see cref="SetDiscount"/> applied.</summary>
     public float CurrentDiscount = 1f;
 
+    /// <summary>
+    /// Takes the button and hides the sold-out banner and caption, unless the slot was already filled
+    /// sold out (a store that opens before its slots' first frame, or a slot shown only later).
+    /// </summary>
     protected override void OnFirstFrame()
     {
         MyButton = GetComponent<Button>();
-        ShowSoldOut(false);
+        ShowSoldOut(SoldOut);
     }
 
     /// <summary>
@@ -64,7 +68,7 @@ public sealed class StoreButton : Behaviour
         CostumeIndex = _Index;
         if (PreviewImage != null && PreviewImage.IsAlive)
         {
-            PreviewImage.Picture = StorePictures.Load(Engine.Resources, _Index);
+            StorePictures.Show(PreviewImage, Engine.Resources, _Index);
         }
         DisplayName = CostumeInfo.CostumeDisplayNames[_Index];
         DisplayRarity = CostumeInfo.CostumeRarity[_Index];

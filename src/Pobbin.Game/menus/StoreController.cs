@@ -97,7 +97,7 @@ public sealed partial class StoreController : Behaviour
         SetNumber(Confirm_RemainingGold, GM.GetTotalGold() - price);
         if (Confirm_Preview != null && Confirm_Preview.IsAlive)
         {
-            Confirm_Preview.Picture = StorePictures.Load(Engine.Resources, CurrentDisplayedCostume);
+            StorePictures.Show(Confirm_Preview, Engine.Resources, CurrentDisplayedCostume);
         }
     }
 

@@ -1,5 +1,6 @@
 using Pobbin.Engine;
 using Pobbin.Engine.Rendering;
+using Pobbin.Engine.UI;
 
 /// <summary>
 /// Where the store finds a costume's preview picture: "Player Accessories/Previews/customization_preview_"
@@ -22,6 +23,17 @@ public static class StorePictures
     /// <summary>The costume's preview picture, else the not-found picture, else nothing.</summary>
     public static Picture? Load(ResourceRegistry resources, int costume) =>
         resources.Load<Picture>(PathOf(costume)) ?? resources.Load<Picture>(NotFoundPath);
+
+    /// <summary>
+    /// Shows the costume's picture in the image; with no picture at all (not even the not-found one)
+    /// the image is switched off rather than left as a blank plate.
+    /// </summary>
+    public static void Show(Image image, ResourceRegistry resources, int costume)
+    {
+        var picture = Load(resources, costume);
+        image.Picture = picture;
+        image.Enabled = picture != null;
+    }
 
     private static string[] MakePaths()
     {
