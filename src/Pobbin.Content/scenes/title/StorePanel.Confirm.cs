@@ -19,22 +19,22 @@ public static partial class StorePanel
 
         var plate = HudWidgets.PanelPlate(o, "Plate", 860, 1200, Middle, V(0f, -20f), canvasGroup: false).SceneObject;
         HudWidgets.Text(plate, "Title", "Buy this costume?", 72f, Top, V(0f, 90f), V(800f, 100f), HudPalette.GoldLight);
-        var frame = UIFactory.Panel(plate, "PreviewFrame", Color.White, r => r.Place(Top, Top, V(0f, 160f), V(440f, 440f)));
+        var frame = UIFactory.Panel(plate, "PreviewFrame", Color.White, r => r.Place(Top, Top, V(0f, 150f), V(440f, 440f)));
         frame.Picture = StorePanelSprites.SlotFrame(440, 440, StorePanelSprites.Frame.Common);
         frame.RaycastTarget = false;
         store.Confirm_Preview = UIFactory.Panel(frame.SceneObject, "Confirm_Preview", Color.White, r => r.Place(Middle, Middle, V(0f, 0f), V(380f, 380f)));
         store.Confirm_Preview.PreserveAspect = true;
         store.Confirm_Preview.RaycastTarget = false;
-        store.Confirm_CostumeName = HudWidgets.Text(plate, "Confirm_CostumeName", "", 64f, Top, V(0f, 660f), V(780f, 90f));
+        store.Confirm_CostumeName = HudWidgets.Text(plate, "Confirm_CostumeName", "", 64f, Top, V(0f, 640f), V(780f, 90f));
 
-        Row(plate, "Price", 760f, out var price);
+        Row(plate, "Price", 700f, out var price);
         store.Confirm_Price = price;
-        Row(plate, "Gold left", 850f, out var left);
+        Row(plate, "Gold left", 785f, out var left);
         store.Confirm_RemainingGold = left;
 
-        var buy = HudWidgets.Plate(plate, "Button_Confirm_Buy", "Buy", V(-200f, 930f), width: 360);
+        var buy = HudWidgets.Plate(plate, "Button_Confirm_Buy", "Buy", V(-200f, 900f), width: 360);
         buy.OnClick.Add(store, s => s.PurchaseCostume());
-        var cancel = HudWidgets.Plate(plate, "Button_Confirm_Cancel", "Cancel", V(200f, 930f), quiet: true, width: 360);
+        var cancel = HudWidgets.Plate(plate, "Button_Confirm_Cancel", "Cancel", V(200f, 900f), quiet: true, width: 360);
         cancel.OnClick.Add(store, s => s.ConfirmPanel_Exit());
         cancel.OnClick.Add(store, s => s.SFX?.PlaySFX("sfx_back"));
         HudWidgets.KeyHint(cancel.SceneObject, "Esc", V(0f, 76f));
