@@ -35,14 +35,14 @@ public static class GameContent
         (SpritePreview.Path, SpritePreview.Build),
         (CostumePreview.Path, CostumePreview.Build),
         (TitleSceneryPreview.Path, TitleSceneryPreview.Build),
+        (StorePreview.Path, StorePreview.Build),
+        (StorePreview.ConfirmPath, StorePreview.BuildConfirm),
         (HudScene.Path, HudScene.Build),
         (HudPreview.Path, HudPreview.Build),
         (HudPreview.PausePath, HudPreview.BuildPause),
         (HudPreview.GameOverPath, HudPreview.BuildGameOver),
         (HudPreview.StageClearPath, HudPreview.BuildStageClear),
         (HudPreview.RidePath, HudPreview.BuildRide),
-        (StorePreview.Path, StorePreview.Build),
-        (StorePreview.ConfirmPath, StorePreview.BuildConfirm),
         (Startup.Path, Startup.Build),
     ];
 
