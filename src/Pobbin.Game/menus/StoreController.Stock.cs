@@ -125,20 +125,22 @@ public sealed partial class StoreController
             var spotlight = CostumeInfo.CostumeRarity[i] == 5;
             var everyday = availability == NoHoliday;
             var ofTheHoliday = holiday != NoHoliday && availability == holiday;
-            if (everyday)
+            if (everyday && spotlight)
             {
-                (owned ? (spotlight ? ownedSpotlights : ownedCommons) : (spotlight ? spotlightCandidates : commonCandidates)).Add(i);
+                (owned ? ownedSpotlights : spotlightCandidates).Add(i);
             }
-            else if (ofTheHoliday)
+            else if (everyday)
             {
-                if (spotlight)
-                {
-                    (owned ? ownedHolidays : holidayCandidates).Add(i);
-                }
-                else if (owned)
-                {
-                    ownedCommons.Add(i);
-                }
+                (owned ? ownedCommons : commonCandidates).Add(i);
+            }
+            else if (ofTheHoliday && spotlight)
+            {
+                (owned ? ownedHolidays : holidayCandidates).Add(i);
+            }
+            else if (ofTheHoliday && owned)
+            {
+                // An owned holiday costume below the spotlight's rarity may fill a common slot sold out.
+                ownedCommons.Add(i);
             }
         }
     }

@@ -67,7 +67,7 @@ public sealed class StoreStockTests
     [InlineData(13, 3000, 2700)]
     [InlineData(20, 1850, 1665)]
     [InlineData(18, 6000, 5400)]
-    [InlineData(3, 1885, 1696)] // 1696.5: the half goes to the even neighbour
+    [InlineData(3, 1885, 1696)] // 1696.5 comes to 1696
     [InlineData(27, 750, 675)]
     public void A_holiday_discount_rounds_the_price_to_the_nearest_whole_gold(int costume, int price, int discounted)
     {
