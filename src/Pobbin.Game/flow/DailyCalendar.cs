@@ -26,8 +26,12 @@ public static class DailyCalendar
         return false;
     }
 
-    /// <summary>From now to the next midnight: 30 s at 23:59:30, a whole day at 00:00:00.</summary>
-    public static TimeSpan TimeUntilNextDay(DateTime now) => now.AddDays(1).Date - now;
+    /// <summary>
+    /// From now to the next midnight: 30 s at 23:59:30, a whole day at 00:00:00. On the calendar's
+    /// last day, which has no next midnight, the time left until its very end.
+    /// </summary>
+    public static TimeSpan TimeUntilNextDay(DateTime now) =>
+        now.Date == DateTime.MaxValue.Date ? DateTime.MaxValue - now : now.AddDays(1).Date - now;
 
     /// <summary>"year month day", as the log shows a date.</summary>
     public static string Describe(int[] date) => $"{date[0]} {date[1]} {date[2]}";

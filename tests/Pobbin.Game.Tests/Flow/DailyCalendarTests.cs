@@ -40,6 +40,14 @@ public sealed class DailyCalendarTests
     }
 
     [Fact]
+    public void On_the_calendars_last_day_the_countdown_runs_to_its_end_instead_of_failing()
+    {
+        using var rig = new RecordsRig(start: new DateTime(9999, 12, 31, 23, 59, 30, DateTimeKind.Local));
+        var left = rig.Manager.GetTimeUntilNextDay();
+        Assert.InRange(left.TotalSeconds, 29.0, 30.0);
+    }
+
+    [Fact]
     public void Forcing_a_stock_change_makes_today_a_new_day_without_touching_the_record_or_the_file()
     {
         using var rig = new RecordsRig(start: Saturday);
