@@ -34,6 +34,7 @@ public static class GameContent
         (ForemanPreview.Path, ForemanPreview.Build),
         (SpritePreview.Path, SpritePreview.Build),
         (CostumePreview.Path, CostumePreview.Build),
+        .. CostumeCloseup.Scenes(),
         (TitleSceneryPreview.Path, TitleSceneryPreview.Build),
         (StorePreview.Path, StorePreview.Build),
         (StorePreview.ConfirmPath, StorePreview.BuildConfirm),

@@ -12,7 +12,32 @@ public sealed class CostumeTurntable : Behaviour
     /// <summary>Degrees a second.</summary>
     public float TurnSpeed = 24f;
 
-    protected override void OnFirstFrame() => GetComponentInChildren<PlayerAccessoryApplier>()?.AttachAccessory_Runtime_External();
+    /// <summary>
+    /// A costume the stand keeps on its cart whatever the player has equipped (a scene's arrival
+    /// dresses the first "player_model" it finds in the equipped one); <see cref="Accessories.None"/>
+    /// leaves the applier's own choice alone.
+    /// </summary>
+    public Accessories Costume = Accessories.None;
 
-    protected override void OnFrame() => Transform.Rotate(new System.Numerics.Vector3(0f, TurnSpeed * Time.DeltaTime, 0f));
+    private PlayerAccessoryApplier? applier;
+
+    protected override void OnFirstFrame()
+    {
+        applier = GetComponentInChildren<PlayerAccessoryApplier>();
+        if (applier != null && Costume != Accessories.None)
+        {
+            applier.Accessory = Costume;
+        }
+        applier?.AttachAccessory_Runtime_External();
+    }
+
+    protected override void OnFrame()
+    {
+        if (applier != null && Costume != Accessories.None && applier.Accessory != Costume)
+        {
+            applier.Accessory = Costume;
+            applier.AttachAccessory_Runtime_External();
+        }
+        Transform.Rotate(new System.Numerics.Vector3(0f, TurnSpeed * Time.DeltaTime, 0f));
+    }
 }
