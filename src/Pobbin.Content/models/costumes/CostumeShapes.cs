@@ -11,13 +11,20 @@ public static class CostumeShapes
     /// <summary>The sub-mesh of the glowing parts (flames, lit windows, lamps).</summary>
     public const int GlowSubMesh = 1;
 
+    /// <summary>
+    /// The sub-mesh of coloured lamps (a beacon's red or blue, fairy lights): they shine in their own
+    /// vertex colour whatever the light, where the warm glowing sub-mesh would turn every colour orange.
+    /// </summary>
+    public const int LampSubMesh = 2;
+
     private static readonly Lazy<Material[]> CachedMaterials = new(() =>
     [
         new Material("Costume"),
         new Material("CostumeGlow", Color.FromHex("#fff0c0")) { Emissive = Color.FromHex("#ffb347"), Unlit = true },
+        new Material("CostumeLamp", Color.White) { Unlit = true },
     ]);
 
-    /// <summary>The lit vertex-coloured material and the glowing one, shared by every costume.</summary>
+    /// <summary>The lit vertex-coloured material, the glowing one and the coloured lamps', shared by every costume.</summary>
     public static Material[] Materials => CachedMaterials.Value;
 
     /// <summary>The cart tub's half sizes (x across, z along) at a height: it narrows towards the bottom.</summary>
@@ -54,6 +61,31 @@ public static class CostumeShapes
         }
         b.Quad(a, c, d, e, outward);
         b.Quad(a, c, d, e, -outward);
+    }
+
+    /// <summary>
+    /// Places the next shape on a face of the tub (as <see cref="TubPanel"/> names them) at height
+    /// <paramref name="y"/>, <paramref name="along"/> the face (z on the sides, x on the front and back)
+    /// and <paramref name="proud"/> metres off it, turned to lie flat on it: the shape's z points out of
+    /// the face and its y up the slope, so a badge or a letter is a thin box in x and y.
+    /// </summary>
+    public static MeshBuilder OnTub(MeshBuilder b, float side, bool across, float y, float along, float proud)
+    {
+        var half = TubHalfAt(y) + new Vector2(proud);
+        Vector3 at, up, outward;
+        if (across)
+        {
+            at = new Vector3(side * half.X, y, along);
+            up = new Vector3(side * 0.09f, 0.4f, 0f);
+            outward = new Vector3(side * 0.4f, -0.09f, 0f);
+        }
+        else
+        {
+            at = new Vector3(along, y, side * half.Y);
+            up = new Vector3(0f, 0.4f, side * 0.08f);
+            outward = new Vector3(0f, -0.08f, side * 0.4f);
+        }
+        return b.Place(at, MathUtil.LookRotation(Vector3.Normalize(outward), Vector3.Normalize(up)));
     }
 
     /// <summary>Places the next upright shape at the middle of a segment, standing along it.</summary>
@@ -108,6 +140,71 @@ public static class CostumeShapes
         p.StartColor = Color.FromHex("#fff3b0");
         p.EndTint = new Color(1f, 0.45f, 0.15f, 0f);
         p.MaxParticles = 40;
+        p.Material = EffectLooks.Glow;
+    }
+
+    /// <summary>A quad seen from both sides (cloth, paper, a flag), facing <paramref name="outward"/> on its front.</summary>
+    public static void Sheet(MeshBuilder b, Vector3 a, Vector3 c, Vector3 d, Vector3 e, Vector3 outward)
+    {
+        var n = Vector3.Normalize(outward);
+        b.Quad(a, c, d, e, n);
+        b.Quad(e, d, c, a, -n);
+    }
+
+    /// <summary>Puffs of smoke or steam drifting up from a stack or a cup: soft dots that swell and fade.</summary>
+    public static void Smoke(ParticleSystem p, Color color, float size, float rate, float speed)
+    {
+        p.Looping = true;
+        p.Duration = 1f;
+        p.RateOverTime = rate;
+        p.Lifetime = new MinMax(0.9f, 1.5f);
+        p.Speed = new MinMax(speed * 0.6f, speed);
+        p.Size = new MinMax(size * 0.7f, size);
+        p.SizeAtStart = 0.5f;
+        p.SizeAtEnd = 2.2f;
+        p.Spread = 12f;
+        p.Gravity = -0.05f;
+        p.Drag = 0.8f;
+        p.StartColor = color;
+        p.EndTint = new Color(1f, 1f, 1f, 0f);
+        p.MaxParticles = 60;
+        p.Material = EffectLooks.Glow;
+    }
+
+    /// <summary>Drops thrown from a nozzle in an arc that falls away: a hose's water or a fountain's.</summary>
+    public static void Spray(ParticleSystem p, Color color, float size, float rate, float speed)
+    {
+        p.Looping = true;
+        p.Duration = 1f;
+        p.RateOverTime = rate;
+        p.Lifetime = new MinMax(0.35f, 0.6f);
+        p.Speed = new MinMax(speed * 0.8f, speed);
+        p.Size = new MinMax(size * 0.6f, size);
+        p.SizeAtEnd = 0.6f;
+        p.Spread = 6f;
+        p.Gravity = 1f;
+        p.StartColor = color;
+        p.EndTint = new Color(1f, 1f, 1f, 0.2f);
+        p.MaxParticles = 80;
+        p.Material = EffectLooks.Glow;
+    }
+
+    /// <summary>A few bubbles rising slowly and wobbling apart before they pop.</summary>
+    public static void Bubbles(ParticleSystem p, Color color, float size, float rate)
+    {
+        p.Looping = true;
+        p.Duration = 1f;
+        p.RateOverTime = rate;
+        p.Lifetime = new MinMax(1.2f, 2f);
+        p.Speed = new MinMax(0.15f, 0.35f);
+        p.Size = new MinMax(size * 0.5f, size);
+        p.SizeAtStart = 0.6f;
+        p.SizeAtEnd = 1.1f;
+        p.Spread = 40f;
+        p.Gravity = -0.03f;
+        p.StartColor = color;
+        p.EndTint = new Color(1f, 1f, 1f, 0.1f);
+        p.MaxParticles = 30;
         p.Material = EffectLooks.Glow;
     }
 }
