@@ -21,6 +21,8 @@ public static class CostumeTemplates
         RocketCostume.Look,
         HotrodCostume.Look,
         CandlesCostume.Look,
+        FiretruckCostume.Look,
+        AmbulanceCostume.Look,
     ];
 
     /// <summary>The resource path of a costume.</summary>

@@ -16,6 +16,8 @@ public sealed class CostumeDressingTests
         { Accessories.Rocket, [CartRig.Back, CartRig.Head] },
         { Accessories.Hotrod, [CartRig.CartBody, CartRig.CartFront, CartRig.CartBack, CartRig.WheelFrontLeft, CartRig.WheelFrontRight, CartRig.WheelBackLeft, CartRig.WheelBackRight] },
         { Accessories.Candles, [CartRig.Lantern, CartRig.CartBody] },
+        { Accessories.Firetruck, [CartRig.Head, CartRig.HandRight, CartRig.CartBody, CartRig.CartFront, CartRig.CartBack, CartRig.Lantern] },
+        { Accessories.Ambulance, [CartRig.Head, CartRig.PobbinBody, CartRig.HandLeft, CartRig.CartBody, CartRig.CartFront, CartRig.CartBack, CartRig.Lantern] },
     };
 
     [Fact]
