@@ -23,6 +23,7 @@ public static class CostumeTemplates
         CandlesCostume.Look,
         FiretruckCostume.Look,
         AmbulanceCostume.Look,
+        TuxedoCostume.Look,
     ];
 
     /// <summary>The resource path of a costume.</summary>

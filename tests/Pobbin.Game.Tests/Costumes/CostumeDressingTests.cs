@@ -18,6 +18,7 @@ public sealed class CostumeDressingTests
         { Accessories.Candles, [CartRig.Lantern, CartRig.CartBody] },
         { Accessories.Firetruck, [CartRig.Head, CartRig.HandRight, CartRig.CartBody, CartRig.CartFront, CartRig.CartBack, CartRig.Lantern] },
         { Accessories.Ambulance, [CartRig.Head, CartRig.PobbinBody, CartRig.HandLeft, CartRig.CartBody, CartRig.CartFront, CartRig.CartBack, CartRig.Lantern] },
+        { Accessories.Tuxedo, [CartRig.Head, CartRig.PobbinBody, CartRig.HandRight, CartRig.CartBody, CartRig.WheelFrontLeft, CartRig.WheelFrontRight, CartRig.WheelBackLeft, CartRig.WheelBackRight] },
     };
 
     [Fact]
