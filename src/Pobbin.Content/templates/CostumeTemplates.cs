@@ -24,6 +24,7 @@ public static class CostumeTemplates
         FiretruckCostume.Look,
         AmbulanceCostume.Look,
         TuxedoCostume.Look,
+        BabycarrierCostume.Look,
     ];
 
     /// <summary>The resource path of a costume.</summary>

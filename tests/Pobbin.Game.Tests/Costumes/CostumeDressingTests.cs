@@ -19,6 +19,7 @@ public sealed class CostumeDressingTests
         { Accessories.Firetruck, [CartRig.Head, CartRig.HandRight, CartRig.CartBody, CartRig.CartFront, CartRig.CartBack, CartRig.Lantern] },
         { Accessories.Ambulance, [CartRig.Head, CartRig.PobbinBody, CartRig.HandLeft, CartRig.CartBody, CartRig.CartFront, CartRig.CartBack, CartRig.Lantern] },
         { Accessories.Tuxedo, [CartRig.Head, CartRig.PobbinBody, CartRig.HandRight, CartRig.CartBody, CartRig.WheelFrontLeft, CartRig.WheelFrontRight, CartRig.WheelBackLeft, CartRig.WheelBackRight] },
+        { Accessories.Babycarrier, [CartRig.CartBody, CartRig.CartBack, CartRig.Head, CartRig.HandRight, CartRig.WheelFrontLeft, CartRig.WheelFrontRight, CartRig.WheelBackLeft, CartRig.WheelBackRight] },
     };
 
     [Fact]
