@@ -25,6 +25,8 @@ public static class CostumeTemplates
         AmbulanceCostume.Look,
         TuxedoCostume.Look,
         BabycarrierCostume.Look,
+        RiverboatCostume.Look,
+        BirthdaycakeCostume.Look,
     ];
 
     /// <summary>The resource path of a costume.</summary>

@@ -20,6 +20,8 @@ public sealed class CostumeDressingTests
         { Accessories.Ambulance, [CartRig.Head, CartRig.PobbinBody, CartRig.HandLeft, CartRig.CartBody, CartRig.CartFront, CartRig.CartBack, CartRig.Lantern] },
         { Accessories.Tuxedo, [CartRig.Head, CartRig.PobbinBody, CartRig.HandRight, CartRig.CartBody, CartRig.WheelFrontLeft, CartRig.WheelFrontRight, CartRig.WheelBackLeft, CartRig.WheelBackRight] },
         { Accessories.Babycarrier, [CartRig.CartBody, CartRig.CartBack, CartRig.Head, CartRig.HandRight, CartRig.WheelFrontLeft, CartRig.WheelFrontRight, CartRig.WheelBackLeft, CartRig.WheelBackRight] },
+        { Accessories.Riverboat, [CartRig.CartBody, CartRig.CartBack, CartRig.CartFront, CartRig.Head] },
+        { Accessories.Birthdaycake, [CartRig.CartBody, CartRig.Head] },
     };
 
     [Fact]
