@@ -27,6 +27,7 @@ public static class CostumeTemplates
         BabycarrierCostume.Look,
         RiverboatCostume.Look,
         BirthdaycakeCostume.Look,
+        PresentCostume.Look,
     ];
 
     /// <summary>The resource path of a costume.</summary>

@@ -22,6 +22,7 @@ public sealed class CostumeDressingTests
         { Accessories.Babycarrier, [CartRig.CartBody, CartRig.CartBack, CartRig.Head, CartRig.HandRight, CartRig.WheelFrontLeft, CartRig.WheelFrontRight, CartRig.WheelBackLeft, CartRig.WheelBackRight] },
         { Accessories.Riverboat, [CartRig.CartBody, CartRig.CartBack, CartRig.CartFront, CartRig.Head] },
         { Accessories.Birthdaycake, [CartRig.CartBody, CartRig.Head] },
+        { Accessories.Present, [CartRig.CartBody, CartRig.CartBack, CartRig.CartFront, CartRig.Head] },
     };
 
     [Fact]

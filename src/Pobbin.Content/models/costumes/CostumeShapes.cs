@@ -67,7 +67,8 @@ public static class CostumeShapes
     /// Places the next shape on a face of the tub (as <see cref="TubPanel"/> names them) at height
     /// <paramref name="y"/>, <paramref name="along"/> the face (z on the sides, x on the front and back)
     /// and <paramref name="proud"/> metres off it, turned to lie flat on it: the shape's z points out of
-    /// the face and its y up the slope, so a badge or a letter is a thin box in x and y.
+    /// the face and its y up the slope, so a badge or a letter is a thin box in x and y. Reset the
+    /// placement before adding anything that is not on the face.
     /// </summary>
     public static MeshBuilder OnTub(MeshBuilder b, float side, bool across, float y, float along, float proud)
     {
