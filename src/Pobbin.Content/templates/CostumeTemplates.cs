@@ -28,6 +28,7 @@ public static class CostumeTemplates
         RiverboatCostume.Look,
         BirthdaycakeCostume.Look,
         PresentCostume.Look,
+        GingerbreadCostume.Look,
     ];
 
     /// <summary>The resource path of a costume.</summary>

@@ -23,6 +23,7 @@ public sealed class CostumeDressingTests
         { Accessories.Riverboat, [CartRig.CartBody, CartRig.CartBack, CartRig.CartFront, CartRig.Head] },
         { Accessories.Birthdaycake, [CartRig.CartBody, CartRig.Head] },
         { Accessories.Present, [CartRig.CartBody, CartRig.CartBack, CartRig.CartFront, CartRig.Head] },
+        { Accessories.Gingerbread, [CartRig.CartBody, CartRig.LanternPost, CartRig.WheelFrontLeft, CartRig.WheelFrontRight, CartRig.WheelBackLeft, CartRig.WheelBackRight, CartRig.HandRight] },
     };
 
     [Fact]
