@@ -29,6 +29,7 @@ public static class CostumeTemplates
         BirthdaycakeCostume.Look,
         PresentCostume.Look,
         GingerbreadCostume.Look,
+        WastelandCostume.Look,
     ];
 
     /// <summary>The resource path of a costume.</summary>

@@ -24,6 +24,7 @@ public sealed class CostumeDressingTests
         { Accessories.Birthdaycake, [CartRig.CartBody, CartRig.Head] },
         { Accessories.Present, [CartRig.CartBody, CartRig.CartBack, CartRig.CartFront, CartRig.Head] },
         { Accessories.Gingerbread, [CartRig.CartBody, CartRig.LanternPost, CartRig.WheelFrontLeft, CartRig.WheelFrontRight, CartRig.WheelBackLeft, CartRig.WheelBackRight, CartRig.HandRight] },
+        { Accessories.Wasteland, [CartRig.CartBody, CartRig.CartFront, CartRig.CartBack, CartRig.WheelFrontLeft, CartRig.WheelFrontRight, CartRig.WheelBackLeft, CartRig.WheelBackRight, CartRig.Head, CartRig.PobbinBody] },
     };
 
     [Fact]
