@@ -30,6 +30,7 @@ public static class CostumeTemplates
         PresentCostume.Look,
         GingerbreadCostume.Look,
         WastelandCostume.Look,
+        RoomserviceCostume.Look,
     ];
 
     /// <summary>The resource path of a costume.</summary>
