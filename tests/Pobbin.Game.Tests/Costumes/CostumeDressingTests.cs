@@ -81,7 +81,7 @@ public sealed class CostumeDressingTests
             Assert.True(Vector3.Distance(expected, skinned[v]) < 1e-3f, $"vertex {v} rides on {bone.Name}");
         }
         Assert.Equal(new SortedSet<string>(ridesOn, StringComparer.Ordinal), used);
-        Assert.True(mesh.TriangleCount > 300, $"{costume} is a model ({mesh.TriangleCount} triangles)");
+        Assert.True(mesh.TriangleCount is > 300 and < 6000, $"{costume} is a model of sensible size ({mesh.TriangleCount} triangles)");
     }
 
     [Fact]

@@ -86,10 +86,12 @@ public static class BabycarrierCostume
         {
             b.Color = f == 0 ? HoodWhite : Rib;
             var thickness = f == 0 ? 0.03f : 0.014f;
-            for (var i = 0; i < acrossSteps; i++)
+            var rib = new Vector3[acrossSteps + 1];
+            for (var i = 0; i <= acrossSteps; i++)
             {
-                Pipe(b, HoodPoint(MathF.PI * i / acrossSteps, folds[f]), HoodPoint(MathF.PI * (i + 1) / acrossSteps, folds[f]), thickness, 5);
+                rib[i] = HoodPoint(MathF.PI * i / acrossSteps, folds[f]);
             }
+            Tube(b, rib, thickness, 5);
         }
         // The pivots: a chrome button on each side where the ribs meet.
         b.Color = Chrome;
@@ -136,7 +138,7 @@ public static class BabycarrierCostume
     {
         var face = b.Placement;
         b.Placement = Matrix4x4.CreateRotationX(MathF.PI / 2f) * face;
-        b.Cylinder(Vector3.Zero, 0.07f, 0.012f, 10);
+        b.Cylinder(Vector3.Zero, 0.07f, 0.012f, 8);
         b.Placement = face;
     }
 
@@ -179,13 +181,13 @@ public static class BabycarrierCostume
         Blob(b, HeadCentre + new Vector3(0f, 0.04f, -0.05f), new Vector3(0.24f, 0.245f, 0.23f), Quaternion.Identity, 12, 8);
         // The frill: puffs in a ring framing the face.
         b.Color = HoodPink;
-        const int puffs = 13;
+        const int puffs = 11;
         var ring = HeadCentre + new Vector3(0f, 0.02f, 0.08f);
         for (var i = 0; i < puffs; i++)
         {
             var angle = (MathF.PI * 1.25f * i / (puffs - 1)) - (MathF.PI * 0.125f);
             var (sin, cos) = MathF.SinCos(angle);
-            Blob(b, ring + new Vector3(cos * 0.225f, sin * 0.225f, -0.02f), new Vector3(0.05f, 0.05f, 0.035f), Quaternion.Identity, 7, 5);
+            Blob(b, ring + new Vector3(cos * 0.225f, sin * 0.225f, -0.02f), new Vector3(0.055f, 0.055f, 0.035f), Quaternion.Identity, 6, 4);
         }
         // The ribbons run down from the bonnet's edge to a bow under the chin.
         var bow = OnHead(0f, -0.19f) + new Vector3(0f, -0.02f, -0.02f);
@@ -237,7 +239,7 @@ public static class BabycarrierCostume
         var outward = MathF.Sign(centre.X);
         var onAxle = MathUtil.Euler(0f, 0f, 90f);
         b.Color = Tyre;
-        b.Place(centre + new Vector3(outward * 0.055f, 0f, 0f), onAxle).Torus(Vector3.Zero, 0.15f, 0.028f, 16, 5);
+        b.Place(centre + new Vector3(outward * 0.055f, 0f, 0f), onAxle).Torus(Vector3.Zero, 0.15f, 0.028f, 12, 4);
         b.Color = Chrome;
         b.Place(centre + new Vector3(outward * 0.07f, 0f, 0f), onAxle).Cylinder(Vector3.Zero, 0.035f, 0.03f, 10);
         b.ResetPlacement();
@@ -245,7 +247,7 @@ public static class BabycarrierCostume
         {
             var (sin, cos) = MathF.SinCos(MathF.Tau * i / 8f);
             var spoke = new Vector3(0f, sin, cos);
-            Pipe(b, centre + new Vector3(outward * 0.065f, 0f, 0f) + (spoke * 0.03f), centre + new Vector3(outward * 0.058f, 0f, 0f) + (spoke * 0.13f), 0.007f, 4);
+            Pipe(b, centre + new Vector3(outward * 0.065f, 0f, 0f) + (spoke * 0.03f), centre + new Vector3(outward * 0.058f, 0f, 0f) + (spoke * 0.13f), 0.007f, 3);
         }
     }
 

@@ -93,12 +93,12 @@ public static class BirthdaycakeCostume
         {
             TubPanel(b, side, across: true, 0.55f, 0.6f, 0.03f);
             TubPanel(b, side, across: false, 0.55f, 0.6f, 0.03f);
-            for (var i = 0; i < 7; i++)
+            for (var i = 0; i < 6; i++)
             {
-                var along = -0.42f + (i * 0.14f);
+                var along = -0.4f + (i * 0.16f);
                 var length = 0.05f + (0.06f * (((i * 5) + (side > 0f ? 2 : 0)) % 3));
                 Drip(b, side, across: true, along, length);
-                if (i is >= 1 and <= 5)
+                if (i is >= 1 and <= 4)
                 {
                     Drip(b, side, across: false, along * 0.9f, length);
                 }
@@ -111,10 +111,8 @@ public static class BirthdaycakeCostume
     {
         var y = 0.555f - (length * 0.5f);
         var face = OnTub(b, side, across, y, along, 0.03f).Placement;
-        b.Placement = Matrix4x4.CreateScale(0.032f, length * 0.5f + 0.01f, 0.015f) * face;
-        b.Sphere(Vector3.Zero, 1f, 6, 4);
-        b.Placement = Matrix4x4.CreateTranslation(0f, -length * 0.5f, 0f) * face;
-        b.Sphere(Vector3.Zero, 0.03f, 6, 4);
+        b.Placement = Matrix4x4.CreateScale(0.032f, length * 0.5f + 0.015f, 0.015f) * face;
+        b.Sphere(Vector3.Zero, 1f, 5, 3);
         b.ResetPlacement();
     }
 
@@ -126,7 +124,7 @@ public static class BirthdaycakeCostume
         {
             foreach (var across in new[] { true, false })
             {
-                var count = across ? 16 : 12;
+                var count = across ? 12 : 8;
                 for (var i = 0; i < count; i++)
                 {
                     // A fixed scatter: spread along the face, on the upper and lower layers in turn.
@@ -142,7 +140,7 @@ public static class BirthdaycakeCostume
         b.ResetPlacement();
     }
 
-    /// <summary>Piped cream dollops round the rim, with a strawberry on every other one between the candles.</summary>
+    /// <summary>Piped cream dollops round the rim, with a strawberry on every third one, between the candles.</summary>
     private static void RimTopping(MeshBuilder b)
     {
         const float x = 0.46f, z = 0.5f;
@@ -160,9 +158,9 @@ public static class BirthdaycakeCostume
                     continue;
                 }
                 b.Color = Cream;
-                b.Cone(at, 0.045f, 0.07f, 7);
-                b.Sphere(at + new Vector3(0f, 0.015f, 0f), 0.04f, 7, 4);
-                if (n++ % 2 == 0)
+                b.Cone(at, 0.045f, 0.07f, 5);
+                b.Sphere(at + new Vector3(0f, 0.015f, 0f), 0.04f, 5, 3);
+                if (n++ % 3 == 0)
                 {
                     Berry(b, at + new Vector3(0f, 0.07f, 0f));
                 }
@@ -186,11 +184,11 @@ public static class BirthdaycakeCostume
     private static void Berry(MeshBuilder b, Vector3 foot)
     {
         b.Color = Strawberry;
-        Blob(b, foot + new Vector3(0f, 0.02f, 0f), new Vector3(0.035f, 0.03f, 0.035f), Quaternion.Identity, 7, 5);
-        b.Place(foot + new Vector3(0f, 0.005f, 0f), MathUtil.Euler(180f, 0f, 0f)).Cone(Vector3.Zero, 0.03f, 0.04f, 7);
+        Blob(b, foot + new Vector3(0f, 0.02f, 0f), new Vector3(0.035f, 0.03f, 0.035f), Quaternion.Identity, 6, 4);
+        b.Place(foot + new Vector3(0f, 0.005f, 0f), MathUtil.Euler(180f, 0f, 0f)).Cone(Vector3.Zero, 0.03f, 0.04f, 6);
         b.ResetPlacement();
         b.Color = Stem;
-        b.Cylinder(foot + new Vector3(0f, 0.048f, 0f), 0.025f, 0.012f, 6);
+        b.Cone(foot + new Vector3(0f, 0.042f, 0f), 0.028f, 0.02f, 5);
         b.Color = Seed;
         for (var i = 0; i < 3; i++)
         {
@@ -203,13 +201,13 @@ public static class BirthdaycakeCostume
     private static void Candle(MeshBuilder b, Vector3 foot, Color stripe)
     {
         b.Color = Cream;
-        b.Cylinder(foot + new Vector3(0f, 0.01f, 0f), 0.04f, 0.02f, 8);
+        b.Cylinder(foot + new Vector3(0f, 0.01f, 0f), 0.04f, 0.02f, 6);
         b.Color = Icing;
-        b.Cylinder(foot + new Vector3(0f, CandleHeight * 0.5f, 0f), 0.022f, CandleHeight, 8);
+        b.Cylinder(foot + new Vector3(0f, CandleHeight * 0.5f, 0f), 0.022f, CandleHeight, 6);
         b.Color = stripe;
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < 3; i++)
         {
-            b.Place(foot + new Vector3(0f, 0.03f + (i * 0.035f), 0f), MathUtil.Euler(22f, i * 40f, 0f)).Torus(Vector3.Zero, 0.023f, 0.007f, 8, 3);
+            b.Place(foot + new Vector3(0f, 0.035f + (i * 0.045f), 0f), MathUtil.Euler(22f, i * 40f, 0f)).Torus(Vector3.Zero, 0.023f, 0.008f, 6, 3);
         }
         b.ResetPlacement();
         b.Color = Color.FromHex("#2a2420");
@@ -222,13 +220,13 @@ public static class BirthdaycakeCostume
     {
         var crown = HeadCentre + new Vector3(0f, 0.2f, -0.03f);
         b.Color = Cream;
-        b.Torus(crown, 0.13f, 0.05f, 14, 6);
-        b.Torus(crown + new Vector3(0f, 0.06f, 0f), 0.085f, 0.045f, 12, 6);
-        b.Torus(crown + new Vector3(0f, 0.11f, 0f), 0.045f, 0.035f, 10, 5);
+        b.Torus(crown, 0.13f, 0.05f, 12, 5);
+        b.Torus(crown + new Vector3(0f, 0.06f, 0f), 0.085f, 0.045f, 10, 5);
+        b.Torus(crown + new Vector3(0f, 0.11f, 0f), 0.045f, 0.035f, 8, 4);
         b.Cone(crown + new Vector3(0f, 0.11f, 0f), 0.05f, 0.08f, 10);
         var cherry = crown + new Vector3(0.01f, 0.23f, 0f);
         b.Color = Cherry;
-        Blob(b, cherry, new Vector3(0.085f, 0.078f, 0.085f), Quaternion.Identity, 12, 8);
+        Blob(b, cherry, new Vector3(0.085f, 0.078f, 0.085f), Quaternion.Identity, 10, 7);
         b.Color = Icing;
         Blob(b, cherry + new Vector3(0.03f, 0.035f, 0.06f), new Vector3(0.02f, 0.016f, 0.01f), MathUtil.Euler(-40f, 0f, 0f), 6, 4);
         b.Color = Stem;

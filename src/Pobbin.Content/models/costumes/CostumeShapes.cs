@@ -107,6 +107,22 @@ public static class CostumeShapes
         b.ResetPlacement();
     }
 
+    /// <summary>
+    /// A round cord along a path of points (piped icing, tubing, a cane, a rib): one swept tube, so a
+    /// long bent cord costs far fewer triangles than a rod per stretch with a ball at every joint.
+    /// Give <paramref name="up"/> across the path's plane when the path runs straight up somewhere.
+    /// </summary>
+    public static void Tube(MeshBuilder b, ReadOnlySpan<Vector3> path, float radius, int sides = 6, Vector3? up = null)
+    {
+        Span<Vector2> profile = stackalloc Vector2[sides];
+        for (var i = 0; i < sides; i++)
+        {
+            var (sin, cos) = MathF.SinCos(MathF.Tau * i / sides);
+            profile[i] = new Vector2(cos * radius, sin * radius);
+        }
+        b.Extrude(profile, path, closed: true, caps: true, smooth: sides > 4, up: up);
+    }
+
     /// <summary>A squashed sphere.</summary>
     public static void Blob(MeshBuilder b, Vector3 at, Vector3 radii, Quaternion turn, int segments = 8, int rings = 6)
     {

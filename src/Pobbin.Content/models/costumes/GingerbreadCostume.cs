@@ -74,14 +74,12 @@ public static class GingerbreadCostume
                 foreach (var (low, high) in new[] { (0.53f, 0.58f), (0.26f, 0.31f) })
                 {
                     const int teeth = 12;
-                    var previous = OnFace(side, across, high, -half, 0.03f);
-                    for (var i = 1; i <= teeth; i++)
+                    var path = new Vector3[teeth + 1];
+                    for (var i = 0; i <= teeth; i++)
                     {
-                        var along = -half + (2f * half * i / teeth);
-                        var next = OnFace(side, across, i % 2 == 1 ? low : high, along, 0.03f);
-                        Pipe(b, previous, next, 0.011f, 4);
-                        previous = next;
+                        path[i] = OnFace(side, across, i % 2 == 1 ? low : high, -half + (2f * half * i / teeth), 0.03f);
                     }
+                    Tube(b, path, 0.011f, 4, OutwardOf(side, across));
                 }
             }
         }
@@ -94,20 +92,16 @@ public static class GingerbreadCostume
         {
             b.Color = Icing;
             const int steps = 14;
-            Vector3? previous = null;
+            var path = new Vector3[steps + 1];
             for (var i = 0; i <= steps; i++)
             {
-                // A heart curve, drawn round from its bottom point.
+                // A heart curve, drawn round from its top notch.
                 var t = MathF.Tau * i / steps;
                 var x = 16f * MathF.Pow(MathF.Sin(t), 3f);
                 var y = (13f * MathF.Cos(t)) - (5f * MathF.Cos(2f * t)) - (2f * MathF.Cos(3f * t)) - MathF.Cos(4f * t);
-                var point = OnFace(side, across, 0.42f + (y * 0.0042f), x * 0.0052f, 0.03f);
-                if (previous is { } from)
-                {
-                    Pipe(b, from, point, 0.01f, 4);
-                }
-                previous = point;
+                path[i] = OnFace(side, across, 0.42f + (y * 0.0042f), x * 0.0052f, 0.03f);
             }
+            Tube(b, path, 0.01f, 4, OutwardOf(side, across));
             Gumdrop(b, OnFace(side, across, 0.425f, 0f, 0.03f), OutwardOf(side, across), Gumdrops[across ? 0 : 2]);
         }
     }
@@ -129,7 +123,7 @@ public static class GingerbreadCostume
     private static void Gumdrop(MeshBuilder b, Vector3 at, Vector3 outward, Color color)
     {
         b.Color = color;
-        b.Place(at, MathUtil.FromToRotation(MathUtil.Up, outward), new Vector3(0.038f, 0.034f, 0.038f)).Sphere(Vector3.Zero, 1f, 8, 5);
+        b.Place(at, MathUtil.FromToRotation(MathUtil.Up, outward), new Vector3(0.038f, 0.034f, 0.038f)).Sphere(Vector3.Zero, 1f, 6, 4);
         b.ResetPlacement();
     }
 
@@ -149,14 +143,24 @@ public static class GingerbreadCostume
             var (sin, cos) = MathF.SinCos(MathF.PI * i / bend);
             points.Add(top + new Vector3(-hookTowards * hookRadius * cos, hookRadius * sin, 0f));
         }
-        for (var i = 0; i < points.Count - 1; i++)
+        b.Color = Icing;
+        Tube(b, points.ToArray(), 0.024f, 6, new Vector3(0f, 0f, 1f));
+        // Red stripes wound round the straight part, and two over the hook.
+        b.Color = CandyRed;
+        for (var i = 0; i < 5; i++)
         {
-            b.Color = i % 2 == 0 ? CandyRed : Icing;
-            Pipe(b, points[i], points[i + 1], 0.024f, 8);
-            b.Sphere(points[i + 1], 0.024f, 8, 4);
+            b.Place(foot + new Vector3(0f, 0.04f + (i * 0.07f), 0f), MathUtil.Euler(0f, 0f, 25f)).Torus(Vector3.Zero, 0.025f, 0.01f, 6, 3);
         }
+        foreach (var i in new[] { bend / 3, 2 * bend / 3 })
+        {
+            var (sin, cos) = MathF.SinCos(MathF.PI * i / bend);
+            var at = top + new Vector3(-hookTowards * hookRadius * cos, hookRadius * sin, 0f);
+            var along = new Vector3(hookTowards * sin, cos, 0f);
+            b.Place(at, MathUtil.FromToRotation(MathUtil.Up, along) * MathUtil.Euler(25f, 0f, 0f)).Torus(Vector3.Zero, 0.025f, 0.01f, 6, 3);
+        }
+        b.ResetPlacement();
         b.Color = Holly;
-        b.Sphere(foot + new Vector3(0f, 0.02f, 0f), 0.035f, 8, 4);
+        b.Sphere(foot + new Vector3(0f, 0.02f, 0f), 0.035f, 6, 3);
     }
 
     /// <summary>Red rings winding up the lamp post and along its arm.</summary>
@@ -171,7 +175,7 @@ public static class GingerbreadCostume
         var tilt = MathUtil.Euler(25f, 0f, 0f);
         for (var y = foot.Y + 0.1f; y < top.Y - 0.05f; y += 0.1f)
         {
-            b.Place(new Vector3(foot.X, y, foot.Z), tilt).Torus(Vector3.Zero, 0.036f, 0.014f, 8, 3);
+            b.Place(new Vector3(foot.X, y, foot.Z), tilt).Torus(Vector3.Zero, 0.036f, 0.014f, 6, 3);
         }
         b.ResetPlacement();
     }
@@ -182,23 +186,24 @@ public static class GingerbreadCostume
         var outward = MathF.Sign(centre.X);
         var onAxle = MathUtil.Euler(0f, 0f, 90f);
         b.Color = Icing;
-        b.Place(centre + new Vector3(outward * 0.064f, 0f, 0f), onAxle).Cylinder(Vector3.Zero, 0.145f, 0.025f, 16);
+        b.Place(centre + new Vector3(outward * 0.064f, 0f, 0f), onAxle).Cylinder(Vector3.Zero, 0.145f, 0.025f, 12);
         b.ResetPlacement();
         b.Color = CandyRed;
         for (var i = 0; i < 6; i++)
         {
-            // Each swirl is a row of dots turning as it goes out, so the stripes look curved.
-            for (var k = 0; k < 4; k++)
+            // Each swirl is two slats, the outer one turned on, so the stripe looks curved.
+            for (var k = 0; k < 2; k++)
             {
-                var angle = (MathF.Tau * i / 6f) + (k * 0.28f);
+                var angle = (MathF.Tau * i / 6f) + (k * 0.4f);
                 var (sin, cos) = MathF.SinCos(angle);
-                var r = 0.035f + (k * 0.03f);
-                b.Place(centre + new Vector3(outward * 0.078f, sin * r, cos * r), onAxle).Cylinder(Vector3.Zero, 0.012f + (k * 0.004f), 0.006f, 6);
+                var r = 0.055f + (k * 0.05f);
+                b.Place(centre + new Vector3(outward * 0.078f, sin * r, cos * r), MathUtil.Euler(-angle * 180f / MathF.PI, 0f, 0f))
+                    .Box(Vector3.Zero, new Vector3(0.008f, 0.025f + (k * 0.012f), 0.055f));
             }
         }
         b.ResetPlacement();
         b.Color = Icing;
-        b.Place(centre + new Vector3(outward * 0.082f, 0f, 0f), onAxle).Cylinder(Vector3.Zero, 0.025f, 0.01f, 8);
+        b.Place(centre + new Vector3(outward * 0.082f, 0f, 0f), onAxle).Cylinder(Vector3.Zero, 0.025f, 0.01f, 6);
         b.ResetPlacement();
     }
 
@@ -209,8 +214,8 @@ public static class GingerbreadCostume
         var middle = grip + new Vector3(0.02f, 0.18f, 0.02f);
         var face = MathUtil.Euler(0f, -20f, 0f);
         b.Color = Ginger;
-        b.Place(middle, face, new Vector3(0.075f, 0.09f, 0.025f)).Sphere(Vector3.Zero, 1f, 8, 5);
-        b.Place(middle + Vector3.Transform(new Vector3(0f, 0.12f, 0f), face), face, new Vector3(0.06f, 0.06f, 0.025f)).Sphere(Vector3.Zero, 1f, 8, 5);
+        b.Place(middle, face, new Vector3(0.075f, 0.09f, 0.025f)).Sphere(Vector3.Zero, 1f, 6, 4);
+        b.Place(middle + Vector3.Transform(new Vector3(0f, 0.12f, 0f), face), face, new Vector3(0.06f, 0.06f, 0.025f)).Sphere(Vector3.Zero, 1f, 6, 4);
         foreach (var side in new[] { -1f, 1f })
         {
             b.Place(middle + Vector3.Transform(new Vector3(side * 0.09f, 0.03f, 0f), face), face * MathUtil.Euler(0f, 0f, side * 60f), new Vector3(0.03f, 0.055f, 0.022f)).Sphere(Vector3.Zero, 1f, 6, 4);

@@ -77,7 +77,7 @@ public static class WastelandCostume
                     b.Color = Bolt;
                     foreach (var (bx, by) in new[] { (-1f, -1f), (1f, -1f), (1f, 1f), (-1f, 1f) })
                     {
-                        b.Sphere(new Vector3(bx * (width * 0.5f - 0.025f), by * (height * 0.5f - 0.025f), 0.008f), 0.011f, 5, 3);
+                        b.Box(new Vector3(bx * (width * 0.5f - 0.025f), by * (height * 0.5f - 0.025f), 0.008f), new Vector3(0.02f, 0.02f, 0.014f));
                     }
                 }
             }
@@ -173,7 +173,7 @@ public static class WastelandCostume
         var outward = MathF.Sign(centre.X);
         var onAxle = MathUtil.Euler(0f, 0f, 90f);
         b.Color = Rubber;
-        b.Place(centre + new Vector3(outward * 0.05f, 0f, 0f), onAxle).Torus(Vector3.Zero, 0.15f, 0.03f, 14, 5);
+        b.Place(centre + new Vector3(outward * 0.05f, 0f, 0f), onAxle).Torus(Vector3.Zero, 0.15f, 0.03f, 12, 4);
         b.Color = Iron;
         b.Place(centre + new Vector3(outward * 0.075f, 0f, 0f), onAxle).Cylinder(Vector3.Zero, 0.06f, 0.04f, 8);
         b.ResetPlacement();
@@ -184,7 +184,7 @@ public static class WastelandCostume
         for (var i = 0; i < 5; i++)
         {
             var (sin, cos) = MathF.SinCos(MathF.Tau * i / 5f);
-            b.Sphere(centre + new Vector3(outward * 0.092f, sin * 0.042f, cos * 0.042f), 0.01f, 4, 3);
+            b.Box(centre + new Vector3(outward * 0.095f, sin * 0.042f, cos * 0.042f), new Vector3(0.014f, 0.016f, 0.016f));
         }
     }
 
