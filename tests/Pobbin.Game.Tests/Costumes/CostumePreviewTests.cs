@@ -2,6 +2,7 @@ using Pobbin.Content;
 using Pobbin.Content.Scenes;
 using Pobbin.Content.Templates;
 using Pobbin.Engine.Testing;
+using Pobbin.Game.Tests.Flow;
 
 namespace Pobbin.Game.Tests.Costumes;
 
@@ -29,5 +30,23 @@ public sealed class CostumePreviewTests
         }
         Assert.Equal(1, host.Log.Count("ERROR: Accessory path is null!"));
         Assert.False(host.Log.Contains("No accessory at"));
+    }
+
+    [Fact]
+    public void Every_modelled_costume_has_a_close_up_that_keeps_it_on_though_arriving_dresses_the_cart_in_the_equipped_one()
+    {
+        foreach (var look in CostumeTemplates.Looks)
+        {
+            Assert.Equal("Costume_" + look.Costume, GameContent.FindScene(CostumeCloseup.PathOf(look.Costume)));
+        }
+
+        using var game = new RunningGame(firstScene: "Costume_Firetruck");
+        game.Host.RunSeconds(0.5f);
+
+        var applier = Assert.Single(game.Host.Engine.FindAll<PlayerAccessoryApplier>());
+        Assert.Equal(Accessories.Firetruck, applier.Accessory);
+        var worn = applier.AccessoryRenderer;
+        Assert.True(worn != null && worn.IsAlive && worn.Mesh == Pobbin.Content.Models.Costumes.FiretruckCostume.Look.Mesh, "the fire brigade is worn");
+        Assert.Single(game.Host.Engine.FindAll<Pobbin.Engine.Rendering.SkinnedMeshRenderer>(), r => r.IsAlive && r.Mesh == worn.Mesh);
     }
 }
