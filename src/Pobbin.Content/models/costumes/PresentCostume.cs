@@ -16,7 +16,7 @@ public static class PresentCostume
 {
     public static CostumeLook Look { get; } = new(Accessories.Present, Build, AddConfetti);
 
-    private static readonly Color Paper = Color.FromHex("#2cc6c0");
+    private static readonly Color Paper = Color.FromHex("#3adbd3");
     private static readonly Color Dot = Color.FromHex("#ffe14d");
     private static readonly Color Ribbon = Color.FromHex("#e8337e");
     private static readonly Color RibbonDark = Color.FromHex("#b81f5e");
@@ -66,7 +66,7 @@ public static class PresentCostume
                         }
                         var face = OnTub(b, side, across, y, across ? along : along * 0.85f, 0.022f).Placement;
                         b.Placement = Matrix4x4.CreateRotationX(MathF.PI / 2f) * face;
-                        b.Cylinder(Vector3.Zero, 0.022f, 0.008f, 8);
+                        b.Cylinder(Vector3.Zero, 0.026f, 0.008f, 8);
                     }
                 }
             }

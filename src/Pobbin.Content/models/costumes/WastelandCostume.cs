@@ -198,8 +198,8 @@ public static class WastelandCostume
             var angle = -0.9f + (i * 0.33f);
             var (sin, cos) = MathF.SinCos(angle);
             var normal = new Vector3(0f, cos, sin);
-            var length = 0.14f + (0.06f * MathF.Sin(MathF.PI * i / 6f));
-            b.Place(HeadCentre + (normal * 0.2f), MathUtil.FromToRotation(MathUtil.Up, normal), new Vector3(0.6f, 1f, 1.4f)).Cone(Vector3.Zero, 0.06f, length, 4);
+            var length = 0.17f + (0.09f * MathF.Sin(MathF.PI * i / 6f));
+            b.Place(HeadCentre + (normal * 0.2f), MathUtil.FromToRotation(MathUtil.Up, normal), new Vector3(0.8f, 1f, 1.3f)).Cone(Vector3.Zero, 0.06f, length, 4);
         }
         b.ResetPlacement();
         b.Color = Leather;
