@@ -8,8 +8,8 @@ namespace Pobbin.Content.Models.Costumes;
 /// <summary>
 /// "Gingerbread Cart": the tub baked in gingerbread with white icing piped in zigzags along its edges
 /// and hearts on its faces, gumdrops in a row along both sides, candy canes hooked on the rim's back
-/// corners and its right side, the lamp post striped red and white like a candy cane, peppermint swirls turning on the
-/// wheels, a gingerbread man in Pobbin's right mitten, and a sparkle of sugar about it all.
+/// corners and its right side, the lamp post striped red and white like a candy cane, peppermint
+/// swirls turning on the wheels, a gingerbread man in Pobbin's right mitten, and a glint of sugar.
 /// </summary>
 public static class GingerbreadCostume
 {
