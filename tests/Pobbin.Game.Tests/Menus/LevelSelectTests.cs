@@ -61,7 +61,12 @@ public sealed class LevelSelectTests
         }
         expected.AddRange(["DEBUG_LevelMenu\t", "Showcase\t", "Gallery\t", "CameraPreview\t", "TrackPreview\t",
             "ThemePreview_Cave\t", "ThemePreview_Mountains\t", "ThemePreview_Forest\t",
-            "EndlessPreview_TrackStop\t", "EndlessPreview_Doors\t", "EndlessPreview_Obstruction\t", "EndlessPreview_Springs\t", "FinishPreview\t", "ForemanPreview\t", "SpritePreview\t", "CostumePreview\t", "TitleSceneryPreview\t", "StorePreview\t", "StorePreview_Confirm\t",
+            "EndlessPreview_TrackStop\t", "EndlessPreview_Doors\t", "EndlessPreview_Obstruction\t", "EndlessPreview_Springs\t", "FinishPreview\t", "ForemanPreview\t", "SpritePreview\t", "CostumePreview\t"]);
+        foreach (var look in Pobbin.Content.Templates.CostumeTemplates.Looks)
+        {
+            expected.Add("Costume_" + look.Costume + "\t");
+        }
+        expected.AddRange(["TitleSceneryPreview\t", "StorePreview\t", "StorePreview_Confirm\t",
             "HUD_Scene\t", "HudPreview\t", "HudPreview_Pause\t", "HudPreview_GameOver\t", "HudPreview_StageClear\t", "HudPreview_Ride\t", "Startup\t"]);
         Assert.Equal(expected, lines);
 
