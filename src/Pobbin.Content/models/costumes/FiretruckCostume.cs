@@ -195,12 +195,21 @@ public static class FiretruckCostume
             Rod(b, centre + new Vector3(side * 0.27f, 0f, 0f), new Vector3(side * 0.27f, 0.4f, -0.5f), 0.035f);
         }
         b.ResetPlacement();
+        // The hose wound round the drum in one spiral, its end hanging down with a brass coupling.
         b.Color = Hose;
-        for (var i = 0; i < 4; i++)
+        const int steps = 48;
+        const float turns = 4.5f;
+        var coil = new Vector3[steps + 2];
+        for (var i = 0; i <= steps; i++)
         {
-            b.Place(centre + new Vector3(-0.165f + (i * 0.11f), 0f, 0f), onAxle).Torus(Vector3.Zero, 0.1f, 0.055f, 14, 6);
+            var t = (float)i / steps;
+            var (sin, cos) = MathF.SinCos(t * turns * MathF.Tau);
+            coil[i] = centre + new Vector3(-0.19f + (0.38f * t), sin * 0.1f, cos * 0.1f);
         }
-        b.ResetPlacement();
+        coil[steps + 1] = coil[steps] + new Vector3(0.02f, -0.2f, -0.04f);
+        Tube(b, coil, 0.035f, 6, new Vector3(1f, 0f, 0f));
+        b.Color = Brass;
+        b.Cylinder(coil[steps + 1] + new Vector3(0f, -0.02f, 0f), 0.04f, 0.05f, 8);
     }
 
     /// <summary>A red dome light over the lamp's glass on a chrome base, shining in its own colour.</summary>
