@@ -6,9 +6,10 @@ using static Pobbin.Content.Models.Costumes.CostumeShapes;
 namespace Pobbin.Content.Models.Costumes;
 
 /// <summary>
-/// "Baby Buggy": a folding pram hood in pink and white pleats, half folded back behind Pobbin, a push handle with a foam grip behind it, the tub in baby blue with a white scalloped trim,
-/// white-tyred spoked pram wheels; Pobbin in a frilly bonnet tied with a bow, a dummy in his mouth, a
-/// rattle in his right mitten, and soap bubbles drifting up around him.
+/// "Baby Buggy": a folding pram hood in pink and white pleats, half folded back behind Pobbin, a
+/// push handle with a foam grip behind it, the tub in baby blue with a white scalloped trim and
+/// stars, white-tyred spoked pram wheels; Pobbin in a frilly bonnet tied with a bow, a dummy in his
+/// mouth, a rattle in his right mitten, and soap bubbles drifting up around him.
 /// </summary>
 public static class BabycarrierCostume
 {
