@@ -31,6 +31,7 @@ public static class CostumeTemplates
         GingerbreadCostume.Look,
         WastelandCostume.Look,
         RoomserviceCostume.Look,
+        BullhornsCostume.Look,
     ];
 
     /// <summary>The resource path of a costume.</summary>

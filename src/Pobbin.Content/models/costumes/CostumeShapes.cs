@@ -89,6 +89,38 @@ public static class CostumeShapes
         return b.Place(at, MathUtil.LookRotation(Vector3.Normalize(outward), Vector3.Normalize(up)));
     }
 
+    /// <summary>
+    /// The point and turn <see cref="OnTub"/> places a shape at, for shapes built round it: a point on
+    /// one face of the tub (side −1 / +1 across, or at the back / front with
+    /// <paramref name="across"/> false) at a height and <paramref name="along"/> metres from the face's
+    /// middle, <paramref name="proud"/> metres off it, and the turn that lays a shape flat on that face:
+    /// its z out of the face, its y up the face as it leans out. For patches, planks, spots and badges.
+    /// </summary>
+    public static (Vector3 At, Quaternion Facing) OnTubFace(float side, bool across, float y, float along, float proud)
+    {
+        // Each face leans out as it rises: 0.09 m across and 0.08 m along over the tub's 0.4 m.
+        var half = TubHalfAt(y) + new Vector2(proud);
+        return across
+            ? (new Vector3(side * half.X, y, along),
+                MathUtil.LookRotation(Vector3.Normalize(new Vector3(side * 0.4f, -0.09f, 0f)), Vector3.Normalize(new Vector3(side * 0.09f, 0.4f, 0f))))
+            : (new Vector3(along, y, side * half.Y),
+                MathUtil.LookRotation(Vector3.Normalize(new Vector3(0f, -0.08f, side * 0.4f)), Vector3.Normalize(new Vector3(0f, 0.4f, side * 0.08f))));
+    }
+
+    /// <summary>A round tube bent along a path of points, thinning from <paramref name="startRadius"/> to <paramref name="endRadius"/>, with a ball at each bend so it reads as one piece.</summary>
+    public static void BentPipe(MeshBuilder b, ReadOnlySpan<Vector3> path, float startRadius, float endRadius, int sides = 8)
+    {
+        for (var i = 0; i + 1 < path.Length; i++)
+        {
+            var r = startRadius + ((endRadius - startRadius) * (i + 0.5f) / (path.Length - 1));
+            Pipe(b, path[i], path[i + 1], r, sides);
+            if (i > 0)
+            {
+                b.Sphere(path[i], r, sides, 4);
+            }
+        }
+    }
+
     /// <summary>Places the next upright shape at the middle of a segment, standing along it.</summary>
     public static MeshBuilder Between(MeshBuilder b, Vector3 from, Vector3 to) =>
         b.Place((from + to) * 0.5f, MathUtil.FromToRotation(MathUtil.Up, to - from));
