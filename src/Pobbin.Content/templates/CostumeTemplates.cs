@@ -32,6 +32,7 @@ public static class CostumeTemplates
         WastelandCostume.Look,
         RoomserviceCostume.Look,
         BullhornsCostume.Look,
+        MonsterCostume.Look,
     ];
 
     /// <summary>The resource path of a costume.</summary>

@@ -27,6 +27,7 @@ public sealed class CostumeDressingTests
         { Accessories.Wasteland, [CartRig.CartBody, CartRig.CartFront, CartRig.CartBack, CartRig.WheelFrontLeft, CartRig.WheelFrontRight, CartRig.WheelBackLeft, CartRig.WheelBackRight, CartRig.Head, CartRig.PobbinBody] },
         { Accessories.Roomservice, [CartRig.Head, CartRig.PobbinBody, CartRig.HandRight, CartRig.HandLeft, CartRig.CartBody] },
         { Accessories.Bullhorns, [CartRig.CartFront, CartRig.CartBody, CartRig.Head, CartRig.HandRight] },
+        { Accessories.Monster, [CartRig.CartBody, CartRig.CartFront, CartRig.CartBack, CartRig.Head] },
     };
 
     [Fact]
