@@ -33,6 +33,7 @@ public static class CostumeTemplates
         RoomserviceCostume.Look,
         BullhornsCostume.Look,
         MonsterCostume.Look,
+        BandagesCostume.Look,
     ];
 
     /// <summary>The resource path of a costume.</summary>

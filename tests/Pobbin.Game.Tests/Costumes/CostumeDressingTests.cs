@@ -28,6 +28,7 @@ public sealed class CostumeDressingTests
         { Accessories.Roomservice, [CartRig.Head, CartRig.PobbinBody, CartRig.HandRight, CartRig.HandLeft, CartRig.CartBody] },
         { Accessories.Bullhorns, [CartRig.CartFront, CartRig.CartBody, CartRig.Head, CartRig.HandRight] },
         { Accessories.Monster, [CartRig.CartBody, CartRig.CartFront, CartRig.CartBack, CartRig.Head] },
+        { Accessories.Bandages, [CartRig.Head, CartRig.HandLeft, CartRig.HandRight, CartRig.CartBody, CartRig.WheelFrontLeft, CartRig.WheelFrontRight, CartRig.WheelBackLeft, CartRig.WheelBackRight] },
     };
 
     [Fact]
