@@ -34,6 +34,7 @@ public static class CostumeTemplates
         BullhornsCostume.Look,
         MonsterCostume.Look,
         BandagesCostume.Look,
+        FestiveCostume.Look,
     ];
 
     /// <summary>The resource path of a costume.</summary>
