@@ -35,6 +35,7 @@ public static class CostumeTemplates
         MonsterCostume.Look,
         BandagesCostume.Look,
         FestiveCostume.Look,
+        SleighCostume.Look,
     ];
 
     /// <summary>The resource path of a costume.</summary>
