@@ -36,6 +36,7 @@ public static class CostumeTemplates
         BandagesCostume.Look,
         FestiveCostume.Look,
         SleighCostume.Look,
+        TreasurechestCostume.Look,
     ];
 
     /// <summary>The resource path of a costume.</summary>

@@ -31,6 +31,7 @@ public sealed class CostumeDressingTests
         { Accessories.Bandages, [CartRig.Head, CartRig.HandLeft, CartRig.HandRight, CartRig.CartBody, CartRig.WheelFrontLeft, CartRig.WheelFrontRight, CartRig.WheelBackLeft, CartRig.WheelBackRight] },
         { Accessories.Festive, [CartRig.CartBody, CartRig.CartFront, CartRig.Head, CartRig.HandLeft] },
         { Accessories.Sleigh, [CartRig.CartBody, CartRig.CartBack, CartRig.Head] },
+        { Accessories.Treasurechest, [CartRig.CartBody, CartRig.CartFront, CartRig.CartBack, CartRig.Head] },
     };
 
     [Fact]
