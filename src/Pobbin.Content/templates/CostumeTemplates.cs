@@ -37,6 +37,7 @@ public static class CostumeTemplates
         FestiveCostume.Look,
         SleighCostume.Look,
         TreasurechestCostume.Look,
+        SurfCostume.Look,
     ];
 
     /// <summary>The resource path of a costume.</summary>

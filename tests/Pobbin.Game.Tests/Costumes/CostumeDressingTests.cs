@@ -32,6 +32,7 @@ public sealed class CostumeDressingTests
         { Accessories.Festive, [CartRig.CartBody, CartRig.CartFront, CartRig.Head, CartRig.HandLeft] },
         { Accessories.Sleigh, [CartRig.CartBody, CartRig.CartBack, CartRig.Head] },
         { Accessories.Treasurechest, [CartRig.CartBody, CartRig.CartFront, CartRig.CartBack, CartRig.Head] },
+        { Accessories.Surf, [CartRig.CartBody, CartRig.CartFront, CartRig.CartBack, CartRig.PobbinBody, CartRig.WheelFrontLeft, CartRig.WheelFrontRight, CartRig.WheelBackLeft, CartRig.WheelBackRight] },
     };
 
     [Fact]
