@@ -38,6 +38,7 @@ public static class CostumeTemplates
         SleighCostume.Look,
         TreasurechestCostume.Look,
         SurfCostume.Look,
+        BeachCostume.Look,
     ];
 
     /// <summary>The resource path of a costume.</summary>

@@ -33,6 +33,7 @@ public sealed class CostumeDressingTests
         { Accessories.Sleigh, [CartRig.CartBody, CartRig.CartBack, CartRig.Head] },
         { Accessories.Treasurechest, [CartRig.CartBody, CartRig.CartFront, CartRig.CartBack, CartRig.Head] },
         { Accessories.Surf, [CartRig.CartBody, CartRig.CartFront, CartRig.CartBack, CartRig.PobbinBody, CartRig.WheelFrontLeft, CartRig.WheelFrontRight, CartRig.WheelBackLeft, CartRig.WheelBackRight] },
+        { Accessories.Beach, [CartRig.CartBody, CartRig.CartFront, CartRig.Head, CartRig.HandLeft] },
     };
 
     [Fact]
