@@ -39,6 +39,7 @@ public static class CostumeTemplates
         TreasurechestCostume.Look,
         SurfCostume.Look,
         BeachCostume.Look,
+        PirateshipCostume.Look,
     ];
 
     /// <summary>The resource path of a costume.</summary>
