@@ -40,6 +40,7 @@ public static class CostumeTemplates
         SurfCostume.Look,
         BeachCostume.Look,
         PirateshipCostume.Look,
+        JalopyCostume.Look,
     ];
 
     /// <summary>The resource path of a costume.</summary>

@@ -35,6 +35,7 @@ public sealed class CostumeDressingTests
         { Accessories.Surf, [CartRig.CartBody, CartRig.CartFront, CartRig.CartBack, CartRig.PobbinBody, CartRig.WheelFrontLeft, CartRig.WheelFrontRight, CartRig.WheelBackLeft, CartRig.WheelBackRight] },
         { Accessories.Beach, [CartRig.CartBody, CartRig.CartFront, CartRig.Head, CartRig.HandLeft] },
         { Accessories.Pirateship, [CartRig.CartBody, CartRig.CartFront, CartRig.CartBack, CartRig.Head] },
+        { Accessories.Jalopy, [CartRig.CartBody, CartRig.CartFront, CartRig.CartBack, CartRig.Head] },
     };
 
     [Fact]
