@@ -57,7 +57,7 @@ public static class BeachCostume
     private static void SwimRing(MeshBuilder b)
     {
         const float y = 0.42f;
-        const int perSide = 6;
+        const int perSide = 5;
         var half = TubHalfAt(y) + new Vector2(0.07f);
         const float corner = 0.14f;
         // Corners rounded: walk the rounded rectangle in short straight pieces.
@@ -88,8 +88,8 @@ public static class BeachCostume
         for (var i = 0; i < n; i++)
         {
             b.Color = (i / 3) % 2 == 0 ? RingRed : RingWhite;
-            Pipe(b, path[i], path[i + 1], 0.085f, 10);
-            b.Sphere(path[i + 1], 0.085f, 10, 5);
+            Pipe(b, path[i], path[i + 1], 0.085f, 9);
+            b.Sphere(path[i + 1], 0.085f, 9, 4);
         }
         b.Color = RingWhite;
         b.Cylinder(path[2] + new Vector3(0f, 0.09f, 0f), 0.02f, 0.04f, 6);

@@ -116,7 +116,7 @@ public static class CostumeShapes
             Pipe(b, path[i], path[i + 1], r, sides);
             if (i > 0)
             {
-                b.Sphere(path[i], r, sides, 4);
+                b.Sphere(path[i], r, sides, 2);
             }
         }
     }

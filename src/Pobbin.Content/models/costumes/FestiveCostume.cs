@@ -76,12 +76,12 @@ public static class FestiveCostume
                 var angle = (MathF.Tau * j / 5f) + (i * 0.7f);
                 var (sin, cos) = MathF.SinCos(angle);
                 b.Color = Baubles[(i + j) % Baubles.Length];
-                b.Sphere(TreeFoot + new Vector3(sin * radius * 0.85f, y + 0.04f, cos * radius * 0.85f), 0.03f, 8, 5);
+                b.Sphere(TreeFoot + new Vector3(sin * radius * 0.85f, y + 0.04f, cos * radius * 0.85f), 0.03f, 6, 2);
             }
         }
         // Tinsel winding up round the tree.
         b.Color = Gold;
-        Span<Vector3> spiral = stackalloc Vector3[16];
+        Span<Vector3> spiral = stackalloc Vector3[12];
         for (var i = 0; i < spiral.Length; i++)
         {
             var t = (float)i / (spiral.Length - 1);
@@ -129,10 +129,12 @@ public static class FestiveCostume
                 var outward = Vector3.Normalize(Vector3.Cross(MathUtil.Up, to - from));
                 var hang = at + (outward * 0.02f) + new Vector3(0f, -0.01f, 0f);
                 b.Color = Wire;
-                b.Cylinder(hang + new Vector3(0f, 0.012f, 0f), 0.012f, 0.02f, 5);
+                b.Cylinder(hang + new Vector3(0f, 0.012f, 0f), 0.012f, 0.02f, 4);
                 b.SubMesh = LampSubMesh;
                 b.Color = Bulbs[bulb++ % Bulbs.Length];
-                Blob(b, hang + new Vector3(0f, -0.02f, 0f), new Vector3(0.022f, 0.034f, 0.022f), Quaternion.Identity, 6, 4);
+                // A pointed bulb hanging tip down.
+                b.Place(hang, MathUtil.Euler(180f, 0f, 0f)).Cone(Vector3.Zero, 0.024f, 0.06f, 6);
+                b.ResetPlacement();
                 b.SubMesh = 0;
             }
         }
@@ -142,7 +144,7 @@ public static class FestiveCostume
     private static void Tinsel(MeshBuilder b)
     {
         b.Color = Gold;
-        Span<Vector3> loop = stackalloc Vector3[7];
+        Span<Vector3> loop = stackalloc Vector3[6];
         foreach (var side in new[] { -1f, 1f })
         {
             foreach (var start in new[] { -0.46f, 0f })
@@ -153,7 +155,7 @@ public static class FestiveCostume
                     var y = 0.57f - (0.1f * MathF.Sin(t * MathF.PI));
                     loop[i] = new Vector3(side * (TubHalfAt(y).X + 0.035f), y, start + (t * 0.46f));
                 }
-                BentPipe(b, loop, 0.02f, 0.02f, 6);
+                BentPipe(b, loop, 0.02f, 0.02f, 5);
             }
         }
         for (var i = 0; i < loop.Length; i++)
@@ -162,7 +164,7 @@ public static class FestiveCostume
             var y = 0.57f - (0.12f * MathF.Sin(t * MathF.PI));
             loop[i] = new Vector3(-0.42f + (t * 0.84f), y, -(TubHalfAt(y).Y + 0.035f));
         }
-        BentPipe(b, loop, 0.02f, 0.02f, 6);
+        BentPipe(b, loop, 0.02f, 0.02f, 5);
     }
 
     /// <summary>A ring of holly leaves on the front with red berries and a red bow at the bottom.</summary>
@@ -247,8 +249,8 @@ public static class FestiveCostume
         for (var i = 0; i + 1 < cane.Length; i++)
         {
             b.Color = i % 2 == 0 ? Red : White;
-            Pipe(b, cane[i], cane[i + 1], 0.024f, 8);
-            b.Sphere(cane[i + 1], 0.024f, 8, 4);
+            Pipe(b, cane[i], cane[i + 1], 0.024f, 7);
+            b.Sphere(cane[i + 1], 0.024f, 7, 3);
         }
     }
 

@@ -59,13 +59,20 @@ public static class SleighCostume
             TubPanel(b, side, across: true, 0.21f, 0.6f, 0.016f);
             TubPanel(b, side, across: false, 0.21f, 0.6f, 0.016f);
         }
-        // The fur roll on top of the rim, in puffs.
-        for (var i = 0; i < 36; i++)
+        // The fur roll on top of the rim: a soft tube round it, lumpy with puffs.
+        b.Color = Fur;
+        for (var c = 0; c < 4; c++)
         {
-            var u = i / 36f;
-            var at = RimPoint(u) + new Vector3(0f, 0.07f, 0f);
+            var from = RimPoint(c / 4f) + new Vector3(0f, 0.07f, 0f);
+            var to = RimPoint((c + 1) / 4f) + new Vector3(0f, 0.07f, 0f);
+            Pipe(b, from, to, 0.05f, 10);
+            b.Sphere(to, 0.05f, 10, 3);
+        }
+        for (var i = 0; i < 16; i++)
+        {
+            var at = RimPoint((i + 0.5f) / 16f) + new Vector3(0f, 0.085f, 0f);
             b.Color = i % 2 == 0 ? Fur : FurShade;
-            Blob(b, at, new Vector3(0.055f, 0.045f, 0.055f), Quaternion.Identity, 6, 4);
+            Blob(b, at, new Vector3(0.07f, 0.045f, 0.07f), Quaternion.Identity, 8, 3);
         }
         b.Color = Gold;
         foreach (var side in new[] { -1f, 1f })
@@ -123,7 +130,7 @@ public static class SleighCostume
     private static void Scroll(MeshBuilder b, float side, float along, float turn)
     {
         var (centre, facing) = OnTubFace(side, true, 0.42f, along, 0.03f);
-        Span<Vector3> curl = stackalloc Vector3[14];
+        Span<Vector3> curl = stackalloc Vector3[11];
         for (var i = 0; i < curl.Length; i++)
         {
             var t = (float)i / (curl.Length - 1);
@@ -138,23 +145,23 @@ public static class SleighCostume
     /// <summary>A long gold runner on struts beside each pair of wheels, its front curling up and back over itself.</summary>
     private static void Runners(MeshBuilder b)
     {
-        Span<Vector3> runner = stackalloc Vector3[14];
+        Span<Vector3> runner = stackalloc Vector3[11];
         foreach (var side in new[] { -1f, 1f })
         {
             var x = side * RunnerX;
-            for (var i = 0; i < 8; i++)
+            for (var i = 0; i < 5; i++)
             {
-                runner[i] = new Vector3(x, RunnerY, -0.6f + (i * 0.16f));
+                runner[i] = new Vector3(x, RunnerY, -0.6f + (i * 0.28f));
             }
-            for (var i = 8; i < runner.Length; i++)
+            for (var i = 5; i < runner.Length; i++)
             {
                 // Up round a curl at the front.
-                var angle = (i - 7) * MathF.PI * 1.25f / 6f;
+                var angle = (i - 4) * MathF.PI * 1.25f / 6f;
                 var (sin, cos) = MathF.SinCos(angle);
                 runner[i] = new Vector3(x, RunnerY + 0.17f - (0.17f * cos), 0.52f + (0.17f * sin));
             }
             b.Color = Gold;
-            BentPipe(b, runner, 0.028f, 0.02f, 8);
+            BentPipe(b, runner, 0.028f, 0.02f, 7);
             b.Sphere(runner[^1], 0.03f, 8, 4);
             // The back end turns up a little.
             Pipe(b, runner[0], runner[0] + new Vector3(0f, 0.06f, -0.06f), 0.028f, 8);

@@ -134,7 +134,7 @@ public static class TreasurechestCostume
         foreach (var (at, size) in Heaps)
         {
             b.Color = GoldDeep;
-            Blob(b, at, new Vector3(size, size * 0.6f, size), Quaternion.Identity, 10, 5);
+            Blob(b, at, new Vector3(size, size * 0.6f, size), Quaternion.Identity, 10, 4);
             for (var c = 0; c < 9; c++, n++)
             {
                 var angle = Scatter(n) * MathF.Tau;
@@ -144,7 +144,7 @@ public static class TreasurechestCostume
                 var coin = at + new Vector3(sin * reach * size, lift, cos * reach * size);
                 var tilt = MathUtil.Euler((Scatter(n + 200) - 0.5f) * 80f, angle * 57f, (Scatter(n + 300) - 0.5f) * 80f);
                 b.Color = c % 3 == 0 ? GoldDeep : Gold;
-                b.Place(coin, tilt).Cylinder(Vector3.Zero, 0.042f, 0.012f, 10);
+                b.Place(coin, tilt).Cylinder(Vector3.Zero, 0.042f, 0.012f, 8);
                 if (c % 4 == 1)
                 {
                     b.Color = Gems[n % Gems.Length];
