@@ -35,10 +35,13 @@ public static class BeachCostume
 
     private static readonly Vector3 HeadCentre = new(0f, 1.06f, -0.05f);
 
-    /// <summary>The umbrella's foot in the tub and the way its pole leans: back and out to the right.</summary>
+    /// <summary>
+    /// The umbrella's foot in the tub and the way its pole leans: out to the right and a little back, so
+    /// its canopy stands beside Pobbin rather than over the track ahead the level camera looks along.
+    /// </summary>
     private static readonly Vector3 UmbrellaFoot = new(0.36f, 0.45f, -0.38f);
 
-    private static readonly Vector3 UmbrellaUp = Vector3.Normalize(new Vector3(0.42f, 1f, -0.32f));
+    private static readonly Vector3 UmbrellaUp = Vector3.Normalize(new Vector3(0.62f, 1f, -0.25f));
 
     private static Mesh Build()
     {
@@ -98,12 +101,12 @@ public static class BeachCostume
     /// <summary>A white pole, and a canopy of eight panels in two colours with a bobble on top and a yellow hem.</summary>
     private static void Umbrella(MeshBuilder b)
     {
-        var top = UmbrellaFoot + (UmbrellaUp * 1.25f);
+        var top = UmbrellaFoot + (UmbrellaUp * 1.05f);
         b.Color = Pole;
         Pipe(b, UmbrellaFoot, top + (UmbrellaUp * 0.06f), 0.022f, 6);
         var turn = MathUtil.FromToRotation(MathUtil.Up, UmbrellaUp);
         const int panels = 8;
-        const float radius = 0.62f, drop = 0.2f;
+        const float radius = 0.46f, drop = 0.15f;
         var peak = top + (UmbrellaUp * 0.04f);
         for (var i = 0; i < panels; i++)
         {

@@ -8,7 +8,8 @@ namespace Pobbin.Content.Models.Costumes;
 /// <summary>
 /// "Galleon": the cart as a pirate ship — a planked dark hull with a gold rail, three cannons run out of
 /// each side, a pointed bow with a bowsprit, a raised stern castle with lit windows and two lanterns —
-/// a mast behind Pobbin with two billowing sails on their yards and a skull-and-crossbones flag on top;
+/// a mast behind Pobbin with its sails furled on two yards, a jib set from the bowsprit and a
+/// skull-and-crossbones flag on top;
 /// Pobbin in a black tricorn hat with a skull and an eye patch.
 /// </summary>
 public static class PirateshipCostume
@@ -94,53 +95,65 @@ public static class PirateshipCostume
         }
     }
 
-    /// <summary>The mast behind Pobbin, two yards with billowing striped sails clear above his head, and the flag at the top.</summary>
+    /// <summary>
+    /// The mast behind Pobbin with its square sails furled on two yards (set, they would hide the track
+    /// ahead from the level camera), each rolled up under its yard and tied, and the flag at the top.
+    /// </summary>
     private static void MastAndSails(MeshBuilder b)
     {
         var foot = new Vector3(0f, 0.6f, MastZ);
-        var top = new Vector3(0f, 2.32f, MastZ);
+        var top = new Vector3(0f, 2.12f, MastZ);
         b.Color = Mast;
         Pipe(b, foot, top, 0.035f, 8);
-        (float Y, float Width, float Height)[] sails = [(1.96f, 1.0f, 0.4f), (2.24f, 0.72f, 0.22f)];
-        foreach (var (y, width, height) in sails)
+        (float Y, float Width)[] yards = [(1.7f, 1.0f), (1.98f, 0.72f)];
+        foreach (var (y, width) in yards)
         {
             b.Color = Mast;
             Pipe(b, new Vector3(-width * 0.56f, y, MastZ + 0.03f), new Vector3(width * 0.56f, y, MastZ + 0.03f), 0.022f, 6);
-            BillowedSail(b, new Vector3(0f, y - 0.02f, MastZ + 0.05f), width, height);
+            var roll = new Vector3(0f, y - 0.045f, MastZ + 0.05f);
+            b.Color = Sail;
+            b.Place(roll, MathUtil.Euler(0f, 0f, 90f), new Vector3(1f, 1f, 0.8f)).Capsule(Vector3.Zero, 0.045f, width, 10, 3);
+            b.Color = SailStripe;
+            b.Place(roll, MathUtil.Euler(0f, 0f, 90f), new Vector3(1f, 1f, 0.8f)).Cylinder(Vector3.Zero, 0.047f, width * 0.2f, 10);
+            b.ResetPlacement();
+            b.Color = Mast;
+            foreach (var x in new[] { -0.32f, 0.32f })
+            {
+                b.Place(roll + new Vector3(x * width, 0f, 0f), MathUtil.Euler(0f, 0f, 90f)).Torus(Vector3.Zero, 0.04f, 0.008f, 8, 3);
+            }
+            b.ResetPlacement();
         }
-        // A band round the mast where the lower yard hangs, and the round top.
         b.Color = HullDark;
-        b.Cylinder(new Vector3(0f, 1.96f, MastZ), 0.05f, 0.05f, 8);
+        b.Cylinder(new Vector3(0f, 1.7f, MastZ), 0.05f, 0.05f, 8);
         b.Cylinder(top, 0.05f, 0.03f, 8);
         Flag(b, top + new Vector3(0f, -0.02f, 0f));
     }
 
-    /// <summary>A sail hanging from a yard at <paramref name="topMiddle"/>, bellied forward by the wind, red-striped down its middle.</summary>
-    private static void BillowedSail(MeshBuilder b, Vector3 topMiddle, float width, float height)
+    /// <summary>
+    /// A triangular jib set between the bowsprit, the bow and a stay up to the mast, bellied out to the
+    /// right by the wind; it lies along the ship, so the level camera sees only its edge.
+    /// </summary>
+    private static void Jib(MeshBuilder b, Vector3 sprit, Vector3 tack)
     {
-        const int across = 6, down = 4;
-        for (var i = 0; i < across; i++)
+        var head = new Vector3(0f, 1.62f, MastZ + 0.05f);
+        b.Color = Mast;
+        Rod(b, sprit, head, 0.008f);
+        const int strips = 5;
+        for (var i = 0; i < strips; i++)
         {
-            for (var j = 0; j < down; j++)
-            {
-                var p00 = SailPoint(topMiddle, width, height, i, j, across, down);
-                var p10 = SailPoint(topMiddle, width, height, i + 1, j, across, down);
-                var p11 = SailPoint(topMiddle, width, height, i + 1, j + 1, across, down);
-                var p01 = SailPoint(topMiddle, width, height, i, j + 1, across, down);
-                b.Color = i is 2 or 3 ? SailStripe : Sail;
-                b.Quad(p00, p10, p11, p01, MathUtil.Forward);
-                b.Quad(p01, p11, p10, p00, -MathUtil.Forward);
-            }
+            var t0 = (float)i / strips;
+            var t1 = (float)(i + 1) / strips;
+            // From the luff along the stay to the foot's corner at the bow, bellied in the middle.
+            var a0 = Vector3.Lerp(sprit, head, t0 * 0.55f);
+            var a1 = Vector3.Lerp(sprit, head, t1 * 0.55f);
+            var m0 = Vector3.Lerp(a0, tack, 0.5f) + new Vector3(0.07f * MathF.Sin(MathF.PI * t0), 0f, 0f);
+            var m1 = Vector3.Lerp(a1, tack, 0.5f) + new Vector3(0.07f * MathF.Sin(MathF.PI * t1), 0f, 0f);
+            b.Color = i % 2 == 0 ? Sail : Color.Lerp(Sail, SailStripe, 0.15f);
+            b.Quad(a0, a1, m1, m0, MathUtil.Right);
+            b.Quad(m0, m1, a1, a0, -MathUtil.Right);
+            b.Triangle(m0, m1, tack, MathUtil.Right);
+            b.Triangle(tack, m1, m0, -MathUtil.Right);
         }
-    }
-
-    private static Vector3 SailPoint(Vector3 topMiddle, float width, float height, int i, int j, int across, int down)
-    {
-        var u = ((float)i / across * 2f) - 1f;
-        var v = (float)j / down;
-        var belly = 0.14f * (1f - (u * u)) * MathF.Sin(MathF.PI * MathF.Min(1f, v * 0.9f + 0.1f));
-        // The foot of the sail is a little narrower than its head.
-        return topMiddle + new Vector3(u * width * 0.5f * (1f - (0.08f * v)), -v * height, belly);
     }
 
     /// <summary>A black flag streaming back from the masthead with a white skull over crossed bones.</summary>
@@ -188,10 +201,12 @@ public static class PirateshipCostume
         // The deck over the bow.
         b.Color = HullDark;
         b.Triangle(new Vector3(-0.48f, high, back), new Vector3(0.48f, high, back), tipHigh, MathUtil.Up);
+        var sprit = tipHigh + new Vector3(0f, 0.25f, 0.42f);
         b.Color = Mast;
-        Pipe(b, tipHigh + new Vector3(0f, 0f, -0.15f), tipHigh + new Vector3(0f, 0.25f, 0.42f), 0.025f, 6);
+        Pipe(b, tipHigh + new Vector3(0f, 0f, -0.15f), sprit, 0.025f, 6);
         b.Color = Gold;
-        b.Sphere(tipHigh + new Vector3(0f, 0.25f, 0.42f), 0.03f, 6, 4);
+        b.Sphere(sprit, 0.03f, 6, 4);
+        Jib(b, sprit, tipHigh + new Vector3(0f, 0.04f, -0.02f));
     }
 
     /// <summary>A raised deck over the stern: planked, gold-trimmed, three lit windows facing back, a lantern on each corner.</summary>
