@@ -10,7 +10,7 @@ namespace Pobbin.Content.Models.Costumes;
 /// "Jalopy": a rattling old banger — faded mint paint with rust patches, a dent and a riveted patch,
 /// black mudguards arching over the wheels with running boards between, an upright radiator at the
 /// front steaming from its cap, two big headlamps on stalks (one knocked askew), a starting crank, a
-/// spare tyre on the back and an exhaust coughing grey smoke; a brass bulb horn by Pobbin's right
+/// spare tyre, a crooked number plate and a red tail lamp on the back and an exhaust coughing grey smoke; a brass bulb horn by Pobbin's right
 /// mitten and a checked flat cap on his head.
 /// </summary>
 public static class JalopyCostume
@@ -196,7 +196,7 @@ public static class JalopyCostume
         b.ResetPlacement();
     }
 
-    /// <summary>A spare tyre strapped on the back, and a bent exhaust pipe poking out under it.</summary>
+    /// <summary>A spare tyre strapped on the back, a crooked number plate, a red tail lamp, and a bent exhaust pipe poking out under them.</summary>
     private static void SpareAndExhaust(MeshBuilder b)
     {
         var spare = new Vector3(-0.12f, 0.42f, -0.6f);
@@ -210,6 +210,24 @@ public static class JalopyCostume
         b.ResetPlacement();
         b.Color = Black;
         b.Box(spare + new Vector3(0f, 0f, 0.03f), new Vector3(0.035f, 0.34f, 0.02f));
+        // A bent number plate hanging by one screw, and a red tail lamp.
+        var (plate, plateFacing) = OnTubFace(-1f, false, 0.3f, 0.22f, 0.03f);
+        var hanging = plateFacing * MathUtil.Euler(0f, 0f, -9f);
+        b.Color = Color.FromHex("#f2e6b8");
+        b.Place(plate, hanging).Box(Vector3.Zero, new Vector3(0.2f, 0.08f, 0.012f));
+        b.Color = Black;
+        for (var i = 0; i < 4; i++)
+        {
+            b.Place(plate + Vector3.Transform(new Vector3(-0.066f + (i * 0.044f), 0f, 0.008f), hanging), hanging).Box(Vector3.Zero, new Vector3(0.022f, 0.045f, 0.004f));
+        }
+        var (tail, tailFacing) = OnTubFace(-1f, false, 0.5f, 0.34f, 0.03f);
+        b.Color = Chrome;
+        b.Place(tail, tailFacing * MathUtil.Euler(90f, 0f, 0f)).Cylinder(Vector3.Zero, 0.045f, 0.03f, 10);
+        b.SubMesh = LampSubMesh;
+        b.Color = Color.FromHex("#ff2a2a");
+        b.Place(tail + Vector3.Transform(new Vector3(0f, 0f, 0.018f), tailFacing), tailFacing * MathUtil.Euler(90f, 0f, 0f)).Cylinder(Vector3.Zero, 0.035f, 0.01f, 10);
+        b.SubMesh = 0;
+        b.ResetPlacement();
         b.Color = Rivet;
         Pipe(b, new Vector3(0.3f, 0.24f, -0.42f), new Vector3(0.3f, 0.22f, -0.62f), 0.03f, 8);
         Pipe(b, new Vector3(0.3f, 0.22f, -0.62f), ExhaustEnd, 0.03f, 8);
