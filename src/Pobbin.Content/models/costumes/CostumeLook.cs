@@ -12,7 +12,7 @@ public sealed class CostumeLook(Accessories costume, Func<Mesh> build, Action<Co
 
     public Accessories Costume { get; } = costume;
 
-    /// <summary>The mesh: sub-mesh 0 lit and vertex-coloured, sub-mesh 1 glowing.</summary>
+    /// <summary>The mesh: sub-mesh 0 lit and vertex-coloured, sub-mesh 1 glowing, sub-mesh 2 lamps shining in their own colours.</summary>
     public Mesh Mesh => mesh.Value;
 
     public Action<CostumeBones>? AddEffects { get; } = addEffects;
