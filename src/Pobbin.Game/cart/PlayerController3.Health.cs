@@ -4,21 +4,16 @@ using Pobbin.Engine.Audio;
 using Pobbin.Engine.Physics;
 
 /// <summary>
-/// The cart's hearts and grace period, its two deaths, and the operations that halt, freeze,
-/// teleport or silence it.
+/// The cart's hearts and grace period, its two deaths, and the operations that halt, freeze or
+/// silence it (the teleports and the pretend fall are every cart's).
 /// </summary>
 public sealed partial class PlayerController3
 {
     public const string GibletSpawnerPath = "FX/PlayerGibletSpawner";
 
-    public const string FallingLanternPath = "FX/Player Giblets/player_lantern_falling-death";
-
     public const string DamageImpactSound = "event:/SFX/Pobbin/sfx_damage_impact";
 
     public const string DeathExplosionSound = "event:/SFX/Pobbin/sfx_death_explosion";
-
-    /// <summary>How long a falling cart is still seen before it is hidden and the run ends.</summary>
-    public const float FallingDeathDelay = 0.5f;
 
     /// <summary>The grace period's blink: shown this long, then hidden for half of it.</summary>
     public const float BlinkShown = 0.125f;
@@ -69,9 +64,6 @@ public sealed partial class PlayerController3
         GM?.GameOver(false);
     }
 
-    /// <summary>Plays a falling death, then puts the cart back at <paramref name="_Obj"/>; health and the run are untouched.</summary>
-    public void FakeFallingDeath(Transform _Obj) => StartSequence(FakeFallingDeathRoutine(_Obj));
-
     /// <summary>Freezes the cart for good (the motion step keeps running against the frozen body).</summary>
     public void TotalStop()
     {
@@ -85,7 +77,7 @@ public sealed partial class PlayerController3
     }
 
     /// <summary>Halts the cart until a jump press or a restart sets it rolling again.</summary>
-    public void StopAtTrackStop(ITrackStop? _TrackStop)
+    public override void StopAtTrackStop(ITrackStop? _TrackStop)
     {
         Stopped = true;
         if (rigidBody != null)
@@ -100,41 +92,12 @@ public sealed partial class PlayerController3
         SoundEmitter?.SetParameter(ActiveParameter, 0f);
     }
 
-    /// <summary>Halts the cart and places it at a point; it stays halted.</summary>
-    public void TeleportToPosition(Vector3 _TargetPos)
-    {
-        StopAtTrackStop(null);
-        Transform.Position = _TargetPos;
-    }
-
-    /// <summary>Halts the cart, places it at an object and sets it rolling again after the delay.</summary>
-    public void TeleportToObjectPosition(Transform _Obj)
-    {
-        StopAtTrackStop(null);
-        Transform.Position = _Obj.Position;
-        StartSequence(TeleportRoutine());
-    }
-
-    public void SetMoveAgainDelay(float _Delay) => MoveAgainDelayAfterTeleport = _Delay;
-
-    public void EnablePlayerModel() => ShowModel(true);
-
-    public bool CheckIfDead() => IsDead;
-
     public void PauseSound() => SoundEmitter?.Stop();
 
     public void ResumeSound() => SoundEmitter?.Play();
 
     /// <summary>An animation event's entry point: counts three seconds of frames and changes nothing.</summary>
     public void Windup01PitchShift() => StartSequence(WindupPitchShiftRoutine());
-
-    private void ShowModel(bool shown)
-    {
-        if (PlayerModel != null)
-        {
-            PlayerModel.Enabled = shown;
-        }
-    }
 
     // The rig is looked up by name only until found: a lookup walks the level's objects.
     private void ShakeCamera(float time, float strength)
@@ -148,16 +111,11 @@ public sealed partial class PlayerController3
 
     private CameraShakeController? cameraShake;
 
-    /// <summary>Spawns a copy of a template by resource path; a missing one is logged and skipped.</summary>
-    private void SpawnTemplate(string path, Vector3 position, Quaternion rotation)
+    /// <summary>Shown again where a pretend fall put it, rolling on from the neutral pose.</summary>
+    protected override void ReappearAfterFakeFall()
     {
-        var template = Engine.Resources.Load<ObjectTemplate>(path);
-        if (template == null)
-        {
-            Log.Info("No template at " + path + ": nothing spawned");
-            return;
-        }
-        Spawn(template, position, rotation);
+        ShowModel(true);
+        PlayerAnimator?.SetTrigger("DUMMY_ResetToTravelNeutral");
     }
 
     /// <summary>Invincible for the grace period, blinking model and costume, and always visible at its end.</summary>
@@ -193,34 +151,6 @@ public sealed partial class PlayerController3
         yield return Wait.Seconds(FallingDeathDelay);
         ShowModel(false);
         GM?.GameOver(true);
-    }
-
-    private IEnumerator<Wait> FakeFallingDeathRoutine(Transform target)
-    {
-        StopAtTrackStop(null);
-        FaceForwardRef();
-        SpawnTemplate(FallingLanternPath, Transform.Position, Transform.Rotation);
-        PlayerAnimator?.SetTrigger("Fall_Death");
-        yield return Wait.Seconds(FallingDeathDelay);
-        ShowModel(false);
-        yield return Wait.Seconds(1.5f);
-        TeleportToObjectPosition(target);
-        ShowModel(true);
-        PlayerAnimator?.SetTrigger("DUMMY_ResetToTravelNeutral");
-    }
-
-    private void FaceForwardRef()
-    {
-        if (ForwardRef != null)
-        {
-            Face(Transform.Position + ForwardRef.Forward);
-        }
-    }
-
-    private IEnumerator<Wait> TeleportRoutine()
-    {
-        yield return Wait.Seconds(MoveAgainDelayAfterTeleport);
-        StartFromStop(false);
     }
 
     private IEnumerator<Wait> WindupPitchShiftRoutine()

@@ -1,18 +1,11 @@
-using System.Numerics;
 using Pobbin.Engine;
 
 /// <summary>
-/// The jump (held for a higher one), the super jump armed by spring track, the side hop onto a
-/// parallel track, and which sides a hop may go to.
+/// The jump (held for a higher one, or held for a set time by a demo cart), the super jump armed by
+/// spring track, and one jump per press.
 /// </summary>
 public sealed partial class PlayerController3
 {
-    /// <summary>The longest a held jump keeps rising at jump speed.</summary>
-    public const float MaxJumpHoldTime = 0.2f;
-
-    /// <summary>How long after a jump the cart may not snap back onto track.</summary>
-    public const float ReGrabDelay = 0.2f;
-
     /// <summary>The side hop's sound.</summary>
     public const string SideJumpSFX = "event:/SFX/Pobbin/SFX_Jump";
 
@@ -41,19 +34,11 @@ public sealed partial class PlayerController3
         }
     }
 
-    public void ReleaseJumpHeld() => JumpHeld = false;
-
     /// <summary>Starts a jump; a demo cart holds it for <paramref name="_DummyJumpTime"/> seconds.</summary>
     public void Jump(float _DummyJumpTime)
     {
         HoldJumpRoutine = holdJump.Start(_DummyJumpTime);
-        HasJumped = true;
-        if (LateJumpTimerRoutine != null)
-        {
-            ShutLateJumpWindow();
-        }
-        SoundEmitter?.SetParameter(ActiveParameter, 0f);
-        reGrabDelay.Start();
+        JumpStarted();
     }
 
     public void DummyJump(float _DummyJumpTime)
@@ -75,90 +60,6 @@ public sealed partial class PlayerController3
     {
         ActiveSpringTrack = null;
         DoSuperJump = false;
-    }
-
-    /// <summary>Hops to the parallel track on that side, when allowed.</summary>
-    public void JumpToSideTrack(bool _Left)
-    {
-        if (!Grounded || HasJumped)
-        {
-            return;
-        }
-        var left = _Left != ReverseSideJumpControls;
-        if (left ? !CanJumpLeft : !CanJumpRight)
-        {
-            return;
-        }
-        reGrabDelay.Start();
-        moveToSide.Start(left);
-        GM?.PlaySFX(SideJumpSFX, Transform.Position);
-    }
-
-    /// <summary>
-    /// A side-jump zone's permission and track distance for the left side (every step inside it).
-    /// The buttons show on the first step in a zone; the delayed check, started before the
-    /// permissions are stored, hides them 0.25 s later only if the zone allowed neither side.
-    /// </summary>
-    public void SetAbleToJumpLeft(bool _CanJump, float _Distance)
-    {
-        ShowSideJumpOnEntry();
-        DistanceToLeftTrack = _Distance;
-        CanJumpLeft = _CanJump;
-    }
-
-    /// <summary>The same for the right side.</summary>
-    public void SetAbleToJumpRight(bool _CanJump, float _Distance)
-    {
-        ShowSideJumpOnEntry();
-        DistanceToRightTrack = _Distance;
-        CanJumpRight = _CanJump;
-    }
-
-    /// <summary>Schedules hiding the side-jump buttons when neither side is allowed.</summary>
-    public void CheckIfSideJumpFullyDisabled()
-    {
-        if (!CanJumpLeft && !CanJumpRight && SideJumpDisableRoutine == null)
-        {
-            SideJumpDisableRoutine = sideJumpDisable.Start();
-        }
-    }
-
-    /// <summary>Asks the manager to show the side-jump buttons.</summary>
-    public void EnableSideJump() => GM?.EnableSideJump();
-
-    /// <summary>The cart left a side-jump zone: the buttons hide and neither side is allowed.</summary>
-    public void ForceDisableJumpControls()
-    {
-        GM?.DisableSideJump();
-        CanJumpRight = false;
-        CanJumpLeft = false;
-    }
-
-    public void SetReverseSideJumpControls() => ReverseSideJumpControls = true;
-
-    public void TurnOffReverseSideJumpControls() => ReverseSideJumpControls = false;
-
-    private void ShowSideJumpOnEntry()
-    {
-        if (!CanJumpLeft && !CanJumpRight)
-        {
-            GM?.EnableSideJump();
-        }
-        CheckIfSideJumpFullyDisabled();
-    }
-
-    private IEnumerator<Wait> DisableSideJumpRoutine()
-    {
-        while (true)
-        {
-            yield return Wait.Seconds(0.25f);
-            if (!CanJumpLeft && !CanJumpRight)
-            {
-                GM?.DisableSideJump();
-            }
-            SideJumpDisableRoutine = null;
-            yield return Wait.RunEnd;
-        }
     }
 
     /// <summary>One jump per press: the button must be up and the cart on track before the next.</summary>
@@ -208,86 +109,13 @@ public sealed partial class PlayerController3
                 yield return Wait.PhysicsStep;
             }
 
-            JumpHeld = false;
-            HoldJumpRoutine = null;
-            PlayerAnimator?.SetBool("Grounded", Grounded);
-            PlayerAnimator?.ResetTrigger("Jump");
+            RiseEnded();
             while (!Grounded)
             {
                 yield return Wait.PhysicsStep;
             }
             ControlsEnabled = false;
             yield return Wait.Seconds(0.05f);
-            ControlsEnabled = true;
-            yield return Wait.RunEnd;
-        }
-    }
-
-    /// <summary>Leaves the track: up a climbing slope's plane, otherwise level, with no vertical speed.</summary>
-    private void TakeOff(float yVector)
-    {
-        if (SparkParticles != null)
-        {
-            SparkParticles.EmissionEnabled = false;
-        }
-        Grounded = false;
-        FellWithoutJumping = false;
-        GroundNormal = yVector > 0f ? LastGroundNormal : Vector3.UnitY;
-        if (rigidBody != null)
-        {
-            var v = rigidBody.Velocity;
-            rigidBody.Velocity = new Vector3(v.X, 0f, v.Z);
-        }
-    }
-
-    /// <summary>Keeps the motion step from snapping the cart straight back onto the track it just left.</summary>
-    private IEnumerator<Wait> WaitToReGrabGround()
-    {
-        while (true)
-        {
-            CanReGrabGround = false;
-            yield return Wait.Seconds(ReGrabDelay);
-            CanReGrabGround = true;
-            yield return Wait.RunEnd;
-        }
-    }
-
-    /// <summary>
-    /// The side hop: the motion step's arc at jump speed, closing 5 × dt of the sideways gap each
-    /// step, set exactly on the target line when it lands; a short lockout after.
-    /// </summary>
-    private IEnumerator<Wait> MoveToSide(SequenceRun<bool> run)
-    {
-        while (true)
-        {
-            var left = run.Args;
-            PlayerAnimator?.ResetTrigger("Land");
-            PlayerAnimator?.SetBool("Left", left);
-            PlayerAnimator?.SetTrigger("Jump_Side");
-            var yVector = MovementVector.Y;
-            yield return Wait.PhysicsStep;
-
-            TakeOff(yVector);
-            HasJumped = true;
-            CurrentFallSpeed = yVector > 0f ? -(JumpPower + yVector) : -JumpPower;
-            var d = left ? -DistanceToLeftTrack : DistanceToRightTrack;
-            var r = Transform.Right;
-            var p0 = Transform.Position;
-            var absRight = Vector3.Abs(r);
-            var targetRight = (p0 * absRight) + (r * d);
-            var p = Transform.Position;
-            var target = p - (p * absRight) + targetRight;
-            while (!Grounded)
-            {
-                MoveBody(MathUtil.Lerp(p, target, 5f * Time.PhysicsStepTime));
-                yield return Wait.PhysicsStep;
-                p = Transform.Position;
-                target = p - (p * absRight) + targetRight;
-            }
-            PlayerAnimator?.ResetTrigger("Jump_Side");
-            MoveBody(target);
-            ControlsEnabled = false;
-            yield return Wait.Seconds(0.125f);
             ControlsEnabled = true;
             yield return Wait.RunEnd;
         }

@@ -3,7 +3,7 @@ using Pobbin.Engine;
 using Pobbin.Engine.Physics;
 
 /// <summary>The cart's three ground probes, all against "Track" only.</summary>
-public sealed partial class PlayerController3
+public abstract partial class TrackRider
 {
     /// <summary>
     /// A sphere of 0.3 m from half a metre up the cart's up axis, 0.55 m down it: it finds track
