@@ -21,7 +21,7 @@ public abstract partial class TrackRider
     {
         StopAtTrackStop(null);
         Transform.Position = _Obj.Position;
-        StartSequence(TeleportRoutine());
+        moveAgain.Start();
     }
 
     public void SetMoveAgainDelay(float _Delay) => MoveAgainDelayAfterTeleport = _Delay;
@@ -57,9 +57,16 @@ public abstract partial class TrackRider
         ReappearAfterFakeFall();
     }
 
-    private IEnumerator<Wait> TeleportRoutine()
+    // A demo cart is teleported again and again (the title's ore cart every lap): made once.
+    private readonly SequenceRoutine moveAgain;
+
+    private IEnumerator<Wait> MoveAgainAfterTeleport()
     {
-        yield return Wait.Seconds(MoveAgainDelayAfterTeleport);
-        StartFromStop(false);
+        while (true)
+        {
+            yield return Wait.Seconds(MoveAgainDelayAfterTeleport);
+            StartFromStop(false);
+            yield return Wait.RunEnd;
+        }
     }
 }

@@ -132,6 +132,7 @@ public abstract partial class TrackRider : Behaviour
         sideJumpDisable = new SequenceRoutine(this, DisableSideJumpRoutine);
         // A window whose handle was dropped (knocked off its heading) runs on beside the next one.
         lateJumpTimer = new SequenceRoutine(this, LateJumpTimer, ready: 2);
+        moveAgain = new SequenceRoutine(this, MoveAgainAfterTeleport);
     }
 
     protected override void OnPhysicsStep()

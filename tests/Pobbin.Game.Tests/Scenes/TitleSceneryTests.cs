@@ -19,10 +19,29 @@ public sealed class TitleSceneryTests
         var longestStill = 0f;
         var jumps = 0;
         var wasGrounded = true;
+        var ore = world.Parts.OreCart.Transform;
+        var oreLowest = float.MaxValue;
+        var oreRounds = 0;
+        var oreLast = ore.Position;
+        var oreJumps = 0;
+        var oreWasGrounded = true;
         const float frame = 1f / 60f;
         for (var t = 0f; t < 300f; t += frame)
         {
             host.Frame();
+            // The ore cart: along its line, put back at the start at the end of it, jumping its gap.
+            oreLowest = MathF.Min(oreLowest, ore.Position.Y);
+            if (ore.Position.X < oreLast.X - 30f)
+            {
+                oreRounds++;
+            }
+            oreLast = ore.Position;
+            if (oreWasGrounded && !world.Parts.OreCart.IsGrounded() && world.Parts.OreCart.HasJumped)
+            {
+                oreJumps++;
+            }
+            oreWasGrounded = world.Parts.OreCart.IsGrounded();
+
             var p = world.CartTransform.Position;
             lowest = MathF.Min(lowest, p.Y);
             if (Vector3.Distance(p, last) > 0.05f)
@@ -52,6 +71,9 @@ public sealed class TitleSceneryTests
         // About 40 s a lap, four jumps a lap.
         Assert.InRange(laps, 6, 8);
         Assert.InRange(jumps, 4 * laps, (4 * laps) + 4);
+        Assert.True(oreLowest > TitleSceneryOreLine.Height - 0.5f, $"the ore cart fell to {oreLowest}");
+        Assert.InRange(oreRounds, 20, 30);
+        Assert.InRange(oreJumps, oreRounds, oreRounds + 1);
 
         // Riding on, it makes nothing: the least of three ten-second stretches (a lap's jumps and curves among them).
         var least = long.MaxValue;

@@ -72,11 +72,12 @@ public static class TitleScenery
         warp.Transform.SetPositionAndRotation(at.Position, at.Rotation);
 
         TitleSceneryMeadow.Lay(scene, track.Root, path, TitleSceneryRoute.Seed);
+        var oreCart = TitleSceneryOreLine.Build(scene, root);
         var (camera, flights) = TitleSceneryCamera.Build(root, Look.FarClip);
         Look.Apply(scene, camera, root);
         var (_, reach) = SkyDome.Raise(scene, track.Root, path, Look.Sky, Look.SkyTop!.Value);
         camera.FarClip = MathF.Max(camera.FarClip, reach);
-        return new TitleSceneryParts(cart, warp, flights, camera);
+        return new TitleSceneryParts(cart, warp, flights, camera, oreCart);
     }
 
     /// <summary>The demo cart at the loop's start: the level's cart body, a demo cart's rules, the equipped costume.</summary>

@@ -5,7 +5,7 @@ using Pobbin.Engine.Rendering;
 namespace Pobbin.Content.Scenes.Title;
 
 /// <summary>What <see cref="TitleScenery.Build"/> made that the title screen wires up.</summary>
-public sealed class TitleSceneryParts(PlayerController3 demoCart, SceneObject warpPoint, AnimationController menuCamera, Camera camera)
+public sealed class TitleSceneryParts(PlayerController3 demoCart, SceneObject warpPoint, AnimationController menuCamera, Camera camera, PlayerDummyController oreCart)
 {
     /// <summary>The demo cart riding the loop; the title screen prepares it and teleports it to <see cref="WarpPoint"/> when the intro is skipped.</summary>
     public PlayerController3 DemoCart { get; } = demoCart;
@@ -18,4 +18,7 @@ public sealed class TitleSceneryParts(PlayerController3 demoCart, SceneObject wa
 
     /// <summary>The menu camera itself.</summary>
     public Camera Camera { get; } = camera;
+
+    /// <summary>The ore cart riding the line across the meadow: a demo cart of the second kind, driven by its line's volumes alone.</summary>
+    public PlayerDummyController OreCart { get; } = oreCart;
 }

@@ -61,9 +61,16 @@ internal static class TitleSceneryRoute
 
     private const float VolumeHeight = 4f;
 
-    /// <summary>The curves' volumes steer the demo cart too.</summary>
+    /// <summary>
+    /// The curves' volumes steer the demo cart too; the camera turns at the curves go, as the
+    /// title's camera flies its own flights.
+    /// </summary>
     public static void SteerDemoCarts(BuiltTrack track)
     {
+        foreach (var turn in track.Root.GetAllInChildren<CameraChangeTrigger>(includeInactive: true))
+        {
+            track.Root.Engine.Destroy(turn.SceneObject);
+        }
         foreach (var t in track.Root.GetAllInChildren<ForwardRefRotationTrigger>(includeInactive: true))
         {
             t.AffectDummyPlayers = true;
