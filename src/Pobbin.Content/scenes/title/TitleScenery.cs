@@ -72,6 +72,7 @@ public static class TitleScenery
         warp.Transform.SetPositionAndRotation(at.Position, at.Rotation);
 
         TitleSceneryMeadow.Lay(scene, track.Root, path, TitleSceneryRoute.Seed);
+        TitleSceneryProps.Place(scene, track.Root, path, TitleSceneryRoute.Seed);
         var oreCart = TitleSceneryOreLine.Build(scene, root);
         var (camera, flights) = TitleSceneryCamera.Build(root, Look.FarClip);
         Look.Apply(scene, camera, root);

@@ -42,19 +42,24 @@ public static class TitleSceneryCamera
     /// <summary>The title shot: low over the rails, along the first stretch to the warp point, the second jump and the cliff.</summary>
     public static readonly (Vector3 Eye, Vector3 Target) TitleShot = (new(0.6f, 3.4f, 37f), new(-0.4f, 2.2f, 72f));
 
-    /// <summary>The main-menu shot: high above the line, the valley and the loop's far side in the top third.</summary>
-    public static readonly (Vector3 Eye, Vector3 Target) MainMenuShot = (new(4f, 24f, 8f), new(6f, 2f, 96f));
+    /// <summary>
+    /// The main-menu shot: high over the first stretch, the cliffs, the peak and the tipples in the
+    /// top quarter above the menu panel, the rails and the passing cart in the strip below it.
+    /// </summary>
+    public static readonly (Vector3 Eye, Vector3 Target) MainMenuShot = (new(0.5f, 16f, 14f), new(5f, 4f, 96f));
 
     /// <summary>
-    /// The intro's shots and when the camera passes them; the cart rolls north at 12 m/s from the
-    /// origin and jumps the first gap from 28.5 m (about 2.4 s in).
+    /// The intro's shots and when the camera passes them: high over the start, down behind the cart
+    /// (rolling north at 12 m/s from the origin), beside it over the first gap (it takes off at
+    /// 28.5 m, about 2.4 s in), close behind it, and then settling while it rolls away into the title shot.
     /// </summary>
     private static readonly (float Time, Vector3 Eye, Vector3 Target)[] IntroShots =
     [
-        (0f, new(-8f, 20f, -30f), new(0f, 1f, 8f)),
-        (1.7f, new(0f, 6f, 3f), new(0f, 1.2f, 24f)),
-        (3.1f, new(1.2f, 3.2f, 24f), new(0f, 2.8f, 40f)),
-        (4.8f, new(0.8f, 5f, 31f), new(0f, 1.5f, 60f)),
+        (0f, new(-9f, 14f, -22f), new(0f, 1f, 4f)),
+        (1.5f, new(-2.5f, 4f, 8f), new(0f, 1.2f, 22f)),
+        (2.7f, new(3.5f, 3.2f, 24f), new(0f, 2.6f, 33f)),
+        (4.2f, new(1.5f, 3.2f, 41f), new(0f, 1.2f, 54f)),
+        (5.5f, new(0.8f, 3.4f, 40f), new(0f, 1.5f, 66f)),
         (IntroSeconds, TitleShot.Eye, TitleShot.Target),
     ];
 
