@@ -204,4 +204,24 @@ public sealed class DemoCartTests
         track.Host.RunSeconds(1f);
         Assert.Equal(heading, MathF.Round(track.Track.ForwardRef.Transform.EulerAngles.Y, 2));
     }
+
+    [Fact]
+    public void A_second_kind_cart_rolls_over_a_booster_and_into_a_portal_untouched()
+    {
+        // The booster's kick and the portal's carry are for the player's cart ("Player") alone.
+        using var track = new DemoCartTrack("straight 6\nbooster 2 speed 30\nstraight 6\nteleport 20\nstraight 30\ngoal");
+        var fastest = 0f;
+        var largestStep = 0f;
+        var last = track.CartTransform.Position.Z;
+        for (var i = 0; i < 120; i++)
+        {
+            track.Host.Frame();
+            fastest = MathF.Max(fastest, track.Cart.GetCurrentMoveSpeed());
+            largestStep = MathF.Max(largestStep, track.CartTransform.Position.Z - last);
+            last = track.CartTransform.Position.Z;
+        }
+        Assert.True(last > 18f, $"at {track.CartTransform.Position}");
+        Assert.True(fastest <= 12.01f, $"kicked to {fastest} m/s");
+        Assert.True(largestStep < 1f, $"carried {largestStep} m in a frame");
+    }
 }
