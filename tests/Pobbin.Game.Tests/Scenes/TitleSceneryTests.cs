@@ -153,6 +153,26 @@ public sealed class TitleSceneryTests
         }
     }
 
+    [Fact]
+    public void The_demo_cart_wears_the_equipped_costume_and_changes_when_another_is_equipped()
+    {
+        using var world = new TitleWorld(manager: true);
+        var applier = world.Parts.DemoCart.SceneObject.FindChild(PlayerController3.ModelName)!.Get<PlayerAccessoryApplier>()!;
+        world.Host.Frame();
+        Assert.Null(applier.AccessoryRenderer);
+
+        world.Manager!.EquipAccessory((int)Accessories.Knight);
+        world.Host.RunFrames(2);
+        Assert.Equal(Accessories.Knight, applier.Accessory);
+        Assert.NotNull(applier.AccessoryRenderer);
+
+        // The wardrobe on the title takes it off again: the cart rides bare, and says nothing of a missing costume.
+        world.Manager.EquipAccessory((int)Accessories.None);
+        world.Host.RunFrames(2);
+        Assert.False(applier.AccessoryRenderer!.IsAlive);
+        Assert.False(world.Host.Log.Contains("Accessory path is null"));
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 0.05f, $"expected {expected}, at {actual}");
 }

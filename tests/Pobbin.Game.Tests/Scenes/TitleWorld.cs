@@ -1,4 +1,5 @@
 using Pobbin.Content.Scenes.Title;
+using Pobbin.Content.Templates;
 using Pobbin.Engine;
 using Pobbin.Engine.Testing;
 
@@ -7,10 +8,21 @@ namespace Pobbin.Game.Tests.Scenes;
 /// <summary>The title's world on a headless host, its demo cart ready as the title screen leaves it on its first frame.</summary>
 public sealed class TitleWorld : IDisposable
 {
-    public TitleWorld(bool prepare = true)
+    public TitleWorld(bool prepare = true, bool manager = false)
     {
         Host = new HeadlessHost();
-        Host.LoadScene("Title", scene => Parts = TitleScenery.Build(scene.Create("TitleScenery")));
+        if (manager)
+        {
+            CostumeTemplates.Register(Host.Engine.Resources);
+        }
+        Host.LoadScene("Title", scene =>
+        {
+            Parts = TitleScenery.Build(scene.Create("TitleScenery"));
+            if (manager)
+            {
+                Manager = scene.Create("GameManager").Add<GameplayManager>();
+            }
+        });
         Host.Frame();
         if (prepare)
         {
@@ -21,6 +33,9 @@ public sealed class TitleWorld : IDisposable
     public HeadlessHost Host { get; }
 
     public TitleSceneryParts Parts { get; private set; } = null!;
+
+    /// <summary>A gameplay manager beside the scenery, when asked for (the costume's record).</summary>
+    public GameplayManager? Manager { get; private set; }
 
     public PlayerController3 Cart => Parts.DemoCart;
 
