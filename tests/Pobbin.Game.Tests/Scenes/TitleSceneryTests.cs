@@ -87,12 +87,14 @@ public sealed class TitleSceneryTests
         Assert.False(host.Log.Contains("Bad player velocity angle"));
     }
 
-    [Fact]
-    public void A_demo_cart_put_on_the_warp_point_halts_there_and_rolls_on_after_the_delay()
+    [Theory]
+    [InlineData(3f)]     // in the air over the intro's jump
+    [InlineData(10f)]    // in the middle of the first curve, its forward reference turning
+    public void A_demo_cart_put_on_the_warp_point_halts_there_and_rolls_on_after_the_delay(float after)
     {
         using var world = new TitleWorld();
         var host = world.Host;
-        host.RunSeconds(3f);
+        host.RunSeconds(after);
         var warp = world.Parts.WarpPoint.Transform;
         Assert.Equal(TitleScenery.WarpPointName, warp.SceneObject.Name);
 
@@ -103,10 +105,15 @@ public sealed class TitleSceneryTests
 
         host.RunSeconds(0.4f);
         Assert.False(world.Cart.IsStopped());
-        // On it goes: over the jump after the warp point and on round the loop.
-        host.RunSeconds(30f);
-        Assert.True(world.CartTransform.Position.Y > -0.5f, $"at {world.CartTransform.Position}");
-        Assert.True(world.CartTransform.Position.X > 20f, $"at {world.CartTransform.Position}");
+        // On it goes: over the jump after the warp point and on round the loop, lap after lap.
+        var lowest = float.MaxValue;
+        for (var i = 0; i < 60 * 60; i++)
+        {
+            host.Frame();
+            lowest = MathF.Min(lowest, world.CartTransform.Position.Y);
+        }
+        Assert.True(lowest > -0.5f, $"fell to {lowest}");
+        Assert.False(world.Cart.IsStopped());
     }
 
     [Fact]

@@ -66,6 +66,7 @@ public static class TitleScenery
         var volumes = scene.Create("DemoCartVolumes", root);
         TitleSceneryRoute.JumpTheGaps(scene, volumes, path, cart);
         TitleSceneryRoute.SquareHeadings(scene, volumes, path, cart);
+        TitleSceneryRoute.SquareAtWarpPoint(scene, volumes, path, cart);
 
         var warp = scene.Create(WarpPointName, root);
         var at = path.PoseAt(TitleSceneryRoute.WarpDistance);

@@ -86,8 +86,9 @@ internal static class TitleSceneryRoute
     }
 
     /// <summary>
-    /// At every curve's end the demo cart's heading is squared to the exit's (turning step by step
-    /// leaves it a fraction of a degree off, and lap after lap that would walk it off the rails).
+    /// At every curve's end the demo cart's heading is squared to the exit's: turning step by step
+    /// leaves it a little off (the heading snap at a curve's end squares only the player's cart and
+    /// the second kind), and squared, every lap rides as the first.
     /// </summary>
     public static void SquareHeadings(Scene scene, SceneObject parent, TrackPath path, PlayerController3 cart)
     {
@@ -108,6 +109,28 @@ internal static class TitleSceneryRoute
         }
     }
 
+    /// <summary>
+    /// Round the warp point, a volume that squares the demo cart's heading to the stretch's and
+    /// ends any turn: a cart put there in the middle of a curve rolls on along the rails.
+    /// </summary>
+    public static void SquareAtWarpPoint(Scene scene, SceneObject parent, TrackPath path, PlayerController3 cart)
+    {
+        var turner = cart.ForwardRef?.SceneObject.Get<ForwardRefRotationController>();
+        if (turner == null)
+        {
+            return;
+        }
+        var at = path.PoseAt(WarpDistance);
+        var heading = at.Heading;
+        var volume = Volume(scene, parent, "WarpSquare", path.PoseAt(WarpDistance - 1f), 0f, depth: 2f);
+        volume.Events.Add(turner, t =>
+        {
+            t.StopRotating();
+            t.SnapToAngle(heading);
+        });
+        volume.Events.Add(cart, c => c.EndTurn());
+    }
+
     /// <summary>A volume before every gap that makes the demo cart jump it.</summary>
     public static void JumpTheGaps(Scene scene, SceneObject parent, TrackPath path, PlayerController3 cart)
     {
@@ -124,17 +147,17 @@ internal static class TitleSceneryRoute
     }
 
     /// <summary>A demo-cart volume across the track, its near face <paramref name="ahead"/> metres past the pose.</summary>
-    private static EventTriggerVolume Volume(Scene scene, SceneObject parent, string name, TrackPose pose, float ahead)
+    private static EventTriggerVolume Volume(Scene scene, SceneObject parent, string name, TrackPose pose, float ahead, float depth = VolumeDepth)
     {
         var o = scene.Create(name, parent);
         o.Layer = Layers.Default;
         o.Transform.SetPositionAndRotation(
-            pose.Position + (pose.Forward * (ahead + (VolumeDepth / 2f))) + new Vector3(0f, VolumeHeight / 2f, 0f),
+            pose.Position + (pose.Forward * (ahead + (depth / 2f))) + new Vector3(0f, VolumeHeight / 2f, 0f),
             pose.Rotation);
         o.Add<BoxCollider>(b =>
         {
             b.IsTrigger = true;
-            b.Size = new Vector3((2f * TrackLayer.HalfStripWidth) + 1f, VolumeHeight, VolumeDepth);
+            b.Size = new Vector3((2f * TrackLayer.HalfStripWidth) + 1f, VolumeHeight, depth);
         });
         return o.Add<EventTriggerVolume>(v =>
         {
