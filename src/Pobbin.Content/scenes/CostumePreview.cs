@@ -8,8 +8,10 @@ namespace Pobbin.Content.Scenes;
 
 /// <summary>
 /// A development scene of the costumes: the bare cart and every costume that has a model, each on a
-/// turntable of its own with a camera of its own, in a grid of two columns, playing the cart's
+/// turntable of its own with a camera of its own, in a grid, playing the cart's
 /// animations (wind-up, start, jumps, hops, the damaged look, a falling death) with its name under it.
+/// The grid widens as costumes are added, so every stand stays in view (the close-up scenes
+/// "Costume_" followed by the costume's name show one costume large).
 /// Start it with --scene CostumePreview.
 /// </summary>
 public static class CostumePreview
@@ -17,7 +19,7 @@ public static class CostumePreview
     /// <summary>The scene's path.</summary>
     public const string Path = "Scenes/CostumePreview";
 
-    private const int Columns = 2;
+    private const int MinColumns = 2;
     private const float TitleHeight = 0.06f;
     private static readonly Color Backdrop = Color.FromHex("#1d1a26");
 
@@ -36,21 +38,24 @@ public static class CostumePreview
         {
             shown.Add(look.Costume);
         }
-        var rows = (shown.Count + Columns - 1) / Columns;
+        // Near-square cells on the tall screen: about 0.6 columns per stand's square root.
+        var columns = Math.Max(MinColumns, (int)MathF.Ceiling(MathF.Sqrt(shown.Count * 0.6f)));
+        var rows = (shown.Count + columns - 1) / columns;
+        var nameSize = 46f * MinColumns / columns;
         var canvas = UIFactory.Canvas(scene.Create("CostumePreviewUI"));
         UIFactory.Label(canvas, "Heading", "Costumes", 72f, Color.White,
             r => r.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(1000f, 100f))).Bold = true;
         var cellHeight = (1f - TitleHeight) / rows;
         for (var i = 0; i < shown.Count; i++)
         {
-            var column = i % Columns;
-            var row = i / Columns;
-            var viewport = new ViewportRect((float)column / Columns, TitleHeight + (row * cellHeight), 1f / Columns, cellHeight);
+            var column = i % columns;
+            var row = i / columns;
+            var viewport = new ViewportRect((float)column / columns, TitleHeight + (row * cellHeight), 1f / columns, cellHeight);
             Stand(scene, shown[i], new Vector3(200f + (i * 40f), 0f, 0f), viewport, i);
             var name = CostumeInfo.CostumeDisplayNames[(int)shown[i]];
             var bottom = (viewport.Y + viewport.Height) * 1944f;
-            UIFactory.Label(canvas, "Name" + i, name, 46f, Color.FromHex("#ffe8a8"),
-                r => r.Place(Vector2.Zero, new Vector2(0.5f, 1f), new Vector2((viewport.X + (viewport.Width * 0.5f)) * 1080f, bottom - 10f), new Vector2(520f, 70f))).Bold = true;
+            UIFactory.Label(canvas, "Name" + i, name, nameSize, Color.FromHex("#ffe8a8"),
+                r => r.Place(Vector2.Zero, new Vector2(0.5f, 1f), new Vector2((viewport.X + (viewport.Width * 0.5f)) * 1080f, bottom - 6f), new Vector2(1060f / columns, nameSize * 1.5f))).Bold = true;
         }
     }
 
