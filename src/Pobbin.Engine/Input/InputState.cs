@@ -222,6 +222,32 @@ public sealed class InputState
     /// <summary>An axis value.</summary>
     public float GetGamepadAxis(GamepadAxis axis) => axes[(int)axis];
 
+    /// <summary>True in a frame where any gamepad button went down (a stick leaning into a direction included).</summary>
+    public bool AnyGamepadButtonPressed => gamepadButtons.AnyPressed();
+
+    /// <summary>
+    /// True in a frame where the player pressed anything at all: a key, a pointer button, a gamepad
+    /// button, or a finger touching down ("press any key" prompts).
+    /// </summary>
+    public bool AnyPress
+    {
+        get
+        {
+            if (keys.AnyPressed() || pointerButtons.AnyPressed() || gamepadButtons.AnyPressed())
+            {
+                return true;
+            }
+            foreach (var touch in Touches)
+            {
+                if (touch.Phase == TouchPhase.Began)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
+
     // ---- frame ----------------------------------------------------------------------------------
 
     /// <summary>

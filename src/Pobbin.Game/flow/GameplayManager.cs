@@ -153,6 +153,10 @@ public sealed partial class GameplayManager : Behaviour
         {
             StartSequence(HookupHUD());
         }
+        else if (sceneName == MainMenuScene)
+        {
+            MainMenuLoaded();
+        }
         else if (IsLevel(sceneName))
         {
             FindLevelObjects(sceneName);
