@@ -15,9 +15,10 @@ public static class GameContent
     public const string StartupScene = Startup.Path;
 
     // Every scene that is not a level, in the order the scene list names them after the levels:
-    // the level select, the development scenes, the HUD and its previews, and the start-up scene itself.
+    // the title screen, the level select, the development scenes, the HUD and its previews, and the start-up scene itself.
     private static readonly (string Path, Action<Scene> Build)[] OtherScenes =
     [
+        (TitleScreen.Path, TitleScreen.Build),
         (LevelMenu.Path, LevelMenu.Build),
         (Showcase.Path, Showcase.Build),
         (Gallery.Path, Gallery.Build),
@@ -74,7 +75,7 @@ public static class GameContent
 
     /// <summary>
     /// Every scene a run can go to, by short name: the levels in the level select's order, then the
-    /// level select, the development scenes and the start-up scene.
+    /// title screen, the level select, the development scenes and the start-up scene.
     /// </summary>
     public static IReadOnlyList<SceneEntry> Scenes()
     {
@@ -106,7 +107,7 @@ public static class GameContent
 
     /// <summary>
     /// Loads the start-up scene. With <paramref name="firstScene"/> (a short name) the scene loader
-    /// goes there instead of the level select, through the gameplay manager like any level change;
+    /// goes there instead of the title screen, through the gameplay manager like any level change;
     /// the loader reads its first level at the end of the first frame. Returns the gameplay manager.
     /// </summary>
     public static GameplayManager Start(GameEngine engine, string? firstScene = null)

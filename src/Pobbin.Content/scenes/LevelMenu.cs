@@ -26,6 +26,7 @@ public static class LevelMenu
     private static readonly Color Muted = Color.FromHex("#c9b08c");
     private static readonly Color ButtonFace = Color.FromHex("#f2a33a");
     private static readonly Color ButtonInk = Color.FromHex("#2a1a08");
+    private static readonly Color BackFace = Color.FromHex("#5a7396");
 
     /// <summary>Builds the scene's objects.</summary>
     public static void Build(Scene scene) => Build(scene, LevelList.Levels);
@@ -37,7 +38,7 @@ public static class LevelMenu
 
         var canvas = UIFactory.Canvas(scene.Create("LevelSelectUI"));
         // A menu the keys and a gamepad work, its first level focused as it comes into view.
-        canvas.Add<MenuPanel>(m => m.FocusOnShow = true);
+        var menu = canvas.Add<MenuPanel>(m => m.FocusOnShow = true);
         var backdrop = UIFactory.Panel(canvas, "Backdrop", Color.White, r => r.Stretch());
         backdrop.Picture = Backdrop();
 
@@ -64,6 +65,10 @@ public static class LevelMenu
         {
             AddLevelButton(list, controller, level);
         }
+
+        var back = UIFactory.Button(canvas, "Button_TitleScreen", "Title Screen", r => r.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(640f, 150f)), BackFace, 56f, Ink);
+        back.OnClick.Add(controller, c => c.GoToMainMenu());
+        menu.BackButton = back;
     }
 
     private static void AddLevelButton(ScrollList list, DEBUG_LevelSelectController controller, LevelEntry level)

@@ -1,4 +1,5 @@
 using Pobbin.Content.Audio;
+using Pobbin.Content.Scenes.Title;
 using Pobbin.Engine;
 
 namespace Pobbin.Content.Scenes;
@@ -14,7 +15,7 @@ public static class Startup
     public const string Path = "Scenes/Startup";
 
     /// <summary>The scene the game opens on.</summary>
-    public const string FirstScene = LevelMenu.Name;
+    public const string FirstScene = TitleScreen.Name;
 
     /// <summary>Builds the scene's objects.</summary>
     public static void Build(Scene scene)

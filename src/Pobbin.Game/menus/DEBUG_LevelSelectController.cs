@@ -13,4 +13,7 @@ public sealed class DEBUG_LevelSelectController : Behaviour
 
     /// <summary>Goes to a level.</summary>
     public void GoToLevel(string _Level, bool _NeedsHUD) => GM?.GoToLevel(_Level, _NeedsHUD);
+
+    /// <summary>Goes back to the title screen.</summary>
+    public void GoToMainMenu() => GM?.GoToMainMenu();
 }

@@ -45,6 +45,14 @@ public sealed partial class MainMenuController
         Show(OptionsMenu);
     }
 
+    private IEnumerator<Wait> ShopMenuTransition()
+    {
+        Hide(MainMenu);
+        yield return Wait.Seconds(0.4f);
+        Show(ShopMenu);
+        Show(ShopPreview);
+    }
+
     private IEnumerator<Wait> WardrobeMenuTransition()
     {
         Hide(MainMenu);

@@ -25,6 +25,9 @@ public sealed partial class MainMenuController : Behaviour
     /// <summary>The store panel.</summary>
     public AnimationController? ShopMenu;
 
+    /// <summary>The store's behaviour.</summary>
+    public StoreController? ShopMenu_Controller;
+
     /// <summary>The 3D preview cart shown beside the store and the wardrobe.</summary>
     public AnimationController? ShopPreview;
 
@@ -89,6 +92,10 @@ public sealed partial class MainMenuController : Behaviour
             StartupSequenceActive = StartSequence(StartupSequence());
         }
         GM = Manager();
+        if (ShopMenu_Controller != null && GM != null)
+        {
+            ShopMenu_Controller.GM = GM;
+        }
         UpdateEndlessModeRecord();
         PopulateWardrobe();
         PlayerDummy?.PrepareToStart();
@@ -144,6 +151,27 @@ public sealed partial class MainMenuController : Behaviour
     public void ToMainMenu_FromShopMenu() => StartSequence(MainMenuTransition_FromShop());
 
     public void ToOptionsMenu() => StartSequence(OptionsMenuTransition());
+
+    /// <summary>Opens the store: today's stock (drawn anew on a new day), the gold, and today's date kept.</summary>
+    public void ToShopMenu()
+    {
+        StartSequence(ShopMenuTransition());
+        var manager = Manager();
+        if (manager == null || ShopMenu_Controller == null)
+        {
+            return;
+        }
+        if (manager.CheckIfNewDay())
+        {
+            ShopMenu_Controller.PickStoreItems();
+        }
+        else
+        {
+            ShopMenu_Controller.LoadMostRecentShopItems();
+        }
+        ShopMenu_Controller.UpdateTotalGold(manager.GetTotalGold());
+        manager.SetDateLastPlayedToNow();
+    }
 
     /// <summary>Opens the wardrobe, the preview cart dressed in the equipped costume.</summary>
     public void ToWardrobe()

@@ -5,15 +5,6 @@ using Pobbin.Engine.UI;
 /// <summary>One entry of the wardrobe's list: a costume's preview picture that equips it when pressed.</summary>
 public sealed class WardrobeButton : Behaviour
 {
-    /// <summary>Where the costumes' preview pictures are registered.</summary>
-    public const string PreviewFolder = "Player Accessories/Previews/";
-
-    /// <summary>What every preview picture's path starts with.</summary>
-    public const string PreviewPrefix = PreviewFolder + "customization_preview_";
-
-    /// <summary>The picture shown for a costume without a preview of its own.</summary>
-    public const string NotFoundPreview = PreviewPrefix + "not-found";
-
     /// <summary>The costume's preview picture.</summary>
     public Image? PreviewImage;
 
@@ -50,12 +41,9 @@ public sealed class WardrobeButton : Behaviour
     /// <summary>Equips this entry's costume (bound to the entry's press).</summary>
     public void EquipCostume() => Wardrobe?.EquipCostume(CostumeIndex);
 
-    /// <summary>The preview picture's path for a costume (lower-case costume name).</summary>
-    public static string PreviewPath(int _Index) => PreviewPrefix + ((Accessories)_Index).ToString().ToLowerInvariant();
-
     private Picture? LoadPreview(int index)
     {
-        var picture = Engine.Resources.Load<Picture>(PreviewPath(index)) ?? Engine.Resources.Load<Picture>(NotFoundPreview);
+        var picture = StorePictures.Load(Engine.Resources, index);
         if (picture == null)
         {
             Log.Warning($"No preview picture for costume {index}, nor the not-found picture - the entry keeps its plain face");

@@ -80,6 +80,7 @@ public sealed class WardrobeListController : Behaviour
             return;
         }
         var copy = Engine.Copy(ButtonTemplate, ButtonTemplate.Transform.Parent);
+        copy.Name = ButtonTemplate.Name + "_" + _Index;
         copy.SetActive(true);
         var button = copy.Get<WardrobeButton>();
         if (button == null)

@@ -127,6 +127,7 @@ public sealed class LevelChangeTests
     public void Without_a_title_scene_the_way_to_the_title_screen_leads_to_the_level_select()
     {
         using var game = GameWithTwoLevels();
+        game.Loader.MainMenuScreen = "NoSuchTitle";
         game.Manager.GoToLevel("Cave_1", true);
         game.Settle();
 
@@ -134,7 +135,7 @@ public sealed class LevelChangeTests
         game.Settle();
 
         Assert.Equal(["DEBUG_LevelMenu"], game.LoadedScenes());
-        Assert.True(game.Log.Has("There is no title scene MainMenu - going to the level select instead"));
+        Assert.True(game.Log.Has("There is no title scene NoSuchTitle - going to the level select instead"));
     }
 
     [Fact]

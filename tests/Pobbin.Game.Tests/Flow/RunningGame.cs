@@ -8,11 +8,16 @@ namespace Pobbin.Game.Tests.Flow;
 
 /// <summary>
 /// The real game on a headless host: content registered, a 540 × 972 screen, the start-up scene
-/// loaded and (unless asked not to) run until the level select has lifted the curtain.
+/// loaded and (unless asked not to) run until the first scene has lifted the curtain. The first
+/// scene is the level select unless <c>firstScene</c> names another; null starts as the game
+/// starts, on the title screen.
 /// </summary>
 public sealed class RunningGame : IDisposable
 {
-    public RunningGame(Action<GameEngine>? beforeStart = null, bool settle = true, string? firstScene = null, string? dataFolder = null)
+    /// <summary>Where most tests of levels start: the level select.</summary>
+    public const string LevelSelect = "DEBUG_LevelMenu";
+
+    public RunningGame(Action<GameEngine>? beforeStart = null, bool settle = true, string? firstScene = LevelSelect, string? dataFolder = null)
     {
         Host = new HeadlessHost(dataFolder: dataFolder);
         GameContent.Register(Host.Engine);

@@ -1,0 +1,60 @@
+using Pobbin.Content.Pictures;
+using Pobbin.Content.Scenes.Hud;
+using Pobbin.Engine;
+using Pobbin.Engine.Animation;
+using Pobbin.Engine.UI;
+
+namespace Pobbin.Content.Scenes.Title;
+
+// The main menu: the endless record over a big "Endless Mode", then the other doors in two columns.
+// Escape asks whether to quit; so does the quit button.
+public static partial class TitleScreen
+{
+    private const int HalfWidth = 430;
+
+    private static void BuildMainMenu(SceneObject root, MainMenuController menu)
+    {
+        var home = V(0f, -560f);
+        var plate = HudWidgets.PanelPlate(root, "MainMenu", 980, 1000, Bottom, home);
+        var o = plate.SceneObject;
+        var record = HudWidgets.PanelPlate(o, "RecordPlate", 520, 190, Top, V(0f, 0f), canvasGroup: false);
+        record.SceneObject.Get<RectTransform>()!.Place(Top, Middle, V(0f, -40f), V(520f, 190f));
+        menu.EndlessModeRecord = HudWidgets.Text(record.SceneObject, "EndlessModeRecord", "RECORD: \n0 M", 64f, Middle, V(0f, 0f), V(480f, 170f), HudPalette.GoldLight);
+
+        var endless = HudWidgets.Plate(o, "Button_EndlessMode", "Endless Mode", V(0f, 110f), width: 860);
+        HudWidgets.Plate(o, "Button_Wardrobe", "Wardrobe", V(225f, 310f), width: HalfWidth);
+        HudWidgets.Plate(o, "Button_Levels", "Levels", V(-225f, 490f), width: HalfWidth);
+        HudWidgets.Plate(o, "Button_Options", "Options", V(225f, 490f), quiet: true, width: HalfWidth);
+        HudWidgets.Plate(o, "Button_Credits", "Credits", V(-225f, 670f), quiet: true, width: HalfWidth);
+        var quit = HudWidgets.Plate(o, "Button_Quit", "Quit", V(225f, 670f), quiet: true, width: HalfWidth);
+        HudWidgets.KeyHint(quit.SceneObject, "Esc", V(150f, -40f));
+        o.Add<MenuPanel>(m =>
+        {
+            m.FirstSelected = endless;
+            m.BackButton = quit;
+            m.FocusOnShow = true;
+        });
+        menu.MainMenu = HudWidgets.Animate(o, PanelAnimator.Slide(from: V(0f, 1400f), shownAt: home, seconds: 0.45f, fade: true));
+    }
+
+    private static void BuildQuitQuestion(SceneObject root, MainMenuController menu)
+    {
+        var dark = UIFactory.Panel(root, "QuitConfirm", new Color(0.05f, 0.03f, 0.06f, 0.62f), r => r.Stretch());
+        dark.SceneObject.Add<CanvasGroup>();
+        var plate = HudWidgets.PanelPlate(dark.SceneObject, "QuitPanel", 800, 560, Middle, V(0f, 0f), canvasGroup: false);
+        var p = plate.SceneObject;
+        HudWidgets.Text(p, "Title", "Quit Pobbin?", 100f, Top, V(0f, 120f), V(760f, 140f), HudPalette.GoldLight);
+        HudWidgets.Plate(p, "Button_Quit_Yes", "Yes", V(-180f, 280f), quiet: true, width: 320);
+        var no = HudWidgets.Plate(p, "Button_Quit_No", "No", V(180f, 280f), width: 320);
+        HudWidgets.KeyHint(no.SceneObject, "Esc", V(120f, -40f));
+        dark.SceneObject.Add<MenuPanel>(m =>
+        {
+            m.FirstSelected = no;
+            m.BackButton = no;
+            m.FocusOnShow = true;
+        });
+        var enter = new AnimationClip("Quit In").Fade("", 0f, 1f, 0.2f).Scale("QuitPanel", 0f, 1f, 0.3f, Ease.OutBack);
+        var exit = new AnimationClip("Quit Out").Fade("", 1f, 0f, 0.2f).Scale("QuitPanel", 1f, 0f, 0.2f, Ease.InBack);
+        menu.QuitConfirm = HudWidgets.Animate(dark.SceneObject, PanelAnimator.Build(enter, exit));
+    }
+}
