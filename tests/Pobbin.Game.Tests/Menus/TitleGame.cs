@@ -55,5 +55,9 @@ public sealed class TitleGame : IDisposable
         WaitForMainMenu(step);
     }
 
+    /// <summary>Puts a save file holding the record in the game's data folder (before the start).</summary>
+    public static void WriteSave(GameEngine engine, PlayerSaveData record) =>
+        File.WriteAllText(engine.DataFolderPath + SaveFileStore.FileName, JsonRecords.Write(record));
+
     public void Dispose() => Game.Dispose();
 }
