@@ -1,0 +1,114 @@
+using Pobbin.Engine;
+using Pobbin.Engine.Input;
+using Pobbin.Engine.UI;
+
+namespace Pobbin.Game.Tests.Menus;
+
+/// <summary>The wardrobe on the title screen: the owned costumes listed, one equipped and worn in the next level.</summary>
+public sealed class WardrobeTests
+{
+    private const int Knight = 15;
+
+    [Fact]
+    public void A_new_save_lists_only_No_Costume_and_choosing_it_leaves_the_preview_bare_and_equips_none()
+    {
+        using var title = new TitleGame();
+        var host = title.Host;
+        title.ToMainMenu();
+        title.Ui.Click("Button_Wardrobe");
+        Assert.True(host.RunUntil(() => title.Animator("Wardrobe").IsInState("Shown") && title.Animator("ShopPreview").IsInState("Shown"), 2f), "no wardrobe");
+
+        Assert.Equal([0], Listed(title));
+        Assert.Equal("No Costume", Label(host, "CostumeNameDisplay"));
+        Assert.Equal("WardrobeEntry_0", title.Ui.FocusedName);
+        host.Log.Clear();
+        title.Ui.TapKey(Key.Enter);
+        Assert.Equal(["ERROR: Accessory path is null!", "Equipping accessory No Costume", "Game data saved"], host.Log.Messages);
+        Assert.Null(title.Menu.ShopPreviewAccessoryApplier!.SceneObject.FindChild(PlayerAccessoryApplier.AccessoryObjectName));
+        Assert.Equal(Accessories.None, title.Manager.SavedData!.SelectedAccessory);
+    }
+
+    [Fact]
+    public void An_owned_costume_is_listed_after_No_Costume_and_equipping_it_is_saved_and_worn_in_the_next_level_and_on_the_HUD()
+    {
+        using var title = new TitleGame();
+        var host = title.Host;
+        var manager = title.Manager;
+        manager.UnlockCostume(Knight, 0);
+        title.ToMainMenu("step 1");
+
+        // Step 2: the wardrobe lists both, in catalogue order; the preview cart wears what is equipped (nothing).
+        title.Ui.Click("Button_Wardrobe");
+        Assert.True(host.RunUntil(() => title.Animator("Wardrobe").IsInState("Shown"), 2f), "step 2: no wardrobe");
+        Assert.Equal([0, Knight], Listed(title));
+        Assert.Equal("Sir Pobbin", Label(host, "WardrobeEntry_" + Knight + "/Name"));
+
+        // Step 3: the pad moves to the knight and presses it.
+        host.Log.Clear();
+        title.Ui.TapGamepadButton(GamepadButton.DPadRight);
+        Assert.Equal("WardrobeEntry_" + Knight, title.Ui.FocusedName);
+        title.Ui.TapGamepadButton(GamepadButton.South);
+        Assert.Equal(["Player's equipped accessory changed to Knight", "Equipping accessory Sir Pobbin", "Game data saved"], host.Log.Messages);
+        Assert.Equal("Sir Pobbin", Label(host, "CostumeNameDisplay"));
+        var preview = title.Menu.ShopPreviewAccessoryApplier!;
+        Assert.Equal(Accessories.Knight, preview.Accessory);
+        Assert.NotNull(preview.SceneObject.FindChild(PlayerAccessoryApplier.AccessoryObjectName));
+        var save = JsonRecords.Read<PlayerSaveData>(File.ReadAllText(host.DataFolder + SaveFileStore.FileName));
+        Assert.Equal(Accessories.Knight, save.SelectedAccessory);
+
+        // Step 4: back (Escape) to the main menu, then the endless mode: the cart and the HUD's figure wear it.
+        title.Ui.TapKey(Key.Escape);
+        Assert.True(host.RunUntil(() => title.Animator("Wardrobe").IsInState("Hidden") && title.Animator("ShopPreview").IsInState("Hidden"), 2f), "step 4: the wardrobe stayed");
+        title.WaitForMainMenu("step 4");
+        title.Ui.Click("Button_EndlessMode");
+        Assert.True(host.RunUntil(() => manager.HUDHookedUp && !manager.LevelChangeInProgress, 10f), "step 4: the endless mode never started");
+        Assert.Equal(["EndlessMode_Cave", "HUD_Scene"], title.Game.LoadedScenes());
+        Assert.Equal(Accessories.Knight, manager.PlayerAccessory!.Accessory);
+        Assert.NotNull(manager.PlayerAccessory.SceneObject.FindChild(PlayerAccessoryApplier.AccessoryObjectName));
+        var figure = manager.pauseController!.HUDAccessory!;
+        Assert.Equal(Accessories.Knight, figure.Accessory);
+        Assert.NotNull(figure.SceneObject.FindChild(PlayerAccessoryApplier.AccessoryObjectName));
+    }
+
+    [Fact]
+    public void Rebuilding_twice_in_a_row_leaves_no_entry_of_the_first_build_behind()
+    {
+        using var title = new TitleGame();
+        var host = title.Host;
+        var manager = title.Manager;
+        manager.UnlockCostume(Knight, 0);
+        manager.UnlockCostume(2, 0);
+        var content = host.Find("WardrobeList").Get<ScrollList>()!.Content!;
+
+        manager.RepopulateWardrobe();
+        var first = new List<WardrobeButton>(title.Menu.WardrobeData!.AllButtons!);
+        manager.RepopulateWardrobe();
+        Assert.Equal([0, 2, Knight], Listed(title));
+        host.Frame();
+
+        Assert.All(first, b => Assert.False(b.IsAlive));
+        var left = new List<string>();
+        for (var i = 0; i < content.Transform.ChildCount; i++)
+        {
+            var child = content.Transform.GetChild(i).SceneObject;
+            if (child.ActiveSelf)
+            {
+                left.Add(child.Name);
+            }
+        }
+        Assert.Equal(["WardrobeEntry_0", "WardrobeEntry_2", "WardrobeEntry_" + Knight], left);
+    }
+
+    private static List<int> Listed(TitleGame title) => title.Menu.WardrobeData!.AllButtons!.ConvertAll(b => b.CostumeIndex);
+
+    private static string Label(Pobbin.Engine.Testing.HeadlessHost host, string path)
+    {
+        var parts = path.Split('/');
+        var o = host.Find(parts[0]);
+        for (var i = 1; i < parts.Length; i++)
+        {
+            o = o.FindChild(parts[i])!;
+        }
+        return o.Get<TextLabel>()!.Text;
+    }
+}
