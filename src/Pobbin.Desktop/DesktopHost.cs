@@ -32,6 +32,7 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options, QuitS
     private readonly CountStats playDrawCalls = new();
     private readonly Screenshots screenshots = new(engine.Log, options.Screenshots);
     private PlayWatch play = new(null);
+    private double firstInPlayAfterStart = -1;
     private FrameDrawer? drawer;
     private InputFeeder? input;
     private RaylibAudioOutput? audioOutput;
@@ -108,6 +109,10 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options, QuitS
             engine.Log.Info(playDrawCalls.Describe("Mesh draw calls in play"));
         }
         engine.Log.Info(allocation.Describe());
+        if (firstInPlayAfterStart >= 0)
+        {
+            engine.Log.Info($"First frame in play (taking input) {firstInPlayAfterStart * 1000.0:F0} ms after the process started");
+        }
         if (AlsaMessages.Count > 0)
         {
             engine.Log.Debug($"The sound library's ALSA layer kept {AlsaMessages.Count} line(s) of its own off the terminal");
@@ -226,6 +231,10 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options, QuitS
             frameTimes.Add(dt);
             workTimes.Add((clock.ElapsedTicks - start) / frequency);
             var inPlay = play.InPlay;
+            if (inPlay && firstInPlayAfterStart < 0)
+            {
+                firstInPlayAfterStart = SecondsSinceProcessStart();
+            }
             if (inPlay)
             {
                 playFrameTimes.Add(dt);
@@ -239,6 +248,14 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options, QuitS
             }
             Pace(clock, start, frequency);
         }
+    }
+
+    // Cold start as a player feels it: from the process's own start, runtime start-up included
+    // (both times local, the engine's clock being the machine's here).
+    private double SecondsSinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (engine.Clock.Now - self.StartTime).TotalSeconds;
     }
 
     private void TakeDueScreenshots()

@@ -31,6 +31,7 @@ public sealed class WardrobeButton : Behaviour
         if (PreviewImage != null && picture != null)
         {
             PreviewImage.Picture = picture;
+            PreviewImage.Color = Color.White;
         }
         if (NameText != null && CostumeInfo.IsCostumeIndex(_Index))
         {

@@ -20,7 +20,7 @@ public static partial class TitleScreen
 
     private static void BuildCredits(SceneObject root, MainMenuController menu)
     {
-        var plate = HudWidgets.PanelPlate(root, "Credits", 940, 1160, Middle, V(0f, 120f));
+        var plate = HudWidgets.PanelPlate(root, "Credits", BigPanelWidth, BigPanelHeight, Middle, V(0f, 120f));
         var o = plate.SceneObject;
         HudWidgets.Text(o, "Title", "Credits", 100f, Top, V(0f, 100f), V(800f, 130f), HudPalette.GoldLight);
         var text = HudWidgets.Text(o, "Text", CreditsText, 46f, Top, V(0f, 520f), V(860f, 700f), HudPalette.Cream);

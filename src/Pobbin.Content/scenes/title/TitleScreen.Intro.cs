@@ -50,9 +50,9 @@ public static partial class TitleScreen
 
     private static void BuildSkipIntro(SceneObject root, MainMenuController menu)
     {
-        var home = V(-230f, -150f);
-        var skip = HudWidgets.Plate(root, "Button_SkipIntro", "Skip", V(0f, 0f), quiet: true, width: 340);
-        skip.SceneObject.Get<RectTransform>()!.Place(BottomRight, Middle, home, V(340f, 160f));
+        var home = V(-240f, -150f);
+        var skip = HudWidgets.Plate(root, "Button_SkipIntro", "Skip", V(0f, 0f), quiet: true, width: ChoiceWidth);
+        skip.SceneObject.Get<RectTransform>()!.Place(BottomRight, Middle, home, V(ChoiceWidth, 160f));
         skip.Keys(Key.Enter, Key.Space).Pads(GamepadButton.South, GamepadButton.Start);
         HudWidgets.KeyHint(skip.SceneObject, "Enter", V(0f, 70f));
         skip.SceneObject.Add<CanvasGroup>();

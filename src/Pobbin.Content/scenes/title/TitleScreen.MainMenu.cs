@@ -15,18 +15,18 @@ public static partial class TitleScreen
     private static void BuildMainMenu(SceneObject root, MainMenuController menu)
     {
         var home = V(0f, -560f);
-        var plate = HudWidgets.PanelPlate(root, "MainMenu", 980, 1000, Bottom, home);
+        var plate = HudWidgets.PanelPlate(root, "MainMenu", BigPanelWidth, MenuPanelHeight, Bottom, home);
         var o = plate.SceneObject;
         var record = HudWidgets.PanelPlate(o, "RecordPlate", 520, 190, Top, V(0f, 0f), canvasGroup: false);
         record.SceneObject.Get<RectTransform>()!.Place(Top, Middle, V(0f, -40f), V(520f, 190f));
         menu.EndlessModeRecord = HudWidgets.Text(record.SceneObject, "EndlessModeRecord", "RECORD: \n0 M", 64f, Middle, V(0f, 0f), V(480f, 170f), HudPalette.GoldLight);
 
-        var endless = HudWidgets.Plate(o, "Button_EndlessMode", "Endless Mode", V(0f, 110f), width: 860);
-        HudWidgets.Plate(o, "Button_Wardrobe", "Wardrobe", V(225f, 310f), width: HalfWidth);
-        HudWidgets.Plate(o, "Button_Levels", "Levels", V(-225f, 490f), width: HalfWidth);
-        HudWidgets.Plate(o, "Button_Options", "Options", V(225f, 490f), quiet: true, width: HalfWidth);
-        HudWidgets.Plate(o, "Button_Credits", "Credits", V(-225f, 670f), quiet: true, width: HalfWidth);
-        var quit = HudWidgets.Plate(o, "Button_Quit", "Quit", V(225f, 670f), quiet: true, width: HalfWidth);
+        var endless = HudWidgets.Plate(o, "Button_EndlessMode", "Endless Mode", V(0f, 150f), width: 860);
+        HudWidgets.Plate(o, "Button_Wardrobe", "Wardrobe", V(225f, 350f), width: HalfWidth);
+        HudWidgets.Plate(o, "Button_Levels", "Levels", V(-225f, 530f), width: HalfWidth);
+        HudWidgets.Plate(o, "Button_Options", "Options", V(225f, 530f), quiet: true, width: HalfWidth);
+        HudWidgets.Plate(o, "Button_Credits", "Credits", V(-225f, 710f), quiet: true, width: HalfWidth);
+        var quit = HudWidgets.Plate(o, "Button_Quit", "Quit", V(225f, 710f), quiet: true, width: HalfWidth);
         HudWidgets.KeyHint(quit.SceneObject, "Esc", V(150f, -40f));
         o.Add<MenuPanel>(m =>
         {
@@ -41,11 +41,11 @@ public static partial class TitleScreen
     {
         var dark = UIFactory.Panel(root, "QuitConfirm", new Color(0.05f, 0.03f, 0.06f, 0.62f), r => r.Stretch());
         dark.SceneObject.Add<CanvasGroup>();
-        var plate = HudWidgets.PanelPlate(dark.SceneObject, "QuitPanel", 800, 560, Middle, V(0f, 0f), canvasGroup: false);
+        var plate = HudWidgets.PanelPlate(dark.SceneObject, "QuitPanel", QuestionWidth, QuestionHeight, Middle, V(0f, 0f), canvasGroup: false);
         var p = plate.SceneObject;
-        HudWidgets.Text(p, "Title", "Quit Pobbin?", 100f, Top, V(0f, 120f), V(760f, 140f), HudPalette.GoldLight);
-        HudWidgets.Plate(p, "Button_Quit_Yes", "Yes", V(-180f, 280f), quiet: true, width: 320);
-        var no = HudWidgets.Plate(p, "Button_Quit_No", "No", V(180f, 280f), width: 320);
+        HudWidgets.Text(p, "Title", "Quit Pobbin?", 100f, Top, V(0f, 170f), V(760f, 140f), HudPalette.GoldLight);
+        HudWidgets.Plate(p, "Button_Quit_Yes", "Yes", V(-200f, 380f), quiet: true, width: ChoiceWidth);
+        var no = HudWidgets.Plate(p, "Button_Quit_No", "No", V(200f, 380f), width: ChoiceWidth);
         HudWidgets.KeyHint(no.SceneObject, "Esc", V(120f, -40f));
         dark.SceneObject.Add<MenuPanel>(m =>
         {

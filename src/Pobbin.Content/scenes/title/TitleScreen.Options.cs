@@ -13,7 +13,7 @@ public static partial class TitleScreen
 {
     private static void BuildOptions(SceneObject root, MainMenuController menu)
     {
-        var plate = HudWidgets.PanelPlate(root, "OptionsMenu", 880, 1180, Middle, V(0f, 120f));
+        var plate = HudWidgets.PanelPlate(root, "OptionsMenu", BigPanelWidth, BigPanelHeight, Middle, V(0f, 120f));
         var o = plate.SceneObject;
         HudWidgets.Text(o, "Title", "Options", 100f, Top, V(0f, 100f), V(760f, 130f), HudPalette.GoldLight);
 
@@ -45,12 +45,12 @@ public static partial class TitleScreen
     {
         var dark = UIFactory.Panel(root, "DataDeletionConfirm", new Color(0.05f, 0.03f, 0.06f, 0.7f), r => r.Stretch());
         dark.SceneObject.Add<CanvasGroup>();
-        var plate = HudWidgets.PanelPlate(dark.SceneObject, "DeletionPanel", 880, 760, Middle, V(0f, 0f), canvasGroup: false);
+        var plate = HudWidgets.PanelPlate(dark.SceneObject, "DeletionPanel", QuestionWidth, QuestionHeight, Middle, V(0f, 0f), canvasGroup: false);
         var p = plate.SceneObject;
         HudWidgets.Text(p, "Title", "Delete Save Data?", 90f, Top, V(0f, 120f), V(820f, 130f), HudPalette.HeartLight);
-        HudWidgets.Text(p, "Warning", "Your gold, costumes and endless record\nwill be gone for good.", 50f, Top, V(0f, 270f), V(820f, 150f), HudPalette.Cream);
-        HudWidgets.Plate(p, "Button_DeleteData_Yes", "Delete", V(-200f, 450f), quiet: true, width: 360);
-        var keep = HudWidgets.Plate(p, "Button_DeleteData_No", "Keep", V(200f, 450f), width: 360);
+        HudWidgets.Text(p, "Warning", "Your gold, costumes and endless record\nwill be gone for good.", 46f, Top, V(0f, 280f), V(780f, 150f), HudPalette.Cream);
+        HudWidgets.Plate(p, "Button_DeleteData_Yes", "Delete", V(-200f, 470f), quiet: true, width: ChoiceWidth);
+        var keep = HudWidgets.Plate(p, "Button_DeleteData_No", "Keep", V(200f, 470f), width: ChoiceWidth);
         HudWidgets.KeyHint(keep.SceneObject, "Esc", V(140f, -40f));
         dark.SceneObject.Add<MenuPanel>(m =>
         {

@@ -17,8 +17,8 @@ public static partial class TitleScreen
 
     private static void BuildWardrobe(SceneObject root, MainMenuController menu)
     {
-        var home = V(0f, -460f);
-        var plate = HudWidgets.PanelPlate(root, "Wardrobe", 1000, 900, Bottom, home);
+        var home = V(0f, -520f);
+        var plate = HudWidgets.PanelPlate(root, "Wardrobe", BigPanelWidth, MenuPanelHeight, Bottom, home);
         var o = plate.SceneObject;
         HudWidgets.Text(o, "Title", "Wardrobe", 80f, Top, V(0f, 70f), V(900f, 100f), HudPalette.GoldLight);
         var name = HudWidgets.Text(o, "CostumeNameDisplay", "No Costume", 56f, Top, V(0f, 150f), V(900f, 70f), HudPalette.Cream);
@@ -29,7 +29,7 @@ public static partial class TitleScreen
             r.AnchorMax = Vector2.One;
             r.Pivot = new Vector2(0.5f, 0f);
             r.AnchoredPosition = new Vector2(0f, 200f);
-            r.SizeDelta = new Vector2(-80f, -200f - 200f);
+            r.SizeDelta = new Vector2(-80f, -200f - 220f);
         }, columns: 3, background: new Color(0.05f, 0.03f, 0.02f, 0.35f));
         list.CellSize = V(EntryWidth, EntryHeight);
         list.Spacing = 24f;
@@ -43,7 +43,7 @@ public static partial class TitleScreen
         });
         wardrobe.ButtonTemplate = BuildEntryTemplate(list, wardrobe);
 
-        var back = HudWidgets.Plate(o, "Button_Wardrobe_Back", "Back", V(0f, 720f), quiet: true);
+        var back = HudWidgets.Plate(o, "Button_Wardrobe_Back", "Back", V(0f, 740f), quiet: true);
         HudWidgets.KeyHint(back.SceneObject, "Esc", V(365f, -40f));
         o.Add<MenuPanel>(m =>
         {
@@ -62,7 +62,8 @@ public static partial class TitleScreen
         var face = UIFactory.Panel(list.Content!.SceneObject, "WardrobeEntry", Color.White, r => r.SizeDelta = V(EntryWidth, EntryHeight));
         face.Picture = HudSprites.QuietButtonPlate(EntryWidth, EntryHeight);
         var o = face.SceneObject;
-        var picture = UIFactory.Panel(o, "Preview", Color.White, r => r.Place(Top, Top, V(0f, 16f), V(EntryPicture, EntryPicture)));
+        // Dark until the costume's picture is put in it.
+        var picture = UIFactory.Panel(o, "Preview", HudPalette.PanelBottom, r => r.Place(Top, Top, V(0f, 16f), V(EntryPicture, EntryPicture)));
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
         var caption = HudWidgets.Text(o, "Name", "", 34f, Bottom, V(0f, -48f), V(EntryWidth - 20, 70f), HudPalette.Cream);

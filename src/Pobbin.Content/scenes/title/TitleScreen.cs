@@ -20,6 +20,15 @@ public static partial class TitleScreen
     /// <summary>The scene's path.</summary>
     public const string Path = SceneLoader.SceneFolder + Name;
 
+    // The panels share a few sizes: each size of plate is painted once, and painting is most of
+    // what building the title costs (some 300 ms with a size of its own for every panel).
+    private const int BigPanelWidth = 960;
+    private const int BigPanelHeight = 1180;
+    private const int MenuPanelHeight = 940;
+    private const int QuestionWidth = 840;
+    private const int QuestionHeight = 700;
+    private const int ChoiceWidth = 360;
+
     private static readonly Vector2 Top = new(0.5f, 0f);
     private static readonly Vector2 Bottom = new(0.5f, 1f);
     private static readonly Vector2 BottomRight = new(1f, 1f);
