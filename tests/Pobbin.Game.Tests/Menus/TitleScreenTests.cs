@@ -39,6 +39,9 @@ public sealed class TitleScreenTests
 
         title.Ui.TapKey(Key.Enter);
         Assert.True(prompt.IsInState("Shown"), "the prompt did not come in at once");
+        // The demo cart rides on from the warp point, in view of the title shot.
+        var warp = host.Find(Pobbin.Content.Scenes.Title.TitleScenery.WarpPointName).Transform.Position;
+        Assert.True(System.Numerics.Vector3.Distance(warp, title.Menu.PlayerDummy!.Transform.Position) < 1f, "the demo cart was not put on the warp point");
         Assert.False(title.Menu.StartupSequenceActive!.IsDone && !title.Menu.StartupSequenceActive.WasStopped, "the intro's sequence ran out");
         Assert.True(title.Menu.StartupSequenceActive.WasStopped);
         host.RunSeconds(0.5f);
@@ -104,8 +107,24 @@ public sealed class TitleScreenTests
         title.Ui.TapKey(Key.Escape);
         Assert.True(host.RunUntil(() => title.Game.Log.Has("Loaded scene MainMenu additive"), 5f), "Escape on the level select did not go back to the title");
         var loadedAt = host.Engine.Time.GameTime;
-        Assert.True(host.RunUntil(() => title.Animator("MainMenu").IsInState("Entering"), 2f), "no main menu on the way back");
+        // The camera cuts to the title shot and glides on to the main menu's; the intro never plays.
+        var camera = title.Animator(Pobbin.Content.Scenes.Title.TitleSceneryCamera.Name);
+        var shots = new List<string>();
+        var introFrames = 0;
+        Assert.True(host.RunUntil(() =>
+        {
+            var shot = camera.CurrentStateName();
+            introFrames += shot == "Intro" ? 1 : 0;
+            if (shots.Count == 0 || shots[^1] != shot)
+            {
+                shots.Add(shot);
+            }
+            return title.Animator("MainMenu").IsInState("Entering");
+        }, 2f), "no main menu on the way back");
         Assert.Equal(0.5, host.Engine.Time.GameTime - loadedAt, 0.05);
+        // The camera's first pose is the intro's until the title's first frame, which cuts it short.
+        Assert.Equal(["Intro", "Title", "MainMenu"], shots);
+        Assert.Equal(1, introFrames);
         title.Game.Settle();
         title.WaitForMainMenu("back");
 

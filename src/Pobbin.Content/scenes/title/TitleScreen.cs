@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pobbin.Engine;
-using Pobbin.Engine.Rendering;
 using Pobbin.Engine.UI;
 
 namespace Pobbin.Content.Scenes.Title;
@@ -37,9 +36,13 @@ public static partial class TitleScreen
     /// <summary>Builds the scene's objects.</summary>
     public static void Build(Scene scene)
     {
-        BuildScenery(scene);
+        var world = TitleScenery.Build(scene.Create("Scenery"));
         var root = UIFactory.Canvas(scene.Create("TitleScreenUI"));
-        var menu = root.Add<MainMenuController>();
+        var menu = root.Add<MainMenuController>(m =>
+        {
+            m.MenuCamera = world.MenuCamera;
+            m.PlayerDummy = world.DemoCart;
+        });
 
         BuildTitleCard(root, menu);
         BuildSkipIntro(root, menu);
@@ -50,27 +53,6 @@ public static partial class TitleScreen
         BuildWardrobe(root, menu);
         BuildQuitQuestion(root, menu);
         Wire(root, menu);
-    }
-
-    // Until the title's own scenery stands here: a sky-blue view with a sun, so the menus have a backdrop.
-    private static void BuildScenery(Scene scene)
-    {
-        var eye = scene.Create("TitleCamera");
-        eye.Transform.Position = new Vector3(0f, 6f, -14f);
-        eye.Transform.LookAt(new Vector3(0f, 2f, 0f));
-        eye.Add<Camera>(c =>
-        {
-            c.ClearColor = Color.FromHex("#8fc6e8");
-            c.FieldOfView = 50f;
-        });
-        var sun = scene.Create("TitleSun");
-        sun.Transform.Rotation = MathUtil.Euler(50f, 30f, 0f);
-        sun.Add<Light>(l =>
-        {
-            l.Type = LightType.Directional;
-            l.Intensity = 1.1f;
-            l.Color = Color.FromHex("#fff1d6");
-        });
     }
 
     // The buttons and sliders call the title screen's operations; found by name, so each builder keeps to its own part.
