@@ -18,8 +18,11 @@ public static partial class TitleScreen
     {
         var card = UIFactory.Group(root, "Button_TapToStart", r => r.Stretch(), canvasGroup: true);
         var o = card.SceneObject;
-        var logo = HudWidgets.Text(o, "Logo", "Pobbin", 260f, Top, V(0f, 380f), V(1000f, 300f), HudPalette.GoldLight);
-        logo.SceneObject.Add<CanvasGroup>();
+        var logo = UIFactory.Group(o, "Logo", r => r.Place(Top, Middle, V(0f, 380f), V(1000f, 300f)), canvasGroup: true).SceneObject;
+        // The name in gold over its dark shadow, so it reads on the sky and the snow alike.
+        HudWidgets.Text(logo, "Shadow", "Pobbin", 260f, Middle, V(8f, 12f), V(1000f, 300f), HudPalette.Ink);
+        HudWidgets.Text(logo, "Name", "Pobbin", 260f, Middle, V(0f, 0f), V(1000f, 300f), HudPalette.GoldLight);
+        HudWidgets.Text(o, "TaglineShadow", "Ride the rails!", 70f, Top, V(4f, 566f), V(900f, 100f), HudPalette.Ink);
         HudWidgets.Text(o, "Tagline", "Ride the rails!", 70f, Top, V(0f, 560f), V(900f, 100f), HudPalette.Cream);
         var prompt = HudWidgets.PanelPlate(o, "Prompt", 720, 170, Bottom, V(0f, -420f));
         HudWidgets.Text(prompt.SceneObject, "Text", PromptText, 80f, Middle, V(0f, 0f), V(680f, 140f), HudPalette.Cream);

@@ -22,6 +22,7 @@ public static partial class TitleScreen
         menu.EndlessModeRecord = HudWidgets.Text(record.SceneObject, "EndlessModeRecord", "RECORD: \n0 M", 64f, Middle, V(0f, 0f), V(480f, 170f), HudPalette.GoldLight);
 
         var endless = HudWidgets.Plate(o, "Button_EndlessMode", "Endless Mode", V(0f, 150f), width: 860);
+        HudWidgets.Plate(o, "Button_Store", "Store", V(-225f, 350f), width: HalfWidth);
         HudWidgets.Plate(o, "Button_Wardrobe", "Wardrobe", V(225f, 350f), width: HalfWidth);
         HudWidgets.Plate(o, "Button_Levels", "Levels", V(-225f, 530f), width: HalfWidth);
         HudWidgets.Plate(o, "Button_Options", "Options", V(225f, 530f), quiet: true, width: HalfWidth);

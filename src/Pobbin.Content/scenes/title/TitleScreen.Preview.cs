@@ -1,44 +1,31 @@
 using System.Numerics;
 using Pobbin.Content.Models;
-using Pobbin.Content.Scenes.Hud;
 using Pobbin.Engine;
 using Pobbin.Engine.Animation;
 using Pobbin.Engine.Rendering;
-using Pobbin.Engine.UI;
 
 namespace Pobbin.Content.Scenes.Title;
 
-// The preview cart beside the store and the wardrobe: Pobbin in the cart on a turntable far below
-// the scenery, filmed by its own camera into a picture the panel shows (cameras draw under the
-// canvases, so a 3D cart in the menu has to come as a picture).
+// The preview cart the store and the wardrobe show: Pobbin in the cart on a turntable far below the
+// scenery, filmed by its own camera into a picture both panels show (cameras draw under the
+// canvases, so a 3D cart in a menu has to come as a picture). The cart pops up onto its turntable
+// as either panel opens and sinks away as it closes.
 public static partial class TitleScreen
 {
-    private const int PreviewSize = 560;
+    private const int PreviewSize = 540;
 
     /// <summary>Far below the title scenery, where the menu camera never looks.</summary>
     private static readonly Vector3 PreviewStage = new(0f, -6000f, 0f);
 
-    private static void BuildShopPreview(Scene scene, SceneObject root, MainMenuController menu)
+    /// <summary>Builds the stage and its camera; returns the picture the camera films into.</summary>
+    private static Picture BuildShopPreview(Scene scene, MainMenuController menu)
     {
         var picture = Picture.CreateRenderTarget("Title/ShopPreview", PreviewSize, PreviewSize);
-        menu.ShopPreviewAccessoryApplier = BuildPreviewStage(scene, picture);
-
-        var home = V(0f, 420f);
-        var plate = HudWidgets.PanelPlate(root, "ShopPreview", PreviewSize + 40, PreviewSize + 40, Top, home);
-        var view = UIFactory.Panel(plate.SceneObject, "ShopPreview_Cart", Color.White, r => r.Place(Middle, Middle, Vector2.Zero, V(PreviewSize, PreviewSize)));
-        view.Picture = picture;
-        view.RaycastTarget = false;
-        plate.RaycastTarget = false;
-        menu.ShopPreview = HudWidgets.Animate(plate.SceneObject, PanelAnimator.Slide(from: V(0f, -900f), shownAt: home, seconds: 0.45f, fade: true));
-    }
-
-    private static PlayerAccessoryApplier BuildPreviewStage(Scene scene, Picture picture)
-    {
-        var stand = scene.Create("ShopPreview_Stage");
+        var stand = scene.Create("ShopPreview");
         stand.Transform.Position = PreviewStage;
         var turntable = scene.Create("ShopPreview_Turntable", stand);
         var cart = CartModel.Build(turntable);
-        var applier = cart.Model.Add<PlayerAccessoryApplier>();
+        menu.ShopPreviewAccessoryApplier = cart.Model.Add<PlayerAccessoryApplier>();
         // A slow turn, so the costume is seen from every side.
         var turn = new AnimationClip("Turn", loop: true)
             .Tween("", AnimatedProperty.LocalRotation, new Vector4(0f, 150f, 0f, 0f), new Vector4(0f, 510f, 0f, 0f), 12f, Ease.Linear);
@@ -47,6 +34,13 @@ public static partial class TitleScreen
         turntable.Add<AnimationController>(a =>
         {
             a.Graph = graph;
+            a.UseUnscaledTime = true;
+        });
+        var up = new AnimationClip(PanelAnimator.Enter).Scale("", 0.2f, 1f, 0.45f, Ease.OutBack, 0.15f);
+        var down = new AnimationClip(PanelAnimator.Exit).Scale("", 1f, 0.2f, 0.3f, Ease.InBack);
+        menu.ShopPreview = stand.Add<AnimationController>(a =>
+        {
+            a.Graph = PanelAnimator.Build(up, down);
             a.UseUnscaledTime = true;
         });
 
@@ -70,6 +64,6 @@ public static partial class TitleScreen
             c.FarClip = 20f;
             c.Depth = -1f;
         });
-        return applier;
+        return picture;
     }
 }

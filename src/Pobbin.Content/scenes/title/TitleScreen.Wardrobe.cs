@@ -3,6 +3,7 @@ using Pobbin.Content.Pictures;
 using Pobbin.Content.Scenes.Hud;
 using Pobbin.Engine;
 using Pobbin.Engine.Animation;
+using Pobbin.Engine.Rendering;
 using Pobbin.Engine.UI;
 
 namespace Pobbin.Content.Scenes.Title;
@@ -15,10 +16,17 @@ public static partial class TitleScreen
     private const int EntryHeight = 330;
     private const int EntryPicture = 230;
 
-    private static void BuildWardrobe(SceneObject root, MainMenuController menu)
+    private static void BuildWardrobe(SceneObject root, MainMenuController menu, Picture preview)
     {
-        var home = V(0f, -520f);
-        var plate = HudWidgets.PanelPlate(root, "Wardrobe", BigPanelWidth, MenuPanelHeight, Bottom, home);
+        // The panel is the whole screen: the preview cart's picture at the top, the list below.
+        var screen = UIFactory.Group(root, "Wardrobe", r => r.Stretch(), canvasGroup: true);
+        var w = screen.SceneObject;
+        var frame = HudWidgets.PanelPlate(w, "WardrobePreview", PreviewSize + 40, PreviewSize + 40, Top, V(0f, 430f), canvasGroup: false);
+        var view = UIFactory.Panel(frame.SceneObject, "WardrobePreview_Cart", Color.White, r => r.Place(Middle, Middle, Vector2.Zero, V(PreviewSize, PreviewSize)));
+        view.Picture = preview;
+        view.RaycastTarget = false;
+
+        var plate = HudWidgets.PanelPlate(w, "WardrobePanel", BigPanelWidth, MenuPanelHeight, Bottom, V(0f, -520f), canvasGroup: false);
         var o = plate.SceneObject;
         HudWidgets.Text(o, "Title", "Wardrobe", 80f, Top, V(0f, 70f), V(900f, 100f), HudPalette.GoldLight);
         var name = HudWidgets.Text(o, "CostumeNameDisplay", "No Costume", 56f, Top, V(0f, 150f), V(900f, 70f), HudPalette.Cream);
@@ -35,22 +43,22 @@ public static partial class TitleScreen
         list.Spacing = 24f;
         list.Padding = 24f;
 
-        var wardrobe = o.Add<WardrobeListController>(w =>
+        var wardrobe = o.Add<WardrobeListController>(c =>
         {
-            w.PlayerPreview = menu.ShopPreviewAccessoryApplier;
-            w.CostumeNameDisplay = name;
-            w.MainMenu = menu;
+            c.PlayerPreview = menu.ShopPreviewAccessoryApplier;
+            c.CostumeNameDisplay = name;
+            c.MainMenu = menu;
         });
         wardrobe.ButtonTemplate = BuildEntryTemplate(list, wardrobe);
 
         var back = HudWidgets.Plate(o, "Button_Wardrobe_Back", "Back", V(0f, 740f), quiet: true);
         HudWidgets.KeyHint(back.SceneObject, "Esc", V(365f, -40f));
-        o.Add<MenuPanel>(m =>
+        w.Add<MenuPanel>(m =>
         {
             m.BackButton = back;
             m.FocusOnShow = true;
         });
-        var animator = HudWidgets.Animate(o, PanelAnimator.Slide(from: V(0f, 1100f), shownAt: home, seconds: 0.45f, fade: true));
+        var animator = HudWidgets.Animate(w, PanelAnimator.Slide(from: V(0f, 1100f), seconds: 0.45f, fade: true));
         wardrobe.MyAnimator = animator;
         menu.Wardrobe = animator;
         menu.WardrobeData = wardrobe;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pobbin.Engine;
+using Pobbin.Engine.Rendering;
 using Pobbin.Engine.UI;
 
 namespace Pobbin.Content.Scenes.Title;
@@ -49,8 +50,9 @@ public static partial class TitleScreen
         BuildMainMenu(root, menu);
         BuildOptions(root, menu);
         BuildCredits(root, menu);
-        BuildShopPreview(scene, root, menu);
-        BuildWardrobe(root, menu);
+        var preview = BuildShopPreview(scene, menu);
+        BuildStore(root, menu, preview);
+        BuildWardrobe(root, menu, preview);
         BuildQuitQuestion(root, menu);
         Wire(root, menu);
     }
@@ -60,6 +62,7 @@ public static partial class TitleScreen
     {
         Find<Button>(root, "Button_SkipIntro").OnClick.Add(menu, m => m.SkipIntro());
         Find<Button>(root, "Button_EndlessMode").OnClick.Add(menu, m => m.StartEndlessMode());
+        Find<Button>(root, "Button_Store").OnClick.Add(menu, m => m.ToShopMenu());
         Find<Button>(root, "Button_Wardrobe").OnClick.Add(menu, m => m.ToWardrobe());
         Find<Button>(root, "Button_Levels").OnClick.Add(menu, m => m.GoToLevelSelect());
         Find<Button>(root, "Button_Options").OnClick.Add(menu, m => m.ToOptionsMenu());
@@ -77,6 +80,15 @@ public static partial class TitleScreen
         Find<Button>(root, "Button_Wardrobe_Back").OnClick.Add(menu, m => m.ToMainMenu_FromShopMenu());
         menu.MusicSlider!.OnValueChanged.Add(menu, (m, _) => m.SetMusicVolume());
         menu.SFXSlider!.OnValueChanged.Add(menu, (m, _) => m.SetSFXVolume());
+    }
+
+    // The costume store, showing the preview cart's picture; its Back leads to the main menu.
+    private static void BuildStore(SceneObject root, MainMenuController menu, Picture preview)
+    {
+        var store = StorePanel.Build(root, menu.ShopPreviewAccessoryApplier!, preview);
+        menu.ShopMenu = store.Animator;
+        menu.ShopMenu_Controller = store.Store;
+        store.Back.OnClick.Add(menu, m => m.ToMainMenu_FromShopMenu());
     }
 
     private static T Find<T>(SceneObject root, string name) where T : class =>
