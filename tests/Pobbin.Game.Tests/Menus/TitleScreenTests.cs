@@ -139,4 +139,40 @@ public sealed class TitleScreenTests
         Assert.True(title.Animator("MainMenu").IsInState("Shown"));
         Assert.Equal("Button_EndlessMode", title.Ui.FocusedName);
     }
+
+    [Theory]
+    [InlineData(6, true)]
+    [InlineData(10, true)]
+    [InlineData(12, true)]
+    [InlineData(3, false)]
+    [InlineData(11, false)]
+    public void In_the_holiday_months_the_store_panel_gets_HolidayMode_once_per_title_load(int month, bool holiday)
+    {
+        using var title = new TitleGame(engine => ((Pobbin.Engine.Testing.FakeCalendarClock)engine.Clock).Now = new DateTime(2026, month, 10, 12, 0, 0, DateTimeKind.Local));
+        var host = title.Host;
+        var store = title.Animator("StorePanel");
+        var layer = store.GetLayerIndex("Holiday");
+        var entries = 0;
+        var last = 0f;
+        void Watch()
+        {
+            var t = store.IsInState("HolidayMode", layer) ? store.NormalizedTime(layer) : -1f;
+            entries += t >= 0f && (last < 0f || t < last) ? 1 : 0;
+            last = t;
+        }
+        last = -1f;
+        Watch();
+        // Through the intro, the main menu, the store opened and closed: the trigger fired once at most.
+        title.ToMainMenu();
+        title.Ui.Click("Button_Store");
+        for (var i = 0; i < 120; i++)
+        {
+            host.Frame();
+            Watch();
+        }
+        title.Ui.TapKey(Key.Escape);
+        title.WaitForMainMenu("back from the store");
+        Assert.Equal(holiday ? 1 : 0, entries);
+        Assert.False(store.IsTriggerPending("HolidayMode"));
+    }
 }
