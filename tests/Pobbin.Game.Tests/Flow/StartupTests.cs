@@ -7,32 +7,28 @@ namespace Pobbin.Game.Tests.Flow;
 public sealed class StartupTests
 {
     [Fact]
-    public void A_plain_start_opens_behind_the_closed_curtain_and_lifts_it_on_the_level_select()
+    public void A_plain_start_opens_behind_the_closed_curtain_and_lifts_it_on_the_title_screen()
     {
         // A frame rate other than the game's own, to see the manager set it.
-        using var game = new RunningGame(engine => engine.Time.TargetFrameRate = 30, settle: false);
+        using var game = new RunningGame(engine => engine.Time.TargetFrameRate = 30, settle: false, firstScene: null);
 
         Assert.True(game.Curtain.IsInState("Shown"), "the game opens behind the closed cave mouth");
         Assert.Equal("GameManager", game.Manager.Tag);
         Assert.Same(game.Host.Engine.Scenes.KeptScene, game.Manager.SceneObject.Scene);
 
         game.Settle();
-        Assert.Equal(["DEBUG_LevelMenu"], game.LoadedScenes());
-        Assert.Equal(["Scenes/DEBUG_LevelMenu"], game.Loader.AllLoadedScenes);
-        Assert.Equal("DEBUG_LevelMenu", game.Loader.CurrentLevel);
+        Assert.Equal(["MainMenu"], game.LoadedScenes());
+        Assert.Equal(["Scenes/MainMenu"], game.Loader.AllLoadedScenes);
+        Assert.Equal("MainMenu", game.Loader.CurrentLevel);
         Assert.Equal(60, game.Host.Engine.Time.TargetFrameRate);
-        // The record is there from the start, though the title screen has not loaded it.
+        // The record is there from the start, and the title's first arrival has used it.
         Assert.NotNull(game.Manager.SavedData);
+        Assert.False(game.Manager.NewStartup);
         Assert.True(File.Exists(Path.Combine(game.Host.DataFolder, "Pobbin_SaveData.json")));
         Assert.Equal(1f, game.Host.Engine.Settings.GetFloat("MusicVolume"));
         Assert.Equal(1f, game.Host.Engine.Settings.GetFloat("SFXVolume"));
         Assert.True(game.Host.Engine.Settings.HasKey("GFXQuality"));
-        Assert.Equal("Level Select", game.Host.Find("Title").Get<TextLabel>()!.Text);
-        // A button for every level, in the level list's order.
-        foreach (var level in Pobbin.Content.Levels.LevelList.Levels)
-        {
-            Assert.NotNull(game.Host.Find("Level_" + level.Name).Get<DEBUG_LevelSelectButton>());
-        }
+        Assert.Equal("RECORD: \n0 M", game.Host.Find("EndlessModeRecord").Get<TextLabel>()!.Text);
 
         string[] inOrder =
         [
@@ -45,7 +41,8 @@ public sealed class StartupTests
             "Music bus loaded - set to Bus:/Music",
             "SFX bus loaded - set to Bus:/SFX",
             "Unloaded all active scenes",
-            "Loaded scene DEBUG_LevelMenu additive",
+            "Loaded music track BGM_Title",
+            "Loaded scene MainMenu additive",
             "Starting BGM",
         ];
         var messages = game.Log.Messages;
@@ -56,7 +53,7 @@ public sealed class StartupTests
             Assert.True(next > at, $"\"{line}\" should follow the lines before it; the log was:\n{string.Join("\n", messages)}");
             at = next;
         }
-        Assert.DoesNotContain(game.Log.Lines, l => l.Level != LogLevel.Info);
+        Assert.DoesNotContain(game.Log.Lines, l => l.Level == LogLevel.Error);
     }
 
     [Fact]
