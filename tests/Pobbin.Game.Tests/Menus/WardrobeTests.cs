@@ -99,6 +99,21 @@ public sealed class WardrobeTests
         Assert.Equal(["WardrobeEntry_0", "WardrobeEntry_2", "WardrobeEntry_" + Knight], left);
     }
 
+    [Fact]
+    public void A_list_of_owned_flags_longer_than_the_catalogue_lists_only_costumes_that_exist()
+    {
+        using var title = new TitleGame();
+        var owned = new List<bool>();
+        for (var i = 0; i < CostumeInfo.TotalCostumes + 9; i++)
+        {
+            owned.Add(true);
+        }
+        title.Menu.WardrobeData!.PopulateWardrobe(owned);
+        var listed = Listed(title);
+        Assert.Equal(CostumeInfo.TotalCostumes, listed.Count);
+        Assert.Equal(CostumeInfo.TotalCostumes - 1, listed[^1]);
+    }
+
     private static List<int> Listed(TitleGame title) => title.Menu.WardrobeData!.AllButtons!.ConvertAll(b => b.CostumeIndex);
 
     private static string Label(Pobbin.Engine.Testing.HeadlessHost host, string path)
