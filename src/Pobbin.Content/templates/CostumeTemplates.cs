@@ -41,6 +41,9 @@ public static class CostumeTemplates
         BeachCostume.Look,
         PirateshipCostume.Look,
         JalopyCostume.Look,
+        CrashtestCostume.Look,
+        CavemanCostume.Look,
+        CoveredwagonCostume.Look,
     ];
 
     /// <summary>The resource path of a costume.</summary>

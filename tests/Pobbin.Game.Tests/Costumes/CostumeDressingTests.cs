@@ -36,6 +36,9 @@ public sealed class CostumeDressingTests
         { Accessories.Beach, [CartRig.CartBody, CartRig.CartFront, CartRig.Head, CartRig.HandLeft] },
         { Accessories.Pirateship, [CartRig.CartBody, CartRig.CartFront, CartRig.CartBack, CartRig.Head] },
         { Accessories.Jalopy, [CartRig.CartBody, CartRig.CartFront, CartRig.CartBack, CartRig.Head] },
+        { Accessories.Crashtest, [CartRig.Head, CartRig.PobbinBody, CartRig.CartBody, CartRig.CartFront] },
+        { Accessories.Caveman, [CartRig.CartBody, CartRig.CartBack, CartRig.WheelFrontLeft, CartRig.WheelFrontRight, CartRig.WheelBackLeft, CartRig.WheelBackRight, CartRig.Lantern, CartRig.PobbinBody, CartRig.Head, CartRig.HandRight] },
+        { Accessories.Coveredwagon, [CartRig.CartBody, CartRig.CartFront, CartRig.WheelFrontLeft, CartRig.WheelFrontRight, CartRig.WheelBackLeft, CartRig.WheelBackRight, CartRig.PobbinBody] },
     };
 
     [Fact]
