@@ -44,6 +44,9 @@ public static class CostumeTemplates
         CrashtestCostume.Look,
         CavemanCostume.Look,
         CoveredwagonCostume.Look,
+        VampireCostume.Look,
+        ReaperCostume.Look,
+        CasketCostume.Look,
     ];
 
     /// <summary>The resource path of a costume.</summary>

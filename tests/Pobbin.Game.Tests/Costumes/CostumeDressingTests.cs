@@ -39,6 +39,9 @@ public sealed class CostumeDressingTests
         { Accessories.Crashtest, [CartRig.Head, CartRig.PobbinBody, CartRig.CartBody, CartRig.CartFront] },
         { Accessories.Caveman, [CartRig.CartBody, CartRig.CartBack, CartRig.WheelFrontLeft, CartRig.WheelFrontRight, CartRig.WheelBackLeft, CartRig.WheelBackRight, CartRig.Lantern, CartRig.PobbinBody, CartRig.Head, CartRig.HandRight] },
         { Accessories.Coveredwagon, [CartRig.CartBody, CartRig.CartFront, CartRig.WheelFrontLeft, CartRig.WheelFrontRight, CartRig.WheelBackLeft, CartRig.WheelBackRight, CartRig.PobbinBody] },
+        { Accessories.Vampire, [CartRig.Head, CartRig.Back, CartRig.PobbinBody, CartRig.CartBody, CartRig.CartBack] },
+        { Accessories.Reaper, [CartRig.Head, CartRig.PobbinBody, CartRig.CartBody, CartRig.HandRight, CartRig.CartFront] },
+        { Accessories.Casket, [CartRig.CartBody, CartRig.Head, CartRig.Back, CartRig.HandLeft] },
     };
 
     [Fact]
