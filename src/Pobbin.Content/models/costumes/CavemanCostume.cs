@@ -65,17 +65,16 @@ public static class CavemanCostume
                 for (var along = -0.4f + offset; along <= 0.42f; along += 0.26f)
                 {
                     b.Color = Stones[n++ % Stones.Length];
-                    var (at, facing) = Face(side, across: true, y, along, 0.01f);
-                    Blob(b, at, new Vector3(size * 1.25f, size, 0.045f), facing * MathUtil.Euler(0f, 0f, (n % 3) * 17f), 7, 5);
+                    Stone(OnTub(b, side, across: true, y, along, 0.01f), new Vector3(size * 1.25f, size, 0.045f), (n % 3) * 17f);
                 }
                 for (var along = -0.32f + offset; along <= 0.34f; along += 0.24f)
                 {
                     b.Color = Stones[n++ % Stones.Length];
-                    var (at, facing) = Face(side, across: false, y, along, 0.01f);
-                    Blob(b, at, new Vector3(size * 1.2f, size, 0.045f), facing * MathUtil.Euler(0f, 0f, (n % 4) * 13f), 7, 5);
+                    Stone(OnTub(b, side, across: false, y, along, 0.01f), new Vector3(size * 1.2f, size, 0.045f), (n % 4) * 13f);
                 }
             }
         }
+        b.ResetPlacement();
         // Lumpy stones along the rim, like a dry-stone wall's coping.
         b.Color = StoneDark;
         foreach (var side in new[] { -1f, 1f })
@@ -89,7 +88,7 @@ public static class CavemanCostume
         // A rope wound round the tub between the courses, knotted at the front right.
         b.Color = Rope;
         var half = TubHalfAt(0.41f) + new Vector2(0.05f);
-        Cord(b, [new(-half.X, 0.41f, -half.Y), new(half.X, 0.41f, -half.Y), new(half.X, 0.41f, half.Y), new(-half.X, 0.41f, half.Y), new(-half.X, 0.41f, -half.Y)], 0.017f);
+        Tube(b, [new(-half.X, 0.41f, -half.Y), new(half.X, 0.41f, -half.Y), new(half.X, 0.41f, half.Y), new(-half.X, 0.41f, half.Y), new(-half.X, 0.41f, -half.Y)], 0.017f, 5);
         Blob(b, new Vector3(half.X, 0.41f, half.Y), new Vector3(0.035f, 0.035f, 0.035f), Quaternion.Identity, 6, 4);
         Pipe(b, new Vector3(half.X, 0.41f, half.Y), new Vector3(half.X + 0.02f, 0.3f, half.Y + 0.02f), 0.014f, 5);
     }
@@ -167,7 +166,7 @@ public static class CavemanCostume
             Blob(b, at, new Vector3(0.03f, 0.024f, 0.03f), MathUtil.FromToRotation(MathUtil.Up, dir), 6, 3);
         }
         b.Color = Leopard;
-        Cord(b, [new(-0.2f, 0.78f, 0.13f), new(-0.18f, 0.9f, 0.02f), new(-0.17f, 0.88f, -0.16f), new(-0.2f, 0.76f, -0.27f)], 0.035f);
+        Tube(b, [new(-0.2f, 0.78f, 0.13f), new(-0.18f, 0.9f, 0.02f), new(-0.17f, 0.88f, -0.16f), new(-0.2f, 0.76f, -0.27f)], 0.035f, 6);
     }
 
     /// <summary>A white bone stuck through the tuft on top of the head.</summary>
@@ -203,26 +202,11 @@ public static class CavemanCostume
         Blob(b, top + new Vector3(-0.04f, 0.05f, -0.04f), new Vector3(0.028f, 0.028f, 0.028f), Quaternion.Identity, 5, 3);
     }
 
-    /// <summary>A point on a face of the tub and the turn that lays a flat shape on it (z out of the face, y up its slope).</summary>
-    private static (Vector3 At, Quaternion Facing) Face(float side, bool across, float y, float along, float proud)
+    /// <summary>A rounded stone lying flat where the builder is placed, turned a little in its plane.</summary>
+    private static void Stone(MeshBuilder b, Vector3 radii, float turn)
     {
-        var half = TubHalfAt(y) + new Vector2(proud);
-        return across
-            ? (new Vector3(side * half.X, y, along), MathUtil.LookRotation(Vector3.Normalize(new Vector3(side * 0.4f, -0.09f, 0f)), Vector3.Normalize(new Vector3(side * 0.09f, 0.4f, 0f))))
-            : (new Vector3(along, y, side * half.Y), MathUtil.LookRotation(Vector3.Normalize(new Vector3(0f, -0.08f, side * 0.4f)), Vector3.Normalize(new Vector3(0f, 0.4f, side * 0.08f))));
-    }
-
-    /// <summary>A rope or a strap through a few points: a pipe per stretch and a knot-sized ball at each bend.</summary>
-    private static void Cord(MeshBuilder b, ReadOnlySpan<Vector3> path, float radius)
-    {
-        for (var i = 0; i + 1 < path.Length; i++)
-        {
-            Pipe(b, path[i], path[i + 1], radius, 6);
-            if (i > 0)
-            {
-                b.Sphere(path[i], radius, 6, 3);
-            }
-        }
+        b.Placement = Matrix4x4.CreateScale(radii) * Matrix4x4.CreateRotationZ(turn * MathF.PI / 180f) * b.Placement;
+        b.Sphere(Vector3.Zero, 1f, 7, 5);
     }
 
     private static void AddTorchFire(CostumeBones bones) =>

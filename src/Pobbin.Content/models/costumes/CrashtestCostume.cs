@@ -46,10 +46,12 @@ public static class CrashtestCostume
         foreach (var side in new[] { -1f, 1f })
         {
             Pipe(b, HeadCentre + new Vector3(side * 0.2f, -0.02f, 0f), HeadCentre + new Vector3(side * 0.12f, -0.17f, 0.08f), 0.014f, 5);
-            Target(b, HeadCentre + new Vector3(side * 0.245f, 0.09f, -0.03f), MathUtil.LookRotation(new Vector3(side, 0f, 0f), MathUtil.Up), 0.075f);
+            b.Place(HeadCentre + new Vector3(side * 0.245f, 0.09f, -0.03f), MathUtil.LookRotation(new Vector3(side, 0f, 0f), MathUtil.Up));
+            Target(b, 0.075f);
         }
         Pipe(b, HeadCentre + new Vector3(-0.12f, -0.17f, 0.08f), HeadCentre + new Vector3(0.12f, -0.17f, 0.08f), 0.014f, 5);
-        Target(b, HeadCentre + new Vector3(0f, 0.312f, -0.04f), MathUtil.LookRotation(MathUtil.Up, new Vector3(0f, 0f, 1f)), 0.07f);
+        b.Place(HeadCentre + new Vector3(0f, 0.312f, -0.04f), MathUtil.LookRotation(MathUtil.Up, new Vector3(0f, 0f, 1f)));
+        Target(b, 0.07f);
     }
 
     /// <summary>A grey belt from the left shoulder across the chest to the right hip, a lap belt and a steel buckle, and the airbag bulging out in front.</summary>
@@ -83,11 +85,9 @@ public static class CrashtestCostume
         {
             foreach (var along in new[] { -0.22f, 0.22f })
             {
-                var (at, facing) = OnFace(side, across: true, 0.42f, along, 0.012f);
-                Target(b, at, facing, 0.12f);
+                Target(OnTub(b, side, across: true, 0.42f, along, 0.012f), 0.12f);
             }
-            var (end, endFacing) = OnFace(side, across: false, 0.42f, 0f, 0.012f);
-            Target(b, end, endFacing, 0.13f);
+            Target(OnTub(b, side, across: false, 0.42f, 0f, 0.012f), 0.13f);
         }
         // Ruler ticks along the top of each side rim, every tenth a long one.
         b.Color = Black;
@@ -125,13 +125,12 @@ public static class CrashtestCostume
     }
 
     /// <summary>
-    /// A round test mark facing along the placement's z: four quarters, yellow and black in turn, on
-    /// a black ring, with a small black dot in the middle.
+    /// A round test mark where the builder is placed, facing along the placement's z: four quarters,
+    /// yellow and black in turn, on a black ring, with a small black dot in the middle.
     /// </summary>
-    private static void Target(MeshBuilder b, Vector3 at, Quaternion facing, float radius)
+    private static void Target(MeshBuilder b, float radius)
     {
         const int perQuarter = 4;
-        b.Place(at, facing);
         var normal = new Vector3(0f, 0f, 1f);
         b.Color = Black;
         Ring(b, radius, radius * 1.12f, 16, normal);
@@ -165,14 +164,5 @@ public static class CrashtestCostume
             var (s1, c1) = MathF.SinCos(MathF.Tau * (s + 1) / segments);
             b.Quad(new Vector3(c0 * inner, s0 * inner, -0.001f), new Vector3(c0 * outer, s0 * outer, -0.001f), new Vector3(c1 * outer, s1 * outer, -0.001f), new Vector3(c1 * inner, s1 * inner, -0.001f), normal);
         }
-    }
-
-    /// <summary>A point on a face of the tub and the turn that lays a flat shape on it (z out of the face, y up its slope).</summary>
-    private static (Vector3 At, Quaternion Facing) OnFace(float side, bool across, float y, float along, float proud)
-    {
-        var half = TubHalfAt(y) + new Vector2(proud);
-        return across
-            ? (new Vector3(side * half.X, y, along), MathUtil.LookRotation(Vector3.Normalize(new Vector3(side * 0.4f, -0.09f, 0f)), Vector3.Normalize(new Vector3(side * 0.09f, 0.4f, 0f))))
-            : (new Vector3(along, y, side * half.Y), MathUtil.LookRotation(Vector3.Normalize(new Vector3(0f, -0.08f, side * 0.4f)), Vector3.Normalize(new Vector3(0f, 0.4f, side * 0.08f))));
     }
 }

@@ -152,17 +152,13 @@ public static class VampireCostume
         b.Color = Gold;
         foreach (var side in new[] { -1f, 1f })
         {
-            var (at, facing) = Face(side, across: true, 0.48f, 0f, 0.012f);
-            b.Place(at, facing);
-            LittleBat(b);
+            LittleBat(OnTub(b, side, across: true, 0.48f, 0f, 0.012f));
         }
-        var (front, frontFacing) = Face(1f, across: false, 0.48f, 0f, 0.012f);
-        b.Place(front, frontFacing);
-        LittleBat(b);
+        LittleBat(OnTub(b, 1f, across: false, 0.48f, 0f, 0.012f));
         b.ResetPlacement();
     }
 
-    /// <summary>A flat bat, wings spread, in the current placement's x–y plane.</summary>
+    /// <summary>A flat bat, wings spread, where the builder is placed (in the placement's x–y plane).</summary>
     private static void LittleBat(MeshBuilder b)
     {
         var n = new Vector3(0f, 0f, 1f);
@@ -230,15 +226,6 @@ public static class VampireCostume
 
     private static Vector3 OnHead(float x, float y) =>
         HeadCentre + new Vector3(x, y, MathF.Sqrt((HeadRadius * HeadRadius) - (x * x) - (y * y)));
-
-    /// <summary>A point on a face of the tub and the turn that lays a flat shape on it (z out of the face, y up its slope).</summary>
-    private static (Vector3 At, Quaternion Facing) Face(float side, bool across, float y, float along, float proud)
-    {
-        var half = TubHalfAt(y) + new Vector2(proud);
-        return across
-            ? (new Vector3(side * half.X, y, along), MathUtil.LookRotation(Vector3.Normalize(new Vector3(side * 0.4f, -0.09f, 0f)), Vector3.Normalize(new Vector3(side * 0.09f, 0.4f, 0f))))
-            : (new Vector3(along, y, side * half.Y), MathUtil.LookRotation(Vector3.Normalize(new Vector3(0f, -0.08f, side * 0.4f)), Vector3.Normalize(new Vector3(0f, 0.4f, side * 0.08f))));
-    }
 
     /// <summary>A low purple mist rolling out from under both sides of the tub.</summary>
     private static void AddMist(CostumeBones bones)
