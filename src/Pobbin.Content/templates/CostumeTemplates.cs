@@ -45,8 +45,12 @@ public static class CostumeTemplates
         CavemanCostume.Look,
         CoveredwagonCostume.Look,
         VampireCostume.Look,
+        LightsCostume.Look,
         ReaperCostume.Look,
         CasketCostume.Look,
+        TankCostume.Look,
+        ParkaCostume.Look,
+        BathtubCostume.Look,
     ];
 
     /// <summary>The resource path of a costume.</summary>

@@ -40,8 +40,12 @@ public sealed class CostumeDressingTests
         { Accessories.Caveman, [CartRig.CartBody, CartRig.CartBack, CartRig.WheelFrontLeft, CartRig.WheelFrontRight, CartRig.WheelBackLeft, CartRig.WheelBackRight, CartRig.Lantern, CartRig.PobbinBody, CartRig.Head, CartRig.HandRight] },
         { Accessories.Coveredwagon, [CartRig.CartBody, CartRig.CartFront, CartRig.WheelFrontLeft, CartRig.WheelFrontRight, CartRig.WheelBackLeft, CartRig.WheelBackRight, CartRig.PobbinBody] },
         { Accessories.Vampire, [CartRig.Head, CartRig.Back, CartRig.PobbinBody, CartRig.CartBody, CartRig.CartBack] },
+        { Accessories.Lights, [CartRig.CartBody, CartRig.LanternPost, CartRig.WheelFrontLeft, CartRig.WheelFrontRight, CartRig.WheelBackLeft, CartRig.WheelBackRight, CartRig.Head, CartRig.HandRight] },
         { Accessories.Reaper, [CartRig.Head, CartRig.PobbinBody, CartRig.CartBody, CartRig.HandRight, CartRig.CartFront] },
         { Accessories.Casket, [CartRig.CartBody, CartRig.Head, CartRig.Back, CartRig.HandLeft] },
+        { Accessories.Tank, [CartRig.CartBody, CartRig.Root, CartRig.WheelFrontLeft, CartRig.WheelFrontRight, CartRig.WheelBackLeft, CartRig.WheelBackRight, CartRig.CartFront, CartRig.CartBack, CartRig.Head] },
+        { Accessories.Parka, [CartRig.Head, CartRig.PobbinBody, CartRig.Back, CartRig.HandLeft, CartRig.HandRight, CartRig.CartBody, CartRig.Lantern] },
+        { Accessories.Bathtub, [CartRig.CartBody, CartRig.CartFront, CartRig.Head, CartRig.HandRight] },
     };
 
     [Fact]
@@ -166,6 +170,7 @@ public sealed class CostumeDressingTests
     public void No_costume_or_one_without_a_model_takes_off_the_worn_one_and_leaves_the_cart_bare_with_one_line(int index, string line)
     {
         using var stage = new DressingStage();
+        stage.LoseModelOf(Accessories.Tank);
         stage.Dress(Accessories.Knight);
         stage.Cart.Host.Frame();
 
@@ -213,6 +218,7 @@ public sealed class CostumeDressingTests
     public void Dressing_while_a_scene_is_put_together_passes_over_a_missing_costume_silently()
     {
         using var stage = new DressingStage();
+        stage.LoseModelOf(Accessories.Tank);
         stage.Applier.AttachAccessory_Editor(null);
         stage.Applier.AttachAccessory_Editor("Player Accessories/Tank");
         Assert.Empty(stage.Tagged());

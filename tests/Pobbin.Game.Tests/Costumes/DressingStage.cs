@@ -26,6 +26,13 @@ internal sealed class DressingStage : IDisposable
 
     public CapturedLog Log => Cart.Host.Log;
 
+    /// <summary>
+    /// Leaves a costume without its model, as a build missing that asset would be: what is at its path
+    /// is no object template, so dressing finds nothing to put on.
+    /// </summary>
+    public void LoseModelOf(Accessories costume) =>
+        Cart.Host.Engine.Resources.Register(CostumeTemplates.PathOf(costume), "not a costume");
+
     /// <summary>Dresses the cart in a costume by index, as the gameplay manager does.</summary>
     public void Dress(Accessories costume)
     {
