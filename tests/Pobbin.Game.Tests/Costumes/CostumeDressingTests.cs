@@ -44,7 +44,7 @@ public sealed class CostumeDressingTests
         { Accessories.Reaper, [CartRig.Head, CartRig.PobbinBody, CartRig.CartBody, CartRig.HandRight, CartRig.CartFront] },
         { Accessories.Casket, [CartRig.CartBody, CartRig.Head, CartRig.Back, CartRig.HandLeft] },
         { Accessories.Tank, [CartRig.CartBody, CartRig.Root, CartRig.WheelFrontLeft, CartRig.WheelFrontRight, CartRig.WheelBackLeft, CartRig.WheelBackRight, CartRig.CartFront, CartRig.CartBack, CartRig.Head] },
-        { Accessories.Parka, [CartRig.Head, CartRig.PobbinBody, CartRig.Back, CartRig.HandLeft, CartRig.HandRight, CartRig.CartBody, CartRig.Lantern] },
+        { Accessories.Parka, [CartRig.Head, CartRig.PobbinBody, CartRig.Back, CartRig.HandLeft, CartRig.HandRight, CartRig.CartBody] },
         { Accessories.Bathtub, [CartRig.CartBody, CartRig.CartFront, CartRig.Head, CartRig.HandRight] },
     };
 

@@ -78,8 +78,8 @@ public static class CrashtestCostume
         b.Color = RigWhite;
         foreach (var side in new[] { -1f, 1f })
         {
-            TubPanel(b, side, across: true, 0.22f, 0.585f, 0.006f);
-            TubPanel(b, side, across: false, 0.22f, 0.585f, 0.006f);
+            TubPanel(b, side, across: true, 0.2f, 0.585f, 0.006f);
+            TubPanel(b, side, across: false, 0.2f, 0.585f, 0.006f);
         }
         foreach (var side in new[] { -1f, 1f })
         {

@@ -8,8 +8,9 @@ namespace Pobbin.Content.Models.Costumes;
 
 /// <summary>
 /// "Parka": Pobbin bundled in a puffy quilted orange parka with its hood up, a thick fur ruff round
-/// his face, fur cuffs and big knitted mittens, a long striped scarf trailing behind; snow heaped on
-/// the rim and the lamp, a pair of skis strapped along the side, and snowflakes drifting down round him.
+/// his face, fur cuffs and big knitted mittens, a long striped scarf trailing behind; the tub in a red
+/// knitted cosy with a white zigzag, a pair of skis strapped along the side, and snowflakes drifting
+/// down round him.
 /// </summary>
 public static class ParkaCostume
 {
@@ -22,8 +23,8 @@ public static class ParkaCostume
     private static readonly Color Mitten = Color.FromHex("#2f6fc0");
     private static readonly Color ScarfRed = Color.FromHex("#d8312e");
     private static readonly Color ScarfWhite = Color.FromHex("#f6f3ea");
-    private static readonly Color Snow = Color.FromHex("#f4f8ff");
-    private static readonly Color SnowShade = Color.FromHex("#d6e2f2");
+    private static readonly Color Wool = Color.FromHex("#c0242f");
+    private static readonly Color WoolDark = Color.FromHex("#8e1822");
     private static readonly Color Ski = Color.FromHex("#2a9d8f");
     private static readonly Color Zip = Color.FromHex("#c4ccd4");
 
@@ -40,9 +41,8 @@ public static class ParkaCostume
             Mittens(mesh.Part(bone), CartRig.Bone(bone).RestPosition, side);
         }
         var body = mesh.Part(CartRig.CartBody);
-        SnowOnRim(body);
+        KnittedCosy(body);
         Skis(body);
-        SnowOnLamp(mesh.Part(CartRig.Lantern));
         return mesh.ToMesh("Costume_Parka");
     }
 
@@ -131,36 +131,45 @@ public static class ParkaCostume
         b.ResetPlacement();
     }
 
-    /// <summary>Soft heaps of snow along the rim all round, thicker at the corners.</summary>
-    private static void SnowOnRim(MeshBuilder b)
+    /// <summary>
+    /// The tub in a knitted cosy: red wool over every face with white bands and a white zigzag round
+    /// the middle, and a thick white roll along the rim.
+    /// </summary>
+    private static void KnittedCosy(MeshBuilder b)
     {
-        var n = 0;
         foreach (var side in new[] { -1f, 1f })
         {
-            for (var i = 0; i < 6; i++)
+            foreach (var across in new[] { true, false })
             {
-                var z = -0.48f + (i * 0.19f);
-                if (side < 0f && z > 0.35f)
+                b.ResetPlacement();
+                b.Color = Wool;
+                TubPanel(b, side, across, 0.2f, 0.6f, 0.008f);
+                b.Color = ScarfWhite;
+                TubPanel(b, side, across, 0.27f, 0.295f, 0.012f);
+                TubPanel(b, side, across, 0.5f, 0.525f, 0.012f);
+                var half = across ? 0.42f : 0.36f;
+                const int teeth = 7;
+                var n = new Vector3(0f, 0f, 1f);
+                for (var k = 0; k < teeth; k++)
                 {
-                    // The lamp post stands in this corner.
-                    continue;
+                    var along = -half + ((k + 0.5f) * 2f * half / teeth);
+                    var width = half / teeth * 0.9f;
+                    OnTub(b, side, across, 0.4f, along, 0.014f);
+                    b.Triangle(new Vector3(-width, -0.06f, 0f), new Vector3(width, -0.06f, 0f), new Vector3(0f, 0.06f, 0f), n);
+                    if (k + 1 < teeth)
+                    {
+                        // A dark tooth pointing down between each two white ones.
+                        b.Color = WoolDark;
+                        b.Triangle(new Vector3(width * 0.5f, 0.055f, 0f), new Vector3(width * 1.5f, 0.055f, 0f), new Vector3(width, -0.055f, 0f), n);
+                        b.Color = ScarfWhite;
+                    }
                 }
-                b.Color = n++ % 3 == 0 ? SnowShade : Snow;
-                Blob(b, new Vector3(side * 0.46f, 0.7f, z), new Vector3(0.075f, 0.045f + (0.012f * (i % 2)), 0.11f), MathUtil.Euler(0f, i * 17f, 0f), 7, 4);
-            }
-            for (var i = 0; i < 4; i++)
-            {
-                var x = -0.33f + (i * 0.22f);
-                b.Color = n++ % 3 == 0 ? SnowShade : Snow;
-                Blob(b, new Vector3(x, 0.7f, side * 0.505f), new Vector3(0.11f, 0.045f + (0.015f * (i % 2)), 0.07f), MathUtil.Euler(0f, i * 23f, 0f), 7, 4);
             }
         }
-        // A few drips of snow down the sides.
-        b.Color = Snow;
-        foreach (var (x, z, length) in new[] { (0.47f, 0.2f, 0.08f), (0.47f, -0.3f, 0.12f), (-0.47f, -0.1f, 0.1f), (0.2f, -0.52f, 0.09f) })
-        {
-            Blob(b, new Vector3(x, 0.66f - (length * 0.5f), z), new Vector3(0.03f, length * 0.5f, 0.03f), Quaternion.Identity, 5, 4);
-        }
+        b.ResetPlacement();
+        // A thick roll along the rim, stopping short of the lamp post's corner.
+        b.Color = ScarfWhite;
+        Tube(b, [new(-0.47f, 0.7f, 0.36f), new(-0.47f, 0.7f, -0.52f), new(0.47f, 0.7f, -0.52f), new(0.47f, 0.7f, 0.52f), new(-0.36f, 0.7f, 0.52f)], 0.04f, 6);
     }
 
     /// <summary>A pair of skis strapped along the right side, their tips curling up at the front.</summary>
@@ -182,14 +191,6 @@ public static class ParkaCostume
         {
             b.Box(new Vector3(0.52f, 0.36f, z), new Vector3(0.08f, 0.14f, 0.03f));
         }
-    }
-
-    /// <summary>A cap of snow on the lamp's top.</summary>
-    private static void SnowOnLamp(MeshBuilder b)
-    {
-        var glass = CartRig.Bone(CartRig.LanternGlow).RestPosition;
-        b.Color = Snow;
-        Blob(b, glass + new Vector3(0f, 0.125f, 0f), new Vector3(0.085f, 0.035f, 0.085f), Quaternion.Identity, 8, 4);
     }
 
     /// <summary>Snowflakes falling gently from above the cart all round it.</summary>

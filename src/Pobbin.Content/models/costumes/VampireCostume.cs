@@ -143,8 +143,8 @@ public static class VampireCostume
         foreach (var side in new[] { -1f, 1f })
         {
             b.Color = Midnight;
-            TubPanel(b, side, across: true, 0.22f, 0.585f, 0.006f);
-            TubPanel(b, side, across: false, 0.22f, 0.585f, 0.006f);
+            TubPanel(b, side, across: true, 0.2f, 0.585f, 0.006f);
+            TubPanel(b, side, across: false, 0.2f, 0.585f, 0.006f);
             b.Color = Lining;
             TubPanel(b, side, across: true, 0.24f, 0.28f, 0.01f);
             TubPanel(b, side, across: false, 0.24f, 0.28f, 0.01f);
