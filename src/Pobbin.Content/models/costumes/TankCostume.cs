@@ -106,9 +106,9 @@ public static class TankCostume
         b.ResetPlacement();
         b.Color = OliveDark;
         b.Torus(new Vector3(0f, 0.71f, -0.06f), 0.36f, 0.03f, 16, 4);
-        // Hatch lid thrown open behind Pobbin.
+        // The hatch lid thrown open and lying back behind Pobbin's shoulder.
         b.Color = OliveLight;
-        b.Place(new Vector3(0f, 0.92f, -0.42f), MathUtil.Euler(-70f, 0f, 0f)).Cylinder(Vector3.Zero, 0.16f, 0.03f, 10);
+        b.Place(new Vector3(0.2f, 0.8f, -0.4f), MathUtil.Euler(-115f, 0f, 0f)).Cylinder(Vector3.Zero, 0.11f, 0.025f, 10);
         b.ResetPlacement();
         b.Color = Olive;
         b.Box(new Vector3(0.18f, 0.78f, 0.3f), new Vector3(0.2f, 0.14f, 0.14f));
