@@ -425,7 +425,7 @@ public sealed class AutoplayModule : EngineModule
             EdgeDistance = ahead.EdgeDistance - travel,
             LandingStart = ahead.LandingStart - travel,
             LandingEnd = ahead.LandingEnd - travel,
-            LandingHeight = ahead.LandingHeight - (rise * travel / speed),
+            LandingHeight = ahead.LandingHeight - (rise * travel / speed) + WaitMargin,
         };
         var lastChance = later.EdgeDistance < 0.2f;
         if (hold >= 0f)
@@ -442,6 +442,13 @@ public sealed class AutoplayModule : EngineModule
             Press(manager, maxHold);
         }
     }
+
+    /// <summary>
+    /// The height to spare a press one frame on must have for the bot to wait for it. At the last
+    /// moment a boulder's clearance is a matter of centimetres (the cart rises 0.2 m a physics
+    /// step), so a wait judged on the bare margin found the next frame's press short by a hair.
+    /// </summary>
+    private const float WaitMargin = 0.1f;
 
     /// <summary>How fast the moving track under the cart rises (negative: sinks), as the rider feels it; 0 on still track.</summary>
     private float PlatformRise(Vector3 position)

@@ -84,6 +84,35 @@ public sealed class AutoplayRideTests
         Assert.Equal(3, level.Cart.PlayerHealth);
     }
 
+    /// <summary>
+    /// Boulders on the rails, each a kill volume 1.2 m high, met at every phase of the physics step
+    /// (the straights between differ by a few centimetres). Clearing one takes the cart's seventh
+    /// rising step, 1.40 m up as it reaches the boulder, against the 1.40 m the bot asks for: the
+    /// last moment to press is a matter of millimetres, and the bot must not wait past it.
+    /// </summary>
+    [Theory]
+    [InlineData(1UL)]
+    [InlineData(2UL)]
+    [InlineData(3UL)]
+    [InlineData(4UL)]
+    [InlineData(5UL)]
+    public void The_bot_jumps_boulders_met_at_any_phase_of_the_step_in_time(ulong seed)
+    {
+        var route = new System.Text.StringBuilder("straight 12\n");
+        for (var i = 0; i < 16; i++)
+        {
+            route.Append(System.Globalization.CultureInfo.InvariantCulture, $"kill 1\nstraight {14f + (i * 0.03f)}\n");
+        }
+        using var level = new CartLevel(route.Append("goal").ToString());
+        var bot = level.Host.Engine.GetModule<AutoplayModule>();
+        bot.Seed(seed);
+        level.Go();
+        var goal = Section(level.Track, TrackSectionKind.Goal).Start.Position.Z;
+        Assert.True(level.RunUntil(() => level.Cart.IsDead || level.CartTransform.Position.Z > goal - 1f, 40f), "the ride went on");
+        Assert.False(level.Cart.IsDead, $"died at z = {level.CartTransform.Position.Z:F2} after {bot.Jumps} jumps");
+        Assert.Equal(16, bot.Jumps);
+    }
+
     private static TrackSection Section(BuiltTrack track, TrackSectionKind kind)
     {
         foreach (var section in track.Path.Sections)
