@@ -246,7 +246,14 @@ public sealed partial class AnimationController : Component
         {
             var (path, property) = keys[i];
             var target = FindPath(path);
-            var binding = target == null ? null : new PropertyBinding(target, property);
+            var binding = pose!.TargetOf(i);
+            if (target != null && binding != null && binding.Target == target)
+            {
+                // Switched on again over the same objects (a pooled copy): the binding made before still fits.
+                pose.SetTarget(i, binding);
+                continue;
+            }
+            binding = target == null ? null : new PropertyBinding(target, property);
             if (binding is { Usable: false })
             {
                 binding = null;
@@ -264,6 +271,30 @@ public sealed partial class AnimationController : Component
         bound = true;
     }
 
+    /// <summary>
+    /// Binds, as the controller comes to life, the targets already there, saying nothing of those
+    /// not found: the first advance binds again and reports what is still missing (a target may be
+    /// built after the controller's object). What a binding costs is thus paid as the object comes
+    /// to life, when a pooled copy is readied, rather than on its first frame in play.
+    /// </summary>
+    private void BindFound()
+    {
+        var keys = Graph!.Bindings;
+        for (var i = 0; i < keys.Count; i++)
+        {
+            var (path, property) = keys[i];
+            var target = FindPath(path);
+            if (target != null && pose!.TargetOf(i)?.Target != target)
+            {
+                var binding = new PropertyBinding(target, property);
+                if (binding.Usable)
+                {
+                    pose.SetTarget(i, binding);
+                }
+            }
+        }
+    }
+
     private SceneObject? FindPath(string path)
     {
         var t = Transform;
@@ -271,16 +302,36 @@ public sealed partial class AnimationController : Component
         {
             return SceneObject;
         }
-        foreach (var part in path.Split('/'))
+        // Walked part by part without splitting the path, so binding again makes nothing.
+        for (var start = 0; start <= path.Length;)
         {
-            var next = t.Find(part);
+            var end = path.IndexOf('/', start);
+            if (end < 0)
+            {
+                end = path.Length;
+            }
+            var next = ChildNamed(t, path.AsSpan(start, end - start));
             if (next == null)
             {
                 return null;
             }
             t = next;
+            start = end + 1;
         }
         return t.SceneObject;
+    }
+
+    private static Transform? ChildNamed(Transform parent, ReadOnlySpan<char> name)
+    {
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (name.SequenceEqual(child.SceneObject.Name))
+            {
+                return child;
+            }
+        }
+        return null;
     }
 
     /// <summary>Starts every layer again in its first state.</summary>
@@ -335,6 +386,7 @@ public sealed partial class AnimationController : Component
         if (EnsureReady())
         {
             Restart();
+            BindFound();
             bound = false;
         }
         module = Engine.GetModule<AnimationModule>();

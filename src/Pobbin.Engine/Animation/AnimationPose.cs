@@ -36,6 +36,9 @@ internal sealed class AnimationPose
     /// <summary>The number of animated properties.</summary>
     public int Count => targets.Length;
 
+    /// <summary>Where a binding writes now (null: nowhere).</summary>
+    public PropertyBinding? TargetOf(int binding) => targets[binding];
+
     /// <summary>Sets where a binding writes (null: nowhere) and takes its value at rest from there.</summary>
     public void SetTarget(int binding, PropertyBinding? target)
     {

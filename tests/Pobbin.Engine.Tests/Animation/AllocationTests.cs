@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pobbin.Engine.Animation;
 using Pobbin.Engine.Input;
+using Pobbin.Engine.Testing;
 using Pobbin.Engine.Tests.UI;
 using Pobbin.Engine.UI;
 
@@ -165,5 +166,49 @@ public sealed class AllocationTests
         }));
         Assert.Equal(1, host.Log.Count("Animation parameter Tilt does not exist on Player"));
         Assert.Equal(1, host.Log.Count("Animation state TravelNeutral does not exist on Player"));
+    }
+
+    /// <summary>
+    /// A pooled copy switched off and on again animates the same objects: binding again makes
+    /// nothing (a coin's spin, a door's leaf by its path). A leaf replaced while the copy was off
+    /// is bound afresh, and the old one is left as it was.
+    /// <code>
+    ///   Door (controller) ── Frame ── Leaf      the clip spins "Frame/Leaf"
+    /// </code>
+    /// </summary>
+    [Fact]
+    public void A_controller_switched_on_again_over_the_same_objects_binds_them_without_allocating()
+    {
+        using var host = new HeadlessHost();
+        var spin = new AnimationClip("Spin", loop: true)
+            .Tween("Frame/Leaf", AnimatedProperty.LocalRotation, Vector4.Zero, new Vector4(0f, 90f, 0f, 0f), 1f);
+        var graph = new AnimatorGraph();
+        graph.Base.State("Spin", spin);
+        SceneObject door = null!;
+        host.LoadScene("Doors", scene =>
+        {
+            door = scene.Create("Door");
+            scene.Create("Leaf", scene.Create("Frame", door));
+            door.Add<AnimationController>(a => a.Graph = graph);
+        });
+        host.RunFrames(10);
+        var leaf = door.Transform.Find("Frame")!.Find("Leaf")!;
+
+        var bytes = AllocationCounting.BytesAllocatedBy(() =>
+        {
+            door.SetActive(false);
+            door.SetActive(true);
+            host.Frame();
+        });
+        Assert.Equal(0, bytes);
+
+        door.SetActive(false);
+        var turned = leaf.LocalRotation;
+        host.Engine.Destroy(leaf.SceneObject);
+        var fresh = host.Engine.Spawn(new ObjectTemplate("Leaf", _ => { }), door.Transform.Find("Frame"));
+        door.SetActive(true);
+        host.RunFrames(20);
+        Assert.NotEqual(Quaternion.Identity, fresh.Transform.LocalRotation);
+        Assert.Equal(turned, leaf.LocalRotation);
     }
 }
