@@ -5,8 +5,9 @@ using Pobbin.Engine;
 /// obstacle), picked by weight each time the chunk is switched on from the templates under
 /// "EndlessMode_TrackChunks/Variants/" and <see cref="ResourceDirectory"/>. The folder is read through
 /// the resources' cache, and each variant's copy is made once and kept under the spot, switched off
-/// while another is shown, so a pooled chunk switched on again makes nothing new, unless the cart
-/// burst the copy (a barrel) or knocked it off the spot (a loose crate): that one is made again.
+/// while another is shown, so a pooled chunk switched on again makes nothing new: a copy the cart
+/// burst (a barrel) or knocked off the spot (a loose crate) is put back whole
+/// (<see cref="EndlessMode_KeptVariant"/>).
 /// </summary>
 public sealed class EndlessMode_TrackChunkVariantSpawner : Behaviour
 {
@@ -25,7 +26,7 @@ public sealed class EndlessMode_TrackChunkVariantSpawner : Behaviour
     /// <summary>The copy shown now, or null.</summary>
     public SceneObject? SpawnedVariant;
 
-    private readonly Dictionary<ObjectTemplate, SceneObject> copies = [];
+    private readonly Dictionary<ObjectTemplate, EndlessMode_KeptVariant> copies = [];
     private EndlessMode_TrackGroupSpawner? generator;
     private string folder = "";
     private bool reported;
@@ -62,6 +63,14 @@ public sealed class EndlessMode_TrackChunkVariantSpawner : Behaviour
             return;
         }
         MakeCopies();
+        if (generator is { Warming: true })
+        {
+            foreach (var kept in copies.Values)
+            {
+                kept.Ready();
+            }
+            return;
+        }
         Show(WeightedVariants[Random.Range(0, WeightedVariants.Count)]);
     }
 
@@ -101,44 +110,36 @@ public sealed class EndlessMode_TrackChunkVariantSpawner : Behaviour
 
     private void Show(ObjectTemplate variant)
     {
-        SpawnedVariant = copies[variant];
-        SpawnedVariant.SetActive(true);
+        var kept = copies[variant];
+        kept.Show(Transform);
+        SpawnedVariant = kept.Copy;
     }
 
     /// <summary>
     /// A copy of every variant that can be picked, each made once, born switched off; so a spot
-    /// makes all it will ever make the first time it is shown.
+    /// makes all it will ever make the first time it is shown (again only for a copy something
+    /// else destroyed).
     /// </summary>
     private void MakeCopies()
     {
         for (var i = 0; i < WeightedVariants.Count; i++)
         {
             var variant = WeightedVariants[i];
-            if (copies.TryGetValue(variant, out var made) && made.IsAlive)
+            if (!copies.TryGetValue(variant, out var kept) || !kept.IsAlive)
             {
-                if (StandsOnSpot(made))
-                {
-                    continue;
-                }
-                // Knocked off its spot by the cart (a loose crate still lying where it flew):
-                // what is shown is made afresh, as a burst barrel is.
-                DestroyNow(made);
+                MakeCopy(variant);
             }
-            MakeCopy(variant);
         }
     }
 
-    private static bool StandsOnSpot(SceneObject copy) =>
-        copy.Transform.LocalPosition.LengthSquared() < 1e-6f && MathF.Abs(copy.Transform.LocalRotation.W) > 0.99999f;
-
-    [AllowsAllocation("each variant's copy is made once per spot, and again after the cart has burst it or knocked it away")]
+    [AllowsAllocation("each variant's copy is made once per spot")]
     private void MakeCopy(ObjectTemplate variant)
     {
         using (Engine.BeginConstruction())
         {
             var copy = Spawn(variant, Transform.Position, Transform.Rotation, Transform);
             copy.SetActive(false);
-            copies[variant] = copy;
+            copies[variant] = new EndlessMode_KeptVariant(copy);
         }
     }
 

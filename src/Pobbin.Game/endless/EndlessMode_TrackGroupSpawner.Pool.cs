@@ -91,10 +91,19 @@ public sealed partial class EndlessMode_TrackGroupSpawner
     }
 
     /// <summary>
+    /// True while the pool's copies are switched on and off once as they are made: the variant
+    /// spots then pick nothing (no draw) but ready every copy they keep.
+    /// </summary>
+    internal bool Warming { get; private set; }
+
+    /// <summary>
     /// A copy of a template under the generator, with its variant spots' copies made. Copies made
-    /// before the ride are born switched off, so none of their hooks run (and no variant is picked)
-    /// until a copy is first placed. A copy without chunk info gets an empty one, which
-    /// <see cref="ProblemOf"/> then refuses.
+    /// before the ride are born switched off, then switched on and off once at the origin before
+    /// any physics step: what a chunk makes the first time it comes to life (its behaviours' own
+    /// lists, its track's physics bodies and shapes, its variants' and obstacles' debris) is made
+    /// now, and a first placement in play costs what any later one does. No variant is picked, so
+    /// the ride's draws are those of the placements alone. A copy without chunk info gets an empty
+    /// one, which <see cref="ProblemOf"/> then refuses.
     /// </summary>
     private EndlessMode_TrackChunkInfo MakeCopy(ObjectTemplate template, Vector3 position, bool switchedOn)
     {
@@ -110,6 +119,13 @@ public sealed partial class EndlessMode_TrackGroupSpawner
             {
                 spot.PrepareVariants(this);
             }
+        }
+        if (!switchedOn)
+        {
+            Warming = true;
+            copy.SetActive(true);
+            copy.SetActive(false);
+            Warming = false;
         }
         return copy.Get<EndlessMode_TrackChunkInfo>() ?? copy.Add<EndlessMode_TrackChunkInfo>();
     }

@@ -28,6 +28,12 @@ public sealed class DebrisCleanup : Behaviour
     /// <summary>Debris is armed from the start; a loose object only once it is knocked away.</summary>
     public bool StartArmed = true;
 
+    /// <summary>
+    /// The piece is switched off when it goes instead of being let go, so that what keeps it (a
+    /// variant spot of a pooled endless chunk) can stand it back where it was and show it again.
+    /// </summary>
+    public bool SwitchOffWhenDone;
+
     private RigidBody? body;
     private bool armed;
     private float age;
@@ -55,6 +61,9 @@ public sealed class DebrisCleanup : Behaviour
         }
     }
 
+    /// <summary>Stops the count: the piece stays until armed again.</summary>
+    public void Disarm() => armed = false;
+
     /// <summary>Starts the count towards removal.</summary>
     public void Arm()
     {
@@ -77,9 +86,16 @@ public sealed class DebrisCleanup : Behaviour
         still = resting ? still + step : 0f;
         if (still >= SettledTime || age >= Lifetime || Transform.Position.Y < armedHeight - FallDepth)
         {
-            // A burst's piece goes back to its pool, anything else is destroyed.
+            // A burst's piece goes back to its pool, a kept one is switched off, anything else is destroyed.
             armed = false;
-            Release(SceneObject);
+            if (SwitchOffWhenDone)
+            {
+                SceneObject.SetActive(false);
+            }
+            else
+            {
+                Release(SceneObject);
+            }
         }
     }
 }

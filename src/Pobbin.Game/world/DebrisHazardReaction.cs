@@ -31,10 +31,32 @@ public abstract class DebrisHazardReaction : HazardReaction
     // walked the level's objects, some 35 KB of garbage a burst.
     private CameraShakeController? cameraShake;
 
+    private bool debrisReady;
+
     // The level's load makes the pieces and the effect, not the ride: every piece is a reused copy,
     // switched off again when its cleanup takes it out of the level.
     protected override void OnFirstFrame()
     {
+        if (cameraShake == null || !cameraShake.IsAlive)
+        {
+            cameraShake = FindCameraShake();
+        }
+        ReadyDebris();
+    }
+
+    /// <summary>
+    /// Makes the burst effect and <see cref="BurstsReady"/> bursts' worth of debris ready in the
+    /// hazard's scene and finds the camera rig's shake, once: on its first frame, or before that for a hazard kept in a pool (an
+    /// endless chunk's obstruction) whose first frame comes in play.
+    /// </summary>
+    [AllowsAllocation("readies the pools once per hazard, at load")]
+    public void ReadyDebris()
+    {
+        if (debrisReady)
+        {
+            return;
+        }
+        debrisReady = true;
         cameraShake = FindCameraShake();
         if (ExplosionParticle != null)
         {

@@ -12,6 +12,17 @@ public class HazardReaction : Behaviour
     /// <summary>The reaction destroys the hazard's own object (at once).</summary>
     public bool DestroyOriginal;
 
+    /// <summary>
+    /// With <see cref="DestroyOriginal"/>, the hazard's object is switched off instead, so that what
+    /// keeps it (a variant spot of a pooled endless chunk) can show it whole again.
+    /// </summary>
+    public bool KeepOriginal;
+
+    // The "was hit by" line, kept while the two names stay the same: a ride's hits make no new text.
+    private string hitLine = "";
+    private string? linedName;
+    private string? linedHitter;
+
     protected override void OnTriggerEntered(Collider other)
     {
         var tag = other.SceneObject.Tag;
@@ -19,14 +30,34 @@ public class HazardReaction : Behaviour
         {
             return;
         }
-        Log.Info(SceneObject.Name + " was hit by " + other.SceneObject.Name);
+        Log.Info(HitLine(other.SceneObject.Name));
         Reaction(other);
+    }
+
+    [AllowsAllocation("joins the line once per pair of names")]
+    private string HitLine(string hitter)
+    {
+        if (!ReferenceEquals(linedName, SceneObject.Name) || !ReferenceEquals(linedHitter, hitter))
+        {
+            linedName = SceneObject.Name;
+            linedHitter = hitter;
+            hitLine = SceneObject.Name + " was hit by " + hitter;
+        }
+        return hitLine;
     }
 
     /// <summary>What the hazard does when hit by <paramref name="_Other"/>; here, only the optional self-destruction.</summary>
     public virtual void Reaction(Collider _Other)
     {
-        if (DestroyOriginal)
+        if (!DestroyOriginal)
+        {
+            return;
+        }
+        if (KeepOriginal)
+        {
+            SceneObject.SetActive(false);
+        }
+        else
         {
             DestroyNow(SceneObject);
         }

@@ -23,10 +23,39 @@ public sealed class PhysicsHazardController : Behaviour
     /// <summary>The object's own rigid body, found on its first frame.</summary>
     public RigidBody? rigidBody;
 
+    // What the knock changed, so that a kept object can be stood back as it was.
+    private bool knocked;
+    private int standingLayer;
+    private bool standingGravity;
+
     protected override void OnFirstFrame()
     {
         MyCollider = SceneObject.Get<Collider>();
         rigidBody = SceneObject.Get<RigidBody>();
+    }
+
+    /// <summary>
+    /// Undoes a knock: the object is on its own layer again, a still trigger volume without
+    /// gravity, ready to be run into. Where it stands is its keeper's to set.
+    /// </summary>
+    public void StandAgain()
+    {
+        if (!knocked)
+        {
+            return;
+        }
+        knocked = false;
+        SceneObject.Layer = standingLayer;
+        if (MyCollider != null)
+        {
+            MyCollider.IsTrigger = true;
+        }
+        if (rigidBody != null)
+        {
+            rigidBody.UseGravity = standingGravity;
+            rigidBody.Velocity = Vector3.Zero;
+            rigidBody.AngularVelocity = Vector3.Zero;
+        }
     }
 
     protected override void OnTriggerEntered(Collider other)
@@ -35,10 +64,13 @@ public sealed class PhysicsHazardController : Behaviour
         {
             return;
         }
+        knocked = true;
+        standingLayer = SceneObject.Layer;
         SceneObject.Layer = Layers.TrackJumpThru;
         MyCollider.IsTrigger = false;
         if (rigidBody != null)
         {
+            standingGravity = rigidBody.UseGravity;
             rigidBody.UseGravity = true;
             rigidBody.AddForce((other.Transform.Forward * ForwardKick) + (Vector3.UnitY * UpKick), ForceMode.Impulse);
         }

@@ -44,6 +44,9 @@ public sealed class PooledChunkTests
         }
         host.Engine.GetModule<AutoplayModule>().Seed(1);
         level.Go();
+        var spotsOf = copies[2].GetAllInChildren<EndlessMode_TrackChunkVariantSpawner>();
+        var keptCopies = spotsOf.ConvertAll(s => s.Transform.ChildCount);
+        var firstShown = new List<SceneObject>();
 
         for (var use = 1; use <= 2; use++)
         {
@@ -54,6 +57,11 @@ public sealed class PooledChunkTests
             var spots = copies[2].GetAllInChildren<EndlessMode_TrackChunkVariantSpawner>().FindAll(s => s.ResourceDirectory == EndlessVariantTemplates.Loose);
             var shown = spots.ConvertAll(s => s.SpawnedVariant!);
             Assert.All(shown, v => Assert.True(v.IsAlive && v.ActiveInHierarchy && v.Get<Collider>()!.IsTrigger, $"use {use}: {v.Name} stands whole on the rails"));
+            Assert.All(shown, v => Assert.True(v.Transform.LocalPosition == Vector3.Zero && v.Transform.LocalRotation == Quaternion.Identity, $"use {use}: {v.Name} stands on its spot"));
+            if (use == 1)
+            {
+                firstShown.AddRange(shown);
+            }
             Assert.Equal(DoorModel.ShutState, Door(copies[1]).CurrentStateName(0));
             var ok = level.RunUntil(() =>
             {
@@ -65,7 +73,11 @@ public sealed class PooledChunkTests
             Assert.True(halted, $"use {use}: the track stop did not halt the cart");
             Assert.False(hurt, $"use {use}: the cart was hurt (a shut door?)");
             Assert.Equal(DoorModel.RaisedState, Door(copies[1]).CurrentStateName(0));
-            Assert.All(shown, v => Assert.True(!v.IsAlive || !v.Get<Collider>()!.IsTrigger, $"use {use}: {v.Name} was not run into"));
+            Assert.All(shown, v => Assert.True(!v.ActiveSelf || !v.Get<Collider>()!.IsTrigger, $"use {use}: {v.Name} was not run into"));
+
+            // Burst or knocked, every copy the spots showed is still theirs, none made anew.
+            Assert.All(firstShown, v => Assert.True(v.IsAlive, $"use {use}: {v.Name} was destroyed"));
+            Assert.Equal(keptCopies, spotsOf.ConvertAll(s => s.Transform.ChildCount));
 
             // The pool's reuse: off, moved ahead, on again.
             for (var i = 0; use == 1 && i < copies.Length; i++)
@@ -74,6 +86,46 @@ public sealed class PooledChunkTests
                 copies[i].Transform.SetPositionAndRotation(gaps[i + 3].Start.Position, AlongRoute);
                 copies[i].SetActive(true);
             }
+        }
+    }
+
+    /// <summary>
+    /// A barrier's debris flies from where its planks and posts stand, whichever way the chunk's
+    /// track runs: its offsets (along the world axes) are turned as its spot stands each time the
+    /// chunk is switched on, so a chunk turned a quarter puts the posts across its track, not along it.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-90f)]
+    [InlineData(135f)]
+    public void A_barrier_variant_sends_its_debris_from_its_parts_at_any_heading_of_its_chunk(float heading)
+    {
+        using var host = new Engine.Testing.HeadlessHost();
+        EndlessVariantTemplates.Register(host.Engine.Resources);
+        HazardTemplates.Register(host.Engine.Resources);
+        host.LoadScene("Barriers", _ => { });
+        var bare = host.Engine.Spawn(HazardTemplates.BareTrackBarrier, new Vector3(0f, -50f, 0f), Quaternion.Identity).Get<DebrisHazardReaction>()!;
+        var template = EndlessChunkTemplates.All.First(c => c.Path.EndsWith("/Obstructions_03_Barrier", StringComparison.Ordinal)).Template!;
+        var chunk = host.Engine.Spawn(template, new Vector3(0f, 0f, 0f), Quaternion.Identity);
+        for (var use = 0; use < 2; use++)
+        {
+            // Placed, as the pool does it, while switched off; the second time at the test's heading.
+            chunk.SetActive(false);
+            var rotation = MathUtil.Euler(0f, use == 0 ? 0f : heading, 0f);
+            chunk.Transform.SetPositionAndRotation(new Vector3(40f * use, 0f, 0f), rotation);
+            chunk.SetActive(true);
+            var barrier = chunk.GetAllInChildren<HazardReaction_TrackBarrier>().Single();
+            var offsets = barrier.ExplosionFX_Positions;
+            Assert.Equal(bare.ExplosionFX_Positions.Count, offsets.Count);
+            for (var i = 0; i < offsets.Count; i++)
+            {
+                var expected = Vector3.Transform(bare.ExplosionFX_Positions[i], barrier.Transform.Rotation);
+                Assert.True(Vector3.Distance(expected, offsets[i]) < 1e-4f, $"use {use}, piece {i}: {offsets[i]}, its part stands at {expected}");
+            }
+            // The chunk's track runs along its own +x: the posts stand on either side of it.
+            var along = Vector3.Transform(Vector3.UnitX, rotation);
+            var post = offsets[^1];
+            Assert.True(MathF.Abs(Vector3.Dot(new Vector3(post.X, 0f, post.Z), along)) < 0.05f, $"use {use}: a post flies from {post}, along the track");
         }
     }
 
