@@ -57,17 +57,29 @@ Console.WriteLine($"scene objects: {at3000} at 3,000 m ({poolAt3000} copies in t
 // From here the distance runs on far past any ride, to time many warm batches.
 var times = new List<double>();
 long bytes = 0;
+var grew = 0;
+long grewBytes = 0;
 for (var i = 0; i < 200; i++)
 {
     trigger = host.Engine.FindFirst<EndlessMode_SpawnMoreTrackTriggerVolume>()!;
+    var pool = spawner.SpawnedReusableChunks.Count;
     var before = GC.GetAllocatedBytesForCurrentThread();
-    var watch = Stopwatch.StartNew();
+    var started = Stopwatch.GetTimestamp();
     Batch();
-    times.Add(watch.Elapsed.TotalMilliseconds * 1000.0);
-    bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+    var elapsed = Stopwatch.GetElapsedTime(started).TotalMilliseconds * 1000.0;
+    var made = GC.GetAllocatedBytesForCurrentThread() - before;
+    // A batch that needs a new copy (more of one template on at once than ever before) is the pool growing, not its reuse.
+    if (spawner.SpawnedReusableChunks.Count != pool)
+    {
+        grew++;
+        grewBytes += made;
+        continue;
+    }
+    times.Add(elapsed);
+    bytes += made;
 }
 times.Sort();
-Console.WriteLine($"a batch of ten pooled chunks: median {times[times.Count / 2]:F0} µs, p99 {times[(int)(times.Count * 0.99)]:F0} µs, {bytes / times.Count} bytes allocated per batch");
+Console.WriteLine($"a batch of ten pooled chunks: median {times[times.Count / 2]:F0} µs, p99 {times[(int)(times.Count * 0.99)]:F0} µs, {bytes / times.Count} bytes allocated per batch ({times.Count} batches); {grew} batches made a new copy, {(grew > 0 ? grewBytes / grew : 0)} bytes each");
 
 var choosing = GC.GetAllocatedBytesForCurrentThread();
 for (var i = 0; i < 1000; i++)
@@ -112,6 +124,7 @@ static bool RideTheCave(ulong seed)
     var spawner = host.Engine.FindFirst<EndlessMode_TrackGroupSpawner>()!;
     var riding = new List<long>();
     var placing = new List<long>();
+    var growing = new List<long>();
     var frames = new List<double>();
     var objectsAt3000 = 0;
     while (cart.DistanceTraveled < 5000f)
@@ -123,6 +136,7 @@ static bool RideTheCave(ulong seed)
         }
         cart.Invincible = true;
         var placements = spawner.SpawnedPieces.Count;
+        var pool = spawner.SpawnedReusableChunks.Count;
         // Timed by the clock's ticks: a stopwatch object would be counted among the frame's bytes.
         var before = GC.GetAllocatedBytesForCurrentThread();
         var started = Stopwatch.GetTimestamp();
@@ -133,7 +147,7 @@ static bool RideTheCave(ulong seed)
         {
             continue; // warming up: the first batches still fill the pool and the JIT
         }
-        (spawner.SpawnedPieces.Count != placements ? placing : riding).Add(bytes);
+        (spawner.SpawnedReusableChunks.Count != pool ? growing : spawner.SpawnedPieces.Count != placements ? placing : riding).Add(bytes);
         if (cart.DistanceTraveled >= 3000f)
         {
             if (objectsAt3000 == 0)
@@ -146,7 +160,7 @@ static bool RideTheCave(ulong seed)
     frames.Sort();
     riding.Sort();
     Console.WriteLine($"endless cave, bot riding (seed {seed}), 0.02 s frames: a frame after 3,000 m median {frames[frames.Count / 2]:F0} µs, p99 {frames[(int)(frames.Count * 0.99)]:F0} µs ({frames.Count} frames)");
-    Console.WriteLine($"managed bytes from 1,000 m on: riding {riding.Count} frames, median {riding[riding.Count / 2]} B, mean {riding.Average():F0} B, most {riding[^1]} B; frames laying a batch: {placing.Count}, mean {(placing.Count > 0 ? placing.Average() : 0):F0} B, most {(placing.Count > 0 ? placing.Max() : 0)} B");
+    Console.WriteLine($"managed bytes from 1,000 m on: riding {riding.Count} frames, median {riding[riding.Count / 2]} B, mean {riding.Average():F0} B, most {riding[^1]} B; frames laying a batch from the pool: {placing.Count}, mean {(placing.Count > 0 ? placing.Average() : 0):F0} B, most {(placing.Count > 0 ? placing.Max() : 0)} B; frames whose batch made a new copy: {growing.Count}, mean {(growing.Count > 0 ? growing.Average() : 0):F0} B");
     Console.WriteLine($"scene objects: {objectsAt3000} at 3,000 m, {CountObjects(host.Engine)} at 5,000 m ({spawner.SpawnedReusableChunks.Count} copies in the pool)");
     return true;
 }
