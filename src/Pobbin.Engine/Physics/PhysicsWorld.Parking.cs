@@ -65,7 +65,7 @@ public sealed partial class PhysicsWorld
         ApplySettings(rb);
         body.Velocity = rb.WithoutFrozen(rb.StoredVelocity, FrozenAxes.PositionX);
         body.AngularVelocity = rb.WithoutFrozen(rb.StoredAngularVelocity, FrozenAxes.RotationX);
-        var rebuild = Collider.ScaleOf(t) != rb.Entry.BuiltScale;
+        var rebuild = false;
         var kept = rb.KeptColliders;
         for (var i = 0; i < kept.Count && !rebuild; i++)
         {
@@ -86,17 +86,21 @@ public sealed partial class PhysicsWorld
                 return;
             }
         }
+        rb.Entry.Built(Collider.ScaleOf(t));
     }
 
     /// <summary>
-    /// Gives a collider joining its body again the shapes it kept while off, when they still fit;
-    /// false when the body's shapes must be built anew instead.
+    /// Gives a collider joining its body again the shapes it kept while off, when they still fit (a
+    /// scale changed while off is taken in place by shapes that can take it, as a ball at its body's
+    /// centre under a breathing chest); false when the body's shapes must be built anew instead.
     /// </summary>
     private bool RestoreKeptShapes(RigidBody rb, Collider c)
     {
         var kept = rb.KeptColliders;
         var at = kept.IndexOf(c);
-        if (at < 0 || Collider.ScaleOf(c.Transform) != c.Entry.BuiltScale)
+        var scale = Collider.ScaleOf(c.Transform);
+        var rescaled = scale != c.Entry.BuiltScale;
+        if (at < 0 || (rescaled && !c.CanRescale))
         {
             return false;
         }
@@ -105,6 +109,12 @@ public sealed partial class PhysicsWorld
         if (Vector3.DistanceSquared(position, c.BodyPosition) > 1e-8f || MathF.Abs(Quaternion.Dot(rotation, c.BodyRotation)) < 1f - 1e-6f)
         {
             return false;
+        }
+        if (rescaled)
+        {
+            // Before the shapes go back, so the broad phase files them at their new size.
+            c.Entry.Built(scale);
+            c.Rescale(ShapeScale(c.Transform));
         }
         kept[at] = kept[^1];
         kept.RemoveAt(kept.Count - 1);

@@ -8,7 +8,9 @@ namespace Pobbin.Engine.Tests.Physics;
 /// <summary>
 /// A ball under a parent whose scale is animated (a breathing chest, a pulsing pickup): what the
 /// physics sees follows the scale each step, as a static collider, on its own kinematic body, and
-/// off its body's centre (where the shapes are built again), and once warm it costs nothing.
+/// off its body's centre (where the shapes are built again), and once warm it costs nothing, also
+/// when the ball is switched off and on again while the scale moves (a hammer's volume on only
+/// while a blow lands).
 /// </summary>
 [Collection(AllocationCounting.Name)]
 public sealed class ScaledColliderTests
@@ -74,5 +76,47 @@ public sealed class ScaledColliderTests
         }
         Breathe();
         Assert.Equal(0, AllocationCounting.BytesAllocatedBy(Breathe));
+    }
+
+    [Fact]
+    public void A_ball_on_its_body_switched_on_after_the_scale_changed_keeps_its_shapes_at_the_new_radius()
+    {
+        var (host, parent) = Ball("kinematic");
+        using var _ = host;
+        var ball = host.Find("Ball");
+        var collider = ball.Get<SphereCollider>()!;
+        var body = ball.Get<RigidBody>()!.Body;
+        var shapes = collider.Shapes.ToArray();
+        foreach (var scale in new[] { 2f, 1.06f, 0.5f })
+        {
+            ball.SetActive(false);
+            parent.Transform.LocalScale = new Vector3(scale);
+            host.Frame();
+            ball.SetActive(true);
+            Assert.Same(body, ball.Get<RigidBody>()!.Body);
+            Assert.Equal(shapes, collider.Shapes);
+            host.Frame();
+            var hit = host.Engine.Physics().Raycast(new Vector3(0f, 0f, 10f), -Vector3.UnitZ, 20f);
+            Assert.True(hit.Hit && hit.Collider == collider, $"the ball is not found at scale {scale}");
+            Assert.Equal(10f - (0.5f * scale), hit.Distance, 3);
+        }
+
+        var frame = 0;
+        void BlowAfterBlow()
+        {
+            for (var blow = 0; blow < 6; blow++)
+            {
+                ball.SetActive(false);
+                for (var i = 0; i < 20; i++, frame++)
+                {
+                    parent.Transform.LocalScale = new Vector3(1f + (0.06f * MathF.Sin(frame * 0.1f)));
+                    host.Frame();
+                }
+                ball.SetActive(true);
+                host.Frame();
+            }
+        }
+        BlowAfterBlow();
+        Assert.Equal(0, AllocationCounting.BytesAllocatedBy(BlowAfterBlow));
     }
 }
