@@ -223,6 +223,19 @@ public sealed class Transform
         return null;
     }
 
+    /// <summary>The first direct child with this name (a part of a longer path), or null.</summary>
+    internal Transform? Find(ReadOnlySpan<char> name)
+    {
+        foreach (var child in children)
+        {
+            if (name.SequenceEqual(child.SceneObject.Name))
+            {
+                return child;
+            }
+        }
+        return null;
+    }
+
     /// <summary>The first descendant (depth first, in child order) with this name, or null.</summary>
     public Transform? FindDeep(string name)
     {
