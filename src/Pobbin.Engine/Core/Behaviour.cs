@@ -223,6 +223,9 @@ public abstract class Behaviour : Component
     /// </summary>
     protected void Release(SceneObject? target) => Engine.ReleaseAtEndOfFrame(target);
 
+    /// <summary>Puts a pooled copy back at once (see <see cref="GameEngine.PutBackNow"/>); false for any other object.</summary>
+    protected bool PutBackNow(SceneObject? target) => Engine.PutBackNow(target);
+
     /// <summary>Destroys an object at once.</summary>
     protected void DestroyNow(SceneObject? target) => Engine.Destroy(target);
 

@@ -79,6 +79,13 @@ public sealed partial class GameEngine
         {
             MakeCopy(scene, template, Vector3.Zero, Quaternion.Identity, copies);
         }
+        for (var i = first; i < copies.Count; i++)
+        {
+            foreach (var readied in copies[i].GetAllInChildren<IReadiedInPool>(includeInactive: true))
+            {
+                readied.OnReadiedInPool();
+            }
+        }
         // All the new copies are on together before any goes off, so the lists of live things (frame
         // hooks, particle systems, renderers) grow now to hold them all out at once, not in play.
         for (var i = first; i < copies.Count; i++)
@@ -125,6 +132,21 @@ public sealed partial class GameEngine
         }
         target.PutBackPending = true;
         destroyAtEnd.Add(target);
+    }
+
+    /// <summary>
+    /// Puts a copy made by a pooled spawn back at once: it is switched off now (what it touched hears
+    /// it leave) and kept for the next pooled spawn of its template. False, and nothing done, for
+    /// any other object (a part of such a copy included), which the caller may destroy instead.
+    /// </summary>
+    public bool PutBackNow(SceneObject? target)
+    {
+        if (target == null || target.PooledFrom == null || target.Transform.Parent != null || !target.IsAlive || target.IsDestroyPending)
+        {
+            return false;
+        }
+        target.SetActive(false);
+        return true;
     }
 
     private void DestroyOrPutBack(SceneObject o)

@@ -107,4 +107,57 @@ public sealed class PooledSpawnTests
         });
         Assert.Equal(0, bytes);
     }
+
+    /// <summary>A crate that makes its splinters' pool ready when its own copy is readied, and counts its first frames.</summary>
+    private sealed class Crate : Behaviour, IReadiedInPool
+    {
+        public int Readied;
+        public int FirstFrames;
+        public bool OnWhenReadied;
+
+        public void OnReadiedInPool()
+        {
+            Readied++;
+            OnWhenReadied = SceneObject.ActiveInHierarchy;
+            FillPool(Burst, 2);
+        }
+
+        protected internal override void OnFirstFrame() => FirstFrames++;
+
+        public bool Smash() => PutBackNow(SceneObject);
+    }
+
+    private static readonly ObjectTemplate CrateTemplate = new("Crate", o => o.Add<Crate>());
+
+    [Fact]
+    public void A_copy_readied_at_load_readies_what_it_needs_and_one_put_back_at_once_is_off_and_used_again()
+    {
+        using var host = new HeadlessHost();
+        host.LoadScene("Level", _ => { });
+        var thrower = host.Engine.CreateObject("Thrower").Add<Thrower>();
+        host.Frame();
+        host.Engine.FillPool(null, CrateTemplate, 2);
+        // The splinters are ready: two bursts thrown at once make no new copy.
+        Assert.Equal(0, AllocationCounting.BytesAllocatedBy(() =>
+        {
+            thrower.Throw(Vector3.Zero);
+            thrower.Throw(Vector3.One);
+            host.RunSeconds(0.5f);
+        }));
+
+        var crate = host.Engine.SpawnPooledIn(null, CrateTemplate, new Vector3(3f, 0f, 0f), Quaternion.Identity);
+        host.Frame();
+        var behaviour = crate.Get<Crate>()!;
+        Assert.Equal((1, true, 1), (behaviour.Readied, behaviour.OnWhenReadied, behaviour.FirstFrames));
+        Assert.True(behaviour.Smash());
+        Assert.False(crate.ActiveSelf);
+        Assert.True(crate.IsAlive);
+        Assert.Same(crate, host.Engine.SpawnPooledIn(null, CrateTemplate, Vector3.Zero, Quaternion.Identity));
+
+        // Anything not a pooled copy's root is left to the caller.
+        var plain = host.Engine.Spawn(CrateTemplate, Vector3.Zero, Quaternion.Identity);
+        Assert.False(plain.Get<Crate>()!.Smash());
+        Assert.True(plain.ActiveSelf);
+        Assert.Equal(0, plain.Get<Crate>()!.Readied);
+    }
 }
