@@ -26,7 +26,7 @@ public sealed class BossWatch
     {
         manager = engine.FindFirst<BossManagerScript_Foreman>();
         boss = manager?.Boss;
-        watchedBarriers = manager?.DroppedBarriers.Count ?? 0;
+        watchedBarriers = manager?.BarrierDrops ?? 0;
     }
 
     /// <summary>Hands the hazard watch each barrier dropped since the last look, as a rider sees it fall.</summary>
@@ -36,14 +36,18 @@ public sealed class BossWatch
         {
             return;
         }
+        // The drops since the last look are the newest standing barriers (a pooled barrier is the
+        // same object each time it drops: the hazard watch keeps one entry for it).
         var dropped = manager.DroppedBarriers;
-        for (; watchedBarriers < dropped.Count; watchedBarriers++)
+        var fresh = Math.Min(manager.BarrierDrops - watchedBarriers, dropped.Count);
+        for (var i = dropped.Count - fresh; i < dropped.Count; i++)
         {
-            if (dropped[watchedBarriers].IsAlive)
+            if (dropped[i].IsAlive && dropped[i].ActiveInHierarchy)
             {
-                hazards.Add(dropped[watchedBarriers]);
+                hazards.Add(dropped[i]);
             }
         }
+        watchedBarriers = manager.BarrierDrops;
     }
 
     /// <summary>The z of the track the Foreman is winding up at or striking; NaN when he is not attacking.</summary>
@@ -69,7 +73,7 @@ public sealed class BossWatch
     public Vector3? SwitchAhead(Vector3 cart)
     {
         var target = manager?.AttackSwitch;
-        if (target == null || !target.IsAlive)
+        if (target == null || !target.IsAlive || !target.SceneObject.ActiveInHierarchy)
         {
             return null;
         }

@@ -223,13 +223,25 @@ public sealed class HazardWatch
             }
         }
         var box = volume.Get<BoxCollider>();
-        if (box != null)
+        if (box == null)
         {
-            boxes.Add(box);
-            lastCenters.Add(box.Transform.Position);
-            velocities.Add(Vector3.Zero);
-            sweptLow.Add(box.Transform.Position);
-            sweptHigh.Add(box.Transform.Position);
+            return;
         }
+        var at = box.Transform.Position;
+        var known = boxes.IndexOf(box);
+        if (known >= 0)
+        {
+            // A pooled barrier dropped again: watched afresh where it now stands, not swept from where it stood.
+            lastCenters[known] = at;
+            velocities[known] = Vector3.Zero;
+            sweptLow[known] = at;
+            sweptHigh[known] = at;
+            return;
+        }
+        boxes.Add(box);
+        lastCenters.Add(at);
+        velocities.Add(Vector3.Zero);
+        sweptLow.Add(at);
+        sweptHigh.Add(at);
     }
 }

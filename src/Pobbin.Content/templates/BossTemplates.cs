@@ -240,8 +240,14 @@ public static class BossTemplates
             .Tween("gantry/rocks", AnimatedProperty.LocalPosition, new Vector4(0f, RocksLand, 0f, 0f), new Vector4(0f, -2f, 0f, 0f), 0.6f, Ease.InQuad, DumpLandTime)
             .Event(DumpLandTime, "DamageBoss", floatArgument: 1f)
             .SetActive("gantry/rocks", false, DumpLandTime + 0.6f);
+        // Shut holds the doors closed over the rocks: a pooled copy used again comes back full.
+        var closed = new AnimationClip("DoorsShut")
+            .Hold("gantry/door_l", AnimatedProperty.LocalRotation, new Vector4(0f, 180f, 0f, 0f))
+            .Hold("gantry/door_r", AnimatedProperty.LocalRotation, Vector4.Zero)
+            .Hold("gantry/rocks", AnimatedProperty.LocalPosition, new Vector4(0f, BossStageModels.DoorHeight + 0.6f, 0f, 0f))
+            .SetActive("gantry/rocks", true);
         var graph = new AnimatorGraph().Trigger("Dump");
-        var shut = graph.Base.State("Shut");
+        var shut = graph.Base.State("Shut", closed);
         var dumped = graph.Base.State("Dumped", dump);
         shut.To(dumped).If("Dump");
         return graph;

@@ -8,7 +8,7 @@ using Pobbin.Engine.Animation;
 /// manager's <see cref="BossManagerScript.DamageBoss"/>, which shows and counts it: that is how the
 /// fight is won.
 /// </summary>
-public sealed class BossDamageTrigger : Behaviour, IAnimationEventReceiver
+public sealed class BossDamageTrigger : Behaviour, IAnimationEventReceiver, IReadiedInPool
 {
     /// <summary>The boss manager; the scene object "BossManager" when not set.</summary>
     public BossManagerScript? Boss;
@@ -18,7 +18,12 @@ public sealed class BossDamageTrigger : Behaviour, IAnimationEventReceiver
     /// <summary>Kept with the trigger; the manager's own damage delay is the one that counts.</summary>
     public float BossDamageDelay;
 
-    protected override void OnFirstFrame()
+    protected override void OnFirstFrame() => FindBoss();
+
+    /// <summary>Doors readied in a pool as the stage loads find their manager then, not at their first use in the fight.</summary>
+    public void OnReadiedInPool() => FindBoss();
+
+    private void FindBoss()
     {
         if (Boss == null)
         {

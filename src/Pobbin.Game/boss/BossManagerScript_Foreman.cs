@@ -8,6 +8,8 @@ using Pobbin.Engine.Animation;
 /// the player's attack: the track segments that only act while it is open become solid, the others
 /// let the cart through. The attack set-up puts a switch on a random track 40 m ahead and dump doors
 /// over the middle track beyond it; the cart hitting the switch opens the doors.
+/// The pieces are pooled copies readied as the stage loads; each goes back to its pool once the
+/// cart is well past it, so a drop or a set-up in the fight builds nothing.
 /// </summary>
 public class BossManagerScript_Foreman : BossManagerScript
 {
@@ -32,10 +34,29 @@ public class BossManagerScript_Foreman : BossManagerScript
     /// <summary>The switch of the latest attack set-up (it stays standing once thrown; gone once burst).</summary>
     public HazardReaction_ForemanAttackSwitch? AttackSwitch { get; private set; }
 
-    /// <summary>Every barrier the fight has dropped, in order (gone ones included; test each is alive).</summary>
-    public List<SceneObject> DroppedBarriers { get; } = [];
+    /// <summary>
+    /// The barriers standing in the fight, in the order they dropped: one leaves the list as it
+    /// bursts or as the cart leaves it behind (its copy goes back to the pool then).
+    /// </summary>
+    public List<SceneObject> DroppedBarriers { get; } = new(BarriersReady);
+
+    /// <summary>How many barriers the fight has dropped in all (the newest are the last of <see cref="DroppedBarriers"/>).</summary>
+    public int BarrierDrops { get; private set; }
+
+    /// <summary>
+    /// Barrier copies readied at load: the most out at once, two double drops 40 m apart (each lies
+    /// 30 to 59 m ahead and goes 15 m behind the cart).
+    /// </summary>
+    public const int BarriersReady = 4;
+
+    /// <summary>Switch and doors readied at load: a set-up is past long before the next.</summary>
+    public const int SetUpsReady = 2;
+
+    /// <summary>How far behind the cart a piece goes back to its pool: behind the camera.</summary>
+    public const float PutBackBehind = 15f;
 
     private readonly Vector3[] candidates = new Vector3[3];
+    private readonly List<SceneObject> setUpParts = new(2 * SetUpsReady);
     private bool saidNoCounts;
     private bool saidPhaseOutside;
     private bool saidNoCart;
@@ -45,6 +66,47 @@ public class BossManagerScript_Foreman : BossManagerScript
     {
         base.OnFirstFrame();
         Player = FindObject("Player")?.Transform;
+        if (TrackBarrierTemplate != null)
+        {
+            FillPool(TrackBarrierTemplate, BarriersReady);
+        }
+        if (PlayerAttackTargetTemplate != null && PlayerAttackDoorsTemplate != null)
+        {
+            FillPool(PlayerAttackTargetTemplate, SetUpsReady);
+            FillPool(PlayerAttackDoorsTemplate, SetUpsReady);
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (Player == null || !Player.SceneObject.IsAlive)
+        {
+            return;
+        }
+        var behind = Player.Position.X - PutBackBehind;
+        for (var i = DroppedBarriers.Count - 1; i >= 0; i--)
+        {
+            var barrier = DroppedBarriers[i];
+            if (!barrier.IsAlive || !barrier.ActiveSelf)
+            {
+                // Burst: its copy went back to the pool as it burst.
+                DroppedBarriers.RemoveAt(i);
+            }
+            else if (barrier.Transform.Position.X < behind)
+            {
+                Release(barrier);
+                DroppedBarriers.RemoveAt(i);
+            }
+        }
+        for (var i = setUpParts.Count - 1; i >= 0; i--)
+        {
+            var part = setUpParts[i];
+            if (!part.IsAlive || part.Transform.Position.X < behind)
+            {
+                Release(part);
+                setUpParts.RemoveAt(i);
+            }
+        }
     }
 
     public override void IncreaseBossSubPhase(int _Amount)
@@ -116,8 +178,10 @@ public class BossManagerScript_Foreman : BossManagerScript
             Log.Error(Name + " has no switch or dump doors template: no attack set-up");
             return;
         }
-        var target = Spawn(PlayerAttackTargetTemplate, at, MathUtil.Euler(-90f, 0f, 0f));
-        var doors = Spawn(PlayerAttackDoorsTemplate, new Vector3(at.X + 10f, 1f, 0f), Quaternion.Identity);
+        var target = SpawnPooled(PlayerAttackTargetTemplate, at, MathUtil.Euler(-90f, 0f, 0f));
+        var doors = SpawnPooled(PlayerAttackDoorsTemplate, new Vector3(at.X + 10f, 1f, 0f), Quaternion.Identity);
+        setUpParts.Add(target);
+        setUpParts.Add(doors);
         var hit = target.Get<HazardReaction_ForemanAttackSwitch>();
         if (hit == null)
         {
@@ -166,7 +230,8 @@ public class BossManagerScript_Foreman : BossManagerScript
             SayOnce(ref saidNoBarrier, Name + " has no TrackBarrierTemplate: no barrier dropped");
             return;
         }
-        DroppedBarriers.Add(Spawn(TrackBarrierTemplate, at, TrackBarrierTemplate.Rotation));
+        DroppedBarriers.Add(SpawnPooled(TrackBarrierTemplate, at, TrackBarrierTemplate.Rotation));
+        BarrierDrops++;
     }
 
     private bool CartFound()

@@ -18,7 +18,11 @@ public sealed class HazardReaction_ForemanAttackSwitch : DebrisHazardReaction
     /// <summary>The switch's own controller ("Open"), looked up on its first frame.</summary>
     public AnimationController? MyAnimator;
 
-    protected override void OnFirstFrame() => MyAnimator = GetComponent<AnimationController>();
+    protected override void OnFirstFrame()
+    {
+        base.OnFirstFrame();
+        MyAnimator = GetComponent<AnimationController>();
+    }
 
     public override void Reaction(Collider _Other)
     {
@@ -32,9 +36,9 @@ public sealed class HazardReaction_ForemanAttackSwitch : DebrisHazardReaction
         DebrisBurst(_Other, 12, 17);
         ShakeCamera(0.125f, 2f);
         base.Reaction(_Other);
-        if (SceneObject.IsAlive)
+        if (SceneObject.IsAlive && SceneObject.ActiveSelf)
         {
-            DestroyNow(SceneObject);
+            RemoveNow();
         }
     }
 

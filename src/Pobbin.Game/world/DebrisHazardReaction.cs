@@ -8,7 +8,7 @@ using Pobbin.Engine.Physics;
 /// along the hitter's forward axis with a random kick and spun at random. The three debris lists are
 /// parallel: entry i of each describes piece i.
 /// </summary>
-public abstract class DebrisHazardReaction : HazardReaction
+public abstract class DebrisHazardReaction : HazardReaction, IReadiedInPool
 {
     /// <summary>
     /// Bursts' worth of pieces made ready in the level before it is ridden: pieces lie up to 1.5 s
@@ -44,6 +44,9 @@ public abstract class DebrisHazardReaction : HazardReaction
         ReadyDebris();
     }
 
+    /// <summary>A hazard itself pooled (a barrier dropped in play) readies its bursts as its copy is readied at load.</summary>
+    public void OnReadiedInPool() => ReadyDebris();
+
     /// <summary>
     /// Makes the burst effect and <see cref="BurstsReady"/> bursts' worth of debris ready in the
     /// hazard's scene and finds the camera rig's shake, once: on its first frame, or before that for a hazard kept in a pool (an
@@ -68,16 +71,18 @@ public abstract class DebrisHazardReaction : HazardReaction
     /// <summary>Readies <see cref="BurstsReady"/> bursts' worth of copies of each piece's template.</summary>
     private void ReadyPieces()
     {
-        var counted = new Dictionary<ObjectTemplate, int>();
-        foreach (var template in ExplosionFX)
+        for (var i = 0; i < ExplosionFX.Count; i++)
         {
-            if (template != null)
+            var template = ExplosionFX[i];
+            if (template == null || ExplosionFX.IndexOf(template) < i)
             {
-                counted[template] = counted.GetValueOrDefault(template) + 1;
+                continue; // counted with its first entry
             }
-        }
-        foreach (var (template, count) in counted)
-        {
+            var count = 0;
+            for (var j = i; j < ExplosionFX.Count; j++)
+            {
+                count += ExplosionFX[j] == template ? 1 : 0;
+            }
             FillPool(template, count * BurstsReady);
         }
     }

@@ -9,7 +9,7 @@ using Pobbin.Engine.Physics;
 /// </summary>
 public class HazardReaction : Behaviour
 {
-    /// <summary>The reaction destroys the hazard's own object (at once).</summary>
+    /// <summary>The reaction destroys the hazard's own object (at once; a pooled copy is put back at once instead).</summary>
     public bool DestroyOriginal;
 
     /// <summary>
@@ -58,6 +58,15 @@ public class HazardReaction : Behaviour
             SceneObject.SetActive(false);
         }
         else
+        {
+            RemoveNow();
+        }
+    }
+
+    /// <summary>Takes the hazard out of the level at once: a pooled copy goes back to its pool, anything else is destroyed.</summary>
+    protected void RemoveNow()
+    {
+        if (!PutBackNow(SceneObject))
         {
             DestroyNow(SceneObject);
         }

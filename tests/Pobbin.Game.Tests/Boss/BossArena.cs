@@ -77,7 +77,8 @@ public sealed class BossArena : IDisposable
 
     public bool AttackClosed => Attack.Layer == Layers.TrackJumpThru && NonAttack.Layer == Layers.Default;
 
-    public List<HazardReaction_TrackBarrier> Barriers() => Host.Engine.FindAll<HazardReaction_TrackBarrier>();
+    /// <summary>The barriers the manager has standing, in the order they dropped.</summary>
+    public List<SceneObject> Barriers() => Manager.DroppedBarriers;
 
     public void Dispose() => Host.Dispose();
 }

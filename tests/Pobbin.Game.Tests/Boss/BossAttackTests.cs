@@ -125,7 +125,7 @@ public sealed class BossAttackTests
         arena.Host.RunFrames(2);
 
         Assert.True(arena.Host.Log.Has("AttackSwitch was hit by " + TestForeman.Head));
-        Assert.False(target.SceneObject.IsAlive, "the switch is gone");
+        Assert.False(target.SceneObject.ActiveInHierarchy, "the switch is gone from the track (its copy back in the pool)");
         Assert.Equal(3, arena.Host.Engine.FindAll<DebrisCleanup>().Count);
         Assert.True(doors.IsInState("Shut"));
     }
