@@ -6,11 +6,14 @@ public sealed partial class GameEngine
     /// <summary>The first active object with this name in the loaded scenes, or null.</summary>
     public SceneObject? Find(string name)
     {
-        foreach (var scene in Scenes.Loaded)
+        // Walked by index: enumerating the read-only lists would box an enumerator per object visited.
+        var scenes = Scenes.Loaded;
+        for (var s = 0; s < scenes.Count; s++)
         {
-            foreach (var root in scene.Roots)
+            var roots = scenes[s].Roots;
+            for (var r = 0; r < roots.Count; r++)
             {
-                var found = FindActive(root, name);
+                var found = FindActive(roots[r], name);
                 if (found != null)
                 {
                     return found;
@@ -155,9 +158,10 @@ public sealed partial class GameEngine
         {
             return o;
         }
-        foreach (var child in o.Transform.Children)
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = FindActive(child.SceneObject, name);
+            var found = FindActive(children[i].SceneObject, name);
             if (found != null)
             {
                 return found;

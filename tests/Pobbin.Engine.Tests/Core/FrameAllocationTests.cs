@@ -70,4 +70,26 @@ public sealed class FrameAllocationTests
         }));
         Assert.Equal(200, host.Engine.GetModule<RenderWorld>().MeshRenderers.Count);
     }
+
+    [Fact]
+    public void Finding_an_object_by_name_through_a_deep_level_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+        host.LoadScene("Level", scene =>
+        {
+            for (var i = 0; i < 50; i++)
+            {
+                var segment = scene.Create("Segment" + i);
+                for (var j = 0; j < 10; j++)
+                {
+                    scene.Create("Sleeper", scene.Create("Rail", segment));
+                }
+            }
+            scene.Create("Main Camera", scene.Create("CamParent"));
+        });
+        host.Frame();
+        SceneObject? found = null;
+        Assert.Equal(0, AllocationCounting.BytesAllocatedBy(() => found = host.Engine.Find("Main Camera")));
+        Assert.Equal("Main Camera", found?.Name);
+    }
 }
