@@ -18,7 +18,7 @@ namespace Pobbin.Engine.Animation;
 /// When the object becomes active each layer starts again in its first state; parameters keep their values.
 /// </para>
 /// </summary>
-public sealed partial class AnimationController : Component
+public sealed partial class AnimationController : Component, IReadiedInPool
 {
     /// <summary>The state machine run (shared definition).</summary>
     public AnimatorGraph? Graph;
@@ -391,6 +391,15 @@ public sealed partial class AnimationController : Component
         }
         module = Engine.GetModule<AnimationModule>();
         module.Add(this);
+    }
+
+    /// <summary>A copy readied in a pool at load binds its properties then, not at its first use in play.</summary>
+    void IReadiedInPool.OnReadiedInPool()
+    {
+        if (EnsureReady() && !bound)
+        {
+            Bind();
+        }
     }
 
     /// <inheritdoc />

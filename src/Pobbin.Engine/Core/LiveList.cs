@@ -15,8 +15,11 @@ namespace Pobbin.Engine;
 /// </summary>
 public sealed class LiveList<T> where T : class
 {
-    private readonly List<T?> slots = [];
-    private readonly Dictionary<T, int> slotOf = new(ReferenceEqualityComparer.Instance);
+    // Room from the start for a level's live things of one kind at their busiest (a stage's pooled
+    // pieces out at once with its HUD), so that first moment in play grows no list.
+    private const int Room = 64;
+    private readonly List<T?> slots = new(Room);
+    private readonly Dictionary<T, int> slotOf = new(Room, ReferenceEqualityComparer.Instance);
     private int holes;
     private int walkers;
     private int sweeps;
@@ -56,11 +59,19 @@ public sealed class LiveList<T> where T : class
 
     internal void Add(T item)
     {
-        if (slotOf.TryAdd(item, slots.Count))
+        if (slotOf.ContainsKey(item))
         {
-            slots.Add(item);
-            Version++;
+            return;
         }
+        if (slots.Count == slots.Capacity && holes > 0 && walkers == 0)
+        {
+            // Full, but with holes: closing them makes room, so pooled copies coming and going in
+            // a different order from the one they were readied in grow nothing.
+            Sweep();
+        }
+        slotOf.Add(item, slots.Count);
+        slots.Add(item);
+        Version++;
     }
 
     internal void Remove(T item)

@@ -175,7 +175,7 @@ public sealed class SceneObject
         {
             return own;
         }
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             var found = child.SceneObject.GetInChildren<T>(includeInactive);
             if (found != null)
@@ -254,7 +254,7 @@ public sealed class SceneObject
 
     private static void SetSceneBelow(Transform t, Scene? scene)
     {
-        foreach (var child in t.Children)
+        foreach (var child in t.ChildList)
         {
             child.SceneObject.Scene = scene;
             SetSceneBelow(child, scene);
@@ -279,7 +279,7 @@ public sealed class SceneObject
             return;
         }
         CollectOwn(found);
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             child.SceneObject.CollectInChildren(found, includeInactive);
         }

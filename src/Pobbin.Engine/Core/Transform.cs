@@ -32,6 +32,9 @@ public sealed class Transform
     /// <summary>The children in order.</summary>
     public IReadOnlyList<Transform> Children => children;
 
+    /// <summary>The children as their list, whose enumerator is a struct: walks in the engine box nothing.</summary>
+    internal List<Transform> ChildList => children;
+
     /// <summary>The number of children.</summary>
     public int ChildCount => children.Count;
 

@@ -190,7 +190,7 @@ public sealed class SceneManager
     {
         RemoveRoot(o);
         AddRoot(o, scene);
-        foreach (var child in o.Transform.Children)
+        foreach (var child in o.Transform.ChildList)
         {
             SetSceneDeep(child.SceneObject, scene);
         }
@@ -199,7 +199,7 @@ public sealed class SceneManager
     private static void SetSceneDeep(SceneObject o, Scene scene)
     {
         o.Scene = scene;
-        foreach (var child in o.Transform.Children)
+        foreach (var child in o.Transform.ChildList)
         {
             SetSceneDeep(child.SceneObject, scene);
         }

@@ -92,4 +92,35 @@ public sealed class FrameAllocationTests
         Assert.Equal(0, AllocationCounting.BytesAllocatedBy(() => found = host.Engine.Find("Main Camera")));
         Assert.Equal("Main Camera", found?.Name);
     }
+
+    [Fact]
+    public void A_full_list_of_live_things_with_holes_closes_them_instead_of_growing_and_keeps_its_order()
+    {
+        var list = new LiveList<object>();
+        var members = new object[64];
+        for (var i = 0; i < members.Length; i++)
+        {
+            members[i] = new object();
+            list.Add(members[i]);
+        }
+        // Copies going and coming back in another order leave holes short of a sweep, then fill the list.
+        void GoAndComeBack()
+        {
+            for (var i = 0; i < 8; i++)
+            {
+                list.Remove(members[i * 3]);
+            }
+            for (var i = 7; i >= 0; i--)
+            {
+                list.Add(members[i * 3]);
+            }
+        }
+        // The first round counts: without the sweep it would grow the list once, and for good.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        GoAndComeBack();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(64, list.Count);
+        Assert.Same(members[1], list[0]);
+        Assert.Same(members[0], list[63]);
+    }
 }
