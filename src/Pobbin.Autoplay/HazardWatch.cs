@@ -79,6 +79,14 @@ public sealed class HazardWatch
         {
             Add(barriers[i].SceneObject);
         }
+        // Room for the barriers a boss drops later (his pooled barriers, four out at once at most),
+        // so watching them grows nothing in the fight.
+        var room = boxes.Count + BossManagerScript_Foreman.BarriersReady;
+        boxes.EnsureCapacity(room);
+        lastCenters.EnsureCapacity(room);
+        velocities.EnsureCapacity(room);
+        sweptLow.EnsureCapacity(room);
+        sweptHigh.EnsureCapacity(room);
     }
 
     public int Count => boxes.Count;
