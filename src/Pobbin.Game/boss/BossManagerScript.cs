@@ -51,11 +51,24 @@ public class BossManagerScript : Behaviour
     // Each kind of bad step is said once, not on every volume that repeats it.
     private bool saidNoPhaseEvents;
 
+    /// <summary>The most phase or sub-phase whose log lines are made as the fight loads (a fight has a handful).</summary>
+    public const int LinesMadeUpTo = 16;
+
+    // The counters' lines, made on the first frame: the steps of the fight then build no string.
+    private readonly NumberedLine phaseIncreased = new("Boss Phase increased, now ", LinesMadeUpTo);
+    private readonly NumberedLine phaseOverridden = new("Boss Phase overridden, now ", LinesMadeUpTo);
+    private readonly NumberedLine subPhaseIncreased = new("Boss Sub-Phase increased, now ", LinesMadeUpTo);
+    private readonly NumberedLine subPhaseOverridden = new("Boss Sub-Phase overridden, now ", LinesMadeUpTo);
+
     /// <summary>True once the boss has fallen: a late hit does not play his defeat again.</summary>
     public bool Defeated { get; private set; }
 
     protected override void OnFirstFrame()
     {
+        phaseIncreased.MakeAll();
+        phaseOverridden.MakeAll();
+        subPhaseIncreased.MakeAll();
+        subPhaseOverridden.MakeAll();
         if (DEBUG_OverrideStartPhase)
         {
             OverrideBossPhase(DEBUG_StartPhase);
@@ -79,26 +92,26 @@ public class BossManagerScript : Behaviour
     {
         BossPhase += _Amount;
         OverrideBossSubPhase(0);
-        Log.Info("Boss Phase increased, now " + BossPhase);
+        Log.Info(phaseIncreased.For(BossPhase));
     }
 
     public virtual void OverrideBossPhase(int _Value)
     {
         BossPhase = _Value;
         OverrideBossSubPhase(0);
-        Log.Info("Boss Phase overridden, now " + BossPhase);
+        Log.Info(phaseOverridden.For(BossPhase));
     }
 
     public virtual void IncreaseBossSubPhase(int _Amount)
     {
         BossSubPhase += _Amount;
-        Log.Info("Boss Sub-Phase increased, now " + BossSubPhase);
+        Log.Info(subPhaseIncreased.For(BossSubPhase));
     }
 
     public virtual void OverrideBossSubPhase(int _Value)
     {
         BossSubPhase = _Value;
-        Log.Info("Boss Sub-Phase overridden, now " + _Value);
+        Log.Info(subPhaseOverridden.For(_Value));
     }
 
     /// <summary>Fires the current phase's event list; a phase with no list (below 0 too) does nothing.</summary>
