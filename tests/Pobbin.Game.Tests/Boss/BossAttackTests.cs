@@ -185,4 +185,57 @@ public sealed class BossAttackTests
         arena.Host.RunSeconds(2.1f);
         Assert.False(arena.Boss.GetBool("HitPlayer"));
     }
+
+    [Fact]
+    public void Pieces_go_back_to_their_pools_once_the_cart_is_past_and_come_back_whole()
+    {
+        using var arena = new BossArena();
+        var host = arena.Host;
+        var m = arena.Manager;
+
+        // A barrier burst by the cart sets its sign free, leaves the list at once and waits in its pool.
+        host.Engine.Random.Reseed(2);
+        m.SpawnSingleTrackBarrier();
+        var barrier = m.DroppedBarriers[0];
+        var sign = barrier.Transform.Find(HazardReaction_TrackBarrier.WarningName)!;
+        var signPose = (sign.LocalPosition, sign.LocalRotation);
+        host.RunSeconds(1f);
+        arena.Cart.Transform.Position = barrier.Transform.Position;
+        host.RunFrames(3);
+        Assert.False(barrier.ActiveSelf, "the burst barrier is off, back in its pool");
+        Assert.Null(sign.Parent);
+        Assert.True(sign.SceneObject.ActiveInHierarchy, "its sign still stands");
+        Assert.Empty(m.DroppedBarriers);
+
+        // Dropped again, the same copy falls with its sign back on it.
+        arena.Cart.Transform.Position = new Vector3(300f, 0f, 0f);
+        m.SpawnSingleTrackBarrier();
+        Assert.Same(barrier, m.DroppedBarriers[0]);
+        Assert.Same(barrier.Transform, sign.Parent);
+        Assert.Equal(signPose, (sign.LocalPosition, sign.LocalRotation));
+        host.Frame();
+        Assert.True(barrier.Transform.Find(BossTemplates.BarrierModel)!.LocalPosition.Y > 1f, "it drops from above again");
+
+        // Doors dumped and left 15 m behind go back shut over their rocks.
+        m.SpawnPlayerAttackParts();
+        var target = m.AttackSwitch!;
+        var doors = target.DumpDoors!.SceneObject;
+        host.Frame();
+        arena.Cart.Transform.Position = target.Transform.Position;
+        host.RunSeconds(1.5f);
+        var rocks = doors.Transform.FindDeep("rocks")!;
+        Assert.False(rocks.SceneObject.ActiveSelf, "the rocks fell");
+        arena.Cart.Transform.Position = doors.Transform.Position + new Vector3(BossManagerScript_Foreman.PutBackBehind + 1f, 0f, 0f);
+        host.RunFrames(2);
+        Assert.False(doors.ActiveSelf);
+        Assert.False(target.SceneObject.ActiveSelf);
+        Assert.Empty(m.DroppedBarriers);
+
+        m.SpawnPlayerAttackParts();
+        Assert.Same(doors, m.AttackSwitch!.DumpDoors!.SceneObject);
+        host.Frame();
+        Assert.True(m.AttackSwitch.DumpDoors.IsInState("Shut"));
+        Assert.True(rocks.SceneObject.ActiveSelf, "the rocks are back in the hopper");
+        Assert.True(m.AttackSwitch.MyAnimator!.IsInState("Ready"));
+    }
 }

@@ -8,44 +8,62 @@ namespace Pobbin.Game.Tests.Boss;
 
 /// <summary>
 /// The bot's whole fight against the Foreman under the HUD, from a second after "GO!" to the stage
-/// clear: between the fight's beats nothing allocates; what does is the pieces the beats spawn.
-/// Against the tests' stand-in, whose controller is a handful of states, it measures the fight's
-/// rules, its pieces and the bot; against the Foreman himself, his model's playing as well.
+/// clear, fought once to warm up and then again from the restart: the fight's pieces are pooled
+/// copies readied as the stage loads, his blows resize his hammer's volumes in place, the counters'
+/// log lines are made up front, so between the fight's beats nothing allocates and the beats make
+/// only their few sequences. Against the tests' stand-in, whose controller is a handful of states,
+/// it measures the fight's rules, its pieces and the bot; against the Foreman himself, his model's
+/// playing as well.
 /// </summary>
 [Collection(AllocationCounting.Name)]
 public sealed class ForemanStageAllocationTests
 {
-    // The beats spawn copies: a switch and its doors (some 40 kB a set-up, three in the fight), a
-    // barrier or two at a step (5 to 70 kB, the most the first time the physics meets one), a
-    // burst's debris. Over the minute's fight that is 80 to 110 bytes a frame; a habit of building
-    // something every frame would show as thousands of allocating frames. The Foreman himself adds
-    // some 55 bytes a frame: each blow switches his hammer's volumes on and off, and the physics
-    // library makes a new body for a volume switched on again.
-    private const double MostBytesAFrame = 200;
+    // What a warm fight still makes, about 4 kB: each hint's and each hit's short sequences (some
+    // 150 bytes each, six hints and three hits), the first blow's first contacts of the new
+    // Foreman's hammer (some 800 bytes), the first "was hit by" line of each copy, and the physics
+    // library's records when the cart bursts a barrier the bot could not miss. A barrier, switch or
+    // doors built in play costs 5 to 40 kB, a hammer volume rebuilt 200 bytes a blow, a habit of
+    // building a string a step thousands of allocating frames.
+    private const long MostBytesAWarmFight = 10_000;
 
-    private const int MostAllocatingFrames = 150;
+    private const int MostAllocatingFrames = 60;
 
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_whole_fight_allocates_next_to_nothing_a_frame(bool realForeman)
+    public void A_fight_once_warm_allocates_only_its_beats_few_sequences(bool realForeman)
     {
         Action<GameEngine>? standIn = realForeman ? null : engine => engine.Resources.Register(ForemanBoss.ForemanPath, TestForeman.Template);
         using var game = new RunningGame(beforeStart: standIn, firstScene: ForemanBoss.Name);
         var host = game.Host;
-        host.Engine.GetModule<AudioEngine>().Journal = null;
+        host.Engine.GetModule<AudioEngine>().Journal = null; // the test's record of sounds, not the game's
         host.Engine.GetModule<AutoplayModule>().Seed(1);
         var manager = game.Manager;
-        Assert.True(host.RunUntil(() => manager.Player is { IsLive: true, Stopped: false } && manager.HUDHookedUp && !manager.CountdownRunning, 30f), "the cart never set off");
-        host.RunFrames(60);
 
+        Fight(game, "warm-up");
+        manager.RestartLevel();
+        host.RunFrames(30);
+        var (bytes, frames, worst) = Fight(game, "measured");
+
+        worst.Sort((a, b) => b.Bytes.CompareTo(a.Bytes));
+        Assert.True(bytes <= MostBytesAWarmFight && worst.Count <= MostAllocatingFrames, $"{bytes} bytes over {frames} frames ({bytes / (double)frames:0.0} a frame); {worst.Count} frames allocated, the most at " + string.Join(", ", worst.GetRange(0, Math.Min(20, worst.Count)).ConvertAll(w => $"{w.Bytes} B at x {w.X:0}")));
+    }
+
+    private static (long Bytes, int Frames, List<(long Bytes, float X)> Worst) Fight(RunningGame game, string which)
+    {
+        var host = game.Host;
+        var manager = game.Manager;
+        Assert.True(host.RunUntil(() => manager.Player is { IsLive: true, Stopped: false } && manager.HUDHookedUp && !manager.CountdownRunning, 30f), $"{which} fight: the cart never set off");
+        host.RunFrames(60);
+        host.Log.Clear();
         long bytes = 0;
         var frames = 0;
-        var worst = new List<(long Bytes, float X)>();
+        var worst = new List<(long Bytes, float X)>(4000);
         while (!manager.RunEnded && frames < 60 * 120)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             host.Frame();
+            // The frame that ends the run (the goal's fireworks and result screen) is not the fight.
             if (!manager.RunEnded)
             {
                 var spent = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -57,9 +75,7 @@ public sealed class ForemanStageAllocationTests
                 }
             }
         }
-
-        worst.Sort((a, b) => b.Bytes.CompareTo(a.Bytes));
-        Assert.True(host.Log.Has(LevelGoalController.CompleteLine), "the bot did not beat him to the goal");
-        Assert.True(bytes <= MostBytesAFrame * frames && worst.Count <= MostAllocatingFrames, $"{bytes} bytes over {frames} frames ({bytes / (double)frames:0.0} a frame); {worst.Count} frames allocated, the most at " + string.Join(", ", worst.GetRange(0, Math.Min(12, worst.Count)).ConvertAll(w => $"{w.Bytes} B at x {w.X:0}")));
+        Assert.True(host.Log.Has(LevelGoalController.CompleteLine), $"{which} fight: the bot did not beat him to the goal");
+        return (bytes, frames, worst);
     }
 }
