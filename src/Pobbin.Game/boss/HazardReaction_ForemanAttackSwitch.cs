@@ -5,7 +5,9 @@ using Pobbin.Engine.Physics;
 /// <summary>
 /// The switch target of the Foreman's fight: the cart running into it throws it, opening the dump
 /// doors and setting their siren lights turning; it stays where it is. The Foreman's blow landing
-/// on it (an "Enemy" collider) smashes it to pieces instead, and the chance is gone.
+/// on it (an "Enemy" collider) smashes it to pieces instead, and the chance is gone; once thrown,
+/// its work is done and his blow leaves it standing (smashing the switch the player has just won
+/// with would look like the hit was taken away).
 /// </summary>
 public sealed class HazardReaction_ForemanAttackSwitch : DebrisHazardReaction
 {
@@ -18,17 +20,27 @@ public sealed class HazardReaction_ForemanAttackSwitch : DebrisHazardReaction
     /// <summary>The switch's own controller ("Open"), looked up on its first frame.</summary>
     public AnimationController? MyAnimator;
 
+    /// <summary>Whether the cart has thrown it since it was set up.</summary>
+    public bool Thrown { get; private set; }
+
     protected override void OnFirstFrame()
     {
         base.OnFirstFrame();
         MyAnimator = GetComponent<AnimationController>();
     }
 
+    // A pooled switch set up again is ready to be thrown again.
+    protected override void OnEnabled() => Thrown = false;
+
     public override void Reaction(Collider _Other)
     {
         if (_Other.SceneObject.Tag == "Player")
         {
             Throw();
+            return;
+        }
+        if (Thrown)
+        {
             return;
         }
         var warning = Transform.Find(HazardReaction_TrackBarrier.WarningName);
@@ -44,6 +56,7 @@ public sealed class HazardReaction_ForemanAttackSwitch : DebrisHazardReaction
 
     private void Throw()
     {
+        Thrown = true;
         MyAnimator?.SetTrigger("Open");
         DumpDoors?.SetTrigger("Dump");
         Light_Left?.SetInteger("Color", 1);

@@ -131,6 +131,27 @@ public sealed class BossAttackTests
     }
 
     [Fact]
+    public void A_switch_the_cart_has_thrown_stands_when_his_blow_lands_on_it()
+    {
+        using var arena = new BossArena();
+        arena.Manager.SpawnPlayerAttackParts();
+        var target = arena.Host.Engine.FindFirst<HazardReaction_ForemanAttackSwitch>()!;
+        var at = target.Transform.Position;
+        arena.Host.Frame();
+        arena.Cart.Transform.Position = at - new Vector3(0.3f, 0f, 0f);
+        arena.Host.RunFrames(3);
+        Assert.True(target.Thrown);
+
+        var hammer = arena.Foreman.Transform.FindDeep(TestForeman.Head)!;
+        hammer.Position = at + new Vector3(0f, 0.5f, 0f);
+        arena.Host.RunFrames(2);
+
+        Assert.True(target.SceneObject.ActiveInHierarchy, "the thrown switch still stands");
+        Assert.Empty(arena.Host.Engine.FindAll<DebrisCleanup>());
+        Assert.True(target.MyAnimator!.IsInState("Thrown"));
+    }
+
+    [Fact]
     public void Three_hits_from_the_dump_beat_him_each_shown_after_the_react_delay_and_counted_after_the_damage_delay()
     {
         using var arena = new BossArena(m =>
