@@ -119,7 +119,7 @@ public static class ForemanBoss
         }
     }
 
-    private const float CameraPitch = 9f;
+    private const float CameraPitch = 4f;
 
     private const float CameraDistance = -11f;
 
