@@ -73,7 +73,7 @@ public static class ForemanBoss
         manager.BossDefeatEvents.Add(gate.Get<MeshRenderer>()!, g => g.SceneObject.SetActive(false));
         if (foreman != null)
         {
-            manager.BossDefeatEvents.Add(foreman, f => f.Deactivate());
+            manager.BossDefeatEvents.Add(foreman, KnockBack);
         }
         ForemanTimeline.Lay(scene, manager);
     }
@@ -98,6 +98,22 @@ public static class ForemanBoss
             f.UnlockZ = true;
             f.MoveSpeed = 40f;
         });
+    }
+
+    /// <summary>
+    /// How far ahead of the cart he lies once beaten: his fall on his face towards the cart (7.5 m)
+    /// lands short of it, and he is carried on ahead of it, dazed, to the goal, so the cart never
+    /// rides through him.
+    /// </summary>
+    public const float FallenLead = ForemanLead + 12f;
+
+    /// <summary>How quickly he gives way to <see cref="FallenLead"/>: knocked back over about a second as he reels.</summary>
+    private const float KnockBackEase = 2.5f;
+
+    private static void KnockBack(ObjectFollower foreman)
+    {
+        foreman.FollowOffset = new Vector3(FallenLead, 0f, 0f);
+        foreman.MoveSpeed = KnockBackEase;
     }
 
     /// <summary>

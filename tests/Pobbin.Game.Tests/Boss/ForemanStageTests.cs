@@ -43,9 +43,16 @@ public sealed class ForemanStageTests
         bot.Seed(seed);
         PlayerController3? cart = null;
         var hearts = 3;
+        // Once he is beaten, how close the cart comes to his head (his body lies behind it, away from the cart).
+        var nearestHead = float.PositiveInfinity;
         var ended = host.RunUntil(() =>
         {
             cart ??= host.Engine.Find("Player")?.Get<PlayerController3>();
+            var boss = game.Manager.bossManager;
+            if (cart != null && boss is { Defeated: true } && boss.Boss?.Transform.Root.FindDeep(Pobbin.Content.Models.ForemanRig.Head) is { } head)
+            {
+                nearestHead = MathF.Min(nearestHead, head.Position.X - cart.Transform.Position.X);
+            }
             if (cart != null && cart.PlayerHealth != hearts)
             {
                 hearts = cart.PlayerHealth;
@@ -71,6 +78,7 @@ public sealed class ForemanStageTests
             at = next + 1;
         }
         Assert.Equal(1, host.Log.Count(DefeatLine));
+        Assert.True(nearestHead > 2f, $"the cart rode into his fallen body: his head came within {nearestHead:0.0} m");
         Assert.False(host.Engine.Find("ForemanGate") is { ActiveInHierarchy: true }, "the gate has gone");
         var hud = game.Manager.pauseController!;
         Assert.True(host.RunUntil(() => hud.StarsPanel_Text != null && hud.StarsPanel_Text.Text.Length > 0, 10f), "the stage clear shows its stars");
