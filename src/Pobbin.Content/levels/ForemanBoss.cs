@@ -105,7 +105,7 @@ public static class ForemanBoss
     /// lands short of it, and he is carried on ahead of it, dazed, to the goal, so the cart never
     /// rides through him.
     /// </summary>
-    public const float FallenLead = ForemanLead + 12f;
+    public const float FallenLead = ForemanLead + 18f;
 
     /// <summary>How quickly he gives way to <see cref="FallenLead"/>: knocked back over about a second as he reels.</summary>
     private const float KnockBackEase = 2.5f;
