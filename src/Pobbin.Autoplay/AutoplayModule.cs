@@ -236,6 +236,48 @@ public sealed class AutoplayModule : EngineModule
         return false;
     }
 
+    /// <summary>What a hop onto a side lane now meets there.</summary>
+    private enum HopLanding
+    {
+        /// <summary>Nothing near, or a low volume the hop passes over at its height.</summary>
+        Clear,
+
+        /// <summary>A low volume a hop now would land just short of: a moment later it passes over it.</summary>
+        Wait,
+
+        /// <summary>A volume too near or too high, or no lane to hop to.</summary>
+        Blocked,
+    }
+
+    /// <summary>
+    /// A hop lifts the cart's underside above a barrier's top (about 1 m) from some 2 m to 6 m
+    /// along: a low volume 3 to 4.8 m ahead on the side lane (the cart's own length either side
+    /// taken off) is passed over in the air.
+    /// </summary>
+    private const float HopOverFrom = 3f;
+
+    private const float HopOverTo = 4.8f;
+
+    private const float HopOverTop = 1.1f;
+
+    private HopLanding HopOnto(Vector3 position, Vector3 heading, Vector3 right, float lateral)
+    {
+        var near = hazards.NearestInLane(position, heading, right, lateral, HopClearance, out var far, out var top);
+        if (float.IsPositiveInfinity(near))
+        {
+            return HopLanding.Clear;
+        }
+        if (top > HopOverTop || far - near > 1f)
+        {
+            return HopLanding.Blocked;
+        }
+        if (near >= HopOverFrom && far <= HopOverTo)
+        {
+            return HopLanding.Clear;
+        }
+        return near > HopOverTo ? HopLanding.Wait : HopLanding.Blocked;
+    }
+
     /// <summary>
     /// No volume on the side lane until well past where a hop lands (about 8 m on), so the cart is
     /// down and able to jump again before anything there.
@@ -251,13 +293,24 @@ public sealed class AutoplayModule : EngineModule
     /// <summary>The spacing of the Foreman's tracks.</summary>
     private const float SideJumpZonesSpacing = 2f;
 
-    /// <summary>Hops to a side, the preferred one first, to one with no volume near if it can, else to any it can.</summary>
+    /// <summary>
+    /// Hops to a side, the preferred one first, to one with no volume near (or a low one the hop
+    /// passes over at its height) if it can, else to any it can. When the only way off leads onto a
+    /// low volume a hop now would land just short of, it waits for the moment the hop passes over it
+    /// (the wind-up leaves time); true when it hopped or is waiting so.
+    /// </summary>
     private bool HopOff(PlayerController3 player, GameplayManager manager, Vector3 position, Vector3 heading, Vector3 right, bool preferLeft)
     {
         var canLeft = CanHopLeft(player, out var leftOffset);
         var canRight = CanHopRight(player, out var rightOffset);
-        var leftFree = canLeft && LandingIsClear(position, heading, right, leftOffset);
-        var rightFree = canRight && LandingIsClear(position, heading, right, rightOffset);
+        var left = canLeft ? HopOnto(position, heading, right, leftOffset) : HopLanding.Blocked;
+        var rightSide = canRight ? HopOnto(position, heading, right, rightOffset) : HopLanding.Blocked;
+        if (left is not HopLanding.Clear && rightSide is not HopLanding.Clear && (left is HopLanding.Wait || rightSide is HopLanding.Wait))
+        {
+            return true;
+        }
+        var leftFree = left is HopLanding.Clear;
+        var rightFree = rightSide is HopLanding.Clear;
         var goLeft = preferLeft ? leftFree || (!rightFree && canLeft) : !rightFree && (leftFree || !canRight) && canLeft;
         if (goLeft)
         {

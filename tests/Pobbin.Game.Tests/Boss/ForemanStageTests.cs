@@ -65,7 +65,7 @@ public sealed class ForemanStageTests
         Assert.False(cart!.IsDead, $"died at {cart.Transform.Position} with {cart.PlayerHealth} hearts: {fight}");
         Assert.Equal(3, host.Log.Count("AttackSwitch was hit by Player"));
         Assert.Equal(0, game.Manager.BossHealthBar!.Health);
-        Assert.True(cart.PlayerHealth >= 2, $"{cart.PlayerHealth} hearts left: {fight}");
+        Assert.True(cart.PlayerHealth == 3, $"{cart.PlayerHealth} hearts left: {fight}");
         // The fight in the order its timeline runs it: each phase ends in a thrown switch and a hit,
         // the third beats him, his gate goes and the goal clears the stage.
         string[] beats = ["AttackSwitch was hit by Player", "Boss Phase increased, now 1", "AttackSwitch was hit by Player",
