@@ -18,13 +18,14 @@ namespace Pobbin.Game.Tests.Boss;
 [Collection(AllocationCounting.Name)]
 public sealed class ForemanStageAllocationTests
 {
-    // What a warm fight still makes, about 4 kB: each hint's and each hit's short sequences (some
-    // 150 bytes each, six hints and three hits), the first blow's first contacts of the new
-    // Foreman's hammer (some 800 bytes), the first "was hit by" line of each copy, and the physics
-    // library's records when the cart bursts a barrier the bot could not miss. A barrier, switch or
-    // doors built in play costs 5 to 40 kB, a hammer volume rebuilt 200 bytes a blow, a habit of
-    // building a string a step thousands of allocating frames.
-    private const long MostBytesAWarmFight = 10_000;
+    // What a warm fight still makes: each hint's and each hit's short sequences (some 150 bytes
+    // each, six hints and three hits), the first blow's first contacts of the new Foreman's hammer
+    // (some 800 bytes), the first "was hit by" line of each copy, and the physics library's contact
+    // records as the planks of a barrier his hammer bursts land (some 3.5 kB): 2.5 kB against the
+    // stand-in and 8 kB against the Foreman. A barrier, switch or doors built in play costs 5 to
+    // 40 kB, a hammer volume rebuilt 200 bytes a blow, a string built a step thousands of
+    // allocating frames.
+    private const long MostBytesAWarmFight = 12_000;
 
     private const int MostAllocatingFrames = 60;
 
