@@ -310,7 +310,7 @@ public sealed partial class AnimationController : Component, IReadiedInPool
             {
                 end = path.Length;
             }
-            var next = ChildNamed(t, path.AsSpan(start, end - start));
+            var next = t.Find(path.AsSpan(start, end - start));
             if (next == null)
             {
                 return null;
@@ -319,19 +319,6 @@ public sealed partial class AnimationController : Component, IReadiedInPool
             start = end + 1;
         }
         return t.SceneObject;
-    }
-
-    private static Transform? ChildNamed(Transform parent, ReadOnlySpan<char> name)
-    {
-        for (var i = 0; i < parent.ChildCount; i++)
-        {
-            var child = parent.GetChild(i);
-            if (name.SequenceEqual(child.SceneObject.Name))
-            {
-                return child;
-            }
-        }
-        return null;
     }
 
     /// <summary>Starts every layer again in its first state.</summary>
