@@ -24,6 +24,7 @@ public static class GameContent
         (Gallery.Path, Gallery.Build),
         (CameraPreview.Path, CameraPreview.Build),
         (TrackPreview.Path, TrackPreview.Build),
+        (BuildingsPreview.Path, BuildingsPreview.Build),
         (ThemePreview.CavePath, ThemePreview.BuildCave),
         (ThemePreview.MountainsPath, ThemePreview.BuildMountains),
         (ThemePreview.ForestPath, ThemePreview.BuildForest),
@@ -71,6 +72,7 @@ public static class GameContent
         Templates.EndlessChunkTemplates.Register(engine.Resources, engine.Log);
         Templates.ForemanTemplate.Register(engine.Resources);
         Templates.BossTemplates.Register(engine.Resources);
+        Templates.BuildingTemplates.Register(engine.Resources);
     }
 
     /// <summary>

@@ -116,6 +116,28 @@ public static class TrackModels
         b.ResetPlacement();
     }
 
+    /// <summary>How far a track strut runs down from its top: deeper than any raised track stands, its foot sunk in the ground.</summary>
+    public const float StrutLength = 24f;
+
+    /// <summary>
+    /// A heavy strut standing under raised track, its top at the origin: a squared timber post
+    /// <see cref="StrutLength"/> long bound with iron bands, under a bolster that carries the stringers.
+    /// </summary>
+    public static void Strut(MeshBuilder b)
+    {
+        b.Color = DarkWood;
+        b.Box(new Vector3(0f, -StrutLength / 2f, 0f), new Vector3(0.42f, StrutLength, 0.42f));
+        b.Color = Wood;
+        b.Box(new Vector3(0f, -0.12f, 0f), new Vector3(1.1f, 0.24f, 0.5f));
+        Beam(b, new Vector3(-0.2f, -1f, 0f), new Vector3(-0.5f, -0.24f, 0f), 0.16f);
+        Beam(b, new Vector3(0.2f, -1f, 0f), new Vector3(0.5f, -0.24f, 0f), 0.16f);
+        b.Color = Iron;
+        for (var y = -0.7f; y > -9f; y -= 1.6f)
+        {
+            b.Box(new Vector3(0f, y, 0f), new Vector3(0.46f, 0.1f, 0.46f));
+        }
+    }
+
     /// <summary>A buffer stop at the end of the track: a red beam on two iron struts.</summary>
     public static void BufferStop(MeshBuilder b, TrackPose pose)
     {

@@ -24,6 +24,9 @@ public sealed class TrackPreviewRider : Behaviour
 
     public float Above = 3.4f;
 
+    /// <summary>How far to the right of the line the camera flies (left when negative).</summary>
+    public float Aside;
+
     protected override void OnFrame()
     {
         if (Path == null)
@@ -37,7 +40,8 @@ public sealed class TrackPreviewRider : Behaviour
         {
             Cart.SetPositionAndRotation(cart.Position, cart.TiltedRotation);
         }
-        var eye = Path.PoseAt(distance - Behind).Position + new System.Numerics.Vector3(0f, Above, 0f);
+        var behind = Path.PoseAt(distance - Behind);
+        var eye = behind.Beside(Aside) + new System.Numerics.Vector3(0f, Above, 0f);
         var target = Path.PoseAt(distance + 5f).Position + new System.Numerics.Vector3(0f, 0.6f, 0f);
         Transform.Position = eye;
         Transform.LookAt(target);

@@ -41,6 +41,12 @@ public sealed class BuiltTrack
     /// <summary>The object grids that set out the theme's rows of props.</summary>
     public List<ObjectGridSpawner> Grids { get; } = [];
 
+    /// <summary>The strut spawners under the long raised straights, each with the struts it stood.</summary>
+    public List<TrackSupportStrutSpawner> StrutSpawners { get; } = [];
+
+    /// <summary>The streets of procedural buildings, each holding its buildings and their hiders.</summary>
+    public List<SceneObject> Streets { get; } = [];
+
     /// <summary>The wall lamps' lights.</summary>
     public List<Light> Lamps { get; } = [];
 }

@@ -36,6 +36,7 @@ public static class RouteInstructions
         new("booster", "booster LENGTH [speed S]", TrackPieceReaders.Booster),
         new("teleport", "teleport LENGTH", TrackPieceReaders.Teleport),
         new("door", "door [open] [switch METRES]", TrackPieceReaders.Door),
+        new("buildings", "buildings factory|desert|town left|right [count N]", Buildings),
         new("goal", "goal", Goal),
     ];
 
@@ -281,6 +282,35 @@ public static class RouteInstructions
             period = line.ReadNumber(2, "the seconds of one trip across and back after 'period' (above zero)", 1.5f, 12f);
         }
         return line.End(line.Count > 0 ? 2 : 0, "slider [period SECONDS]") ? new SliderStep(line.Number, period) : null;
+    }
+
+    private static RouteStep? Buildings(RouteLine line)
+    {
+        var set = line.Word(1);
+        if (Templates.BuildingTemplates.ForWord(set) == null)
+        {
+            line.Fail(set.Length == 0
+                ? "'buildings' needs the kind of building: factory, desert or town, e.g. 'buildings town left'"
+                : $"'buildings' needs the kind of building: factory, desert or town, not '{set}'");
+            return null;
+        }
+        var sideWord = line.Word(2);
+        if (sideWord != "left" && sideWord != "right")
+        {
+            line.Fail($"'buildings {set}' needs the side of the track they stand on, 'left' or 'right', e.g. 'buildings {set} right'");
+            return null;
+        }
+        var count = BuildingsStep.DefaultCount;
+        if (line.Count > 2)
+        {
+            line.Expect(3, "count", $"'buildings {set} {sideWord}' may be followed only by 'count' and how many, e.g. 'buildings {set} {sideWord} count 8'");
+            var number = line.ReadNumber(4, "how many buildings after 'count'", 1f, 24f);
+            WholeNumber(line, number, "the count of buildings");
+            count = (int)number;
+        }
+        return line.End(line.Count > 2 ? 4 : 2, "buildings factory|desert|town left|right [count N]")
+            ? new BuildingsStep(line.Number, set, sideWord == "left" ? -1f : 1f, count)
+            : null;
     }
 
     private static bool WholeNumber(RouteLine line, float value, string what) =>

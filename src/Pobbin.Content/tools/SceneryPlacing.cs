@@ -44,6 +44,9 @@ internal sealed class SceneryPlacing
     /// <summary>The grids made, in order.</summary>
     public List<ObjectGridSpawner> Grids { get; } = [];
 
+    /// <summary>Round patches of ground kept clear of props (where a street's buildings stand), each a centre and a radius.</summary>
+    public List<(Vector3 Centre, float Radius)> Clearings { get; } = [];
+
     /// <summary>Places the bands and rows under <paramref name="parent"/>, spawns them all and merges what they made.</summary>
     public void Dress(Scene scene, SceneObject parent, ThemeScenery theme, Func<Material, MeshChunks> chunks)
     {
@@ -110,7 +113,7 @@ internal sealed class SceneryPlacing
                 }
                 var dir = Compass(pose.Right * side);
                 var (min, max) = Box(at, dir, band.Depth);
-                if (NearestLine(min, max) < clear)
+                if (NearestLine(min, max) < clear || InClearing(min, max))
                 {
                     continue;
                 }
@@ -188,7 +191,7 @@ internal sealed class SceneryPlacing
             min = Vector3.Min(min, c);
             max = Vector3.Max(max, c);
         }
-        if (NearestLine(min, max) < clear)
+        if (NearestLine(min, max) < clear || InClearing(min, max))
         {
             return;
         }
@@ -242,6 +245,21 @@ internal sealed class SceneryPlacing
             _ => (-size / 2f, size / 2f),
         };
         return (at + new Vector3(x.Item1, 0f, z.Item1), at + new Vector3(x.Item2, 0f, z.Item2));
+    }
+
+    // True when a box reaches into a clearing.
+    private bool InClearing(Vector3 min, Vector3 max)
+    {
+        foreach (var (c, radius) in Clearings)
+        {
+            var dx = MathF.Max(0f, MathF.Max(min.X - c.X, c.X - max.X));
+            var dz = MathF.Max(0f, MathF.Max(min.Z - c.Z, c.Z - max.Z));
+            if ((dx * dx) + (dz * dz) < radius * radius)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     // The level distance from the route's centre line to the nearest point of a box.

@@ -17,7 +17,9 @@ namespace Pobbin.Content.Tools;
 /// default, or the mountains or the forest) with its props placed by prop placers and object grids
 /// as it loads (<see cref="SceneryPlacing"/>), the cave's lamps or the mountains' far peaks, the
 /// "KillFloor" trigger under everything, "ForwardRef" at the start with the behaviour that turns it,
-/// and the volumes that turn it through each curve (<see cref="CurveGuidance"/>). Static meshes are merged
+/// and the volumes that turn it through each curve (<see cref="CurveGuidance"/>), timber struts under
+/// long raised straights (<see cref="TrackStruts"/>) and the streets of procedural buildings a card
+/// asks for (<see cref="BuildingStreet"/>). Static meshes are merged
 /// per material into one mesh for every 50 m of route.
 /// </summary>
 public static class TrackBuilder
@@ -62,6 +64,7 @@ public static class TrackBuilder
         var glowMeshes = new MeshChunks("GlowMesh", SceneryMaterials.Glow, faceted: true);
 
         var index = 0;
+        var laid = new List<TrackRun>();
         foreach (var run in TrackRuns.Of(path))
         {
             if (loop)
@@ -74,6 +77,7 @@ public static class TrackBuilder
                 }
             }
             TrackLayer.LayMeshes(run, trackMeshes);
+            laid.Add(run);
             if (run.Lift > 0f)
             {
                 built.JumpThruPieces.Add(JumpThruPiece(scene, trackRoot, run));
@@ -90,9 +94,20 @@ public static class TrackBuilder
             TrackModels.BufferStop(trackMeshes.At(path.Length), end with { Position = end.Beside(lane) });
         }
 
+        TrackStruts.Place(scene, trackRoot, laid, seed, built.StrutSpawners);
+
         ground.Lay(rockMeshes);
+        var clearings = new List<(Vector3, float)>();
+        foreach (var section in path.Sections)
+        {
+            if (section.Step is BuildingsStep street)
+            {
+                built.Streets.Add(BuildingStreet.Place(scene, scenery, path, ground, section, street, seed, clearings));
+            }
+        }
         var props = scene.Create("Props", scenery);
         var placing = new SceneryPlacing(path, ground, seed, loop ? path.Goal.StartDistance : null);
+        placing.Clearings.AddRange(clearings);
         var shaftMeshes = new MeshChunks("ShaftMesh", SceneryMaterials.Shaft, faceted: false);
         placing.Dress(scene, props, dressing, m => m == SceneryMaterials.Glow ? glowMeshes : m == SceneryMaterials.Shaft ? shaftMeshes : rockMeshes);
         built.Placers.AddRange(placing.Placers);
