@@ -33,6 +33,7 @@ public static class TrackModels
     private static readonly Color Steel = Color.FromHex("#b8c0c8");
     private static readonly Color Gravel = Color.FromHex("#7d6f62");
     private static readonly Color Iron = Color.FromHex("#3a3633");
+    private static readonly Color StrutPaint = Color.FromHex("#8e3b2c");
     private static readonly Color BufferRed = Color.FromHex("#c0442f");
 
     // A rail: a narrow head on a thin web on a wider foot, its top at the riding line.
@@ -120,12 +121,13 @@ public static class TrackModels
     public const float StrutLength = 24f;
 
     /// <summary>
-    /// A heavy strut standing under raised track, its top at the origin: a squared timber post
-    /// <see cref="StrutLength"/> long bound with iron bands, under a bolster that carries the stringers.
+    /// A heavy strut standing under raised track, its top at the origin: an iron post painted red
+    /// oxide, <see cref="StrutLength"/> long and banded, under a timber bolster that carries the
+    /// stringers on two knee braces. It reads apart from the timber trestle bents around it.
     /// </summary>
     public static void Strut(MeshBuilder b)
     {
-        b.Color = DarkWood;
+        b.Color = StrutPaint;
         b.Box(new Vector3(0f, -StrutLength / 2f, 0f), new Vector3(0.42f, StrutLength, 0.42f));
         b.Color = Wood;
         b.Box(new Vector3(0f, -0.12f, 0f), new Vector3(1.1f, 0.24f, 0.5f));

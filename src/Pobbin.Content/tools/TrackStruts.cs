@@ -12,7 +12,7 @@ namespace Pobbin.Content.Tools;
 /// deeper than a strut reaches, are taken away again. Each strut's top meets the underside of the
 /// track and its foot is sunk in the ground below.
 /// </summary>
-internal static class TrackStruts
+public static class TrackStruts
 {
     /// <summary>The shortest raised straight that gets struts: the first stands 10 m or more behind the spawner.</summary>
     public const float ShortestStraight = 14f;
@@ -36,7 +36,7 @@ internal static class TrackStruts
     public static ObjectTemplate Strut => CachedStrut.Value;
 
     /// <summary>Places a spawner for every long raised straight of the runs and spawns its struts.</summary>
-    public static void Place(Scene scene, SceneObject parent, IEnumerable<TrackRun> runs, int seed, List<TrackSupportStrutSpawner> into)
+    internal static void Place(Scene scene, SceneObject parent, IEnumerable<TrackRun> runs, int seed, List<TrackSupportStrutSpawner> into)
     {
         var random = new SharedRandom(((ulong)(uint)seed << 12) ^ 0x57A7UL);
         foreach (var run in runs)
