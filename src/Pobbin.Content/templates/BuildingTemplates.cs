@@ -50,13 +50,13 @@ public static class BuildingTemplates
     private static readonly Lazy<Material> CachedSmoke = new(() => new Material("ChimneySmoke", Color.White) { Transparent = true, Unlit = true, Picture = ShowcaseModels.SoftDot() });
 
     /// <summary>The brick works: a ground floor with its sign, one to three floors, sawtooth or chimney roofs.</summary>
-    public static readonly BuildingSet Factory = new("factory", "Factory/Ground", MinHeight: 9, MaxHeight: 17, FactoryBuildingModels.Width, FactoryBuildingModels.Depth, FrontReach: 0.6f);
+    public static readonly BuildingSet Factory = new("factory", "Factory/Ground", MinHeight: 4, MaxHeight: 12, FactoryBuildingModels.Width, FactoryBuildingModels.Depth, FrontReach: 0.6f);
 
     /// <summary>The adobe houses: one to three storeys under a parapet or a water tank.</summary>
-    public static readonly BuildingSet Desert = new("desert", "Desert/Ground", MinHeight: 3, MaxHeight: 7, DesertBuildingModels.Width, DesertBuildingModels.Depth, FrontReach: 1.5f);
+    public static readonly BuildingSet Desert = new("desert", "Desert/Ground", MinHeight: 0, MaxHeight: 6, DesertBuildingModels.Width, DesertBuildingModels.Depth, FrontReach: 1.5f);
 
     /// <summary>The timber mining town: clapboard houses with porches and the general store.</summary>
-    public static readonly BuildingSet Town = new("town", "Town/Ground", MinHeight: 3, MaxHeight: 6, TownBuildingModels.Width, TownBuildingModels.Depth, FrontReach: 2.3f);
+    public static readonly BuildingSet Town = new("town", "Town/Ground", MinHeight: 0, MaxHeight: 3, TownBuildingModels.Width, TownBuildingModels.Depth, FrontReach: 2.3f);
 
     /// <summary>Every set, in the order a route card's word lists them.</summary>
     public static readonly IReadOnlyList<BuildingSet> Sets = [Factory, Desert, Town];

@@ -91,8 +91,8 @@ public sealed class RouteCardTests
     [InlineData("tracks 2 spacing 2.5", 2, "line 2: 'tracks 2' needs the side of the second track: 'tracks 2 spacing 2.5 left' or '... right'")]
     [InlineData("tracks 3 2.5", 2, "line 2: 'tracks 3' needs 'spacing' and metres between the tracks, e.g. 'tracks 3 spacing 2.5'")]
     [InlineData("jumpthru 6 up 2", 2, "line 2: 'jumpthru 6' may be followed only by 'height' and metres, e.g. 'jumpthru 6 height 2.5'")]
-    [InlineData("stright 20", 2, "line 2: unknown instruction 'stright'; did you mean 'straight'? expected one of: straight, slope, gap, drop, raise, curve, tracks, jumpthru, lift, gold, diamond, powerup, damage, kill, barrel, barrier, loose, slider, stop, spring, booster, teleport, door, goal")]
-    [InlineData("coin line 10", 2, "line 2: unknown instruction 'coin'; expected one of: straight, slope, gap, drop, raise, curve, tracks, jumpthru, lift, gold, diamond, powerup, damage, kill, barrel, barrier, loose, slider, stop, spring, booster, teleport, door, goal")]
+    [InlineData("stright 20", 2, "line 2: unknown instruction 'stright'; did you mean 'straight'? expected one of: straight, slope, gap, drop, raise, curve, tracks, jumpthru, lift, gold, diamond, powerup, damage, kill, barrel, barrier, loose, slider, stop, spring, booster, teleport, door, buildings, goal")]
+    [InlineData("coin line 10", 2, "line 2: unknown instruction 'coin'; expected one of: straight, slope, gap, drop, raise, curve, tracks, jumpthru, lift, gold, diamond, powerup, damage, kill, barrel, barrier, loose, slider, stop, spring, booster, teleport, door, buildings, goal")]
     [InlineData("gold line 10", 2, "line 2: 'gold line 10' needs 'every' and the metres between coins, e.g. 'gold line 10 every 1.5'")]
     [InlineData("gold line 7.5 every 1.5", 2, "line 2: 'gold' needs the number of coins as a whole number, not 7.5")]
     [InlineData("gold line 8 every 0", 2, "line 2: 'gold' needs the metres between coins after 'every' from 0.5 to 10, not 0")]
@@ -130,6 +130,11 @@ public sealed class RouteCardTests
     [InlineData("booster 3 speed 25 now", 2, "line 2: 'booster LENGTH [speed S]' takes nothing more, found 'now'")]
     [InlineData("teleport NaN", 2, "line 2: 'teleport' needs how many metres on along the route its exit stands, e.g. 'teleport 20', not 'NaN'")]
     [InlineData("teleport Infinity", 2, "line 2: 'teleport' needs how many metres on along the route its exit stands, e.g. 'teleport 20', not 'Infinity'")]
+    [InlineData("buildings castle left", 2, "line 2: 'buildings' needs the kind of building: factory, desert or town, not 'castle'")]
+    [InlineData("buildings town", 2, "line 2: 'buildings town' needs the side of the track they stand on, 'left' or 'right', e.g. 'buildings town right'")]
+    [InlineData("buildings town left 4", 2, "line 2: 'buildings town left' may be followed only by 'count' and how many, e.g. 'buildings town left count 8'")]
+    [InlineData("buildings desert right count 2.5", 2, "line 2: 'buildings' needs the count of buildings as a whole number, not 2.5")]
+    [InlineData("buildings factory right count 0", 2, "line 2: 'buildings' needs how many buildings after 'count' from 1 to 24, not 0")]
     public void A_bad_line_gives_one_error_naming_its_line_and_what_was_expected(string bad, int line, string message)
     {
         var reading = RouteCard.Parse(Start + bad + "\ngoal\n");
