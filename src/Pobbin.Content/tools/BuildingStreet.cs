@@ -56,7 +56,7 @@ internal static class BuildingStreet
             {
                 local.Y = foot - pose.Position.Y;
                 clearings.Add((world, set.Reach + 1f));
-                Building(scene, street, template, set, local, random);
+                Building(scene, street, template, set, local, random, step.AlwaysShown);
             }
         }
         return street;
@@ -130,7 +130,7 @@ internal static class BuildingStreet
         return bases[^1];
     }
 
-    private static void Building(Scene scene, SceneObject street, ObjectTemplate template, BuildingSet set, Vector3 local, SharedRandom random)
+    private static void Building(Scene scene, SceneObject street, ObjectTemplate template, BuildingSet set, Vector3 local, SharedRandom random, bool alwaysShown)
     {
         var hider = scene.Create($"{template.Name} Hider", street);
         hider.Transform.LocalPosition = local;
@@ -146,6 +146,7 @@ internal static class BuildingStreet
             g.MaxHeight = set.MaxHeight;
             g.Hider = hides;
             g.Generator = random;
+            g.AlwaysShow = alwaysShown;
         });
         hides.BuildingToHide = building;
     }

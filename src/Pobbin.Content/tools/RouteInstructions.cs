@@ -36,7 +36,7 @@ public static class RouteInstructions
         new("booster", "booster LENGTH [speed S]", TrackPieceReaders.Booster),
         new("teleport", "teleport LENGTH", TrackPieceReaders.Teleport),
         new("door", "door [open] [switch METRES]", TrackPieceReaders.Door),
-        new("buildings", "buildings factory|desert|town left|right [count N]", Buildings),
+        new("buildings", "buildings factory|desert|town left|right [count N] [shown]", Buildings),
         new("goal", "goal", Goal),
     ];
 
@@ -301,15 +301,26 @@ public static class RouteInstructions
             return null;
         }
         var count = BuildingsStep.DefaultCount;
-        if (line.Count > 2)
+        var used = 2;
+        if (line.Word(3) == "count")
         {
-            line.Expect(3, "count", $"'buildings {set} {sideWord}' may be followed only by 'count' and how many, e.g. 'buildings {set} {sideWord} count 8'");
             var number = line.ReadNumber(4, "how many buildings after 'count'", 1f, 24f);
             WholeNumber(line, number, "the count of buildings");
             count = (int)number;
+            used = 4;
         }
-        return line.End(line.Count > 2 ? 4 : 2, "buildings factory|desert|town left|right [count N]")
-            ? new BuildingsStep(line.Number, set, sideWord == "left" ? -1f : 1f, count)
+        var shown = line.Word(used + 1) == "shown";
+        if (shown)
+        {
+            used++;
+        }
+        else if (line.Count > used)
+        {
+            line.Fail($"'buildings {set} {sideWord}' may be followed only by 'count' and how many, then 'shown', e.g. 'buildings {set} {sideWord} count 8'");
+            return null;
+        }
+        return line.End(used, "buildings factory|desert|town left|right [count N] [shown]")
+            ? new BuildingsStep(line.Number, set, sideWord == "left" ? -1f : 1f, count) { AlwaysShown = shown }
             : null;
     }
 

@@ -134,6 +134,17 @@ public sealed class BuildingStreetTests
     }
 
     [Fact]
+    public void A_street_marked_shown_stands_in_full_view_with_no_player_cart_about()
+    {
+        var (host, track) = Build("straight 10\nbuildings town right count 3 shown\nstraight 60\ngoal");
+        using var _ = host;
+        host.RunFrames(3);
+        var buildings = Buildings(track);
+        Assert.Equal(3, buildings.Count);
+        Assert.All(buildings, b => Assert.True(b.SceneObject.ActiveSelf && b.AlwaysShow && b.Capped, b.Name));
+    }
+
+    [Fact]
     public void Struts_under_raised_track_meet_its_underside_and_reach_down_into_the_ground()
     {
         var (host, track) = Build(BuildingsPreview.Card);

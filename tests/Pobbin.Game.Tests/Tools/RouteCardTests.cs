@@ -132,7 +132,8 @@ public sealed class RouteCardTests
     [InlineData("teleport Infinity", 2, "line 2: 'teleport' needs how many metres on along the route its exit stands, e.g. 'teleport 20', not 'Infinity'")]
     [InlineData("buildings castle left", 2, "line 2: 'buildings' needs the kind of building: factory, desert or town, not 'castle'")]
     [InlineData("buildings town", 2, "line 2: 'buildings town' needs the side of the track they stand on, 'left' or 'right', e.g. 'buildings town right'")]
-    [InlineData("buildings town left 4", 2, "line 2: 'buildings town left' may be followed only by 'count' and how many, e.g. 'buildings town left count 8'")]
+    [InlineData("buildings town left 4", 2, "line 2: 'buildings town left' may be followed only by 'count' and how many, then 'shown', e.g. 'buildings town left count 8'")]
+    [InlineData("buildings town left count 4 shown now", 2, "line 2: 'buildings factory|desert|town left|right [count N] [shown]' takes nothing more, found 'now'")]
     [InlineData("buildings desert right count 2.5", 2, "line 2: 'buildings' needs the count of buildings as a whole number, not 2.5")]
     [InlineData("buildings factory right count 0", 2, "line 2: 'buildings' needs how many buildings after 'count' from 1 to 24, not 0")]
     public void A_bad_line_gives_one_error_naming_its_line_and_what_was_expected(string bad, int line, string message)
