@@ -94,7 +94,7 @@ public static class TrackBuilder
             TrackModels.BufferStop(trackMeshes.At(path.Length), end with { Position = end.Beside(lane) });
         }
 
-        TrackStruts.Place(scene, trackRoot, laid, seed, built.StrutSpawners);
+        TrackStruts.Place(scene, trackRoot, laid, seed, trackMeshes, built.StrutSpawners);
 
         ground.Lay(rockMeshes);
         var clearings = new List<(Vector3, float)>();

@@ -35,8 +35,12 @@ public static class TrackStruts
     /// <summary>The strut every spawner copies.</summary>
     public static ObjectTemplate Strut => CachedStrut.Value;
 
-    /// <summary>Places a spawner for every long raised straight of the runs and spawns its struts.</summary>
-    internal static void Place(Scene scene, SceneObject parent, IEnumerable<TrackRun> runs, int seed, List<TrackSupportStrutSpawner> into)
+    /// <summary>
+    /// Places a spawner for every long raised straight of the runs and spawns its struts. The struts'
+    /// meshes go into the track's stretch meshes (the struts stay, as placed objects without a
+    /// renderer of their own), so struts cost no draw calls of their own.
+    /// </summary>
+    internal static void Place(Scene scene, SceneObject parent, IEnumerable<TrackRun> runs, int seed, MeshChunks track, List<TrackSupportStrutSpawner> into)
     {
         var random = new SharedRandom(((ulong)(uint)seed << 12) ^ 0x57A7UL);
         foreach (var run in runs)
@@ -52,7 +56,9 @@ public static class TrackStruts
                 {
                     continue;
                 }
-                into.Add(Spawn(scene, parent, run, section, from, to, random));
+                var spawner = Spawn(scene, parent, run, section, from, to, random);
+                Merge(scene, spawner, to, track);
+                into.Add(spawner);
             }
         }
     }
@@ -82,5 +88,23 @@ public static class TrackStruts
             }
         }
         return spawner;
+    }
+
+    private static void Merge(Scene scene, TrackSupportStrutSpawner spawner, float end, MeshChunks track)
+    {
+        foreach (var strut in spawner.SpawnedProps)
+        {
+            var renderer = strut.Get<MeshRenderer>();
+            if (renderer?.Mesh == null)
+            {
+                continue;
+            }
+            var b = track.At(end + strut.Transform.LocalPosition.Z);
+            b.Color = Color.White;
+            b.Placement = renderer.Transform.LocalToWorld;
+            b.Append(renderer.Mesh);
+            b.ResetPlacement();
+            scene.Engine.Destroy(renderer);
+        }
     }
 }
