@@ -169,6 +169,20 @@ public sealed class ParticleSystem : Component
         }
     }
 
+    /// <summary>
+    /// Runs the system on for <paramref name="seconds"/> at once, in frame-sized steps at full density,
+    /// as though that time had passed: a picture taken now shows a flame already burning rather than
+    /// its first spark. A system that is not playing stays as it is.
+    /// </summary>
+    public void Simulate(float seconds)
+    {
+        const float step = 1f / 60f;
+        for (var left = seconds; left > 1e-6f; left -= step)
+        {
+            Advance(MathF.Min(step, left), 1f);
+        }
+    }
+
     /// <summary>One simulation step: age, move and retire the alive particles, then emit what is due.</summary>
     internal void Advance(float dt, float density)
     {

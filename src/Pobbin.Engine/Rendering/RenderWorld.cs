@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Pobbin.Engine.Rendering;
 
 /// <summary>
@@ -12,6 +14,7 @@ public sealed class RenderWorld : EngineModule
     public override int Order => ModuleOrder.RenderWorld;
 
     private readonly List<Camera> camerasByDepth = [];
+    private readonly Queue<PictureShot> waitingShots = new();
     private long nextLiveOrder;
 
     public LiveList<MeshRenderer> MeshRenderers { get; } = new();
@@ -63,6 +66,38 @@ public sealed class RenderWorld : EngineModule
         }
         return camerasByDepth;
     }
+
+    /// <summary>
+    /// Set by a host that draws <see cref="PictureShot"/>s. Headless it stays false, and code that
+    /// would build something only to be photographed can skip it.
+    /// </summary>
+    public bool HostTakesShots { get; set; }
+
+    /// <summary>The most shots the host draws in one frame; the rest wait for the next (a frame's cost stays bounded).</summary>
+    public int MaxShotsPerFrame { get; set; } = 4;
+
+    /// <summary>Shots asked for and not yet handed to the host.</summary>
+    public int WaitingShotCount => waitingShots.Count;
+
+    /// <summary>
+    /// Asks the host to draw <paramref name="camera"/> once into its <see cref="Camera.TargetPicture"/>,
+    /// which must be a picture of pixels (a camera aimed at one is never drawn to the screen or
+    /// each frame). <paramref name="finished"/> is called once, when the shot is taken or has failed.
+    /// </summary>
+    public PictureShot RequestShot(Camera camera, ShotLighting? lighting = null, int supersampling = 1, Action<PictureShot>? finished = null)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        if (camera.TargetPicture is not { IsRenderTarget: false })
+        {
+            throw new ArgumentException($"{camera.SceneObject.Name}: a shot needs a camera aimed at a picture of pixels", nameof(camera));
+        }
+        var shot = new PictureShot(camera, lighting, Math.Clamp(supersampling, 1, 4), finished);
+        waitingShots.Enqueue(shot);
+        return shot;
+    }
+
+    /// <summary>The host: the oldest waiting shot, handed over to be drawn.</summary>
+    public bool TryTakeShot([NotNullWhen(true)] out PictureShot? shot) => waitingShots.TryDequeue(out shot);
 
     internal long NextLiveOrder() => nextLiveOrder++;
 }

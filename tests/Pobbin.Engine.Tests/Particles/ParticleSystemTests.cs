@@ -203,4 +203,24 @@ public sealed class ParticleSystemTests
         }
         return list;
     }
+    [Fact]
+    public void Simulating_runs_a_playing_system_on_at_once_and_leaves_a_stopped_one_alone()
+    {
+        using var host = new HeadlessHost();
+        var flame = Spawner(host, p =>
+        {
+            p.RateOverTime = 30f;
+            p.Lifetime = 0.5f;
+            p.Speed = 1f;
+        });
+        var idle = host.Engine.CreateObject("Idle").Add<ParticleSystem>(p => p.PlayOnLive = false);
+
+        flame.Simulate(2f);
+        idle.Simulate(2f);
+        // A steady 30 a second living half a second: about 15 alive, 60 made, none of it waiting for a frame.
+        Assert.Equal(0, host.Engine.Time.FrameCount);
+        Assert.InRange(flame.EmittedCount, 59, 61);
+        Assert.InRange(flame.AliveCount, 14, 16);
+        Assert.Equal((0, false), (idle.AliveCount, idle.IsPlaying));
+    }
 }
