@@ -203,6 +203,7 @@ public sealed class ParticleSystemTests
         }
         return list;
     }
+
     [Fact]
     public void Simulating_runs_a_playing_system_on_at_once_and_leaves_a_stopped_one_alone()
     {
