@@ -102,6 +102,7 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options, QuitS
         }
         engine.Log.Info(frameTimes.Describe("Frame time"));
         engine.Log.Info($"Last frame: {drawer.Scene.DrawCalls} mesh draw calls, {drawer.Scene.ParticlesDrawn} particles");
+        engine.Log.Info(drawer.Shots.Describe());
         engine.Log.Info(workTimes.Describe("Frame work"));
         if (playFrameTimes.Count > 0)
         {

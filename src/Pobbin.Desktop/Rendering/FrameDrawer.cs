@@ -10,7 +10,8 @@ namespace Pobbin.Desktop.Rendering;
 
 /// <summary>
 /// Draws one frame (engine frame step 8): a quiet backdrop over the whole window, the cameras into
-/// the 5:9 game view (render-target cameras first, for previews the screen may show), then the UI.
+/// the 5:9 game view (picture shots and render-target cameras first, for previews the screen may
+/// show), then the UI.
 /// At a quality level with a render scale below 1 the 3D view is drawn smaller and scaled up.
 /// </summary>
 public sealed class FrameDrawer : IDisposable
@@ -23,6 +24,7 @@ public sealed class FrameDrawer : IDisposable
     private readonly SceneRenderer scene;
     private readonly UiFonts fonts;
     private readonly CanvasDrawer canvases;
+    private readonly ShotTaker shots;
     private RenderTexture2D scaled;
 
     /// <summary>Prepares the renderer and the UI fonts (needs the window).</summary>
@@ -34,10 +36,18 @@ public sealed class FrameDrawer : IDisposable
         var ui = engine.GetModule<UIModule>();
         fonts = new UiFonts(engine.Log, ui);
         canvases = new CanvasDrawer(ui, fonts.Regular, fonts.Bold);
+        shots = new ShotTaker(world, scene);
+        world.HostTakesShots = true;
     }
 
     /// <summary>The scene renderer (benchmarks read its counters).</summary>
     public SceneRenderer Scene => scene;
+
+    /// <summary>What takes the picture shots (the host prints its tally).</summary>
+    public ShotTaker Shots => shots;
+
+    /// <summary>The UI's fonts (the contact sheet writes its captions in the bold one).</summary>
+    public UiFonts Fonts => fonts;
 
     /// <summary>The game view in window pixels (left, top, width, height) as of the last frame.</summary>
     public (int X, int Y, int Width, int Height) GameView { get; private set; }
@@ -75,6 +85,8 @@ public sealed class FrameDrawer : IDisposable
             Raylib.EndScissorMode();
         }
 
+        // Shots first: a picture asked for in this frame's hooks is then on screen in this frame.
+        shots.TakeWaiting();
         var cameras = world.CamerasInDepthOrder();
         foreach (var camera in cameras)
         {
@@ -160,6 +172,8 @@ public sealed class FrameDrawer : IDisposable
             Raylib.UnloadRenderTexture(scaled);
             scaled = default;
         }
+        world.HostTakesShots = false;
+        shots.Dispose();
         scene.Dispose();
         fonts.Dispose();
         GpuLeftovers.DisposeAll();

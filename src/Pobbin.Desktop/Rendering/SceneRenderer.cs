@@ -88,8 +88,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>
     /// Draws one camera into a surface: the rectangle (left, top, width, height) of a framebuffer
     /// <paramref name="framebufferHeight"/> pixels high, in which the camera's viewport is taken.
+    /// With <paramref name="studio"/> the camera sees in that light (its ambient and sun, no fog) in
+    /// place of the scene's.
     /// </summary>
-    public void Render(Camera camera, int surfaceX, int surfaceY, int surfaceWidth, int surfaceHeight, int framebufferHeight)
+    public void Render(Camera camera, int surfaceX, int surfaceY, int surfaceWidth, int surfaceHeight, int framebufferHeight, ShotLighting? studio = null)
     {
         var v = camera.ClampedViewport;
         var x = surfaceX + (int)MathF.Round(v.X * surfaceWidth);
@@ -117,7 +119,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
 
-        PrepareLighting(eye);
+        PrepareLighting(eye, studio);
         var frustum = new Frustum(view * projection);
         Collect(camera, eye, frustum);
 
@@ -184,17 +186,24 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void PrepareLighting(Vector3 eye)
+    private void PrepareLighting(Vector3 eye, ShotLighting? studio)
     {
         var quality = world.Quality.Current;
         lights.Pick(world.Lights, eye, quality.MaxPointLights);
-        fogOn = world.FogEnabled;
+        fogOn = world.FogEnabled && studio == null;
         fogStart = world.FogStart;
         fogEnd = Math.Max(world.EffectiveFogEnd, fogStart + 0.01f);
-        var ambient = ColorSpace.Linear(world.AmbientColor);
+        var ambient = ColorSpace.Linear(studio?.Ambient ?? world.AmbientColor);
         var fog = ColorSpace.Linear(world.FogColor);
-        plain.SetScene(eye, ambient, lights.SunDirection, lights.SunColor, fog);
-        lit.SetScene(eye, ambient, lights.SunDirection, lights.SunColor, fog);
+        var sunDirection = lights.SunDirection;
+        var sunColor = lights.SunColor;
+        if (studio != null)
+        {
+            sunDirection = studio.SunDirection.LengthSquared() > 0f ? Vector3.Normalize(studio.SunDirection) : Vector3.Zero;
+            sunColor = ColorSpace.Linear(studio.SunColor, studio.SunIntensity);
+        }
+        plain.SetScene(eye, ambient, sunDirection, sunColor, fog);
+        lit.SetScene(eye, ambient, sunDirection, sunColor, fog);
         lit.SetPointLights(lights.PointPositionRange, lights.PointColors);
     }
 
