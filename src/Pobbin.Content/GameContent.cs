@@ -63,6 +63,7 @@ public static class GameContent
         SoundBankContent.Register(engine.GetModule<AudioEngine>());
         Templates.WreckTemplates.Register(engine.Resources);
         Templates.CostumeTemplates.Register(engine.Resources);
+        Templates.CostumePreviews.Register(engine);
         Templates.GibletSpawnerTemplate.Register(engine.Resources);
         Templates.PickupTemplates.Register(engine.Resources);
         Templates.GoalTemplate.Register(engine.Resources);

@@ -21,6 +21,7 @@ public static class CommandLine
           --seed N                 seed of the random stream
           --uncapped               no vsync and no frame cap (benchmarks)
           --autoplay               the autoplay bot rides the cart (demos, benchmarks, smoke test)
+          --costume-sheet PATH     write every costume's preview picture, named, in one PNG, then quit
           --help                   show this text
         """;
 
@@ -79,6 +80,10 @@ public static class CommandLine
                             error = $"--seed needs a whole number of 0 or more, not '{seedText}'";
                         }
                     }
+                    break;
+                case "--costume-sheet":
+                    error = TakeValue(args, ref i, arg, out var sheet);
+                    options.CostumeSheet = sheet;
                     break;
                 case "--list-scenes":
                     options.ListScenes = true;

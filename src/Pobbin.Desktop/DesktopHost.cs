@@ -33,6 +33,7 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options, QuitS
     private readonly Screenshots screenshots = new(engine.Log, options.Screenshots);
     private PlayWatch play = new(null);
     private double firstInPlayAfterStart = -1;
+    private CostumeSheet? costumeSheet;
     private FrameDrawer? drawer;
     private InputFeeder? input;
     private RaylibAudioOutput? audioOutput;
@@ -92,6 +93,7 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options, QuitS
             engine.GetModule<AutoplayModule>().Seed(options.Seed ?? 1);
         }
         engine.Render = drawer.Draw;
+        costumeSheet = options.CostumeSheet != null ? new CostumeSheet(engine, options.CostumeSheet) : null;
         Loop();
         allocation.Finish();
 
@@ -124,7 +126,12 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options, QuitS
             engine.Log.Warning($"{screenshots.PendingCount} screenshot(s) were not taken: the run ended first");
         }
         // Scripts rely on the pictures they asked for: a missing one fails the run.
-        return screenshots.PendingCount > 0 || screenshots.FailedCount > 0 ? 1 : signals?.ExitStatus ?? 0;
+        var sheetMissing = costumeSheet is { Written: false };
+        if (sheetMissing)
+        {
+            engine.Log.Warning("The costume sheet was not written");
+        }
+        return screenshots.PendingCount > 0 || screenshots.FailedCount > 0 || sheetMissing ? 1 : signals?.ExitStatus ?? 0;
     }
 
     private bool OpenWindow()
@@ -228,6 +235,14 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options, QuitS
             TakeDueScreenshots();
             Raylib.EndDrawing();
             RaylibLog.Drain(engine.Log);
+            if (costumeSheet != null)
+            {
+                costumeSheet.AfterFrame(drawer.Fonts);
+                if (costumeSheet.Done)
+                {
+                    break;
+                }
+            }
 
             frameTimes.Add(dt);
             workTimes.Add((clock.ElapsedTicks - start) / frequency);

@@ -48,6 +48,9 @@ public sealed class DesktopOptions
     /// <summary>Show the local intermission card where a phone build would show an interstitial advertisement.</summary>
     public bool Interstitials { get; set; }
 
+    /// <summary>Write the contact sheet of every costume's preview picture to this PNG, then quit; null for none.</summary>
+    public string? CostumeSheet { get; set; }
+
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; set; }
 }

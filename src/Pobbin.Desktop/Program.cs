@@ -99,7 +99,8 @@ public static class Program
                 return problem;
             }
         }
-        return null;
+        // The contact sheet is a picture too: its folder is checked before the run.
+        return options.CostumeSheet != null ? Screenshots.FolderProblem(options.CostumeSheet) : null;
     }
 
     /// <summary>The data folder, made and writable; or null and the status to exit with, the reason said.</summary>
