@@ -73,13 +73,13 @@ public static class CostumeStudio
             l.Range = 6f;
         });
         var eye = engine.CreateObject("StudioCamera", stand.Transform);
-        eye.Transform.Position = at + new Vector3(0f, 1.5f, -3.6f);
-        eye.Transform.LookAt(at + new Vector3(0f, 0.78f, 0f));
+        eye.Transform.Position = at + new Vector3(0f, 1.6f, -4.5f);
+        eye.Transform.LookAt(at + new Vector3(-0.08f, 0.84f, 0f));
         var camera = eye.Add<Camera>(c =>
         {
             c.TargetPicture = picture;
             c.ClearColor = tone;
-            c.FieldOfView = 34f;
+            c.FieldOfView = 32f;
             c.NearClip = 0.1f;
             c.FarClip = 12f;
         });
