@@ -51,6 +51,11 @@ public static class CostumeTemplates
         TankCostume.Look,
         ParkaCostume.Look,
         BathtubCostume.Look,
+        CoasterCostume.Look,
+        IceCostume.Look,
+        RustyCostume.Look,
+        CardboardCostume.Look,
+        NeonCostume.Look,
     ];
 
     /// <summary>The resource path of a costume.</summary>
