@@ -73,8 +73,11 @@ public sealed class RenderWorld : EngineModule
     /// </summary>
     public bool HostTakesShots { get; set; }
 
-    /// <summary>The most shots the host draws in one frame; the rest wait for the next (a frame's cost stays bounded).</summary>
-    public int MaxShotsPerFrame { get; set; } = 4;
+    /// <summary>
+    /// The most shots the host draws in one frame; the rest wait for the next, so a frame's cost stays
+    /// bounded (a costume preview takes about 6 ms on a software rasteriser, the first of a run 50).
+    /// </summary>
+    public int MaxShotsPerFrame { get; set; } = 2;
 
     /// <summary>Shots asked for and not yet handed to the host.</summary>
     public int WaitingShotCount => waitingShots.Count;

@@ -46,6 +46,11 @@ public sealed class CostumeDressingTests
         { Accessories.Tank, [CartRig.CartBody, CartRig.Root, CartRig.WheelFrontLeft, CartRig.WheelFrontRight, CartRig.WheelBackLeft, CartRig.WheelBackRight, CartRig.CartFront, CartRig.CartBack, CartRig.Head] },
         { Accessories.Parka, [CartRig.Head, CartRig.PobbinBody, CartRig.Back, CartRig.HandLeft, CartRig.HandRight, CartRig.CartBody] },
         { Accessories.Bathtub, [CartRig.CartBody, CartRig.CartFront, CartRig.Head, CartRig.HandRight] },
+        { Accessories.Coaster, [CartRig.CartBody, CartRig.CartFront, CartRig.CartBack, CartRig.PobbinBody] },
+        { Accessories.Ice, [CartRig.CartBody, CartRig.CartFront, CartRig.WheelFrontLeft, CartRig.WheelFrontRight, CartRig.WheelBackLeft, CartRig.WheelBackRight, CartRig.Head, CartRig.HandLeft, CartRig.HandRight] },
+        { Accessories.Rusty, [CartRig.CartBody, CartRig.Head, CartRig.HandRight] },
+        { Accessories.Cardboard, [CartRig.CartBody, CartRig.WheelFrontLeft, CartRig.WheelFrontRight, CartRig.WheelBackLeft, CartRig.WheelBackRight, CartRig.Head, CartRig.HandLeft] },
+        { Accessories.Neon, [CartRig.CartBody, CartRig.WheelFrontLeft, CartRig.WheelFrontRight, CartRig.WheelBackLeft, CartRig.WheelBackRight, CartRig.Head, CartRig.HandRight] },
     };
 
     [Fact]
