@@ -83,7 +83,18 @@ public static class CommandLine
                     break;
                 case "--costume-sheet":
                     error = TakeValue(args, ref i, arg, out var sheet);
-                    options.CostumeSheet = sheet;
+                    if (error == null)
+                    {
+                        // The picture's format follows the file's ending, as for screenshots.
+                        if (sheet.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && Path.GetFileName(sheet).Length > 4)
+                        {
+                            options.CostumeSheet = Path.GetFullPath(sheet);
+                        }
+                        else
+                        {
+                            error = $"--costume-sheet needs a path to a .png file, not '{sheet}'";
+                        }
+                    }
                     break;
                 case "--list-scenes":
                     options.ListScenes = true;

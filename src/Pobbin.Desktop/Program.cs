@@ -100,7 +100,7 @@ public static class Program
             }
         }
         // The contact sheet is a picture too: its folder is checked before the run.
-        return options.CostumeSheet != null ? Screenshots.FolderProblem(options.CostumeSheet) : null;
+        return options.CostumeSheet != null ? Screenshots.FolderProblem(options.CostumeSheet, "--costume-sheet") : null;
     }
 
     /// <summary>The data folder, made and writable; or null and the status to exit with, the reason said.</summary>

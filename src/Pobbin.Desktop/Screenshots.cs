@@ -68,9 +68,10 @@ public sealed class Screenshots(Log log, IEnumerable<ScreenshotRequest> requests
 
     /// <summary>
     /// Null when a picture could be saved at <paramref name="path"/> as far as can be told before
-    /// the run (every folder above it is a folder or can be made), else why not.
+    /// the run (every folder above it is a folder or can be made), else why not (naming
+    /// <paramref name="option"/>, the command-line option that asked for it).
     /// </summary>
-    public static string? FolderProblem(string path)
+    public static string? FolderProblem(string path, string option = "--screenshot")
     {
         for (var above = Path.GetDirectoryName(Path.GetFullPath(path)); above != null; above = Path.GetDirectoryName(above))
         {
@@ -81,7 +82,7 @@ public sealed class Screenshots(Log log, IEnumerable<ScreenshotRequest> requests
             }
             if (kind != FileKind.Missing)
             {
-                return $"--screenshot '{path}' cannot be saved: {above} is not a folder";
+                return $"{option} '{path}' cannot be saved: {above} is not a folder";
             }
         }
         return null;

@@ -49,6 +49,15 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void The_costume_sheet_is_asked_for_with_the_path_of_its_png()
+    {
+        var (options, error) = CommandLine.Parse(["--costume-sheet", "out/Costumes.PNG"]);
+        Assert.Null(error);
+        Assert.Equal(Path.GetFullPath("out/Costumes.PNG"), options!.CostumeSheet);
+        Assert.Null(CommandLine.Parse([]).Options!.CostumeSheet);
+    }
+
+    [Fact]
     public void An_at_sign_inside_the_path_is_kept_when_no_frame_follows_it()
     {
         var (options, _) = CommandLine.Parse(["--frames", "10", "--screenshot", "shots@home/x.png", "--screenshot", "me@2x.png@5", "--screenshot", "LOUD.PNG@6"]);
@@ -74,6 +83,9 @@ public sealed class CommandLineTests
     [InlineData("--screenshot", "--screenshot needs a path to a .png file in 'shot@4'", "--screenshot", "shot@4")]
     [InlineData("--screenshot", "--screenshot needs a path to a .png file in 'shot.jpg@4'", "--screenshot", "shot.jpg@4")]
     [InlineData("--screenshot", "--screenshot 'a.png@50' asks for frame 50 but the run ends after 20 frames", "--frames", "20", "--screenshot", "a.png@50")]
+    [InlineData("--costume-sheet", "--costume-sheet needs a value", "--costume-sheet")]
+    [InlineData("--costume-sheet", "--costume-sheet needs a path to a .png file, not 'sheets/'", "--costume-sheet", "sheets/")]
+    [InlineData("--costume-sheet", "--costume-sheet needs a path to a .png file, not 'sheet.jpg'", "--costume-sheet", "sheet.jpg")]
     [InlineData("--frames", "--frames is given more than once", "--frames", "10", "--frames", "20")]
     [InlineData("--data-dir", "--data-dir is given more than once", "--data-dir", "a", "--mute", "--data-dir", "b")]
     [InlineData("--mute", "--mute is given more than once", "--mute", "--mute")]

@@ -131,4 +131,31 @@ public sealed class HostProcessTests(SharedXServer x) : IDisposable
         Assert.Empty(errors);
         Assert.Contains("Window 1280x1024 open (fullscreen)", output);
     }
+
+    [NeedsXvfbFact]
+    public async Task The_costume_sheet_is_written_with_every_preview_and_the_run_ends_by_itself()
+    {
+        var sheet = Path.Combine(data, "sheets", "costumes.png");
+        var (status, output, errors) = await BuiltHost.RunAsync(Args("--costume-sheet", sheet), x.Server.Environment);
+
+        Assert.True(status == 0, $"status {status}; it said: {string.Join(" | ", output.Concat(errors))}");
+        Assert.Empty(errors);
+        Assert.Contains($"Costume sheet of 41 pictures written to {sheet}", output);
+        // The PNG's header: its width and height, big-endian, after the signature and the chunk's length and name.
+        var header = File.ReadAllBytes(sheet).AsSpan(0, 24);
+        var (width, height) = (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header[16..]), System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header[20..]));
+        Assert.True(width >= 7 * 256 && height >= 6 * 256, $"{width}x{height} holds seven columns and six rows of 256-pixel pictures");
+        Assert.Contains(output, l => l.StartsWith("Picture shots: ", StringComparison.Ordinal) && l.Contains(" 0 failed", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_costume_sheet_under_a_file_is_refused_before_the_run()
+    {
+        var blocked = Path.Combine(data, "a-file");
+        File.WriteAllText(blocked, "not a folder");
+        var sheet = Path.Combine(blocked, "costumes.png");
+        var (status, _, errors) = await BuiltHost.RunAsync(Args("--costume-sheet", sheet));
+        Assert.Equal(2, status);
+        Assert.Equal([$"Error: --costume-sheet '{sheet}' cannot be saved: {blocked} is not a folder"], errors);
+    }
 }
