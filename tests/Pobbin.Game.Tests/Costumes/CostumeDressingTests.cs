@@ -50,7 +50,7 @@ public sealed class CostumeDressingTests
         { Accessories.Ice, [CartRig.CartBody, CartRig.CartFront, CartRig.WheelFrontLeft, CartRig.WheelFrontRight, CartRig.WheelBackLeft, CartRig.WheelBackRight, CartRig.Head, CartRig.HandLeft, CartRig.HandRight] },
         { Accessories.Rusty, [CartRig.CartBody, CartRig.Head, CartRig.HandRight] },
         { Accessories.Cardboard, [CartRig.CartBody, CartRig.WheelFrontLeft, CartRig.WheelFrontRight, CartRig.WheelBackLeft, CartRig.WheelBackRight, CartRig.Head, CartRig.HandLeft] },
-        { Accessories.Neon, [CartRig.CartBody, CartRig.WheelFrontLeft, CartRig.WheelFrontRight, CartRig.WheelBackLeft, CartRig.WheelBackRight, CartRig.Head, CartRig.HandRight] },
+        { Accessories.Neon, [CartRig.CartBody, CartRig.CartBack, CartRig.WheelFrontLeft, CartRig.WheelFrontRight, CartRig.WheelBackLeft, CartRig.WheelBackRight, CartRig.Head, CartRig.HandRight] },
     };
 
     [Fact]

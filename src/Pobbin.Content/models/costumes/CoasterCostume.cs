@@ -8,7 +8,7 @@ namespace Pobbin.Content.Models.Costumes;
 /// <summary>
 /// "Roller Coaster": the tub as the front car of a coaster train — sides in glossy teal with a yellow
 /// racing stripe and a row of chasing bulbs under the rim, a rounded red nose cowl with a big number
-/// one, a padded yellow safety bar over Pobbin's shoulders, a tall padded headrest behind him, and
+/// one, a padded yellow safety bar over Pobbin's shoulders, a padded seat back behind him, and
 /// the chain-lift dog and side guide wheels underneath that keep a coaster car on its track.
 /// </summary>
 public static class CoasterCostume
@@ -83,16 +83,17 @@ public static class CoasterCostume
         b.Box(new Vector3(0.005f, 0.375f, 0.668f), new Vector3(0.07f, 0.02f, 0.01f));
     }
 
-    /// <summary>A tall padded headrest rising from the back of the tub, with a teal frame.</summary>
+    /// <summary>A padded seat back rising from the back of the tub to his shoulders, in a teal frame.</summary>
     private static void Headrest(MeshBuilder b)
     {
         b.Color = Teal;
-        b.Place(new Vector3(0f, 0.86f, -0.5f), MathUtil.Euler(-8f, 0f, 0f)).Box(Vector3.Zero, new Vector3(0.5f, 0.56f, 0.07f));
+        b.Place(new Vector3(0f, 0.78f, -0.5f), MathUtil.Euler(-8f, 0f, 0f)).Box(Vector3.Zero, new Vector3(0.5f, 0.4f, 0.07f));
         b.Color = PadDark;
-        b.Place(new Vector3(0f, 0.92f, -0.46f), MathUtil.Euler(-8f, 0f, 0f)).Box(Vector3.Zero, new Vector3(0.4f, 0.38f, 0.04f));
+        b.Place(new Vector3(0f, 0.82f, -0.46f), MathUtil.Euler(-8f, 0f, 0f)).Box(Vector3.Zero, new Vector3(0.4f, 0.26f, 0.04f));
         b.ResetPlacement();
         b.Color = Stripe;
-        Blob(b, new Vector3(0f, 1.15f, -0.5f), new Vector3(0.25f, 0.05f, 0.05f), MathUtil.Euler(-8f, 0f, 0f));
+        // Low enough that Pobbin's head shows over it from the camera behind the cart.
+        Blob(b, new Vector3(0f, 0.99f, -0.51f), new Vector3(0.25f, 0.05f, 0.05f), MathUtil.Euler(-8f, 0f, 0f));
     }
 
     /// <summary>The over-the-shoulder bar: two padded arms down over the chest, joined by a grab bar in front.</summary>

@@ -7,7 +7,7 @@ namespace Pobbin.Content.Models.Costumes;
 
 /// <summary>
 /// "Neon": the cart as a night-time sign — the tub wrapped in glossy black with glowing tubes of pink
-/// and cyan running round its rim, its middle and its foot, a lightning bolt lit on each long side,
+/// and cyan running round its rim, its middle and its foot, a lightning bolt lit on each long side and a star on the back,
 /// glowing rings round the wheels, and Pobbin in black shades with pink-lit rims and a cyan glow
 /// stick held up in his right mitten.
 /// </summary>
@@ -29,6 +29,7 @@ public static class NeonCostume
         var mesh = new SkinnedMeshAssembler(CartRig.Bones);
         Wrap(mesh.Part(CartRig.CartBody));
         Tubes(mesh.Part(CartRig.CartBody));
+        StarSign(mesh.Part(CartRig.CartBack));
         foreach (var wheel in new[] { CartRig.WheelFrontLeft, CartRig.WheelFrontRight, CartRig.WheelBackLeft, CartRig.WheelBackRight })
         {
             WheelRing(mesh.Part(wheel), CartRig.Bone(wheel).RestPosition);
@@ -69,6 +70,26 @@ public static class NeonCostume
             {
                 Pipe(b, bolt[i], bolt[i + 1], 0.016f, 6);
             }
+        }
+        b.SubMesh = 0;
+    }
+
+    /// <summary>A star in a yellow tube on the back, the side the player sees as the cart rides.</summary>
+    private static void StarSign(MeshBuilder b)
+    {
+        b.SubMesh = LampSubMesh;
+        b.Color = Color.FromHex("#fff04a");
+        var centre = new Vector3(0f, 0.4f, -(TubHalfAt(0.4f).Y + 0.04f));
+        var points = new Vector3[10];
+        for (var i = 0; i < points.Length; i++)
+        {
+            var angle = (MathF.Tau * i / points.Length) + (MathF.PI / 2f);
+            var radius = i % 2 == 0 ? 0.12f : 0.05f;
+            points[i] = centre + new Vector3(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius, 0f);
+        }
+        for (var i = 0; i < points.Length; i++)
+        {
+            Pipe(b, points[i], points[(i + 1) % points.Length], 0.012f, 6);
         }
         b.SubMesh = 0;
     }
