@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Pobbin.Content.Models;
 using Pobbin.Content.Pictures;
 using Pobbin.Engine;
@@ -13,7 +14,7 @@ namespace Pobbin.Content.Scenes;
 /// above and to its front right (a three-quarter view), lit by a warm key from the upper left and a
 /// cool fill lamp on the right, against a soft backdrop in the costume's rarity colour. Each picture
 /// gets a stand of its own far under every level, kept across scene loads until its shot is taken
-/// and then taken down; the picture keeps the pixels. A shot that fails leaves the costume's name
+/// and then taken down (a few at a time); the picture keeps the pixels. A shot that fails leaves the costume's name
 /// card in the picture and one log line.
 /// </summary>
 public static class CostumeStudio
@@ -47,22 +48,45 @@ public static class CostumeStudio
     // The backdrop's material by tone, made once: stands come and go, their look stays.
     private static readonly Dictionary<Color, Material> BackdropMaterials = [];
 
+    // Each engine's pictures waiting for a stand, and how many stands it has up.
+    private static readonly ConditionalWeakTable<GameEngine, Line> Lines = new();
+
     private static int nextPlace;
 
     /// <summary>
-    /// Puts up a stand for <paramref name="costume"/> (<see cref="Accessories.None"/>: the bare
-    /// cart) and asks for its shot into <paramref name="picture"/>; <paramref name="displayName"/> and
+    /// Has <paramref name="costume"/> (<see cref="Accessories.None"/>: the bare cart) photographed
+    /// into <paramref name="picture"/>: its stand goes up now, or as soon as one of those up comes
+    /// down. No more stands are up at once than the host takes shots in a frame: every stand up is
+    /// a skinned cart every camera's draw must bring up to date, so forty at once would slow every
+    /// frame (about 20 ms a shot instead of 6). <paramref name="displayName"/> and
     /// <paramref name="tone"/> make the name card should the shot fail.
     /// </summary>
-    public static PictureShot Photograph(GameEngine engine, Accessories costume, Picture picture, string displayName, Color tone)
+    public static void Photograph(GameEngine engine, Accessories costume, Picture picture, string displayName, Color tone)
+    {
+        var line = Lines.GetValue(engine, static _ => new Line());
+        line.Waiting.Enqueue(new Sitting(costume, picture, displayName, tone));
+        PutUpNext(engine, line);
+    }
+
+    private static void PutUpNext(GameEngine engine, Line line)
+    {
+        var room = Math.Max(1, engine.GetModule<RenderWorld>().MaxShotsPerFrame);
+        while (line.Up < room && line.Waiting.TryDequeue(out var next))
+        {
+            line.Up++;
+            PutUp(engine, line, next);
+        }
+    }
+
+    private static void PutUp(GameEngine engine, Line line, Sitting sitting)
     {
         var place = (Interlocked.Increment(ref nextPlace) & int.MaxValue) % Places;
         var at = Origin + new Vector3(place * Spacing, 0f, 0f);
-        var stand = engine.CreateObject("CostumeStudio_" + picture.Name);
+        var stand = engine.CreateObject("CostumeStudio_" + sitting.Picture.Name);
         engine.KeepAcrossScenes(stand);
         stand.Transform.Position = at;
-        Subject(engine, stand, costume);
-        Backdrop(engine, stand, tone);
+        Subject(engine, stand, sitting.Costume);
+        Backdrop(engine, stand, sitting.Tone);
         var fill = engine.CreateObject("FillLamp", stand.Transform);
         fill.Transform.LocalPosition = new Vector3(2.4f, 1.3f, -1.6f);
         fill.Add<Light>(l =>
@@ -77,20 +101,22 @@ public static class CostumeStudio
         eye.Transform.LookAt(at + new Vector3(-0.08f, 0.84f, 0f));
         var camera = eye.Add<Camera>(c =>
         {
-            c.TargetPicture = picture;
-            c.ClearColor = tone;
+            c.TargetPicture = sitting.Picture;
+            c.ClearColor = sitting.Tone;
             c.FieldOfView = 32f;
             c.NearClip = 0.1f;
             c.FarClip = 12f;
         });
-        return engine.GetModule<RenderWorld>().RequestShot(camera, Light, Supersampling, shot =>
+        engine.GetModule<RenderWorld>().RequestShot(camera, Light, Supersampling, shot =>
         {
             engine.DestroyAtEndOfFrame(stand);
             if (shot.State == PictureShotState.Failed)
             {
-                CostumeCards.PaintPlaceholder(picture, displayName, tone);
-                engine.Log.Info($"The preview of {displayName} could not be drawn ({shot.Failure}); its picture shows its name instead");
+                CostumeCards.PaintPlaceholder(sitting.Picture, sitting.DisplayName, sitting.Tone);
+                engine.Log.Info($"The preview of {sitting.DisplayName} could not be drawn ({shot.Failure}); its picture shows its name instead");
             }
+            line.Up--;
+            PutUpNext(engine, line);
         });
     }
 
@@ -154,5 +180,14 @@ public static class CostumeStudio
         const float half = 4f;
         b.Quad(new Vector3(-half, half, 0f), new Vector3(half, half, 0f), new Vector3(half, -half, 0f), new Vector3(-half, -half, 0f), -Vector3.UnitZ);
         return b.ToMesh("CostumeStudioBackdrop");
+    }
+
+    private sealed record Sitting(Accessories Costume, Picture Picture, string DisplayName, Color Tone);
+
+    private sealed class Line
+    {
+        public Queue<Sitting> Waiting { get; } = new();
+
+        public int Up { get; set; }
     }
 }

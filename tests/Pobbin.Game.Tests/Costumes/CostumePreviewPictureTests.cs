@@ -66,6 +66,27 @@ public sealed class CostumePreviewPictureTests
     }
 
     [Fact]
+    public void Pictures_asked_for_together_are_photographed_a_frames_budget_at_a_time_with_no_more_stands_up()
+    {
+        using var host = Game();
+        var shots = new FakeShotTaker(host.Engine);
+        host.Engine.GetModule<RenderWorld>().MaxShotsPerFrame = 2;
+
+        foreach (var name in new[] { "hotrod", "knight", "clown", "rocket", "candles" })
+        {
+            Assert.NotNull(Preview(host, name));
+        }
+        var journal = new List<(int Up, int Taken)>();
+        for (var frame = 0; frame < 4; frame++)
+        {
+            journal.Add((host.Engine.FindAll<PlayerAccessoryApplier>().Count, shots.Taken));
+            host.Frame();
+        }
+        // Two stands up, two shots a frame; each stand taken down goes at the end of its frame.
+        Assert.Equal([(2, 0), (2, 2), (1, 4), (0, 5)], journal);
+    }
+
+    [Fact]
     public void A_shot_that_fails_leaves_the_costumes_name_card_and_one_log_line()
     {
         using var host = Game();
