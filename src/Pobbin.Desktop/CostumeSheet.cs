@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pobbin.Content.Scenes;
 using Pobbin.Content.Templates;
 using Pobbin.Desktop.Rendering;
 using Pobbin.Desktop.UI;
@@ -43,7 +44,7 @@ public sealed class CostumeSheet(GameEngine engine, string path)
             pictures = CostumePreviews.LoadAll(engine);
             return;
         }
-        if (engine.GetModule<RenderWorld>().WaitingShotCount > 0)
+        if (CostumeStudio.IsBusy(engine))
         {
             return;
         }

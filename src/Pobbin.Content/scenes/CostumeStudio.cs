@@ -68,6 +68,9 @@ public static class CostumeStudio
         PutUpNext(engine, line);
     }
 
+    /// <summary>True while a picture asked of the studio has not been taken (or failed) yet.</summary>
+    public static bool IsBusy(GameEngine engine) => Lines.TryGetValue(engine, out var line) && (line.Up > 0 || line.Waiting.Count > 0);
+
     private static void PutUpNext(GameEngine engine, Line line)
     {
         var room = Math.Max(1, engine.GetModule<RenderWorld>().MaxShotsPerFrame);

@@ -1,5 +1,6 @@
 using Pobbin.Content;
 using Pobbin.Content.Pictures;
+using Pobbin.Content.Scenes;
 using Pobbin.Content.Templates;
 using Pobbin.Engine;
 using Pobbin.Engine.Rendering;
@@ -76,14 +77,14 @@ public sealed class CostumePreviewPictureTests
         {
             Assert.NotNull(Preview(host, name));
         }
-        var journal = new List<(int Up, int Taken)>();
+        var journal = new List<(int Up, int Taken, bool Busy)>();
         for (var frame = 0; frame < 4; frame++)
         {
-            journal.Add((host.Engine.FindAll<PlayerAccessoryApplier>().Count, shots.Taken));
+            journal.Add((host.Engine.FindAll<PlayerAccessoryApplier>().Count, shots.Taken, CostumeStudio.IsBusy(host.Engine)));
             host.Frame();
         }
         // Two stands up, two shots a frame; each stand taken down goes at the end of its frame.
-        Assert.Equal([(2, 0), (2, 2), (1, 4), (0, 5)], journal);
+        Assert.Equal([(2, 0, true), (2, 2, true), (1, 4, true), (0, 5, false)], journal);
     }
 
     [Fact]
