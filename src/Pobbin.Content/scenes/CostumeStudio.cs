@@ -101,12 +101,12 @@ public static class CostumeStudio
         });
         var eye = engine.CreateObject("StudioCamera", stand.Transform);
         eye.Transform.Position = at + new Vector3(0f, 1.6f, -4.5f);
-        eye.Transform.LookAt(at + new Vector3(-0.08f, 0.84f, 0f));
+        eye.Transform.LookAt(at + new Vector3(-0.08f, 0.92f, 0f));
         var camera = eye.Add<Camera>(c =>
         {
             c.TargetPicture = sitting.Picture;
             c.ClearColor = sitting.Tone;
-            c.FieldOfView = 32f;
+            c.FieldOfView = 33f;
             c.NearClip = 0.1f;
             c.FarClip = 12f;
         });
