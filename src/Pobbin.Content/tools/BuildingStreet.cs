@@ -37,6 +37,11 @@ internal static class BuildingStreet
         var bases = scene.Engine.Resources.LoadAll<ObjectTemplate>(BuildingTemplates.Root + set.BaseFolder);
         var pose = section.Start;
         var street = scene.Create($"Street line {step.Line}", parent);
+        if (bases.Count == 0)
+        {
+            scene.Engine.Log.Warning($"line {step.Line}: there are no building pieces at {BuildingTemplates.Root + set.BaseFolder}; the street is left empty");
+            return street;
+        }
         var outward = pose.Right * step.Across;
         street.Transform.SetPositionAndRotation(pose.Position, MathUtil.LookRotation(outward, MathUtil.Up));
         // The street's +x runs along the track on the left, against it on the right.

@@ -64,6 +64,21 @@ public sealed class BuildingStreetTests
     }
 
     [Fact]
+    public void A_street_in_a_game_without_building_pieces_is_left_empty_with_one_line_and_the_track_is_laid()
+    {
+        using var host = new HeadlessHost();
+        var trace = TrackPath.FromCard(CurvingCard);
+        Assert.True(trace.Ok, string.Join("\n", trace.Errors));
+        BuiltTrack track = null!;
+        host.LoadScene("Street", scene => track = TrackBuilder.Build(scene, trace.Path!, 9, LevelTheme.Mountains));
+        host.Frame();
+
+        Assert.Empty(Buildings(track));
+        Assert.Equal(1, host.Log.Lines.Count(l => l.Message.Contains("there are no building pieces")));
+        Assert.NotEmpty(track.Root.GetAllInChildren<MeshRenderer>());
+    }
+
+    [Fact]
     public void A_street_grows_the_same_buildings_every_time_it_loads_whatever_else_the_game_draws()
     {
         var (first, a) = Build(BuildingsPreview.Card, hostSeed: 1);
