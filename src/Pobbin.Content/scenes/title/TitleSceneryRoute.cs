@@ -21,9 +21,10 @@ internal static class TitleSceneryRoute
     /// shot looks along them, so a skipped intro always finds the cart on this heading.
     /// </summary>
     public const string Card = """
-        # North past the title shot
+        # North past the title shot, by the mining town's street
         straight 30
         gap 6                    # the intro's jump
+        buildings town left count 5 shown
         straight 44              # the warp point stands on this stretch
         gap 5                    # jumped after the halt, in the title shot
         straight 20
