@@ -229,7 +229,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
             var model = r.Transform.LocalToWorld;
-            AddMesh(gpu, r.Materials, model, Vector3.Distance(eye, bounds.Center), Lit(bounds));
+            AddMesh(gpu, r, model, Vector3.Distance(eye, bounds.Center), Lit(bounds));
         }
         var skinned = world.SkinnedRenderers;
         for (var i = 0; i < skinned.Count; i++)
@@ -251,7 +251,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 gpu.UpdateVertices(r.SkinnedVertices, r.SkinnedNormals);
                 gpu.SkinVersion = r.SkinVersion;
             }
-            AddMesh(gpu, r.Materials, Matrix4x4.Identity, Vector3.Distance(eye, bounds.Center), Lit(bounds));
+            AddMesh(gpu, r, Matrix4x4.Identity, Vector3.Distance(eye, bounds.Center), Lit(bounds));
         }
     }
 
@@ -293,13 +293,14 @@ public sealed unsafe class SceneRenderer : IDisposable
     // no lantern reaches are drawn without it.
     private bool Lit(Bounds bounds) => lights.PointCount > 0 && lights.AnyPointLightReaches(bounds.Min, bounds.Max);
 
-    private void AddMesh(GpuMesh gpu, Material[] materials, in Matrix4x4 model, float distance, bool lantern)
+    private void AddMesh(GpuMesh gpu, Renderer renderer, in Matrix4x4 model, float distance, bool lantern)
     {
+        var materials = renderer.Materials;
         var subMeshes = gpu.SubMeshes;
         for (var s = 0; s < subMeshes.Length; s++)
         {
             var m = materials[Math.Min(s, materials.Length - 1)];
-            if (m == null)
+            if (m == null || !renderer.IsSubMeshShown(s))
             {
                 continue;
             }

@@ -8,8 +8,9 @@ using Pobbin.Engine.Rendering;
 /// "Player Accessories/&lt;costume name&gt;" built on the cart's skeleton: its root and bones are tagged
 /// "Accessory", and its direct child "Model" holds its skinned mesh. Dressing puts each of the
 /// costume's bones onto the cart's bone of the same name, snapped to it, so the cart's animations
-/// carry the costume along; undressing finds everything by the tag. One costume at a time: every
-/// attach undresses first. Nothing runs per frame.
+/// carry the costume along; undressing finds everything by the tag. The costume's mesh is then merged
+/// into the cart's renderer, so the dressed cart is drawn as one skinned mesh (the costume's own
+/// renderer is switched off). One costume at a time: every attach undresses first. Nothing runs per frame.
 /// </summary>
 public sealed class PlayerAccessoryApplier : Behaviour
 {
@@ -34,11 +35,17 @@ public sealed class PlayerAccessoryApplier : Behaviour
     /// <summary>Set by the gameplay manager on the player's cart; this behaviour does not use it.</summary>
     public GameplayManager? GM;
 
-    /// <summary>The worn costume's skinned mesh, once attached (kept after a removal, when it refers to an object being destroyed).</summary>
+    /// <summary>
+    /// The worn costume's skinned mesh, once attached (kept after a removal, when it refers to an object
+    /// being destroyed). Switched off while its mesh is merged into the cart's renderer.
+    /// </summary>
     public SkinnedMeshRenderer? AccessoryRenderer;
 
     // True from a dressing until the next removal: blinking leaves a costume being destroyed alone.
     private bool wearing;
+
+    // The cart's renderer showing cart and costume as one mesh, while dressed (none when the merge was refused).
+    private DressedCartMesh? dressed;
 
     /// <summary>The number of costumes, "No Costume" included: 41.</summary>
     public static int GetTotalCostumes() => CostumeInfo.TotalCostumes;
@@ -88,7 +95,15 @@ public sealed class PlayerAccessoryApplier : Behaviour
     /// <summary>Shows or hides the worn costume (the cart blinks it with its body); nothing when none is worn.</summary>
     public void BlinkAccessory(bool _Enabled)
     {
-        if (wearing && AccessoryRenderer != null && AccessoryRenderer.IsAlive)
+        if (!wearing)
+        {
+            return;
+        }
+        if (dressed != null)
+        {
+            dressed.ShowCostume(_Enabled);
+        }
+        else if (AccessoryRenderer != null && AccessoryRenderer.IsAlive)
         {
             AccessoryRenderer.Enabled = _Enabled;
         }
@@ -140,6 +155,7 @@ public sealed class PlayerAccessoryApplier : Behaviour
             return;
         }
         PutBonesOnCart(AccessoryRenderer.Bones, Renderer.Bones, path);
+        dressed = DressedCartMesh.Merge(Renderer, AccessoryRenderer, Log);
     }
 
     /// <summary>
@@ -186,6 +202,9 @@ public sealed class PlayerAccessoryApplier : Behaviour
     {
         Renderer = GetComponent<SkinnedMeshRenderer>();
         wearing = false;
+        // The cart's own bone list back first: the costume's bones are found under the cart's.
+        dressed?.Restore();
+        dressed = null;
         DestroyTaggedChildren(Transform, immediately);
         if (Renderer == null)
         {
