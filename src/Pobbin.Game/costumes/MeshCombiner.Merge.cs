@@ -16,9 +16,14 @@ public static partial class MeshCombiner
     /// pose, whatever pose the skeleton stands in now. Sub-meshes are one per material, in order of
     /// first appearance; sources given different <paramref name="parts"/> never share a sub-mesh.
     /// A source on another skeleton, without weights or with a missing bone is left out with one
-    /// log line; weights that point outside a source's bones are dropped with one line.
+    /// log line; weights that point outside a source's bones are dropped with one line. Materials
+    /// follow the renderers' own rule (a short list repeats its last material, extras are unused).
     /// </summary>
-    public static CombinedMesh Merge(IReadOnlyList<SkinnedMeshRenderer> sources, IReadOnlyList<int>? parts, Transform space, Log log)
+    public static CombinedMesh Merge(IReadOnlyList<SkinnedMeshRenderer> sources, IReadOnlyList<int>? parts, Transform space, Log log) =>
+        MergeSources(sources, parts, space, log, exactMaterials: false);
+
+    /// <summary>As the public merge; with <paramref name="exactMaterials"/> a source whose material count is not its sub-mesh count gives no geometry.</summary>
+    private static CombinedMesh MergeSources(IReadOnlyList<SkinnedMeshRenderer> sources, IReadOnlyList<int>? parts, Transform space, Log log, bool exactMaterials)
     {
         var table = new BoneTable(space);
         var groups = new List<MaterialGroup>();
@@ -31,7 +36,8 @@ public static partial class MeshCombiner
                 continue;
             }
             var mesh = source.Renderer.Mesh!;
-            if (mesh.SubMeshCount != source.Renderer.Materials.Length)
+            var materials = source.Renderer.Materials;
+            if (exactMaterials ? mesh.SubMeshCount != materials.Length : materials.Length == 0)
             {
                 // Its bones and weights are recorded; it keeps drawing itself and gives no geometry.
                 log.Error("Mismatch between material count and submesh count. Is this the correct MeshRenderer?");
@@ -41,7 +47,7 @@ public static partial class MeshCombiner
             accepted.Add(source);
             for (var i = 0; i < mesh.SubMeshCount; i++)
             {
-                GroupFor(groups, source.Renderer.Materials[i], source.Part).Entries.Add((source, i));
+                GroupFor(groups, source.Renderer.MaterialFor(i)!, source.Part).Entries.Add((source, i));
             }
         }
         return Build(table, groups, accepted);

@@ -25,7 +25,7 @@ public static partial class MeshCombiner
         var dummyParent = engine.CreateObject("DummyParent");
         var parents = ParentsOf(SkinnedRenderers);
         var combined = engine.CreateObject("Combined", root.Transform);
-        var result = Merge(SkinnedRenderers, null, combined.Transform, engine.Log);
+        var result = MergeSources(SkinnedRenderers, null, combined.Transform, engine.Log, exactMaterials: true);
 
         // The skeleton, rebuilt from the first transform seen under each bone name.
         var allBones = new Dictionary<string, Tuple<Transform, string?>>();
