@@ -25,18 +25,20 @@ public sealed class CostumeBlinkTests
         var hides = 0;
         for (var frame = 0; frame < 150; frame++)
         {
-            Assert.Equal(body.Enabled, costume.Enabled);
-            Assert.Equal(costume.Enabled, drawn.Contains(costume));
-            if (costume.Enabled != shown)
+            // The cart's renderer draws body and costume as one mesh; the costume's own stays off.
+            var costumeShown = body.Enabled && stage.CostumeShown() == true;
+            Assert.Equal(body.Enabled, costumeShown);
+            Assert.True(body.Enabled == drawn.Contains(body) && !costume.Enabled);
+            if (costumeShown != shown)
             {
-                shown = costume.Enabled;
+                shown = costumeShown;
                 hides += shown ? 0 : 1;
                 changes.Add((stage.Cart.Host.Engine.Time.GameTime - start, shown));
             }
             stage.Cart.Host.Frame();
         }
 
-        Assert.True(costume.Enabled, "ends visible");
+        Assert.True(body.Enabled && stage.CostumeShown() == true, "ends visible");
         // About eleven in 2 s: each wait ends on a frame, so at 60 frames a second a cycle takes 0.2 s.
         Assert.InRange(hides, 10, 11);
         // The first cycle: hidden after 0.125 s, shown again 0.0625 s later, hidden again at 0.3125 s, give or take
@@ -58,13 +60,13 @@ public sealed class CostumeBlinkTests
         stage.Cart.Host.Frame();
         var clown = stage.Applier.AccessoryRenderer!;
         stage.Applier.BlinkAccessory(false);
-        Assert.False(clown.Enabled);
+        Assert.False(stage.CostumeShown());
         stage.Applier.BlinkAccessory(true);
-        Assert.True(clown.Enabled);
+        Assert.True(stage.CostumeShown());
 
         stage.Applier.RemoveAccessory_Runtime();
         stage.Applier.BlinkAccessory(false);
-        Assert.True(clown.Enabled, "a costume on its way out is left alone");
+        Assert.True(stage.BodyShown() && stage.CostumeShown() == null, "a costume on its way out is left alone");
         stage.Cart.Host.Frame();
         stage.Applier.BlinkAccessory(false);
         Assert.False(clown.IsAlive);

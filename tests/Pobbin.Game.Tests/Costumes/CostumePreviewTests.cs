@@ -47,6 +47,8 @@ public sealed class CostumePreviewTests
         Assert.Equal(Accessories.Firetruck, applier.Accessory);
         var worn = applier.AccessoryRenderer;
         Assert.True(worn != null && worn.IsAlive && worn.Mesh == Pobbin.Content.Models.Costumes.FiretruckCostume.Look.Mesh, "the fire brigade is worn");
-        Assert.Single(game.Host.Engine.FindAll<Pobbin.Engine.Rendering.SkinnedMeshRenderer>(), r => r.IsAlive && r.Mesh == worn.Mesh);
+        // Drawn once: merged into the cart's renderer, its own renderer off.
+        var drawing = Assert.Single(game.Host.Engine.FindAll<Pobbin.Engine.Rendering.SkinnedMeshRenderer>(), r => r.IsAlive && r.Enabled);
+        Assert.True(drawing.Mesh!.Vertices.Length > worn.Mesh.Vertices.Length && !worn.Enabled, "cart and fire brigade in one mesh");
     }
 }

@@ -62,6 +62,41 @@ internal sealed class DressingStage : IDisposable
         return copies;
     }
 
+    /// <summary>
+    /// Whether the cart's renderer (which draws the dressed cart as one mesh) shows the worn costume's
+    /// sub-meshes, those drawn with the costume's materials: true when all are shown, false when all
+    /// are hidden, null when mixed or there are none.
+    /// </summary>
+    public bool? CostumeShown()
+    {
+        var cart = Cart.Parts.Renderer;
+        var costume = Applier.AccessoryRenderer?.Materials ?? [];
+        int shown = 0, hidden = 0;
+        for (var s = 0; cart.Mesh != null && s < cart.Mesh.SubMeshCount; s++)
+        {
+            if (Array.IndexOf(costume, cart.MaterialFor(s)) >= 0)
+            {
+                _ = cart.IsSubMeshShown(s) ? shown++ : hidden++;
+            }
+        }
+        return shown > 0 && hidden == 0 ? true : hidden > 0 && shown == 0 ? false : null;
+    }
+
+    /// <summary>True when every sub-mesh of the cart's renderer not drawn with a costume material is shown.</summary>
+    public bool BodyShown()
+    {
+        var cart = Cart.Parts.Renderer;
+        var costume = Applier.AccessoryRenderer?.Materials ?? [];
+        for (var s = 0; cart.Mesh != null && s < cart.Mesh.SubMeshCount; s++)
+        {
+            if (Array.IndexOf(costume, cart.MaterialFor(s)) < 0 && !cart.IsSubMeshShown(s))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     public Vector3 ModelSpace(Vector3 world) => Cart.Parts.Model.Transform.InverseTransformPoint(world);
 
     public void Dispose() => Cart.Dispose();

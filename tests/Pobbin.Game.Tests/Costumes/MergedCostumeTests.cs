@@ -65,16 +65,11 @@ public sealed class MergedCostumeTests
         using var stage = new DressingStage();
         stage.Dress(Accessories.Rocket);
         stage.Cart.Host.Frame();
-        var cart = stage.Cart.Parts.Renderer;
-        var costumeMaterials = stage.Applier.AccessoryRenderer!.Materials;
-        bool CostumeShown() => Enumerable.Range(0, cart.Mesh!.SubMeshCount).Where(s => costumeMaterials.Contains(cart.Materials[s])).All(cart.IsSubMeshShown);
-        bool BodyShown() => Enumerable.Range(0, cart.Mesh!.SubMeshCount).Where(s => !costumeMaterials.Contains(cart.Materials[s])).All(cart.IsSubMeshShown);
-
         stage.Applier.BlinkAccessory(false);
-        Assert.False(Enumerable.Range(0, cart.Mesh!.SubMeshCount).Any(s => costumeMaterials.Contains(cart.Materials[s]) && cart.IsSubMeshShown(s)), "every costume sub-mesh hidden");
-        Assert.True(BodyShown(), "the body is left to the cart's own blinking");
+        Assert.False(stage.CostumeShown(), "every costume sub-mesh hidden");
+        Assert.True(stage.BodyShown(), "the body is left to the cart's own blinking");
         stage.Applier.BlinkAccessory(true);
-        Assert.True(CostumeShown() && BodyShown());
+        Assert.True(stage.CostumeShown() == true && stage.BodyShown());
 
         var back = stage.Cart.Parts.Bone(CartRig.Back);
         var effects = back.SceneObject.GetAllInChildren<ParticleSystem>();
@@ -86,7 +81,7 @@ public sealed class MergedCostumeTests
         // Taken off while hidden: the bare cart is whole again.
         stage.Applier.BlinkAccessory(false);
         stage.Applier.RemoveAccessory_Runtime();
-        Assert.True(Enumerable.Range(0, cart.Mesh!.SubMeshCount).All(cart.IsSubMeshShown));
+        Assert.True(stage.CostumeShown() == null && stage.BodyShown(), "the bare cart again, all of it shown");
     }
 
     /// <summary>The cart's own mesh and the costume's, each skinned by its own bones, end to end as the merge lays them out.</summary>
