@@ -105,15 +105,27 @@ public static partial class MeshCombiner
     /// <summary>The merged vertex arrays, each distinct source mesh appended once in the merged mesh's space.</summary>
     private sealed class MergedGeometry(List<Source> sources)
     {
+        // Sized for every source up front: a cart and a costume are some 16 000 vertices, and lists
+        // grown by doubling made a merge allocate about twice what it keeps.
         private readonly Dictionary<Mesh, int> bases = new(ReferenceEqualityComparer.Instance);
-        private readonly List<Vector3> vertices = [];
-        private readonly List<Vector3> normals = [];
-        private readonly List<Vector2> uv = [];
-        private readonly List<Color> colors = [];
-        private readonly List<BoneWeight> weights = [];
+        private readonly List<Vector3> vertices = new(VertexCountOf(sources));
+        private readonly List<Vector3> normals = new(VertexCountOf(sources));
+        private readonly List<Vector2> uv = new(VertexCountOf(sources));
+        private readonly List<Color> colors = new(VertexCountOf(sources));
+        private readonly List<BoneWeight> weights = new(VertexCountOf(sources));
         private readonly bool allHaveNormals = sources.TrueForAll(s => s.Renderer.Mesh!.Normals.Length == s.Renderer.Mesh.Vertices.Length);
         private readonly bool anyHasUv = sources.Exists(s => s.Renderer.Mesh!.Uv.Length > 0);
         private readonly bool anyHasColors = sources.Exists(s => s.Renderer.Mesh!.Colors.Length > 0);
+
+        private static int VertexCountOf(List<Source> all)
+        {
+            var n = 0;
+            foreach (var s in all)
+            {
+                n += s.Renderer.Mesh!.Vertices.Length;
+            }
+            return n;
+        }
 
         /// <summary>Where the source's vertices start, appending them the first time its mesh is met.</summary>
         public int BaseOf(Source source)
