@@ -60,6 +60,22 @@ public sealed class MergedCostumeTests
     }
 
     [Fact]
+    public void Every_modelled_costume_merges_with_the_cart_whole()
+    {
+        using var stage = new DressingStage();
+        var cart = stage.Cart.Parts.Renderer;
+        var bare = cart.Mesh!;
+        foreach (var look in Pobbin.Content.Templates.CostumeTemplates.Looks)
+        {
+            stage.Dress(look.Costume);
+            var worn = stage.Applier.AccessoryRenderer!;
+            Assert.True(!worn.Enabled && cart.Mesh!.Vertices.Length == bare.Vertices.Length + worn.Mesh!.Vertices.Length, $"{look.Costume} is merged");
+            Assert.True(stage.CostumeShown() == true && stage.BodyShown(), $"{look.Costume} shows whole");
+        }
+        Assert.False(stage.Log.Contains("MeshCombiner"), string.Join("\n", stage.Log.Messages));
+    }
+
+    [Fact]
     public void Blinking_hides_and_shows_only_the_costumes_part_and_effects_under_its_bones_keep_riding()
     {
         using var stage = new DressingStage();
