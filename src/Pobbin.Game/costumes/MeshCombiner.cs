@@ -13,7 +13,8 @@ public static partial class MeshCombiner
 {
     /// <summary>
     /// Merges the renderers into a new object "Mesh" whose child "Combined" draws the result, with the
-    /// skeleton rebuilt under "Mesh"; the sources' parent objects are destroyed at once.
+    /// skeleton rebuilt under "Mesh"; the merged sources' parent objects are destroyed at once. A source
+    /// that cannot join (another skeleton, a material count unlike its sub-mesh count) is left as it was.
     /// </summary>
     public static SceneObject Combine(List<SkinnedMeshRenderer> SkinnedRenderers)
     {
@@ -23,9 +24,10 @@ public static partial class MeshCombiner
         var engine = first.Engine;
         var root = engine.CreateObject("Mesh");
         var dummyParent = engine.CreateObject("DummyParent");
-        var parents = ParentsOf(SkinnedRenderers);
         var combined = engine.CreateObject("Combined", root.Transform);
         var result = MergeSources(SkinnedRenderers, null, combined.Transform, engine.Log, exactMaterials: true);
+        // Only what was merged goes: a refused source keeps drawing itself rather than vanish.
+        var parents = ParentsOf(result.Merged);
 
         // The skeleton, rebuilt from the first transform seen under each bone name.
         var allBones = new Dictionary<string, Tuple<Transform, string?>>();
@@ -128,8 +130,8 @@ public static partial class MeshCombiner
         return root;
     }
 
-    /// <summary>Each source renderer's parent object once (a top-level renderer's own object), in list order.</summary>
-    private static List<SceneObject> ParentsOf(List<SkinnedMeshRenderer> renderers)
+    /// <summary>Each renderer's parent object once (a top-level renderer's own object), in list order.</summary>
+    private static List<SceneObject> ParentsOf(SkinnedMeshRenderer[] renderers)
     {
         var parents = new List<SceneObject>();
         foreach (var r in renderers)

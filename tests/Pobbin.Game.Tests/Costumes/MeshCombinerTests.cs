@@ -103,7 +103,8 @@ public sealed class MeshCombinerTests
         Assert.True(host.Log.Messages.SequenceEqual([line]), $"{why}: one line\n{string.Join("\n", host.Log.Messages)}");
         Assert.Equal(rig.Body.Mesh!.Vertices.Length, combined.Mesh!.Vertices.Length);
         Assert.Equal(rig.Body.Mesh.TriangleCount, combined.Mesh.TriangleCount);
-        Assert.True(rig.Hat.Enabled, $"{why}: the hat still draws itself");
+        Assert.True(rig.Hat.IsAlive && rig.Hat.Enabled && rig.HatParent.IsAlive, $"{why}: the hat still draws itself");
+        Assert.False(rig.BodyParent.IsAlive, "the merged column's parent is gone");
         Assert.Equal([A, B], combined.Materials);
     }
 
