@@ -20,6 +20,7 @@ public static class GameContent
     [
         (TitleScreen.Path, TitleScreen.Build),
         (LevelMenu.Path, LevelMenu.Build),
+        (ButtonListScene.Path, ButtonListScene.Build),
         (Showcase.Path, Showcase.Build),
         (Gallery.Path, Gallery.Build),
         (CameraPreview.Path, CameraPreview.Build),
@@ -74,6 +75,7 @@ public static class GameContent
         Templates.ForemanTemplate.Register(engine.Resources);
         Templates.BossTemplates.Register(engine.Resources);
         Templates.BuildingTemplates.Register(engine.Resources);
+        Templates.DebugOverlayTemplate.Register(engine.Resources);
     }
 
     /// <summary>

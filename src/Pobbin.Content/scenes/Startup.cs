@@ -33,6 +33,8 @@ public static class Startup
         var curtain = CaveCurtain.Build(manager);
         manager.Add<LoadingScreenController>(c => c.LoadingScreen_Cave = curtain);
         manager.Add<MusicManager>(m => m.MusicPath = MusicNames.MusicPath);
+        // Off unless the host asks for the testers' tools (the desktop's --debug-tools).
+        manager.Add<DebugTools>();
         manager.Add<DontDestroy>(d => d.TargetTag = "GameManager");
     }
 }

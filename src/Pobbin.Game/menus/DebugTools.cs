@@ -12,8 +12,8 @@ public sealed class DebugTools : Behaviour
     /// <summary>Where the level overlay's template is registered.</summary>
     public const string OverlayPath = "DEBUG/LevelOverlay";
 
-    /// <summary>The name of the overlay's FPS read-out.</summary>
-    public const string FPSCounterName = "DEBUG_FPSCounter";
+    /// <summary>The name of the overlay's FPS read-out with its backing, shown or hidden by F3.</summary>
+    public const string FPSReadoutName = "DEBUG_FPSReadout";
 
     /// <summary>True when the tools may be used; a player's game never has them.</summary>
     public bool ToolsOn;
@@ -79,7 +79,7 @@ public sealed class DebugTools : Behaviour
             return;
         }
         overlay = Spawn(overlayTemplate, SceneObject.Transform);
-        fpsCounter = overlay.FindChild(FPSCounterName);
+        fpsCounter = overlay.FindChild(FPSReadoutName);
         ShowFPSCounter();
     }
 

@@ -10,7 +10,8 @@ namespace Pobbin.Content.Scenes.Title;
 /// canvas "TitleScreenUI" carrying the <see cref="MainMenuController"/>. From the back: the title
 /// card with the press-any-key prompt, the skip-intro button, the main menu, the options with the
 /// deletion question, the credits, the wardrobe with the preview cart beside it, and the quit
-/// question in front. Every panel comes and goes by its controller's triggers.
+/// question in front; on a canvas above them all, the testers' debug panel. Every panel comes and
+/// goes by its controller's triggers.
 /// </summary>
 public static partial class TitleScreen
 {
@@ -55,6 +56,7 @@ public static partial class TitleScreen
         BuildWardrobe(root, menu, preview);
         BuildQuitQuestion(root, menu);
         Wire(root, menu);
+        DebugPanel.Build(scene);
     }
 
     // The buttons and sliders call the title screen's operations; found by name, so each builder keeps to its own part.
