@@ -22,6 +22,8 @@ public static class CommandLine
           --uncapped               no vsync and no frame cap (benchmarks)
           --autoplay               the autoplay bot rides the cart (demos, benchmarks, smoke test)
           --costume-sheet PATH     write every costume's preview picture, named, in one PNG, then quit
+          --debug-tools            testers' tools: F9 opens the debug panel on the title screen;
+                                   levels show a level timer and the FPS (F3 shows or hides it)
           --help                   show this text
         """;
 
@@ -113,6 +115,9 @@ public static class CommandLine
                     break;
                 case "--autoplay":
                     options.Autoplay = true;
+                    break;
+                case "--debug-tools":
+                    options.DebugTools = true;
                     break;
                 case "--help" or "-h":
                     options.ShowHelp = true;

@@ -71,7 +71,9 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options, QuitS
             }
             // Started before the window opens: the stored graphics quality it puts in force decides
             // the window's anti-aliasing, which is fixed once the window is open.
-            play = new PlayWatch(GameContent.Start(engine, StartScene.For(options)));
+            var manager = GameContent.Start(engine, StartScene.For(options));
+            manager.GetComponent<DebugTools>()!.ToolsOn = options.DebugTools;
+            play = new PlayWatch(manager);
             RaylibLog.Install();
             if (!OpenWindow())
             {

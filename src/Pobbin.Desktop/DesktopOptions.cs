@@ -42,6 +42,9 @@ public sealed class DesktopOptions
     /// <summary>The autoplay bot works the cart's jump and hop buttons.</summary>
     public bool Autoplay { get; set; }
 
+    /// <summary>The testers' tools: F9 opens the debug panel on the title screen; levels show the level timer and the FPS read-out (F3).</summary>
+    public bool DebugTools { get; set; }
+
     /// <summary>Print every scene with its level type and exit.</summary>
     public bool ListScenes { get; set; }
 
