@@ -237,7 +237,7 @@ public sealed class Canvas : Component
         var navIndex = -1;
         var hitStart = hitList.Count;
         // An entry scrolled out of its list still counts: the focus may walk to it, and the list follows.
-        if (selectable is Button or Slider && state.Menu != null && (state.Scroller != null ? state.Alpha > 0f : IsSeen(drawn, state)))
+        if (selectable is Button or Slider or TextInputField && state.Menu != null && (state.Scroller != null ? state.Alpha > 0f : IsSeen(drawn, state)))
         {
             navIndex = navItems.Count;
             navItems.Add(new UINavItem(selectable, state.Menu, ownerInteractable, drawn, state.Clip, drawnPivot, rotation, state.Alpha, map.Scale, state.Scroller));

@@ -316,6 +316,11 @@ internal sealed class MenuNavigator(UIModule ui)
             SetFocus(FirstOf(active!));
             return;
         }
+        if (focus is TextInputField field)
+        {
+            ui.GiveKeyboard(field);
+            return;
+        }
         if (focus is not Button button)
         {
             return;

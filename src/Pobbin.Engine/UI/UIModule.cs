@@ -15,7 +15,7 @@ namespace Pobbin.Engine.UI;
 /// <para>
 /// Menus (panels with a <see cref="MenuPanel"/>) are also worked from the keyboard and gamepad:
 /// <list type="bullet">
-/// <item>A menu's controls are the buttons and sliders under it (the nearest menu above a control
+/// <item>A menu's controls are the buttons, sliders and text fields under it (the nearest menu above a control
 /// owns it) that show, are interactable and that the pointer would reach at their middle; so a
 /// control under an opaque panel or off screen is never focused. Entries of a scroll list count
 /// while the list is reachable, and the list scrolls to show the entry that takes the focus.</item>
@@ -37,7 +37,9 @@ namespace Pobbin.Engine.UI;
 /// <item>A moving or pressing mouse gives the focus to the menu control under it. When the focused
 /// control stops being usable (hidden, covered, another menu on top) the focus goes to the first
 /// control of the topmost menu if the keys or pad were used last, and nowhere if the pointer was.</item>
-/// <item>A text field with the keyboard stops navigation until it lets go.</item>
+/// <item>A text field is a menu control too: Enter, Space or pad South on it gives it the keyboard,
+/// as a click does. A text field with the keyboard stops navigation until it lets go (Enter or pad
+/// South submit and let go, Escape or pad East only let go).</item>
 /// </list>
 /// </para>
 /// </summary>
@@ -366,12 +368,23 @@ public sealed class UIModule : EngineModule
             return;
         }
         target.PointerDown(position);
-        if (target is TextInputField field && focused != field)
+        if (target is TextInputField field)
         {
-            focused = field;
-            field.IsFocused = true;
-            field.ShowText();
+            GiveKeyboard(field);
         }
+    }
+
+    /// <summary>Hands the typed text and the editing keys to a field (a click, or Enter / pad South on its menu focus).</summary>
+    internal void GiveKeyboard(TextInputField field)
+    {
+        if (focused == field)
+        {
+            return;
+        }
+        Unfocus();
+        focused = field;
+        field.IsFocused = true;
+        field.ShowText();
     }
 
     private void Drag(int index, Vector2 position)
@@ -529,13 +542,14 @@ public sealed class UIModule : EngineModule
         {
             field.MoveCaret(field.Text.Length);
         }
-        if (state.WasKeyPressed(Key.Enter))
+        // A pad cannot type, but it can let go of a field it opened: South submits, East only lets go.
+        if (state.WasKeyPressed(Key.Enter) || state.WasGamepadButtonPressed(GamepadButton.South))
         {
             field.Submit();
             Unfocus();
             return;
         }
-        if (state.WasKeyPressed(Key.Escape))
+        if (state.WasKeyPressed(Key.Escape) || state.WasGamepadButtonPressed(GamepadButton.East))
         {
             Unfocus();
             return;

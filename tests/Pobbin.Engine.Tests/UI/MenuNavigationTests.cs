@@ -440,13 +440,55 @@ public sealed class MenuNavigationTests
         menu.HoverOnto("B");
         menu.Ui.Click("Name");
         Assert.True(field.IsFocused);
-        menu.Ui.TapKey(Key.Down);
-        Assert.Equal("B", menu.Ui.FocusedName);
+        Assert.Equal("Name", menu.Ui.FocusedName); // the click takes the menu's focus too
+        menu.Ui.TapKey(Key.Up);
+        Assert.Equal("Name", menu.Ui.FocusedName);
         menu.Ui.TapKey(Key.Enter); // submits the field, presses nothing
         Assert.False(field.IsFocused);
         Assert.Empty(menu.Journal);
-        menu.Ui.TapKey(Key.Down);
-        Assert.Equal("E", menu.Ui.FocusedName);
+        menu.Ui.TapKey(Key.Up);
+        Assert.Equal("S", menu.Ui.FocusedName);
+    }
+
+    [Fact]
+    public void The_keys_and_a_pad_reach_a_text_field_open_it_edit_it_and_let_go()
+    {
+        var menu = new GridMenu();
+        using var _ = menu.Host;
+        var name = menu.Host.Engine.CreateObject("Gold", menu.Host.Find("Menu").Transform);
+        name.Add<RectTransform>(r => r.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(880, 900), new Vector2(300, 100)));
+        var field = name.Add<TextInputField>(f => f.ContentType = TextContentType.Integer);
+        var submitted = new List<string>();
+        field.OnSubmit.Add(submitted.Add);
+        var ui = menu.Ui;
+
+        // Keys: walk to the field, Enter opens it, digits go in (a letter does not), Backspace takes one back.
+        ui.TapKey(Key.Down); // shows the focus on A
+        ui.TapKey(Key.Right);
+        ui.TapKey(Key.Right);
+        ui.TapKey(Key.Down);
+        ui.TapKey(Key.Down);
+        Assert.Equal("Gold", ui.FocusedName);
+        ui.TapKey(Key.Enter);
+        Assert.True(field.IsFocused);
+        ui.Type("12x5");
+        ui.TapKey(Key.Backspace);
+        ui.TapKey(Key.Down); // editing: the arrows stay in the field
+        Assert.Equal("Gold", ui.FocusedName);
+        ui.TapKey(Key.Enter);
+        Assert.False(field.IsFocused);
+        Assert.Equal(["12"], submitted);
+
+        // Pad: South opens it again, East lets go without submitting, South on the open field submits.
+        ui.TapGamepadButton(GamepadButton.South);
+        Assert.True(field.IsFocused);
+        ui.TapGamepadButton(GamepadButton.East);
+        Assert.False(field.IsFocused);
+        ui.TapGamepadButton(GamepadButton.South);
+        ui.TapGamepadButton(GamepadButton.South);
+        Assert.False(field.IsFocused);
+        Assert.Equal(["12", "12"], submitted);
+        Assert.Empty(menu.Journal); // no button was pressed on the way
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public static class DebugPanel
     public const string DefaultGold = "1000";
 
     private const int Width = 1000;
-    private const int Height = 1320;
+    private const int Height = 1380;
     private const int HalfWidth = 440;
     private const float Left = -230f;
     private const float Right = 230f;
@@ -42,18 +42,18 @@ public static class DebugPanel
         var p = plate.SceneObject;
         HudWidgets.Text(p, "Title", "Debug Tools", 90f, Top, new Vector2(0f, 90f), new Vector2(900f, 120f), HudPalette.GoldLight);
 
-        var gold = Field(p, "GoldToAdd", "Gold to add", Left, 200f);
+        var gold = Field(p, "GoldToAdd", "Gold to add", "Gold to add", Left, 225f);
         gold.SetTextWithoutNotify(DefaultGold);
-        var addGold = Half(p, "Button_Debug_AddGold", "Add Gold", Right, 180f);
-        var record = Field(p, "EndlessModeRecordOverride", "Record (m)", Left, 380f);
-        var setRecord = Half(p, "Button_Debug_SetRecord", "Set Record", Right, 360f);
-        var goldToZero = Half(p, "Button_Debug_GoldToZero", "Gold to 0", Left, 560f);
-        var newGame = Half(p, "Button_Debug_NewGame", "Fresh Save", Right, 560f);
-        var unlock = Half(p, "Button_Debug_UnlockAll", "Unlock All", Left, 740f);
-        var relock = Half(p, "Button_Debug_RelockAll", "Relock All", Right, 740f);
-        var reload = Half(p, "Button_Debug_ReloadStock", "Reload Stock", Left, 920f);
-        var force = Half(p, "Button_Debug_NewStock", "New Stock", Right, 920f);
-        var close = HudWidgets.Plate(p, "Button_Debug_Close", "Close", new Vector2(0f, 1110f));
+        var addGold = Half(p, "Button_Debug_AddGold", "Add Gold", Right, 200f);
+        var record = Field(p, "EndlessModeRecordOverride", "Endless record (m)", "Metres", Left, 425f);
+        var setRecord = Half(p, "Button_Debug_SetRecord", "Set Record", Right, 400f);
+        var goldToZero = Half(p, "Button_Debug_GoldToZero", "Gold to 0", Left, 620f);
+        var newGame = Half(p, "Button_Debug_NewGame", "Fresh Save", Right, 620f);
+        var unlock = Half(p, "Button_Debug_UnlockAll", "Unlock All", Left, 800f);
+        var relock = Half(p, "Button_Debug_RelockAll", "Relock All", Right, 800f);
+        var reload = Half(p, "Button_Debug_ReloadStock", "Reload Stock", Left, 980f);
+        var force = Half(p, "Button_Debug_NewStock", "New Stock", Right, 980f);
+        var close = HudWidgets.Plate(p, "Button_Debug_Close", "Close", new Vector2(0f, 1170f));
         HudWidgets.KeyHint(close.SceneObject, "Esc", new Vector2(365f, -40f));
 
         var menu = d.Add<DEBUG_DebugMenu>(m =>
@@ -88,8 +88,10 @@ public static class DebugPanel
     private static Button Half(SceneObject parent, string name, string caption, float x, float y) =>
         HudWidgets.Plate(parent, name, caption, new Vector2(x, y), quiet: true, width: HalfWidth);
 
-    private static TextInputField Field(SceneObject parent, string name, string hint, float x, float y)
+    // A number field with its caption just above it.
+    private static TextInputField Field(SceneObject parent, string name, string caption, string hint, float x, float y)
     {
+        HudWidgets.Text(parent, name + "_Caption", caption, 38f, Top, new Vector2(x, y - 24f), new Vector2(HalfWidth, 44f), HudPalette.CreamShade);
         var field = UIFactory.InputField(parent, name, hint, r => r.Place(Top, Top, new Vector2(x, y), new Vector2(HalfWidth, 120f)), 56f, TextContentType.Integer);
         // A debug figure: seven digits and a sign reach past every clamp the records have.
         field.CharacterLimit = 8;
