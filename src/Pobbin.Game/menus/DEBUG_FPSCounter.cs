@@ -7,6 +7,8 @@ using Pobbin.Engine.UI;
 /// </summary>
 public sealed class DEBUG_FPSCounter : Behaviour
 {
+    private const float RoundingAllowance = 0.001f;
+
     public int CurrentFPS;
 
     /// <summary>The label on this object; taken on the first frame.</summary>
@@ -22,7 +24,8 @@ public sealed class DEBUG_FPSCounter : Behaviour
         var seconds = Time.UnscaledDeltaTime;
         if (seconds > 0f)
         {
-            CurrentFPS = (int)(1f / seconds);
+            // Truncated, but forgiving a float's last digit: a frame of 1/60 s is 59.99999 as stored and reads 60.
+            CurrentFPS = (int)((1f / seconds) + RoundingAllowance);
         }
         MyText?.SetText($"{CurrentFPS} FPS");
     }
