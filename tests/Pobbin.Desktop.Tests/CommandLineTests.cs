@@ -9,6 +9,7 @@ public sealed class CommandLineTests
         [
             "--frames", "300", "--screenshot", "out/a.png@30", "--screenshot", "out/b.png", "--scene", "MainMenu",
             "--data-dir", "/tmp/p", "--mute", "--window", "1920x1080", "--fullscreen", "--seed", "42",
+            "--debug-tools",
         ]);
         Assert.Null(error);
         Assert.NotNull(options);
@@ -17,6 +18,7 @@ public sealed class CommandLineTests
         Assert.Equal("/tmp/p", options.DataDir);
         Assert.True(options.Mute);
         Assert.True(options.Fullscreen);
+        Assert.True(options.DebugTools);
         Assert.Equal((1920, 1080), (options.WindowWidth, options.WindowHeight));
         Assert.Equal(42UL, options.Seed);
         // A screenshot without a frame is taken at the last frame, even when --frames comes later.
@@ -37,6 +39,7 @@ public sealed class CommandLineTests
         Assert.False(options.Mute);
         Assert.False(options.ListScenes);
         Assert.False(options.Interstitials);
+        Assert.False(options.DebugTools); // a player's start never has the testers' tools
     }
 
     [Fact]
