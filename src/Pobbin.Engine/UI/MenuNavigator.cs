@@ -318,6 +318,8 @@ internal sealed class MenuNavigator(UIModule ui)
         }
         if (focus is TextInputField field)
         {
+            // As a click does: the caret goes to the end, ready to add to or take from the text.
+            field.MoveCaret(field.Text.Length);
             ui.GiveKeyboard(field);
             return;
         }

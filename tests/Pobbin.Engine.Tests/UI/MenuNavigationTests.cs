@@ -458,11 +458,13 @@ public sealed class MenuNavigationTests
         var name = menu.Host.Engine.CreateObject("Gold", menu.Host.Find("Menu").Transform);
         name.Add<RectTransform>(r => r.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(880, 900), new Vector2(300, 100)));
         var field = name.Add<TextInputField>(f => f.ContentType = TextContentType.Integer);
+        field.SetTextWithoutNotify("7");
         var submitted = new List<string>();
         field.OnSubmit.Add(submitted.Add);
         var ui = menu.Ui;
 
-        // Keys: walk to the field, Enter opens it, digits go in (a letter does not), Backspace takes one back.
+        // Keys: walk to the field, Enter opens it with the caret at the end, digits go in (a letter
+        // does not), Backspace takes one back.
         ui.TapKey(Key.Down); // shows the focus on A
         ui.TapKey(Key.Right);
         ui.TapKey(Key.Right);
@@ -477,7 +479,7 @@ public sealed class MenuNavigationTests
         Assert.Equal("Gold", ui.FocusedName);
         ui.TapKey(Key.Enter);
         Assert.False(field.IsFocused);
-        Assert.Equal(["12"], submitted);
+        Assert.Equal(["712"], submitted);
 
         // Pad: South opens it again, East lets go without submitting, South on the open field submits.
         ui.TapGamepadButton(GamepadButton.South);
@@ -487,7 +489,7 @@ public sealed class MenuNavigationTests
         ui.TapGamepadButton(GamepadButton.South);
         ui.TapGamepadButton(GamepadButton.South);
         Assert.False(field.IsFocused);
-        Assert.Equal(["12", "12"], submitted);
+        Assert.Equal(["712", "712"], submitted);
         Assert.Empty(menu.Journal); // no button was pressed on the way
     }
 

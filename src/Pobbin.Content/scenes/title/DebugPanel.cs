@@ -91,7 +91,7 @@ public static class DebugPanel
     // A number field with its caption just above it.
     private static TextInputField Field(SceneObject parent, string name, string caption, string hint, float x, float y)
     {
-        HudWidgets.Text(parent, name + "_Caption", caption, 38f, Top, new Vector2(x, y - 24f), new Vector2(HalfWidth, 44f), HudPalette.CreamShade);
+        HudWidgets.Text(parent, name + "_Caption", caption, 38f, Top, new Vector2(x, y - 36f), new Vector2(HalfWidth, 44f), HudPalette.CreamShade);
         var field = UIFactory.InputField(parent, name, hint, r => r.Place(Top, Top, new Vector2(x, y), new Vector2(HalfWidth, 120f)), 56f, TextContentType.Integer);
         // A debug figure: seven digits and a sign reach past every clamp the records have.
         field.CharacterLimit = 8;
