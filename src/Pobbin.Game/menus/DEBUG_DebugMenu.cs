@@ -73,8 +73,7 @@ public sealed class DEBUG_DebugMenu : Behaviour
         }
         GM.SetNewEndlessModeHighScore(record);
         Log.Info($"DEBUG - Endless Mode record set to {GM.GetEndlessModeHighScore()}");
-        var title = FindObject(TitleScreenName)?.Get<MainMenuController>();
-        title?.UpdateEndlessModeRecord();
+        RefreshTitleRecord();
     }
 
     /// <summary>Unlocks every costume the store can offer (the save is written once for each).</summary>
@@ -128,7 +127,17 @@ public sealed class DEBUG_DebugMenu : Behaviour
         Log.Info("DEBUG - Store stock changed");
     }
 
-    public void ForceNewGame() => GM?.NewGame();
+    /// <summary>A fresh save; the store's gold and the title's record then show the blank record's zeros.</summary>
+    public void ForceNewGame()
+    {
+        if (GM == null)
+        {
+            return;
+        }
+        GM.NewGame();
+        RefreshStore();
+        RefreshTitleRecord();
+    }
 
     public void DebugMenu_In()
     {
@@ -162,6 +171,8 @@ public sealed class DEBUG_DebugMenu : Behaviour
             store.UpdateConfirmPanel();
         }
     }
+
+    private void RefreshTitleRecord() => FindObject(TitleScreenName)?.Get<MainMenuController>()?.UpdateEndlessModeRecord();
 
     // A field's text as a whole number; anything else (empty, letters, too big) changes nothing.
     private bool TryReadNumber(TextInputField? field, string what, out int value)

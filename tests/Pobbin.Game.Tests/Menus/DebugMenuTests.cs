@@ -52,6 +52,26 @@ public sealed class DebugMenuTests
             title.Game.Log.Messages.FindAll(m => m.StartsWith("DEBUG - Debug menu", StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void The_panel_opened_on_the_prompt_keeps_its_keys_and_its_Esc_asks_nothing()
+    {
+        using var title = new TitleGame();
+        title.Manager.GetComponent<DebugTools>()!.ToolsOn = true;
+        title.Ui.TapKey(Key.Enter); // skips the intro to the prompt
+        Assert.True(title.Animator("Button_TapToStart").IsInState("Shown"), "the skip did not bring the prompt");
+        title.Ui.TapKey(Key.F9); // a key on the prompt like any other: the main menu comes in behind the panel
+        Assert.True(title.Host.RunUntil(() => title.Animator("DebugMenu").IsInState("Shown"), 1f), "F9 did not bring the debug panel in");
+        title.Ui.Click("EndlessModeRecordOverride");
+        title.Ui.Type("42");
+        title.Ui.TapKey(Key.Enter);
+        title.Ui.TapKey(Key.Escape);
+        title.Host.RunFrames(60);
+
+        Assert.True(title.Animator("DebugMenu").IsInState("Hidden"), "Esc did not close the panel");
+        Assert.False(title.Menu.IsAskingToQuit, "the Esc that closed the panel asked to quit");
+        Assert.True(title.Animator("MainMenu").IsInState("Shown"), "the main menu is not behind the panel");
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -103,7 +123,7 @@ public sealed class DebugMenuTests
     }
 
     [Fact]
-    public void A_typed_record_of_123456_is_stored_as_99999_and_the_title_shows_it()
+    public void A_typed_record_of_123456_is_stored_as_99999_and_the_title_shows_it_until_a_fresh_save()
     {
         using var title = OpenPanel();
         title.Ui.Click("EndlessModeRecordOverride");
@@ -112,7 +132,15 @@ public sealed class DebugMenuTests
         title.Ui.Click("Button_Debug_SetRecord");
 
         Assert.Equal(99999, title.Manager.GetEndlessModeHighScore());
-        Assert.Equal("RECORD: \n99999 M", title.Host.Find("TitleScreenUI").Get<MainMenuController>()!.EndlessModeRecord!.Text);
+        var shown = title.Host.Find("TitleScreenUI").Get<MainMenuController>()!.EndlessModeRecord!;
+        Assert.Equal("RECORD: \n99999 M", shown.Text);
+
+        // A fresh save takes the record and the gold back to zero, on the title and in the store too.
+        title.Ui.Click("Button_Debug_AddGold");
+        title.Ui.Click("Button_Debug_NewGame");
+        Assert.Equal(0, title.Manager.GetEndlessModeHighScore());
+        Assert.Equal("RECORD: \n0 M", shown.Text);
+        Assert.Equal("0", title.Host.Find(GameplayManager.StorePanelName).Get<StoreController>()!.TotalGold!.Text);
     }
 
     [Fact]
