@@ -1,3 +1,5 @@
+using Pobbin.Content.Tools;
+
 namespace Pobbin.Content.Levels;
 
 /// <summary>
@@ -107,5 +109,5 @@ public static class BarrelRun
         """;
 
     public static LevelEntry Entry { get; } = new(Name, "Barrel Run", LevelTypes.Story,
-        scene => _ = ForestLevel.Build(scene, Name, Card, seed: 23));
+        scene => _ = ForestLevel.Build(scene, Name, Card, seed: 23)) { World = LevelTheme.Forest };
 }

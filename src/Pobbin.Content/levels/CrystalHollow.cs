@@ -1,3 +1,5 @@
+using Pobbin.Content.Tools;
+
 namespace Pobbin.Content.Levels;
 
 /// <summary>
@@ -99,5 +101,5 @@ public static class CrystalHollow
         """;
 
     public static LevelEntry Entry { get; } = new(Name, "Crystal Hollow", LevelTypes.Story,
-        scene => _ = CaveLevel.Build(scene, Name, Card, seed: 22, DiamondColors.Purple));
+        scene => _ = CaveLevel.Build(scene, Name, Card, seed: 22, DiamondColors.Purple)) { World = LevelTheme.Cave };
 }

@@ -1,9 +1,9 @@
-using System.Numerics;
 using Pobbin.Content.Audio;
 using Pobbin.Content.Tools;
-using Pobbin.Engine;
 using Pobbin.Engine.Physics;
 using Pobbin.Engine.Rendering;
+using Pobbin.Engine;
+using System.Numerics;
 
 namespace Pobbin.Content.Levels;
 
@@ -24,7 +24,7 @@ public static class EndlessCave
     /// <summary>Where the track behind the cart begins: some track in view behind it at the start.</summary>
     public const float LeadIn = 20f;
 
-    public static LevelEntry Entry { get; } = new(Name, "Endless Cave", LevelTypes.Endless, Build);
+    public static LevelEntry Entry { get; } = new(Name, "Endless Cave", LevelTypes.Endless, Build) { World = LevelTheme.Cave };
 
     private static readonly Lazy<ObjectTemplate> StartTrack = new(() =>
         ChunkTemplateBuilder.Build(new ChunkCard("EndlessStart", TrackChunkTypes.Flat, TrackChunkSubTypes.Shallow,

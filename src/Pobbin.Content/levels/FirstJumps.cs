@@ -1,3 +1,5 @@
+using Pobbin.Content.Tools;
+
 namespace Pobbin.Content.Levels;
 
 /// <summary>
@@ -91,5 +93,5 @@ public static class FirstJumps
         """;
 
     public static LevelEntry Entry { get; } = new(Name, "First Jumps", LevelTypes.Story,
-        scene => _ = CaveLevel.Build(scene, Name, Card, seed: 21, DiamondColors.Blue));
+        scene => _ = CaveLevel.Build(scene, Name, Card, seed: 21, DiamondColors.Blue)) { World = LevelTheme.Cave };
 }

@@ -1,11 +1,11 @@
-using System.Numerics;
 using Pobbin.Content.Audio;
 using Pobbin.Content.Models;
 using Pobbin.Content.Templates;
 using Pobbin.Content.Tools;
-using Pobbin.Engine;
 using Pobbin.Engine.Animation;
 using Pobbin.Engine.Rendering;
+using Pobbin.Engine;
+using System.Numerics;
 
 namespace Pobbin.Content.Levels;
 
@@ -48,7 +48,7 @@ public static class ForemanBoss
         goal
         """;
 
-    public static LevelEntry Entry { get; } = new(Name, "The Foreman", LevelTypes.Boss, Build);
+    public static LevelEntry Entry { get; } = new(Name, "The Foreman", LevelTypes.Boss, Build) { World = LevelTheme.Mountains };
 
     private static void Build(Scene scene)
     {

@@ -1,6 +1,6 @@
-using System.Numerics;
-using Pobbin.Engine;
 using Pobbin.Engine.Physics;
+using Pobbin.Engine;
+using System.Numerics;
 
 namespace Pobbin.Content.Levels;
 

@@ -1,3 +1,5 @@
+using Pobbin.Content.Tools;
+
 namespace Pobbin.Content.Levels;
 
 /// <summary>
@@ -107,5 +109,5 @@ public static class SpringsAndBoosters
         """;
 
     public static LevelEntry Entry { get; } = new(Name, "Springs and Boosters", LevelTypes.Story,
-        scene => _ = MountainLevel.Build(scene, Name, Card, seed: 24));
+        scene => _ = MountainLevel.Build(scene, Name, Card, seed: 24)) { World = LevelTheme.Mountains };
 }

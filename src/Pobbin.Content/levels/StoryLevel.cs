@@ -1,6 +1,6 @@
 using Pobbin.Content.Tools;
-using Pobbin.Engine;
 using Pobbin.Engine.Rendering;
+using Pobbin.Engine;
 
 namespace Pobbin.Content.Levels;
 

@@ -1,3 +1,5 @@
+using Pobbin.Content.Tools;
+
 namespace Pobbin.Content.Levels;
 
 /// <summary>
@@ -87,5 +89,5 @@ public static class ThreeRailPass
         """;
 
     public static LevelEntry Entry { get; } = new(Name, "Three-Rail Pass", LevelTypes.Story,
-        scene => _ = MountainLevel.Build(scene, Name, Card, seed: 23));
+        scene => _ = MountainLevel.Build(scene, Name, Card, seed: 23)) { World = LevelTheme.Mountains };
 }

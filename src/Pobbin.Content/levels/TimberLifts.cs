@@ -1,3 +1,5 @@
+using Pobbin.Content.Tools;
+
 namespace Pobbin.Content.Levels;
 
 /// <summary>
@@ -68,5 +70,5 @@ public static class TimberLifts
         """;
 
     public static LevelEntry Entry { get; } = new(Name, "Timber Lifts", LevelTypes.Story,
-        scene => _ = ForestLevel.Build(scene, Name, Card, seed: 41));
+        scene => _ = ForestLevel.Build(scene, Name, Card, seed: 41)) { World = LevelTheme.Forest };
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pobbin.Content.Levels;
+using Pobbin.Content.Pictures;
 using Pobbin.Engine;
 using Pobbin.Engine.Rendering;
 using Pobbin.Engine.UI;
@@ -7,8 +8,10 @@ using Pobbin.Engine.UI;
 namespace Pobbin.Content.Scenes;
 
 /// <summary>
-/// The level select ("DEBUG_LevelMenu"), also the map that story and boss levels return to: a title
-/// over a list with one button per level of <see cref="LevelList"/>, in its order. The foot of the
+/// The level select ("DEBUG_LevelMenu"), also the world map that story and boss levels return to:
+/// the levels of <see cref="LevelList"/> in their order, grouped under their worlds, the boss stage
+/// and the endless cave after them, each button showing the level's best stars, the total of them
+/// under the title and the next level to play marked (<see cref="WorldMapStars"/>). The foot of the
 /// screen is kept clear for the way back to the title screen.
 /// </summary>
 public static class LevelMenu
@@ -27,6 +30,7 @@ public static class LevelMenu
     private static readonly Color ButtonFace = Color.FromHex("#f2a33a");
     private static readonly Color ButtonInk = Color.FromHex("#2a1a08");
     private static readonly Color BackFace = Color.FromHex("#5a7396");
+    private static readonly Color NextFace = Color.FromHex("#c8402a");
 
     /// <summary>Builds the scene's objects.</summary>
     public static void Build(Scene scene) => Build(scene, LevelList.Levels);
@@ -37,49 +41,102 @@ public static class LevelMenu
         var controller = scene.Create("LevelSelect").Add<DEBUG_LevelSelectController>();
 
         var canvas = UIFactory.Canvas(scene.Create("LevelSelectUI"));
-        // A menu the keys and a gamepad work, its first level focused as it comes into view.
+        // A menu the keys and a gamepad work, the next level to play focused as it comes into view.
         var menu = canvas.Add<MenuPanel>(m => m.FocusOnShow = true);
         var backdrop = UIFactory.Panel(canvas, "Backdrop", Color.White, r => r.Stretch());
         backdrop.Picture = Backdrop();
 
-        var title = UIFactory.Label(canvas, "Title", "Level Select", 120f, Ink, r => r.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(960f, 160f)));
+        var title = UIFactory.Label(canvas, "Title", "World Map", 120f, Ink, r => r.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(960f, 160f)));
         title.Bold = true;
-        UIFactory.Label(canvas, "Subtitle", "Pick a level to ride", 50f, Muted, r => r.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(960f, 70f)));
+        var stars = scene.Create("WorldMap").Add<WorldMapStars>(w =>
+        {
+            w.StarFull = HudSprites.StarFull;
+            w.StarEmpty = HudSprites.StarEmpty;
+            w.Menu = menu;
+        });
+        BuildTotal(canvas, stars);
 
         var list = UIFactory.ScrollList(canvas, "LevelList", r =>
         {
             r.AnchorMin = Vector2.Zero;
             r.AnchorMax = Vector2.One;
             r.Pivot = new Vector2(0.5f, 0f);
-            r.AnchoredPosition = new Vector2(0f, 420f);
-            r.SizeDelta = new Vector2(-140f, -420f - 360f);
+            r.AnchoredPosition = new Vector2(0f, 400f);
+            r.SizeDelta = new Vector2(-100f, -400f - 330f);
         }, background: new Color(0.05f, 0.03f, 0.02f, 0.45f));
-        list.Spacing = 36f;
-        list.Padding = 36f;
+        list.Spacing = 22f;
+        list.Padding = 30f;
 
         if (levels.Count == 0)
         {
             UIFactory.Label(list.SceneObject, "NoLevels", NoLevelsText, 52f, Muted, r => r.Stretch(60f));
         }
-        foreach (var level in levels)
+        foreach (var group in WorldMapGroups.Of(levels))
         {
-            AddLevelButton(list, controller, level);
+            AddGroupHeader(list, group);
+            foreach (var level in group.Levels)
+            {
+                AddLevelButton(list, controller, stars, level, WorldMapGroups.Colour(group));
+            }
         }
 
-        var back = UIFactory.Button(canvas, "Button_TitleScreen", "Title Screen", r => r.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(640f, 150f)), BackFace, 56f, Ink);
+        var back = UIFactory.Button(canvas, "Button_TitleScreen", "Title Screen", r => r.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(640f, 150f)), BackFace, 56f, Ink);
         back.OnClick.Add(controller, c => c.GoToMainMenu());
         menu.BackButton = back;
     }
 
-    private static void AddLevelButton(ScrollList list, DEBUG_LevelSelectController controller, LevelEntry level)
+    // The stars of every level added up, under the title.
+    private static void BuildTotal(SceneObject canvas, WorldMapStars stars)
     {
-        var button = UIFactory.Button(list.Content!.SceneObject, "Level_" + level.Name, level.Title, r => r.SizeDelta = new Vector2(0f, 170f), ButtonFace, 60f, ButtonInk);
-        var select = button.SceneObject.Add<DEBUG_LevelSelectButton>(b =>
+        var row = UIFactory.Group(canvas, "TotalStars", r => r.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 290f), new Vector2(520f, 90f)));
+        var icon = UIFactory.Panel(row.SceneObject, "Star", Color.White, r => r.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(84f, 84f)));
+        icon.Picture = HudSprites.StarFull;
+        icon.PreserveAspect = true;
+        stars.Total = UIFactory.Label(row.SceneObject, "Text", "", 64f, Ink, r => r.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(150f, 0f), new Vector2(360f, 90f)), TextAnchor.MiddleLeft);
+        stars.Total.Bold = true;
+    }
+
+    // A world's name on a band of its colour.
+    private static void AddGroupHeader(ScrollList list, WorldMapGroup group)
+    {
+        var band = UIFactory.Panel(list.Content!.SceneObject, "World_" + group.Key, Color.Lerp(WorldMapGroups.Colour(group), Color.Black, 0.45f), r => r.SizeDelta = new Vector2(0f, 96f));
+        var label = UIFactory.Label(band.SceneObject, "Text", group.Title, 58f, Color.Lerp(WorldMapGroups.Colour(group), Color.White, 0.7f), r => r.Stretch(24f), TextAnchor.MiddleLeft);
+        label.Bold = true;
+    }
+
+    // A level: its name on the left, its best stars on the right, and a "Next" tag when it is the
+    // next one to play.
+    private static void AddLevelButton(ScrollList list, DEBUG_LevelSelectController controller, WorldMapStars map, LevelEntry level, Color world)
+    {
+        var face = Color.Lerp(ButtonFace, world, 0.25f);
+        var button = UIFactory.Button(list.Content!.SceneObject, "Level_" + level.Name, "", r => r.SizeDelta = new Vector2(0f, 150f), face, 60f, ButtonInk);
+        var o = button.SceneObject;
+        UIFactory.Label(o, "Text", level.Title, 54f, ButtonInk, r => r.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(560f, 130f)), TextAnchor.MiddleLeft);
+        var select = o.Add<DEBUG_LevelSelectButton>(b =>
         {
             b.LevelSelect = controller;
             b.TargetLevel = level.Name;
         });
         button.OnClick.Add(select, b => b.GoToLevel());
+        if (!StarLevels.GivesStars(level))
+        {
+            return;
+        }
+        var entry = new WorldMapLevel { Level = level.Name, Button = button, Stars = new Image[StageClearStars.Most] };
+        for (var i = 0; i < entry.Stars.Length; i++)
+        {
+            var star = UIFactory.Panel(o, "Star" + (i + 1), Color.White, r => r.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-30f - (entry.Stars.Length - 1 - i) * 78f, 0f), new Vector2(72f, 72f)));
+            star.Picture = HudSprites.StarEmpty;
+            star.PreserveAspect = true;
+            star.RaycastTarget = false;
+            entry.Stars[i] = star;
+        }
+        var next = UIFactory.Panel(o, "Next", NextFace, r => r.Place(new Vector2(0f, 0f), new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(150f, 50f)));
+        next.RaycastTarget = false;
+        UIFactory.Label(next.SceneObject, "Text", "NEXT", 36f, Ink, r => r.Stretch()).Bold = true;
+        next.SceneObject.SetActive(false);
+        entry.Next = next.SceneObject;
+        map.Levels.Add(entry);
     }
 
     // A deep cave gradient, warm at the bottom where the lantern light pools.

@@ -22,7 +22,7 @@ public static class Startup
     {
         var manager = scene.Create("GameManager");
         manager.Tag = "GameManager";
-        manager.Add<GameplayManager>();
+        manager.Add<GameplayManager>(m => m.StarLevels = Levels.StarLevels.Names());
         manager.Add<SceneLoader>(l =>
         {
             l.GoToNewLevelOnStart = true;

@@ -162,11 +162,13 @@ public sealed partial class GameplayManager
         LiveHUD()?.EndGame(_DeathByFalling, ActiveGameMode);
     }
 
-    /// <summary>The stage clear's HUD steps: the stars for all diamonds and for no damage.</summary>
+    /// <summary>The stage clear's HUD steps: the stars for all diamonds and for no damage, kept when they are the level's best.</summary>
     public void ShowStageClearOnHUD()
     {
         var counter = DiamondCounter?.SceneObject.Get<DiamondCounterController>();
-        LiveHUD()?.LevelComplete(counter != null && counter.CheckAllDiamonds(), NoDamage);
+        var allDiamonds = counter != null && counter.CheckAllDiamonds();
+        var newBest = KeepStageClearStars(allDiamonds, NoDamage);
+        LiveHUD()?.LevelComplete(allDiamonds, NoDamage, newBest);
     }
 
     // The HUD and everything looked up in it go with the scenes: a late HUD must not find the

@@ -90,6 +90,7 @@ public partial class GameplayManager : Behaviour
         Log.Info("Endless Mode record cleared");
         record.DateLastPlayed = DailyCalendar.Never();
         Log.Info("Date last played set to 0");
+        record.BestStars = new LevelStarTable();
         Log.Info("Brand-new save data created - any existing data has been erased!");
         SavedData_Json = JsonRecords.Write(record);
         if (SaveFile.Write(SavedData_Json))
@@ -156,7 +157,7 @@ public partial class GameplayManager : Behaviour
 
     private void FinishLoad(PlayerSaveData record)
     {
-        SaveDataRepair.Repair(record, Log);
+        SaveDataRepair.Repair(record, Log, StarLevels);
         if (ForceShopResetOnStartup)
         {
             record.DateLastPlayed = DailyCalendar.Never();

@@ -22,4 +22,10 @@ public sealed class PlayerSaveData
 
     /// <summary>Costume indices of the store's current stock, in its slot order.</summary>
     public List<int>? MostRecentShopItems;
+
+    /// <summary>
+    /// The best stars reached on each level (1, 2 or 4), by scene name; a level never cleared has no
+    /// entry. Last in the file, so a file from before it loads with an empty table.
+    /// </summary>
+    public LevelStarTable? BestStars;
 }

@@ -11,13 +11,75 @@ public static class SaveDataRepair
     /// <summary>The most gold, and the longest endless record, a record holds.</summary>
     public const int MaxTotal = 99999;
 
-    public static void Repair(PlayerSaveData record, Log log)
+    /// <summary>
+    /// Repairs the record. <paramref name="levels"/> are the levels stars may be kept for; null keeps
+    /// the star table's names unchecked (a game with no list of levels).
+    /// </summary>
+    public static void Repair(PlayerSaveData record, Log log, IReadOnlyCollection<string>? levels = null)
     {
         RepairDate(record);
         AddMissingCostumeSlots(record, log);
         RepairTotals(record, log);
         RepairSelectedAccessory(record, log);
         RepairShopItems(record, log);
+        RepairBestStars(record, log, levels);
+    }
+
+    /// <summary>
+    /// The star table keeps only levels of the game with stars a stage clear can give; anything else
+    /// the file held there is dropped or brought in range, all reported in one line. A table that is
+    /// absent (a file from before stars were kept) is simply empty.
+    /// </summary>
+    private static void RepairBestStars(PlayerSaveData record, Log log, IReadOnlyCollection<string>? levels)
+    {
+        var table = record.BestStars ??= new LevelStarTable();
+        var problems = new List<string>(table.ReadProblems);
+        table.ReadProblems.Clear();
+        List<string>? dropped = null;
+        List<(string Level, int Stars)>? changed = null;
+        foreach (var (level, stars) in table.Stars)
+        {
+            var earnable = StageClearStars.Earnable(stars);
+            if (levels != null && !Contains(levels, level))
+            {
+                problems.Add($"\"{level}\" is not a level");
+                (dropped ??= []).Add(level);
+            }
+            else if (earnable == 0)
+            {
+                problems.Add($"\"{level}\" holds {stars}");
+                (dropped ??= []).Add(level);
+            }
+            else if (earnable != stars)
+            {
+                problems.Add($"\"{level}\" holds {stars} (kept as {earnable})");
+                (changed ??= []).Add((level, earnable));
+            }
+        }
+        foreach (var level in dropped ?? [])
+        {
+            table.Stars.Remove(level);
+        }
+        foreach (var (level, stars) in changed ?? [])
+        {
+            table.Stars[level] = stars;
+        }
+        if (problems.Count > 0)
+        {
+            log.Warning($"Saved best stars corrected: {string.Join("; ", problems)}");
+        }
+    }
+
+    private static bool Contains(IReadOnlyCollection<string> levels, string level)
+    {
+        foreach (var known in levels)
+        {
+            if (string.Equals(known, level, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static void RepairDate(PlayerSaveData record)

@@ -244,6 +244,7 @@ public sealed partial class PauseController
             StarsEarned = 1;
             Pobbin_Corner?.SetTrigger("LevelComplete_React_1Star");
         }
+        NewBest_Enter();
         yield return Wait.Seconds(2f);
 
         StageClearScreen?.SetTrigger("Text_Exit");

@@ -121,6 +121,7 @@ public static partial class HudScene
             ("AllStars", new AnimationClip("Perfect").Spin("StarsPanel/StarBig", 0f, 360f, 0.8f, Ease.OutCubic)));
         HudAnimations.Steps(graph.Layer("Buttons"), HudAnimations.Gone("Buttons Off", "Buttons"),
             ("Buttons_Enter", HudAnimations.PopIn("Buttons In", "Buttons", 0.35f)));
+        BuildNewBestBadge(stars.SceneObject, graph);
         hud.StageClearScreen = HudWidgets.Animate(o, graph);
     }
 
