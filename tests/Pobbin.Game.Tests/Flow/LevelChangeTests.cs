@@ -1,5 +1,6 @@
 using Pobbin.Content.Levels;
 using Pobbin.Content.Scenes;
+using Pobbin.Content.Tools;
 using Pobbin.Engine;
 using Pobbin.Engine.Input;
 using Pobbin.Engine.Testing;
@@ -16,8 +17,8 @@ public sealed class LevelChangeTests
     {
         LevelEntry[] levels =
         [
-            new("Cave_1", "Cave 1", LevelTypes.Story, scene => BuildLevel(scene, LevelTypes.Story)),
-            new("Boss_1", "The Foreman", LevelTypes.Boss, scene => BuildLevel(scene, LevelTypes.Boss)),
+            new("Cave_1", "Cave 1", LevelTypes.Story, scene => BuildLevel(scene, LevelTypes.Story)) { World = LevelTheme.Cave },
+            new("Boss_1", "The Foreman", LevelTypes.Boss, scene => BuildLevel(scene, LevelTypes.Boss)) { World = LevelTheme.Cave },
         ];
         return new RunningGame(engine =>
         {

@@ -21,7 +21,8 @@ public sealed class NewGameTests
         "    \"TotalGold\": 0,",
         "    \"EndlessModeHighScore\": 0,",
         "    \"SelectedAccessory\": 0,",
-        "    \"MostRecentShopItems\": []",
+        "    \"MostRecentShopItems\": [],",
+        "    \"BestStars\": {}",
         "}",
     ]);
 

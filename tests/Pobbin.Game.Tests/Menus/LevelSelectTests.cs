@@ -1,6 +1,7 @@
 using Pobbin.Content;
 using Pobbin.Content.Levels;
 using Pobbin.Content.Scenes;
+using Pobbin.Content.Tools;
 using Pobbin.Engine.Testing;
 using Pobbin.Engine.UI;
 
@@ -14,9 +15,9 @@ public sealed class LevelSelectTests
         using var host = new HeadlessHost();
         LevelEntry[] levels =
         [
-            new("Mine_2", "Deep Mine", LevelTypes.Story, _ => { }),
-            new("Cave_1", "Cave", LevelTypes.Story, _ => { }),
-            new("Boss_1", "The Foreman", LevelTypes.Boss, _ => { }),
+            new("Mine_2", "Deep Mine", LevelTypes.Story, _ => { }) { World = LevelTheme.Cave },
+            new("Cave_1", "Cave", LevelTypes.Story, _ => { }) { World = LevelTheme.Cave },
+            new("Boss_1", "The Foreman", LevelTypes.Boss, _ => { }) { World = LevelTheme.Cave },
         ];
         host.LoadScene("DEBUG_LevelMenu", scene => LevelMenu.Build(scene, levels));
 
