@@ -2,6 +2,7 @@ using Pobbin.Content;
 using Pobbin.Content.Levels;
 using Pobbin.Content.Scenes;
 using Pobbin.Content.Tools;
+using Pobbin.Engine.Input;
 using Pobbin.Engine.Testing;
 using Pobbin.Engine.UI;
 
@@ -86,4 +87,88 @@ public sealed class LevelSelectTests
         Assert.Equal("DEBUG_LevelMenu", GameContent.FindScene("DEBUG_LevelMenu"));
         Assert.Null(GameContent.FindScene("Showcas"));
     }
+
+    /// <summary>
+    /// The real map over a record with stars: First Jumps 4, Crystal Hollow 2, the Foreman 1, and a
+    /// level the game does not have.
+    /// </summary>
+    private static (HeadlessHost Host, GameplayManager Manager, UIDriver Ui) MapOverStars()
+    {
+        var host = new HeadlessHost();
+        File.WriteAllText(host.DataFolder + "/Pobbin_SaveData.json", """
+            { "TotalGold": 50, "BestStars": { "Cave_FirstJumps": 4, "Cave_CrystalHollow": 2, "Boss_Foreman": 1, "Gone_Level": 4 } }
+            """);
+        GameplayManager manager = null!;
+        host.LoadScene("Startup", scene => manager = scene.Create("GameManager").Add<GameplayManager>(m => m.StarLevels = StarLevels.Names()));
+        manager.LoadGame();
+        var ui = new UIDriver(host);
+        host.LoadScene("DEBUG_LevelMenu", LevelMenu.Build);
+        host.RunFrames(3);
+        return (host, manager, ui);
+    }
+
+    [Fact]
+    public void The_world_map_groups_the_levels_by_world_then_the_boss_then_endless_and_shows_each_levels_stars_from_the_record()
+    {
+        var (host, manager, _) = MapOverStars();
+        using var _host = host;
+
+        var content = host.Find("LevelList").Get<ScrollList>()!.Content!.SceneObject;
+        var order = new List<string>();
+        foreach (var child in content.Transform.Children)
+        {
+            order.Add(child.SceneObject.Name);
+        }
+        Assert.Equal(["World_Cave", "Level_Cave_FirstJumps", "Level_Cave_CrystalHollow",
+            "World_Mountains", "Level_Mountain_SpringsAndBoosters", "Level_Mountain_ThreeRailPass",
+            "World_Forest", "Level_Forest_BarrelRun", "Level_Forest_TimberLifts",
+            "World_Boss", "Level_Boss_Foreman", "World_Endless", "Level_EndlessMode_Cave"], order);
+
+        var map = host.Find("WorldMap").Get<WorldMapStars>()!;
+        var shown = 0;
+        foreach (var level in map.Levels)
+        {
+            var full = 0;
+            foreach (var star in level.Stars)
+            {
+                full += star.Picture == map.StarFull ? 1 : 0;
+            }
+            Assert.Equal(manager.GetBestStars(level.Level), full);
+            shown += full;
+        }
+        Assert.Equal(7, shown);
+        Assert.Equal(7, manager.GetTotalBestStars());
+        Assert.Equal("7 / 28", host.Find("TotalStars").FindChild("Text")!.Get<TextLabel>()!.Text);
+        // The endless cave gives no stars: it has a button but none to fill.
+        Assert.Null(host.Find("Level_EndlessMode_Cave").FindChild("Star1"));
+    }
+
+    [Fact]
+    public void The_next_level_never_cleared_is_marked_and_focused_and_the_keys_walk_the_map_with_no_level_locked()
+    {
+        var (host, manager, ui) = MapOverStars();
+        using var _host = host;
+
+        Assert.Equal("Mountain_SpringsAndBoosters", host.Find("WorldMap").Get<WorldMapStars>()!.NextLevel);
+        foreach (var level in StarLevels.Names())
+        {
+            Assert.Equal(level == "Mountain_SpringsAndBoosters", host.Find("Level_" + level).FindChild("Next")!.ActiveSelf);
+        }
+        Assert.Equal("Level_Mountain_SpringsAndBoosters", ui.FocusedName);
+
+        ui.TapKey(Key.Down);
+        Assert.Equal("Level_Mountain_ThreeRailPass", ui.FocusedName);
+        ui.TapKey(Key.Up);
+        ui.TapKey(Key.Up);
+        Assert.Equal("Level_Cave_CrystalHollow", ui.FocusedName);
+
+        // A level past the next one to play is open too: the Foreman, chosen with the keys.
+        for (var i = 0; i < 6 && ui.FocusedName != "Level_Boss_Foreman"; i++)
+        {
+            ui.TapKey(Key.Down);
+        }
+        Assert.Equal("Level_Boss_Foreman", ui.FocusedName);
+        Assert.True(host.Find("Level_Boss_Foreman").Get<Button>()!.Interactable);
+    }
 }
+
