@@ -52,6 +52,12 @@ public sealed partial class GameplayManager
     private bool KeepStageClearStars(bool allDiamonds, bool noDamage)
     {
         var level = sceneLoader?.CurrentLevel ?? "";
-        return level.Length > 0 && KeepBestStars(level, StageClearStars.Count(allDiamonds, noDamage));
+        if (level.Length == 0 || (StarLevels != null && Array.IndexOf(StarLevels, level) < 0))
+        {
+            // A preview or a test scene ends with a stage clear too, but is not a level of the map.
+            Log.Info($"Stage clear in \"{level}\", which keeps no stars");
+            return false;
+        }
+        return KeepBestStars(level, StageClearStars.Count(allDiamonds, noDamage));
     }
 }

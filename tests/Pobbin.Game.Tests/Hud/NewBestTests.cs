@@ -17,6 +17,7 @@ public sealed class NewBestTests
     public void A_stage_clear_keeps_and_saves_a_new_best_and_shows_the_badge_only_then(int before, bool allDiamonds, bool noDamage, bool newBest, int after)
     {
         using var hud = new HudGame();
+        hud.Manager.StarLevels = [HudGame.Level];
         if (before > 0)
         {
             hud.Manager.KeepBestStars(HudGame.Level, before);
@@ -49,5 +50,20 @@ public sealed class NewBestTests
         Assert.Equal(newBest, hud.Hud.NewBestStars);
         Assert.Equal(newBest ? 1 : 0, hud.Host.Log.Count("New best!"));
         Assert.Equal(gold, hud.Manager.GetTotalGold());
+    }
+
+    [Fact]
+    public void A_stage_clear_in_a_scene_that_is_not_on_the_map_keeps_no_stars()
+    {
+        using var hud = new HudGame();
+        hud.Manager.StarLevels = ["Cave_Elsewhere"];
+        hud.RunToGo();
+
+        hud.Manager.LevelComplete();
+
+        Assert.True(hud.Host.RunUntil(() => hud.Shows("Button_Exit_StageClear"), 12f), "the stage clear's buttons never came");
+        Assert.Equal(0, hud.Manager.GetTotalBestStars());
+        Assert.False(hud.Hud.NewBestStars);
+        Assert.True(hud.Host.Log.Has($"Stage clear in \"{HudGame.Level}\", which keeps no stars"));
     }
 }
