@@ -73,7 +73,7 @@ public static class LevelMenu
         }
         foreach (var group in WorldMapGroups.Of(levels))
         {
-            AddGroupHeader(list, group);
+            AddGroupHeader(list, group, stars);
             foreach (var level in group.Levels)
             {
                 AddLevelButton(list, controller, stars, level, WorldMapGroups.Colour(group));
@@ -96,12 +96,28 @@ public static class LevelMenu
         stars.Total.Bold = true;
     }
 
-    // A world's name on a band of its colour.
-    private static void AddGroupHeader(ScrollList list, WorldMapGroup group)
+    // A world's name on a band of its colour, and the stars its levels hold out of those they give.
+    private static void AddGroupHeader(ScrollList list, WorldMapGroup group, WorldMapStars map)
     {
-        var band = UIFactory.Panel(list.Content!.SceneObject, "World_" + group.Key, Color.Lerp(WorldMapGroups.Colour(group), Color.Black, 0.45f), r => r.SizeDelta = new Vector2(0f, 96f));
-        var label = UIFactory.Label(band.SceneObject, "Text", group.Title, 58f, Color.Lerp(WorldMapGroups.Colour(group), Color.White, 0.7f), r => r.Stretch(24f), TextAnchor.MiddleLeft);
+        var colour = WorldMapGroups.Colour(group);
+        var ink = Color.Lerp(colour, Color.White, 0.7f);
+        var band = UIFactory.Panel(list.Content!.SceneObject, "World_" + group.Key, Color.Lerp(colour, Color.Black, 0.45f), r => r.SizeDelta = new Vector2(0f, 96f));
+        var label = UIFactory.Label(band.SceneObject, "Text", group.Title, 58f, ink, r => r.Stretch(24f), TextAnchor.MiddleLeft);
         label.Bold = true;
+        var heading = new WorldMapHeading();
+        foreach (var level in group.Levels)
+        {
+            if (StarLevels.GivesStars(level))
+            {
+                heading.Levels.Add(level.Name);
+            }
+        }
+        if (heading.Levels.Count == 0)
+        {
+            return;
+        }
+        heading.Stars = UIFactory.Label(band.SceneObject, "Stars", "", 50f, ink, r => r.Stretch(24f), TextAnchor.MiddleRight);
+        map.Headings.Add(heading);
     }
 
     // A level: its name on the left, its best stars on the right, and a "Next" tag when it is the

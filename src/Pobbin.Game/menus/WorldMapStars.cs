@@ -12,6 +12,9 @@ public sealed class WorldMapStars : Behaviour
     /// <summary>The levels' buttons, in map order.</summary>
     public List<WorldMapLevel> Levels = [];
 
+    /// <summary>The worlds' headings, each with its own count.</summary>
+    public List<WorldMapHeading> Headings = [];
+
     /// <summary>Shows the total, e.g. "5 / 28".</summary>
     public TextLabel? Total;
 
@@ -57,5 +60,14 @@ public sealed class WorldMapStars : Behaviour
             level.Next?.SetActive(next);
         }
         Total?.SetText($"{total} / {Levels.Count * StageClearStars.Most}");
+        foreach (var heading in Headings)
+        {
+            var stars = 0;
+            foreach (var level in heading.Levels)
+            {
+                stars += GM?.GetBestStars(level) ?? 0;
+            }
+            heading.Stars?.SetText($"{stars} / {heading.Levels.Count * StageClearStars.Most}");
+        }
     }
 }

@@ -139,12 +139,15 @@ public sealed class LevelSelectTests
         Assert.Equal(7, shown);
         Assert.Equal(7, manager.GetTotalBestStars());
         Assert.Equal("7 / 28", host.Find("TotalStars").FindChild("Text")!.Get<TextLabel>()!.Text);
+        string WorldStars(string world) => host.Find("World_" + world).FindChild("Stars")!.Get<TextLabel>()!.Text;
+        Assert.Equal(["6 / 8", "0 / 8", "0 / 8", "1 / 4"], [WorldStars("Cave"), WorldStars("Mountains"), WorldStars("Forest"), WorldStars("Boss")]);
+        Assert.Null(host.Find("World_Endless").FindChild("Stars"));
         // The endless cave gives no stars: it has a button but none to fill.
         Assert.Null(host.Find("Level_EndlessMode_Cave").FindChild("Star1"));
     }
 
     [Fact]
-    public void The_next_level_never_cleared_is_marked_and_focused_and_the_keys_walk_the_map_with_no_level_locked()
+    public void The_next_level_never_cleared_is_marked_and_focused_and_the_keys_and_pad_walk_the_map_with_no_level_locked()
     {
         var (host, manager, ui) = MapOverStars();
         using var _host = host;
@@ -158,8 +161,8 @@ public sealed class LevelSelectTests
 
         ui.TapKey(Key.Down);
         Assert.Equal("Level_Mountain_ThreeRailPass", ui.FocusedName);
-        ui.TapKey(Key.Up);
-        ui.TapKey(Key.Up);
+        ui.TapGamepadButton(GamepadButton.DPadUp);
+        ui.TapGamepadButton(GamepadButton.DPadUp);
         Assert.Equal("Level_Cave_CrystalHollow", ui.FocusedName);
 
         // A level past the next one to play is open too: the Foreman, chosen with the keys.
