@@ -9,7 +9,11 @@ namespace Pobbin.Engine;
 /// </summary>
 public sealed class Log
 {
+    /// <summary>How many three-piece lines are kept; beyond it a line is joined each time it is logged.</summary>
+    public const int MostJoinedLinesKept = 256;
+
     private readonly List<ILogSink> sinks = [];
+    private readonly Dictionary<(string First, string Middle, string Last), string> joined = [];
 
     /// <summary>The number of sinks dropped because writing to them failed.</summary>
     public int DroppedSinkCount { get; private set; }
@@ -25,6 +29,33 @@ public sealed class Log
 
     /// <summary>An information line built in invariant culture.</summary>
     public void Info(FormattableString message) => Write(LogLevel.Info, message.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>
+    /// An information line joined from three pieces ("Barrier was hit by Player"). A line once joined
+    /// is kept for this log's life, so the same pieces logged again, from whichever object, build
+    /// no string.
+    /// </summary>
+    public void Info(string first, string middle, string last) => Write(LogLevel.Info, Joined(first, middle, last));
+
+    private string Joined(string first, string middle, string last)
+    {
+        if (joined.TryGetValue((first, middle, last), out var line))
+        {
+            return line;
+        }
+        return Join(first, middle, last);
+    }
+
+    [AllowsAllocation("a line joined the first time its pieces are logged")]
+    private string Join(string first, string middle, string last)
+    {
+        var line = first + middle + last;
+        if (joined.Count < MostJoinedLinesKept)
+        {
+            joined[(first, middle, last)] = line;
+        }
+        return line;
+    }
 
     /// <summary>A warning line.</summary>
     public void Warning(string message) => Write(LogLevel.Warning, message);

@@ -9,22 +9,43 @@ public sealed class BossAttackTrigger : Behaviour
 {
     public AnimationController? animator;
 
-    private Sequence? gloat;
+    private const float GloatSeconds = 2f;
+
+    private readonly SequenceRoutine gloat;
+    private Sequence? gloating;
+    private double gloatUntil;
+
+    public BossAttackTrigger()
+    {
+        gloat = new SequenceRoutine(this, PlayerInTrigger);
+    }
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (other.SceneObject.Tag == "Player")
+        if (other.SceneObject.Tag != "Player")
         {
-            // A second hit restarts the two seconds rather than letting the first one's end cut it short.
-            StopSequence(gloat);
-            gloat = StartSequence(PlayerInTrigger());
+            return;
+        }
+        // A second hit restarts the two seconds rather than letting the first one's end cut it short.
+        gloatUntil = Time.GameTime + GloatSeconds;
+        if (gloating == null || gloating.IsDone)
+        {
+            gloating = gloat.Start();
         }
     }
 
     private IEnumerator<Wait> PlayerInTrigger()
     {
-        animator?.SetBool("HitPlayer", true);
-        yield return Wait.Seconds(2f);
-        animator?.SetBool("HitPlayer", false);
+        while (true)
+        {
+            animator?.SetBool("HitPlayer", true);
+            while (Time.GameTime < gloatUntil)
+            {
+                yield return Wait.Seconds((float)(gloatUntil - Time.GameTime));
+            }
+            animator?.SetBool("HitPlayer", false);
+            gloating = null;
+            yield return Wait.RunEnd;
+        }
     }
 }

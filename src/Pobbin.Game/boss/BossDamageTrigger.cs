@@ -18,6 +18,13 @@ public sealed class BossDamageTrigger : Behaviour, IAnimationEventReceiver, IRea
     /// <summary>Kept with the trigger; the manager's own damage delay is the one that counts.</summary>
     public float BossDamageDelay;
 
+    private readonly SequenceRoutine<int> damageBoss;
+
+    public BossDamageTrigger()
+    {
+        damageBoss = new SequenceRoutine<int>(this, DamageBossRoutine, ready: 2);
+    }
+
     protected override void OnFirstFrame() => FindBoss();
 
     /// <summary>Doors readied in a pool as the stage loads find their manager then, not at their first use in the fight.</summary>
@@ -35,7 +42,7 @@ public sealed class BossDamageTrigger : Behaviour, IAnimationEventReceiver, IRea
 
     public void SetBossDamageDelay(float _Seconds) => BossDamageDelay = _Seconds;
 
-    public void DamageBoss(int _Amount) => StartSequence(DamageBossRoutine(_Amount));
+    public void DamageBoss(int _Amount) => damageBoss.Start(_Amount);
 
     public void OnAnimationEvent(AnimationEvent animationEvent)
     {
@@ -45,17 +52,23 @@ public sealed class BossDamageTrigger : Behaviour, IAnimationEventReceiver, IRea
         }
     }
 
-    private IEnumerator<Wait> DamageBossRoutine(int amount)
+    private IEnumerator<Wait> DamageBossRoutine(SequenceRun<int> run)
     {
-        if (BossReactDelay > 0f)
+        while (true)
         {
-            yield return Wait.Seconds(BossReactDelay);
+            if (BossReactDelay > 0f)
+            {
+                yield return Wait.Seconds(BossReactDelay);
+            }
+            if (Boss == null || !Boss.IsAlive)
+            {
+                Log.Info(Name + " found no boss manager: the hit is lost");
+            }
+            else
+            {
+                Boss.DamageBoss(run.Args);
+            }
+            yield return Wait.RunEnd;
         }
-        if (Boss == null || !Boss.IsAlive)
-        {
-            Log.Info(Name + " found no boss manager: the hit is lost");
-            yield break;
-        }
-        Boss.DamageBoss(amount);
     }
 }

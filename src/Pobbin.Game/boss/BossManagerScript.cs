@@ -60,6 +60,15 @@ public class BossManagerScript : Behaviour
     private readonly NumberedLine subPhaseIncreased = new("Boss Sub-Phase increased, now ", LinesMadeUpTo);
     private readonly NumberedLine subPhaseOverridden = new("Boss Sub-Phase overridden, now ", LinesMadeUpTo);
 
+    // Made once: each hit restarts it rather than building a sequence. Two ready, for a hit landing
+    // while the last one's delays still run.
+    private readonly SequenceRoutine<int> damageBoss;
+
+    public BossManagerScript()
+    {
+        damageBoss = new SequenceRoutine<int>(this, DamageBossRoutine, ready: 2);
+    }
+
     /// <summary>True once the boss has fallen: a late hit does not play his defeat again.</summary>
     public bool Defeated { get; private set; }
 
@@ -130,7 +139,7 @@ public class BossManagerScript : Behaviour
     }
 
     /// <summary>The boss takes <paramref name="_Amount"/> hits: it shows them, the HUD counts them, and it may fall.</summary>
-    public virtual void DamageBoss(int _Amount) => StartSequence(DamageBossRoutine(_Amount));
+    public virtual void DamageBoss(int _Amount) => damageBoss.Start(_Amount);
 
     public virtual void BossDefeat()
     {
@@ -144,22 +153,27 @@ public class BossManagerScript : Behaviour
         BossDefeatEvents.Invoke();
     }
 
-    protected virtual IEnumerator<Wait> DamageBossRoutine(int _Amount)
+    /// <summary>One hit of the amount the run was started with: show it, count it, and maybe fall.</summary>
+    protected virtual IEnumerator<Wait> DamageBossRoutine(SequenceRun<int> run)
     {
-        if (BossReactDelay > 0f)
+        while (true)
         {
-            yield return Wait.Seconds(BossReactDelay);
+            if (BossReactDelay > 0f)
+            {
+                yield return Wait.Seconds(BossReactDelay);
+            }
+            Boss?.SetTrigger("TakeDamage");
+            if (BossDamageDelay > 0f)
+            {
+                yield return Wait.Seconds(BossDamageDelay);
+            }
+            GM?.DamageBoss(run.Args);
+            if (Boss != null && Boss.GetInteger("Health") <= 0)
+            {
+                BossDefeat();
+            }
+            yield return Wait.EndOfFrame;
+            yield return Wait.RunEnd;
         }
-        Boss?.SetTrigger("TakeDamage");
-        if (BossDamageDelay > 0f)
-        {
-            yield return Wait.Seconds(BossDamageDelay);
-        }
-        GM?.DamageBoss(_Amount);
-        if (Boss != null && Boss.GetInteger("Health") <= 0)
-        {
-            BossDefeat();
-        }
-        yield return Wait.EndOfFrame;
     }
 }

@@ -133,9 +133,13 @@ public sealed partial class PauseController
     }
 
     // Not cancelled by a later hint: it hides the panel when its own time is up.
-    private IEnumerator<Wait> ShowHint_Timed(float seconds)
+    private IEnumerator<Wait> ShowHint_Timed(SequenceRun<float> run)
     {
-        yield return Wait.Seconds(seconds);
-        Tutorial_Exit();
+        while (true)
+        {
+            yield return Wait.Seconds(run.Args);
+            Tutorial_Exit();
+            yield return Wait.RunEnd;
+        }
     }
 }

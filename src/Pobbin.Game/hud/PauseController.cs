@@ -77,6 +77,14 @@ public sealed partial class PauseController : Behaviour
     public GameplayManager? GM;
     public LevelTypes ActiveGameMode;
 
+    private readonly SequenceRoutine<float> hintTimer;
+
+    public PauseController()
+    {
+        // Two ready: a hint shown while an earlier one's time still runs keeps both timers going.
+        hintTimer = new SequenceRoutine<float>(this, ShowHint_Timed, ready: 2);
+    }
+
     protected override void OnFirstFrame()
     {
         SFXEmitter ??= GetComponent<AudioEmitter>();
@@ -144,7 +152,7 @@ public sealed partial class PauseController : Behaviour
         Swap(Tutorial, "Enter", "Exit");
         if (_Seconds > 0f)
         {
-            StartSequence(ShowHint_Timed(_Seconds));
+            hintTimer.Start(_Seconds);
         }
     }
 

@@ -18,11 +18,6 @@ public class HazardReaction : Behaviour
     /// </summary>
     public bool KeepOriginal;
 
-    // The "was hit by" line, kept while the two names stay the same: a ride's hits make no new text.
-    private string hitLine = "";
-    private string? linedName;
-    private string? linedHitter;
-
     protected override void OnTriggerEntered(Collider other)
     {
         var tag = other.SceneObject.Tag;
@@ -30,20 +25,10 @@ public class HazardReaction : Behaviour
         {
             return;
         }
-        Log.Info(HitLine(other.SceneObject.Name));
+        // Joined once per pair of names for the whole game: a pooled copy's first hit, or a copy
+        // in a level played again, makes no new text.
+        Log.Info(SceneObject.Name, " was hit by ", other.SceneObject.Name);
         Reaction(other);
-    }
-
-    [AllowsAllocation("joins the line once per pair of names")]
-    private string HitLine(string hitter)
-    {
-        if (!ReferenceEquals(linedName, SceneObject.Name) || !ReferenceEquals(linedHitter, hitter))
-        {
-            linedName = SceneObject.Name;
-            linedHitter = hitter;
-            hitLine = SceneObject.Name + " was hit by " + hitter;
-        }
-        return hitLine;
     }
 
     /// <summary>What the hazard does when hit by <paramref name="_Other"/>; here, only the optional self-destruction.</summary>
