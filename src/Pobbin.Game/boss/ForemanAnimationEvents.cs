@@ -25,6 +25,17 @@ public sealed class ForemanAnimationEvents : Behaviour, IAnimationEventReceiver
         sounds = GetComponent<HazardSFX>();
     }
 
+    // The hammer's enemy volume comes on once as he arrives, so his first blow in the fight finds
+    // its body already made in the physics world rather than making it then (some 800 bytes).
+    protected override void OnFirstFrame()
+    {
+        if (WeaponHit != null && WeaponHit.IsAlive && !WeaponHit.ActiveSelf)
+        {
+            WeaponHit.SetActive(true);
+            WeaponHit.SetActive(false);
+        }
+    }
+
     public void OnAnimationEvent(AnimationEvent animationEvent)
     {
         switch (animationEvent.Name)

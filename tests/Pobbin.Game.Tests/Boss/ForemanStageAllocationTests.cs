@@ -10,29 +10,24 @@ namespace Pobbin.Game.Tests.Boss;
 /// The bot's whole fight against the Foreman under the HUD, from a second after "GO!" to the stage
 /// clear, fought once to warm up and then again from the restart: the fight's pieces are pooled
 /// copies readied as the stage loads, his blows resize his hammer's volumes in place, the counters'
-/// log lines are made up front, so between the fight's beats nothing allocates and the beats make
-/// only their few sequences. Against the tests' stand-in, whose controller is a handful of states,
-/// it measures the fight's rules, its pieces and the bot; against the Foreman himself, his model's
+/// log lines are made up front, the hints' timers and the hits' routines are made once and
+/// restarted, so neither the fight's beats nor what lies between them allocate. Against the tests'
+/// stand-in, whose controller is a handful of states, it measures the fight's rules, its pieces and the bot; against the Foreman himself, his model's
 /// playing as well.
 /// </summary>
 [Collection(AllocationCounting.Name)]
 public sealed class ForemanStageAllocationTests
 {
-    // What a warm fight still makes: each hint's and each hit's short sequences (some 150 bytes
-    // each, six hints and three hits), the first blow's first contacts of the new Foreman's hammer
-    // (some 800 bytes), the first "was hit by" line of each copy, and the physics library's contact
-    // records as the planks of a barrier his hammer bursts land (some 3.5 kB): 2.5 kB against the
-    // stand-in and 8 kB against the Foreman. A barrier, switch or doors built in play costs 5 to
-    // 40 kB, a hammer volume rebuilt 200 bytes a blow, a string built a step thousands of
-    // allocating frames.
-    private const long MostBytesAWarmFight = 12_000;
-
-    private const int MostAllocatingFrames = 60;
-
+    // What a warm fight still makes: a few hundred bytes in three frames (at the start of the ride
+    // and 40 m on) against either, and against the Foreman the physics library's contact records as
+    // the planks of a barrier the cart bursts land (some 4.5 kB in the second fight of seed 1). Each
+    // hint's and each hit's sequence built afresh cost 150 to 400 bytes (2.5 kB against the
+    // stand-in), the first blow of a new Foreman 800 bytes, a barrier, switch or doors built in
+    // play 5 to 40 kB, a string built a step thousands of allocating frames.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_fight_once_warm_allocates_only_its_beats_few_sequences(bool realForeman)
+    [InlineData(false, 512, 4)]
+    [InlineData(true, 6_000, 24)]
+    public void A_fight_once_warm_allocates_next_to_nothing(bool realForeman, long mostBytes, int mostAllocatingFrames)
     {
         Action<GameEngine>? standIn = realForeman ? null : engine => engine.Resources.Register(ForemanBoss.ForemanPath, TestForeman.Template);
         using var game = new RunningGame(beforeStart: standIn, firstScene: ForemanBoss.Name);
@@ -47,7 +42,7 @@ public sealed class ForemanStageAllocationTests
         var (bytes, frames, worst) = Fight(game, "measured");
 
         worst.Sort((a, b) => b.Bytes.CompareTo(a.Bytes));
-        Assert.True(bytes <= MostBytesAWarmFight && worst.Count <= MostAllocatingFrames, $"{bytes} bytes over {frames} frames ({bytes / (double)frames:0.0} a frame); {worst.Count} frames allocated, the most at " + string.Join(", ", worst.GetRange(0, Math.Min(20, worst.Count)).ConvertAll(w => $"{w.Bytes} B at x {w.X:0}")));
+        Assert.True(bytes <= mostBytes && worst.Count <= mostAllocatingFrames, $"{bytes} bytes over {frames} frames ({bytes / (double)frames:0.0} a frame); {worst.Count} frames allocated, the most at " + string.Join(", ", worst.GetRange(0, Math.Min(20, worst.Count)).ConvertAll(w => $"{w.Bytes} B at x {w.X:0}")));
     }
 
     private static (long Bytes, int Frames, List<(long Bytes, float X)> Worst) Fight(RunningGame game, string which)
