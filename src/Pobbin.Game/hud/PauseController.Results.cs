@@ -140,6 +140,8 @@ public sealed partial class PauseController
             GameOverScreen_Endless?.SetTrigger("NewHiScore");
             Pobbin_Corner?.SetTrigger("LevelComplete_React_4Stars");
             GM.SetNewEndlessModeHighScore(distance);
+            // The best beside the ribbon is the record just set, not the one it beat.
+            GameOverScreen_Endless_OldRecord?.SetText($"Best: {distance} M");
         }
         else
         {

@@ -54,6 +54,22 @@ public static class HudAnimations
     public static AnimationClip PopIn(string name, string path, float seconds = 0.3f, float delay = 0f) =>
         new AnimationClip(name).Scale(path, 0f, 1f, seconds, Ease.OutBack, delay).Fade(path, 0f, 1f, seconds * 0.5f, Ease.Linear, delay);
 
+    /// <summary>
+    /// Brings a group of buttons in: the group fades in while each button pops up in its own place.
+    /// A click on a button as it comes then stays on it from the press to the release; a group
+    /// scaled about its middle would carry its buttons across the screen while they grow, and the
+    /// pointer let go a frame after pressing would no longer be over the button it pressed.
+    /// </summary>
+    public static AnimationClip PopInInPlace(this AnimationClip clip, string group, float seconds, float delay, params string[] buttons)
+    {
+        clip.Hold(group, AnimatedProperty.LocalScale, Vector4.One).Fade(group, 0f, 1f, seconds * 0.5f, Ease.Linear, delay);
+        foreach (var button in buttons)
+        {
+            clip.Scale(group + "/" + button, 0f, 1f, seconds, Ease.OutBack, delay);
+        }
+        return clip;
+    }
+
     /// <summary>Shrinks the object at the path away.</summary>
     public static AnimationClip PopOut(string name, string path, float seconds = 0.25f) =>
         new AnimationClip(name).Scale(path, 1f, 0f, seconds, Ease.InBack).Fade(path, 1f, 0f, seconds);

@@ -24,7 +24,7 @@ public static partial class HudScene
         HudWidgets.KeyHint(leave.SceneObject, "Esc", V(365f, -40f));
         Menu(o, restart, leave);
         // The buttons are part of the screen's entrance: they pop in once the title has landed.
-        var enter = HudAnimations.PopIn("GameOver In", "", 0.4f).Scale("Buttons", 0f, 1f, 0.35f, Ease.OutBack, 1.2f).Fade("Buttons", 0f, 1f, 0.2f, Ease.Linear, 1.2f);
+        var enter = HudAnimations.PopIn("GameOver In", "", 0.4f).PopInInPlace("Buttons", 0.35f, 1.2f, "Button_Restart_GameOver", "Button_Exit_GameOver");
         var exit = HudAnimations.PopOut("GameOver Out", "");
         hud.GameOverScreen = HudWidgets.Animate(o, PanelAnimator.Build(enter, exit));
     }
@@ -33,15 +33,17 @@ public static partial class HudScene
     {
         var screen = UIFactory.Group(root, "GameOverScreen_Endless", r => r.Stretch(), canvasGroup: true);
         var o = screen.SceneObject;
-        HudWidgets.Text(o, "Title", "Run Over", 120f, Top, V(0f, 260f), V(900f, 150f), HudPalette.GoldLight);
+        HudWidgets.Text(o, "Title", "Run Over", 120f, Top, V(0f, 240f), V(900f, 150f), HudPalette.GoldLight);
 
         var score = HudWidgets.PanelPlate(o, "ScorePanel", 760, 420, Top, V(0f, 620f));
-        HudWidgets.Text(score.SceneObject, "Label", "Distance", 56f, Top, V(0f, 70f), V(700f, 70f), HudPalette.CreamShade);
+        HudWidgets.Text(score.SceneObject, "Label", "Distance", 56f, Top, V(0f, 95f), V(700f, 70f), HudPalette.CreamShade);
         hud.GameOverScreen_Endless_FinalDistance = HudWidgets.Text(score.SceneObject, "GameOverScreen_Endless_FinalDistance", "0 M", 130f, Middle, V(0f, 0f), V(720f, 160f), HudPalette.GoldLight);
         hud.GameOverScreen_Endless_OldRecord = HudWidgets.Text(score.SceneObject, "GameOverScreen_Endless_OldRecord", "Best: 0 M", 48f, Bottom, V(0f, -60f), V(700f, 70f), HudPalette.CreamShade);
-        var ribbon = HudWidgets.Picture(o, "NewRecord", HudSprites.NewRecordBanner, Top, V(0f, 400f));
+        // The ribbon hangs across the panel's top edge and shrinks with it, its band (the text's box)
+        // above the "Distance" word and, once shrunk, below the title.
+        var ribbon = HudWidgets.Picture(score.SceneObject, "NewRecord", HudSprites.NewRecordBanner, Top, V(0f, 6f));
         ribbon.SceneObject.Add<CanvasGroup>();
-        HudWidgets.Text(ribbon.SceneObject, "Text", "NEW RECORD!", 72f, Middle, V(0f, -14f), V(760f, 120f), HudPalette.ButtonText);
+        HudWidgets.Text(ribbon.SceneObject, "Text", "NEW RECORD!", 72f, Middle, V(0f, -14f), V(636f, 136f), HudPalette.ButtonText);
 
         var gold = HudWidgets.PanelPlate(o, "GoldCollectedPanel", 760, 520, Top, V(0f, 1080f));
         HudWidgets.Picture(gold.SceneObject, "Coin", HudSprites.Coin, Top, V(-250f, 90f));
@@ -77,10 +79,10 @@ public static partial class HudScene
         HudAnimations.Steps(graph.Layer("Score"), HudAnimations.Gone("Score Off", "ScorePanel"),
             ("ScorePanel_Enter", HudAnimations.PopIn("Score In", "ScorePanel", 0.35f)),
             ("ScorePanel_Shrink", new AnimationClip("Score Shrink").Scale("ScorePanel", 1f, 0.7f, 0.35f, Ease.OutCubic).Move("ScorePanel", V(0f, 620f), V(0f, 520f), 0.35f)));
-        HudAnimations.Steps(graph.Layer("Record"), HudAnimations.Gone("Record Off", "NewRecord"),
-            ("NewHiScore", HudAnimations.PopIn("Record In", "NewRecord", 0.45f)));
+        HudAnimations.Steps(graph.Layer("Record"), HudAnimations.Gone("Record Off", "ScorePanel/NewRecord"),
+            ("NewHiScore", HudAnimations.PopIn("Record In", "ScorePanel/NewRecord", 0.45f)));
         HudAnimations.Steps(graph.Layer("Buttons"), HudAnimations.Gone("Buttons Off", "Buttons"),
-            ("Buttons_Enter", HudAnimations.PopIn("Buttons In", "Buttons", 0.35f)));
+            ("Buttons_Enter", new AnimationClip("Buttons In").PopInInPlace("Buttons", 0.35f, 0f, "Button_Restart_Endless", "Button_Exit_Endless")));
         hud.GameOverScreen_Endless = HudWidgets.Animate(o, graph);
     }
 
@@ -120,7 +122,7 @@ public static partial class HudScene
         HudAnimations.Steps(graph.Layer("AllStars"), new AnimationClip("Perfect Still"),
             ("AllStars", new AnimationClip("Perfect").Spin("StarsPanel/StarBig", 0f, 360f, 0.8f, Ease.OutCubic)));
         HudAnimations.Steps(graph.Layer("Buttons"), HudAnimations.Gone("Buttons Off", "Buttons"),
-            ("Buttons_Enter", HudAnimations.PopIn("Buttons In", "Buttons", 0.35f)));
+            ("Buttons_Enter", new AnimationClip("Buttons In").PopInInPlace("Buttons", 0.35f, 0f, "Button_Restart_StageClear", "Button_Exit_StageClear")));
         BuildNewBestBadge(stars.SceneObject, graph);
         hud.StageClearScreen = HudWidgets.Animate(o, graph);
     }
