@@ -129,4 +129,15 @@ public sealed class ResultTests
         Assert.False(hud.Shows("Heart1"), "a heart is left after the game over");
         Assert.Equal("Button_Restart_GameOver", hud.Ui.FocusedName);
     }
+
+    [Fact]
+    public void The_story_game_overs_button_takes_the_first_click_as_it_pops_in()
+    {
+        using var hud = new HudGame();
+        hud.RunToGo();
+        hud.Manager.GameOver(false);
+        Assert.True(hud.Host.RunUntil(() => hud.Shows("Button_Exit_GameOver"), 5f), "the game over's buttons never came");
+        hud.Ui.Click("Button_Exit_GameOver");
+        Assert.True(hud.Hud.LeavePressed, "the first click on the leave button as it came in did nothing");
+    }
 }
