@@ -43,7 +43,7 @@ public static partial class HudScene
         // above the "Distance" word and, once shrunk, below the title.
         var ribbon = HudWidgets.Picture(score.SceneObject, "NewRecord", HudSprites.NewRecordBanner, Top, V(0f, 6f));
         ribbon.SceneObject.Add<CanvasGroup>();
-        HudWidgets.Text(ribbon.SceneObject, "Text", "NEW RECORD!", 72f, Middle, V(0f, -14f), V(636f, 136f), HudPalette.ButtonText);
+        HudWidgets.Text(ribbon.SceneObject, "Text", "NEW RECORD!", 64f, Middle, V(0f, -14f), V(636f, 136f), HudPalette.ButtonText);
 
         var gold = HudWidgets.PanelPlate(o, "GoldCollectedPanel", 760, 520, Top, V(0f, 1080f));
         HudWidgets.Picture(gold.SceneObject, "Coin", HudSprites.Coin, Top, V(-250f, 90f));
