@@ -186,12 +186,15 @@ internal sealed class MenuNavigator(UIModule ui)
     /// whose middle lies ahead (more than half a pixel along the direction), those within 45° of it
     /// come first; among them the least distance ahead plus 1.5 times the sideways offset wins, the
     /// earlier in hierarchy order on a tie (so a near control a little aside beats one twice as far
-    /// straight ahead, and a control straight ahead beats one as near but 45° aside). Null when
-    /// nothing lies ahead.
+    /// straight ahead, and a control straight ahead beats one as near but 45° aside). A control
+    /// whose middle lies within the focus's breadth across the direction, or that spans the focus's
+    /// middle, counts as within the cone too: from a wide button the narrow ones just below it come
+    /// before the ones further down. Null when nothing lies ahead.
     /// </summary>
     private Selectable? Neighbour(Vector2 direction)
     {
         var from = focus!.DrawnCenter;
+        TryFind(focus, out var focusItem);
         Selectable? best = null;
         var bestScore = float.PositiveInfinity;
         var bestInCone = false;
@@ -213,7 +216,7 @@ internal sealed class MenuNavigator(UIModule ui)
                     continue;
                 }
                 var sideways = MathF.Abs((offset.X * direction.Y) - (offset.Y * direction.X));
-                var inCone = sideways <= ahead;
+                var inCone = sideways <= ahead || Overlaps(focusItem.Rect, from, item.Rect, item.Control.DrawnCenter, direction);
                 var score = ahead + (SidewaysWeight * sideways);
                 if ((inCone && !bestInCone) || (inCone == bestInCone && score < bestScore))
                 {
@@ -224,6 +227,16 @@ internal sealed class MenuNavigator(UIModule ui)
             }
         }
         return best;
+    }
+
+    /// <summary>True when either control's middle lies within the other's breadth across the direction.</summary>
+    private static bool Overlaps(in ScreenRect a, Vector2 aMiddle, in ScreenRect b, Vector2 bMiddle, Vector2 direction)
+    {
+        if (direction.Y == 0f)
+        {
+            return (bMiddle.Y >= a.Y && bMiddle.Y <= a.Bottom) || (aMiddle.Y >= b.Y && aMiddle.Y <= b.Bottom);
+        }
+        return (bMiddle.X >= a.X && bMiddle.X <= a.Right) || (aMiddle.X >= b.X && aMiddle.X <= b.Right);
     }
 
     private void SetFocus(Selectable? control)

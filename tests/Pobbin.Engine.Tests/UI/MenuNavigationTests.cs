@@ -103,6 +103,38 @@ public sealed class MenuNavigationTests
         Assert.Empty(menu.Journal); // moving presses nothing, and up / down leave the slider's value alone
     }
 
+    /// <summary>
+    /// A wide button over two rows of two narrow ones, as a title menu lays them out: the narrow ones
+    /// just below lie more than 45° aside of the wide one's middle, yet they are the row below.
+    /// </summary>
+    public static TheoryData<string, Key, string> MovesUnderAWideButton => new()
+    {
+        { "Wide", Key.Down, "Left1" },
+        { "Left1", Key.Up, "Wide" },
+        { "Right1", Key.Up, "Wide" },
+        { "Left1", Key.Down, "Left2" },
+        { "Right2", Key.Up, "Right1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(MovesUnderAWideButton))]
+    public void From_a_wide_button_the_row_just_below_comes_before_the_rows_further_down(string from, Key arrow, string to)
+    {
+        var menu = new GridMenu(m =>
+        {
+            var panel = m.SceneObject;
+            UIFactory.Button(panel, "Wide", "Wide", r => r.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(640, 1650), new Vector2(840, 100)));
+            UIFactory.Button(panel, "Left1", "Left1", r => r.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(420, 1770), new Vector2(400, 80)));
+            UIFactory.Button(panel, "Right1", "Right1", r => r.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(862, 1770), new Vector2(400, 80)));
+            UIFactory.Button(panel, "Left2", "Left2", r => r.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(420, 1900), new Vector2(400, 80)));
+            UIFactory.Button(panel, "Right2", "Right2", r => r.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(862, 1900), new Vector2(400, 80)));
+        });
+        using var _ = menu.Host;
+        menu.HoverOnto(from);
+        menu.Ui.TapKey(arrow);
+        Assert.Equal(to, menu.Ui.FocusedName);
+    }
+
     [Fact]
     public void The_first_key_shows_the_focus_on_the_first_control_or_the_chosen_one_without_moving_or_pressing()
     {
