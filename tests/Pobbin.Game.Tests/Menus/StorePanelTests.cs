@@ -114,7 +114,24 @@ public sealed class StorePanelTests
         Assert.True(game.Game.Host.Find("Spotlight").Get<RectTransform>()!.AnchoredPosition.X < 0f);
         Assert.True(game.Game.Host.Find("PurchaseDiscount").ActiveSelf);
         Assert.Equal(5, game.Save().MostRecentShopItems!.Count);
+
+        // Every slot's picture stays inside its frame, clear of the rim and under the caption.
+        foreach (var name in new[] { "Spotlight", "Spotlight_Holiday", "Common_1", "Common_2", "Common_3" })
+        {
+            var slotObject = game.Game.Host.Find(name);
+            var slot = Rect(slotObject);
+            var picture = Rect(slotObject.FindChild("Preview")!);
+            var rim = slot.Height * 0.06f;
+            Assert.True(picture.Y >= slot.Y + rim && picture.Bottom <= slot.Bottom - rim, $"{name}'s picture {picture} sticks out of its frame {slot}");
+            Assert.True(picture.X >= slot.X + rim && picture.Right <= slot.Right - rim, $"{name}'s picture {picture} sticks out of its frame {slot}");
+            if (slotObject.FindChild("Caption") is { } caption)
+            {
+                Assert.True(picture.Y >= Rect(caption).Bottom, $"{name}'s caption covers its picture");
+            }
+        }
     }
+
+    private static ScreenRect Rect(SceneObject o) => o.Get<RectTransform>()!.ScreenRect!.Value;
 }
 
 /// <summary>

@@ -15,6 +15,11 @@ public static partial class StorePanel
     private const int SpotlightWidth = 420;
     private const int CommonWidth = 320;
     private const int SlotHeight = 350;
+    private const float PictureSide = 270f;
+    private const float CaptionedPictureSide = 226f;
+
+    /// <summary>How far below the slot's middle a captioned slot's picture sits: under the caption, clear of the rim.</summary>
+    private const float CaptionedPictureDrop = 28f;
 
     /// <summary>The spotlight's place beside the holiday spotlight, and the holiday spotlight's.</summary>
     private const float HolidayOffset = 225f;
@@ -38,8 +43,11 @@ public static partial class StorePanel
         var o = plate.SceneObject;
         var button = o.Add<Button>(b => b.TargetGraphic = plate);
 
-        var pictureTop = caption.Length > 0 ? 24f : 0f;
-        var preview = UIFactory.Panel(o, "Preview", Color.White, r => r.Place(Middle, Middle, V(0f, pictureTop), V(270f, 270f)));
+        // A captioned slot's picture sits smaller and lower, between the caption and the rim, so
+        // neither covers it.
+        var pictureSide = caption.Length > 0 ? CaptionedPictureSide : PictureSide;
+        var pictureDrop = caption.Length > 0 ? CaptionedPictureDrop : 0f;
+        var preview = UIFactory.Panel(o, "Preview", Color.White, r => r.Place(Middle, Middle, V(0f, pictureDrop), V(pictureSide, pictureSide)));
         preview.PreserveAspect = true;
         preview.RaycastTarget = false;
         if (caption.Length > 0)
