@@ -155,8 +155,18 @@ public sealed class TitleSceneryTests
             world.Parts.MenuCamera.SetTrigger(TitleSceneryCamera.SkipToTitle);
             world.Parts.MenuCamera.SetTrigger(TitleSceneryCamera.ToMainMenu);
             world.Host.RunSeconds(0.1f + TitleSceneryCamera.ToMainMenuSeconds);
-            Assert.True(world.Parts.MenuCamera.IsInState(TitleSceneryCamera.MainMenuState));
+            Assert.True(world.Parts.MenuCamera.IsInState(TitleSceneryCamera.MainMenuHoldState));
             AssertNear(menu, world.CameraTransform.Position);
+
+            // Asked for the main menu while showing it: nothing moves, and nothing is left waiting
+            // to carry a later title shot back up.
+            world.Parts.MenuCamera.SetTrigger(TitleSceneryCamera.ToMainMenu);
+            world.Host.RunSeconds(0.5f);
+            AssertNear(menu, world.CameraTransform.Position);
+            world.Parts.MenuCamera.SetTrigger(TitleSceneryCamera.SkipToTitle);
+            world.Host.RunSeconds(TitleSceneryCamera.ToMainMenuSeconds);
+            Assert.True(world.Parts.MenuCamera.IsInState(TitleSceneryCamera.TitleState));
+            AssertNear(title, world.CameraTransform.Position);
         }
     }
 

@@ -28,6 +28,9 @@ public static class TitleSceneryCamera
 
     public const string MainMenuState = "MainMenu";
 
+    /// <summary>Resting on the main-menu shot once the glide is over.</summary>
+    public const string MainMenuHoldState = "MainMenuHold";
+
     public const float IntroSeconds = 6.5f;
 
     /// <summary>How long the glide to the main-menu shot takes.</summary>
@@ -88,11 +91,17 @@ public static class TitleSceneryCamera
         var intro = layer.State(IntroState, Intro());
         var title = layer.State(TitleState, Hold("TitleShot", TitleShot));
         var menu = layer.State(MainMenuState, Glide("ToMainMenu", TitleShot, MainMenuShot, ToMainMenuSeconds));
+        var hold = layer.State(MainMenuHoldState, Hold("MainMenuShot", MainMenuShot));
         intro.To(title).AfterExitTime();
         layer.FromAnyState(title).If(SkipToTitle);
         // From the title shot the glide starts where the camera is; from the middle of the intro a
         // short blend carries it onto the glide.
-        layer.FromAnyState(menu).If(ToMainMenu).Blend(0.4f);
+        intro.To(menu).If(ToMainMenu).Blend(0.4f);
+        title.To(menu).If(ToMainMenu).Blend(0.4f);
+        menu.To(hold).AfterExitTime();
+        // Already there (or on the way): the trigger is used up here, so it never lies waiting to
+        // send a later title shot straight back up.
+        hold.To(hold).If(ToMainMenu);
         return graph;
     }
 
