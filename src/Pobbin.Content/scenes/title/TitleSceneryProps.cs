@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pobbin.Content.Models;
+using Pobbin.Content.Pictures;
 using Pobbin.Content.Tools;
 using Pobbin.Engine;
 using Pobbin.Engine.Rendering;
@@ -28,6 +29,13 @@ internal static class TitleSceneryProps
     private static readonly Color SignRim = Color.FromHex("#b8402f");
     private static readonly Color Iron = Color.FromHex("#3a3633");
     private static readonly Color Hoops = Color.FromHex("#55504a");
+    /// <summary>Height of the sign board's middle over the gate's beam, and half the painted face's size (three to one, as its picture).</summary>
+    private const float SignMiddle = 0.625f;
+    private const float SignHalfWidth = 1.38f;
+    private const float SignHalfHeight = 0.46f;
+
+    private static readonly Lazy<Material> SignMaterial = new(() => new Material("TitleGateSign") { Picture = GateSign.Picture });
+
     private static readonly Color[] Flowers = [Color.FromHex("#f6f2e8"), Color.FromHex("#f2cf3c"), Color.FromHex("#b77ad8"), Color.FromHex("#e2554a")];
 
     public static void Place(Scene scene, SceneObject parent, TrackPath path, int seed)
@@ -36,7 +44,8 @@ internal static class TitleSceneryProps
         var wood = new MeshBuilder { Faceted = true };
         var glow = new MeshBuilder { Faceted = true };
         Halt(wood, path);
-        Gate(wood, glow, path.PoseAt(GateAt));
+        var sign = new MeshBuilder();
+        Gate(wood, glow, sign, path.PoseAt(GateAt));
         Wildflowers(wood, path, random);
 
         var o = scene.Create("TitleProps", parent);
@@ -49,6 +58,11 @@ internal static class TitleSceneryProps
         {
             r.Mesh = glow.ToMesh("TitleLanterns");
             r.Material = SceneryMaterials.Glow;
+        });
+        o.AddChild("GateSign").Add<MeshRenderer>(r =>
+        {
+            r.Mesh = sign.ToMesh("TitleGateSign");
+            r.Material = SignMaterial.Value;
         });
     }
 
@@ -90,7 +104,7 @@ internal static class TitleSceneryProps
     }
 
     /// <summary>The gate over the rails: two posts, a beam, a sign board between them and a lantern hanging under each end.</summary>
-    private static void Gate(MeshBuilder b, MeshBuilder glow, TrackPose pose)
+    private static void Gate(MeshBuilder b, MeshBuilder glow, MeshBuilder sign, TrackPose pose)
     {
         const float half = 2.4f;
         const float height = 4.8f;
@@ -103,11 +117,20 @@ internal static class TitleSceneryProps
         }
         b.Box(new Vector3(0f, height - 0.15f, 0f), new Vector3((2f * half) + 0.9f, 0.3f, 0.34f));
         b.Color = SignRim;
-        b.Box(new Vector3(0f, height + 0.55f, 0f), new Vector3(3.1f, 0.95f, 0.12f));
+        b.Box(new Vector3(0f, height + SignMiddle, 0f), new Vector3(3.1f, 1.25f, 0.12f));
         b.Color = Sign;
-        b.Box(new Vector3(0f, height + 0.55f, -0.04f), new Vector3(2.8f, 0.7f, 0.1f));
-        b.Color = PlanksDark;
-        b.Box(new Vector3(0f, height + 0.55f, -0.1f), new Vector3(2.2f, 0.12f, 0.04f));
+        b.Box(new Vector3(0f, height + SignMiddle, 0f), new Vector3(2.84f, 1f, 0.16f));
+        // The painted name on both faces of the board, for the cart coming and the camera behind it.
+        sign.Place(pose.Position, pose.Rotation);
+        for (var side = -1; side <= 1; side += 2)
+        {
+            var x = side * SignHalfWidth;
+            var z = side * 0.085f;
+            var (low, high) = (height + SignMiddle - SignHalfHeight, height + SignMiddle + SignHalfHeight);
+            // Corners round the face as its viewer sees them: lower left, upper left, upper right, lower right.
+            sign.Quad(new Vector3(x, low, z), new Vector3(x, high, z), new Vector3(-x, high, z), new Vector3(-x, low, z), new Vector3(0f, 0f, side));
+        }
+        sign.ResetPlacement();
         for (var side = -1; side <= 1; side += 2)
         {
             var at = new Vector3(side * (half - 0.7f), height - 0.3f, 0f);
