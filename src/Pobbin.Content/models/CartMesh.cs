@@ -11,7 +11,7 @@ namespace Pobbin.Content.Models;
 /// white mittens above the rim. About a metre long and 1.3 m to the top of his hair.
 /// Sub-mesh 0 is lit and vertex-coloured; sub-mesh 1 is the lamp's glowing glass.
 /// </summary>
-public static class CartMesh
+public static partial class CartMesh
 {
     /// <summary>The sub-mesh of everything but the lamp's glass.</summary>
     public const int BodySubMesh = 0;
@@ -52,6 +52,20 @@ public static class CartMesh
     public static Mesh Build()
     {
         var mesh = new SkinnedMeshAssembler(CartRig.Bones);
+        CartWithoutRider(mesh);
+        PobbinBody(mesh);
+        PobbinHead(mesh);
+        PobbinFace(mesh);
+        PobbinArmsAndMittens(mesh);
+        DamagedLook(mesh);
+        return mesh.ToMesh(CartRig.ModelName);
+    }
+
+    // ---- the cart -----------------------------------------------------------------------------------
+
+    /// <summary>The cart itself, every cart the same: tub, rim, band, bumpers, axles, wheels and lamp.</summary>
+    private static void CartWithoutRider(SkinnedMeshAssembler mesh)
+    {
         Tub(mesh);
         Rim(mesh);
         BandWithRivets(mesh);
@@ -63,15 +77,7 @@ public static class CartMesh
         Wheel(mesh, CartRig.WheelBackRight);
         LanternPost(mesh);
         Lantern(mesh);
-        PobbinBody(mesh);
-        PobbinHead(mesh);
-        PobbinFace(mesh);
-        PobbinArmsAndMittens(mesh);
-        DamagedLook(mesh);
-        return mesh.ToMesh(CartRig.ModelName);
     }
-
-    // ---- the cart -----------------------------------------------------------------------------------
 
     private static void Tub(SkinnedMeshAssembler mesh)
     {

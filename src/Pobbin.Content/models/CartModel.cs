@@ -17,17 +17,25 @@ public static class CartModel
 {
     private static readonly Lazy<Mesh> SharedMesh = new(CartMesh.Build);
 
+    private static readonly Lazy<Mesh> SharedOreCartMesh = new(CartMesh.BuildOreCart);
+
     /// <summary>The skinned mesh, built once and shared by every cart.</summary>
     public static Mesh Mesh => SharedMesh.Value;
 
+    /// <summary>The same cart on the same bones with a load of ore in the tub and no one riding: the title's ore line.</summary>
+    public static Mesh OreCartMesh => SharedOreCartMesh.Value;
+
     /// <summary>Builds the model under <paramref name="holder"/> and its animation controller on it.</summary>
-    public static CartModelParts Build(SceneObject holder)
+    public static CartModelParts Build(SceneObject holder) => BuildWearing(holder, Mesh);
+
+    /// <summary>As <see cref="Build"/>, wearing another mesh on the cart's bones (<see cref="OreCartMesh"/>).</summary>
+    public static CartModelParts BuildWearing(SceneObject holder, Mesh mesh)
     {
         var model = holder.Engine.CreateObject(CartRig.ModelName, holder.Transform);
         var bones = CartRig.BuildSkeleton(model);
         var renderer = model.Add<SkinnedMeshRenderer>(r =>
         {
-            r.Mesh = Mesh;
+            r.Mesh = mesh;
             r.Bones = bones;
             r.RootBone = bones[0];
             r.Materials = [new Material("Cart"), Glass()];

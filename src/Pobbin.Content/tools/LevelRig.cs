@@ -63,9 +63,10 @@ public static class LevelRig
     /// <summary>
     /// A cart without its rules or sound, standing at a pose: tag and layer "Player", the kinematic
     /// body with its box, the wheel sparks, the model "player_model" with its costume applier and
-    /// "LanternLight" under the lamp. Every cart of the game (the level's, the title's demo carts) is this body.
+    /// "LanternLight" under the lamp. Every cart of the game (the level's, the title's demo carts) is this body;
+    /// <paramref name="mesh"/> dresses it in another cart mesh on the same bones (the ore cart's).
     /// </summary>
-    public static (SceneObject Cart, CartModelParts Model, PlayerAccessoryApplier Accessory) CartBody(Scene scene, string name, string tag, Vector3 position, Quaternion rotation, SceneObject? parent = null)
+    public static (SceneObject Cart, CartModelParts Model, PlayerAccessoryApplier Accessory) CartBody(Scene scene, string name, string tag, Vector3 position, Quaternion rotation, SceneObject? parent = null, Mesh? mesh = null)
     {
         var cart = scene.Create(name, parent);
         cart.Tag = tag;
@@ -83,7 +84,7 @@ public static class LevelRig
         });
         cart.Add<ParticleSystem>(Sparks);
 
-        var model = CartModel.Build(cart);
+        var model = CartModel.BuildWearing(cart, mesh ?? CartModel.Mesh);
         var applier = model.Model.Add<PlayerAccessoryApplier>(a => a.Renderer = model.Renderer);
         var lantern = scene.Engine.CreateObject(PlayerController3.LanternLightName, model.LanternGlow);
         lantern.Add<Light>(l =>

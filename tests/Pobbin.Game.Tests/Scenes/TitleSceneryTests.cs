@@ -1,5 +1,8 @@
 using System.Numerics;
 using Pobbin.Content.Scenes.Title;
+using Pobbin.Content.Models;
+using Pobbin.Engine;
+using Pobbin.Engine.Rendering;
 
 namespace Pobbin.Game.Tests.Scenes;
 
@@ -168,6 +171,36 @@ public sealed class TitleSceneryTests
             Assert.True(world.Parts.MenuCamera.IsInState(TitleSceneryCamera.TitleState));
             AssertNear(title, world.CameraTransform.Position);
         }
+    }
+
+    [Fact]
+    public void The_ore_cart_carries_a_heap_of_ore_and_no_rider_while_the_demo_cart_carries_pobbin()
+    {
+        using var world = new TitleWorld();
+        static Mesh MeshOf(SceneObject cart) => cart.FindChild(CartRig.ModelName)!.Get<SkinnedMeshRenderer>()!.Mesh!;
+        var ore = MeshOf(world.Host.Find(TitleSceneryOreLine.CartName));
+        var demo = MeshOf(world.Parts.DemoCart.SceneObject);
+        int[] rider = [CartRig.IndexOf(CartRig.PobbinBody), CartRig.IndexOf(CartRig.Head), CartRig.IndexOf(CartRig.HandLeft), CartRig.IndexOf(CartRig.HandRight)];
+
+        static (int OnRider, float HighestOnBody) Survey(Mesh mesh, int[] rider)
+        {
+            var (onRider, highest) = (0, float.NegativeInfinity);
+            var body = CartRig.IndexOf(CartRig.CartBody);
+            for (var i = 0; i < mesh.Vertices.Length; i++)
+            {
+                var w = mesh.BoneWeights[i];
+                onRider += Array.IndexOf(rider, w.Index0) >= 0 && w.Weight0 > 0f ? 1 : 0;
+                highest = w.Index0 == body && w.Weight0 >= 1f ? MathF.Max(highest, mesh.Vertices[i].Y) : highest;
+            }
+            return (onRider, highest);
+        }
+        var (oreRider, heapTop) = Survey(ore, rider);
+        var (demoRider, tubTop) = Survey(demo, rider);
+        Assert.Equal(0, oreRider);
+        Assert.True(demoRider > 0, "the demo cart lost Pobbin");
+        Assert.True(heapTop > tubTop + 0.2f, $"the ore heap tops out at {heapTop} m, the empty tub at {tubTop} m");
+        // The same cart on the same bones: the ore cart animates as every cart does.
+        Assert.Equal(demo.BindPoses.Length, ore.BindPoses.Length);
     }
 
     [Fact]

@@ -94,7 +94,7 @@ public static class TitleSceneryOreLine
         var forwardRef = line.AddChild("OreCartForwardRef");
         forwardRef.Transform.LocalRotation = start.Rotation;
         forwardRef.Add<ForwardRefRotationController>(f => f.IsDummyForwardRef = true);
-        var (body, _, _) = LevelRig.CartBody(scene, CartName, TitleScenery.DemoCartTag, start.Position, start.Rotation, line);
+        var (body, _, _) = LevelRig.CartBody(scene, CartName, TitleScenery.DemoCartTag, start.Position, start.Rotation, line, CartModel.OreCartMesh);
         body.Transform.LocalPosition = start.Position;
         return body.Add<PlayerDummyController>(c =>
         {
