@@ -23,6 +23,24 @@ public sealed class WardrobeButton : Behaviour
     /// <summary>The caption under the picture, naming the costume (so a player on the keys reads what the focus is on).</summary>
     public TextLabel? NameText;
 
+    /// <summary>Shown on the entry of the costume being worn.</summary>
+    public SceneObject? WornMark;
+
+    /// <summary>The caption's colour, and its colour on the worn costume's entry.</summary>
+    public Color NameColor = Color.White;
+
+    public Color WornNameColor = Color.White;
+
+    /// <summary>Marks the entry as the costume being worn, or clears the mark.</summary>
+    public void ShowWorn(bool worn)
+    {
+        WornMark?.SetActive(worn);
+        if (NameText != null)
+        {
+            NameText.Color = worn ? WornNameColor : NameColor;
+        }
+    }
+
     /// <summary>Makes the entry stand for a costume: its index, its picture and its name.</summary>
     public void PopulateCostumeInfo(int _Index)
     {

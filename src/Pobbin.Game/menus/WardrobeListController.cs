@@ -27,6 +27,9 @@ public sealed class WardrobeListController : Behaviour
     /// <summary>The title screen.</summary>
     public MainMenuController? MainMenu;
 
+    /// <summary>The wardrobe's menu: the keys' focus starts on the worn costume's entry.</summary>
+    public MenuPanel? Menu;
+
     /// <summary>Rebuilds the list from the owned flags, one per costume index.</summary>
     public void PopulateWardrobe(List<bool> _Costumes)
     {
@@ -50,11 +53,40 @@ public sealed class WardrobeListController : Behaviour
                 CreateButton(i);
             }
         }
+        var worn = MainMenu?.GetCurrentAccessory() ?? 0;
         if (CostumeNameDisplay != null && MainMenu != null)
         {
-            CostumeNameDisplay.Text = DisplayNameOf(MainMenu.GetCurrentAccessory());
+            CostumeNameDisplay.Text = DisplayNameOf(worn);
         }
+        MarkWorn(worn);
         PlayerPreview?.AttachAccessory_Runtime_External();
+    }
+
+    /// <summary>
+    /// Marks the worn costume's entry and clears the others; the keys' focus starts there the next
+    /// time the wardrobe opens. A costume without an entry (not owned, from a damaged save) marks none.
+    /// </summary>
+    public void MarkWorn(int _Index)
+    {
+        if (AllButtons == null)
+        {
+            return;
+        }
+        Selectable? first = null;
+        for (var i = 0; i < AllButtons.Count; i++)
+        {
+            var entry = AllButtons[i];
+            var worn = entry.CostumeIndex == _Index;
+            entry.ShowWorn(worn);
+            if (worn)
+            {
+                first = entry.SceneObject.Get<Button>();
+            }
+        }
+        if (Menu != null)
+        {
+            Menu.FirstSelected = first;
+        }
     }
 
     /// <summary>Equips a costume: its name shown, the preview cart dressed, the record told.</summary>
@@ -70,6 +102,7 @@ public sealed class WardrobeListController : Behaviour
             PlayerPreview.AttachAccessory_Runtime_External();
         }
         MainMenu?.EquipAccessory(_Index);
+        MarkWorn(_Index);
     }
 
     /// <summary>Adds one entry for a costume at the end of the list.</summary>

@@ -114,6 +114,46 @@ public sealed class WardrobeTests
         Assert.Equal(CostumeInfo.TotalCostumes - 1, listed[^1]);
     }
 
+    [Fact]
+    public void With_many_costumes_owned_the_worn_one_is_marked_and_the_keys_start_on_it_and_the_mark_follows_equipping()
+    {
+        using var title = new TitleGame();
+        var host = title.Host;
+        var manager = title.Manager;
+        int[] owned = [8, 9, 12, Knight, 20, 27, 32, 34];
+        foreach (var costume in owned)
+        {
+            manager.UnlockCostume(costume, 0);
+        }
+        manager.EquipAccessory(34);
+        title.ToMainMenu();
+
+        // Down from Endless Mode reaches the row under it, Right the wardrobe, Enter opens it.
+        title.Ui.TapKey(Key.Down);
+        title.Ui.TapKey(Key.Right);
+        Assert.Equal("Button_Wardrobe", title.Ui.FocusedName);
+        title.Ui.TapKey(Key.Enter);
+        Assert.True(host.RunUntil(() => title.Animator("Wardrobe").IsInState("Shown"), 2f), "no wardrobe");
+        Assert.Equal("WardrobeEntry_34", title.Ui.FocusedName);
+        Assert.Equal(["WardrobeEntry_34"], Marked(title));
+
+        title.Ui.TapKey(Key.Left);
+        Assert.Equal("WardrobeEntry_32", title.Ui.FocusedName);
+        title.Ui.TapKey(Key.Enter);
+        Assert.Equal(["WardrobeEntry_32"], Marked(title));
+        Assert.Equal(Accessories.Cardboard, manager.SavedData!.SelectedAccessory);
+
+        // Out and in again (the list is built afresh): the mark is on the newly worn costume.
+        title.Ui.TapKey(Key.Escape);
+        title.WaitForMainMenu("back from the wardrobe");
+        title.Ui.Click("Button_Wardrobe");
+        Assert.True(host.RunUntil(() => title.Animator("Wardrobe").IsInState("Shown"), 2f), "no wardrobe the second time");
+        Assert.Equal(["WardrobeEntry_32"], Marked(title));
+    }
+
+    private static List<string> Marked(TitleGame title) =>
+        title.Menu.WardrobeData!.AllButtons!.FindAll(b => b.WornMark!.ActiveSelf).ConvertAll(b => b.SceneObject.Name);
+
     private static List<int> Listed(TitleGame title) => title.Menu.WardrobeData!.AllButtons!.ConvertAll(b => b.CostumeIndex);
 
     private static string Label(Pobbin.Engine.Testing.HeadlessHost host, string path)

@@ -53,7 +53,7 @@ public static partial class TitleScreen
 
         var back = HudWidgets.Plate(o, "Button_Wardrobe_Back", "Back", V(0f, 740f), quiet: true);
         HudWidgets.KeyHint(back.SceneObject, "Esc", V(365f, -40f));
-        w.Add<MenuPanel>(m =>
+        wardrobe.Menu = w.Add<MenuPanel>(m =>
         {
             m.BackButton = back;
             m.FocusOnShow = true;
@@ -75,11 +75,17 @@ public static partial class TitleScreen
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
         var caption = HudWidgets.Text(o, "Name", "", 34f, Bottom, V(0f, -48f), V(EntryWidth - 20, 70f), HudPalette.Cream);
+        // The worn costume's entry: a gold tick on the picture's corner, and its name in gold.
+        var worn = HudWidgets.Picture(o, "Worn", WardrobeBadge.Picture, Top, V((EntryPicture / 2f) - 10f, 40f));
+        worn.SceneObject.SetActive(false);
         var entry = o.Add<WardrobeButton>(b =>
         {
             b.PreviewImage = picture;
             b.NameText = caption;
             b.Wardrobe = wardrobe;
+            b.WornMark = worn.SceneObject;
+            b.NameColor = HudPalette.Cream;
+            b.WornNameColor = HudPalette.GoldLight;
         });
         var button = o.Add<Button>(b => b.TargetGraphic = face);
         button.OnClick.Add(entry, e => e.EquipCostume());
