@@ -31,6 +31,9 @@ internal sealed class MenuNavigator(UIModule ui)
     private MenuPanel? active;
     private MenuPanel? lastActive;
     private bool navigating;
+
+    /// <summary>The focus sits on a stand-in because the menu's chosen first control was out of reach when it came up.</summary>
+    private bool standIn;
     private bool backUsable;
     private Vector2 lastPointer = new(float.NaN);
     private Vector2 padHeld;
@@ -66,6 +69,14 @@ internal sealed class MenuNavigator(UIModule ui)
         if (focus == null && active != null && (navigating || (active != lastActive && active.FocusOnShow)))
         {
             SetFocus(FirstOf(active));
+            standIn = focus != null && active.FirstSelected != null && focus != active.FirstSelected;
+        }
+        else if (standIn && active != null && active == lastActive && active.FirstSelected is { } chosen && IsUsable(chosen))
+        {
+            // The menu's chosen control came into reach after the menu did (it slid in, or its
+            // list filled): it takes over from the stand-in the player has not moved from.
+            SetFocus(chosen);
+            standIn = false;
         }
         lastActive = active;
         backUsable = active?.BackButton is { } back && IsUsable(back);
@@ -241,6 +252,7 @@ internal sealed class MenuNavigator(UIModule ui)
 
     private void SetFocus(Selectable? control)
     {
+        standIn = false;
         if (control == focus)
         {
             return;

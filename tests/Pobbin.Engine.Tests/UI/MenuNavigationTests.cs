@@ -552,4 +552,40 @@ public sealed class MenuNavigationTests
         ui.TapKey(Key.Enter);
         Assert.Equal(1, clicks);
     }
+
+    [Fact]
+    public void A_menu_whose_chosen_control_comes_into_reach_after_it_shows_hands_the_focus_over_unless_the_player_moved()
+    {
+        foreach (var playerMoves in new[] { false, true })
+        {
+            using var host = UIFixture.Host();
+            SceneObject panel = null!;
+            Button chosen = null!;
+            host.LoadScene("Menu", scene =>
+            {
+                var canvas = UIFactory.Canvas(scene.Create("Canvas"));
+                panel = UIFactory.Group(canvas, "Options", r => r.Stretch(), canvasGroup: true).SceneObject;
+                var menu = panel.Add<MenuPanel>(m => m.FocusOnShow = true);
+                UIFactory.Button(panel, "Top", "Top", r => r.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(540, 200), new Vector2(400, 150)));
+                UIFactory.Button(panel, "Second", "Second", r => r.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(540, 500), new Vector2(400, 150)));
+                // The chosen control shows a little after its menu (a list filled as the menu comes up).
+                chosen = UIFactory.Button(panel, "Chosen", "Chosen", r => r.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(540, 800), new Vector2(400, 150)));
+                chosen.SceneObject.SetActive(false);
+                menu.FirstSelected = chosen;
+            });
+            var ui = new UIDriver(host);
+            host.Frame();
+            host.Frame();
+            Assert.Equal("Top", ui.FocusedName);
+            if (playerMoves)
+            {
+                ui.TapKey(Key.Down);
+                Assert.Equal("Second", ui.FocusedName);
+            }
+            chosen.SceneObject.SetActive(true);
+            host.Frame();
+            host.Frame();
+            Assert.Equal(playerMoves ? "Second" : "Chosen", ui.FocusedName);
+        }
+    }
 }

@@ -143,12 +143,14 @@ public sealed class WardrobeTests
         Assert.Equal(["WardrobeEntry_32"], Marked(title));
         Assert.Equal(Accessories.Cardboard, manager.SavedData!.SelectedAccessory);
 
-        // Out and in again (the list is built afresh): the mark is on the newly worn costume.
+        // Out and in again with the mouse (the list is built afresh): the mark and the focus are on
+        // the newly worn costume, though its entry lies below the list's view as the panel slides in.
         title.Ui.TapKey(Key.Escape);
         title.WaitForMainMenu("back from the wardrobe");
         title.Ui.Click("Button_Wardrobe");
         Assert.True(host.RunUntil(() => title.Animator("Wardrobe").IsInState("Shown"), 2f), "no wardrobe the second time");
         Assert.Equal(["WardrobeEntry_32"], Marked(title));
+        Assert.Equal("WardrobeEntry_32", title.Ui.FocusedName);
     }
 
     private static List<string> Marked(TitleGame title) =>
