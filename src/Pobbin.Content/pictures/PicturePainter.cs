@@ -88,20 +88,9 @@ public sealed class PicturePainter
     {
         var picture = new Picture(name, Width, Height);
         var bytes = picture.Pixels;
-        for (var i = 0; i < pixels.Length; i++)
-        {
-            var c = pixels[i];
-            if (c.W <= 0f)
-            {
-                continue;
-            }
-            var j = i * 4;
-            bytes[j] = ToByte(c.X / c.W);
-            bytes[j + 1] = ToByte(c.Y / c.W);
-            bytes[j + 2] = ToByte(c.Z / c.W);
-            bytes[j + 3] = ToByte(c.W);
-        }
-        BleedIntoClear(bytes);
+        ForEachBand(0, Height, Width, (from, to) => ToBytes(bytes, from, to));
+        // The bleed reads the rows either side of a band: it starts once every row has its bytes.
+        ForEachBand(0, Height, Width, (from, to) => BleedIntoClear(bytes, from, to));
         picture.MarkChanged();
         return picture;
     }
@@ -124,40 +113,79 @@ public sealed class PicturePainter
         var x1 = Math.Min(Width, (int)MathF.Ceiling((box.Max.X + offset.X) * scale));
         var y1 = Math.Min(Height, (int)MathF.Ceiling((box.Max.Y + offset.Y) * scale));
         var softPixels = soft * scale;
-        // Coverage is whole at distances (in pixels) up to -edge and none from +edge on.
-        var edge = softPixels > 0f ? softPixels : 0.5f;
-        var full = -edge;
-        var none = edge;
         var solid = brush.Premultiplied(Vector2.Zero);
-        for (var y = y0; y < y1; y++)
+        var rows = new PaintRows(this, shape, brush, offset, softPixels, solid, x0, x1);
+        ForEachBand(y0, y1, x1 - x0, rows.Paint);
+    }
+
+    // Rows are painted independently of one another (each pixel belongs to one row), so a large
+    // shape is shared out in bands of rows over the cores; the picture comes out the same.
+    private static void ForEachBand(int y0, int y1, int width, Action<int, int> paint)
+    {
+        var rows = y1 - y0;
+        if (rows <= 0)
         {
-            var x = x0;
-            while (x < x1)
+            return;
+        }
+        if ((long)rows * width < ParallelPixels)
+        {
+            paint(y0, y1);
+            return;
+        }
+        var bands = (rows + BandRows - 1) / BandRows;
+        Parallel.For(0, bands, band =>
+        {
+            var from = y0 + (band * BandRows);
+            paint(from, Math.Min(y1, from + BandRows));
+        });
+    }
+
+    // A shape under this many pixels paints faster on one core than shared out.
+    private const int ParallelPixels = 64 * 1024;
+    private const int BandRows = 32;
+
+    private sealed class PaintRows(PicturePainter painter, Shape shape, Brush brush, Vector2 offset, float softPixels, Vector4 solid, int x0, int x1)
+    {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        public void Paint(int fromRow, int toRow)
+        {
+            var scale = painter.scale;
+            var pixels = painter.pixels;
+            var width = painter.Width;
+            // Coverage is whole at distances (in pixels) up to -edge and none from +edge on.
+            var edge = softPixels > 0f ? softPixels : 0.5f;
+            var full = -edge;
+            var none = edge;
+            for (var y = fromRow; y < toRow; y++)
             {
-                var p = new Vector2((x + 0.5f) / scale, (y + 0.5f) / scale);
-                var d = shape.Distance(p - offset) * scale;
-                // A distance changes by at most a pixel a pixel (a little more for an ellipse's
-                // estimate, hence the margin), so the pixels that follow keep this one's coverage
-                // for as long as the edge cannot have been reached.
-                var run = 1 + (int)(MathF.Max(d - none, full - d) / DistanceSlope);
-                if (d >= none)
+                var x = x0;
+                while (x < x1)
                 {
-                    x += run;
-                    continue;
-                }
-                if (d <= full)
-                {
-                    var end = Math.Min(x1, x + run);
-                    for (; x < end; x++)
+                    var p = new Vector2((x + 0.5f) / scale, (y + 0.5f) / scale);
+                    var d = shape.Distance(p - offset) * scale;
+                    // A distance changes by at most a pixel a pixel (a little more for an ellipse's
+                    // estimate, hence the margin), so the pixels that follow keep this one's coverage
+                    // for as long as the edge cannot have been reached.
+                    var run = 1 + (int)(MathF.Max(d - none, full - d) / DistanceSlope);
+                    if (d >= none)
                     {
-                        var colour = brush.IsSolid ? solid : brush.Premultiplied(new Vector2((x + 0.5f) / scale, p.Y));
-                        ref var pixel = ref pixels[(y * Width) + x];
-                        pixel = colour + (pixel * (1f - colour.W));
+                        x += run;
+                        continue;
                     }
-                    continue;
+                    if (d <= full)
+                    {
+                        var end = Math.Min(x1, x + run);
+                        for (; x < end; x++)
+                        {
+                            var colour = brush.IsSolid ? solid : brush.Premultiplied(new Vector2((x + 0.5f) / scale, p.Y));
+                            ref var pixel = ref pixels[(y * width) + x];
+                            pixel = colour + (pixel * (1f - colour.W));
+                        }
+                        continue;
+                    }
+                    Blend(ref pixels[(y * width) + x], brush.IsSolid ? solid : brush.Premultiplied(p), Coverage(d, softPixels));
+                    x++;
                 }
-                Blend(ref pixels[(y * Width) + x], brush.IsSolid ? solid : brush.Premultiplied(p), Coverage(d, softPixels));
-                x++;
             }
         }
     }
@@ -178,9 +206,27 @@ public sealed class PicturePainter
         pixel = src + (pixel * (1f - src.W));
     }
 
-    private void BleedIntoClear(byte[] bytes)
+    private void ToBytes(byte[] bytes, int fromRow, int toRow)
     {
-        for (var y = 0; y < Height; y++)
+        for (var i = fromRow * Width; i < toRow * Width; i++)
+        {
+            var c = pixels[i];
+            if (c.W <= 0f)
+            {
+                continue;
+            }
+            var j = i * 4;
+            bytes[j] = ToByte(c.X / c.W);
+            bytes[j + 1] = ToByte(c.Y / c.W);
+            bytes[j + 2] = ToByte(c.Z / c.W);
+            bytes[j + 3] = ToByte(c.W);
+        }
+    }
+
+    // Writes only clear pixels and reads only painted ones, so bands never touch each other's work.
+    private void BleedIntoClear(byte[] bytes, int fromRow, int toRow)
+    {
+        for (var y = fromRow; y < toRow; y++)
         {
             for (var x = 0; x < Width; x++)
             {

@@ -179,6 +179,40 @@ public sealed class PicturePainterTests
     private static Shape LShape() => Shape.Polygon(
         new Vector2(0f, 0f), new Vector2(10f, 0f), new Vector2(10f, 14f), new Vector2(20f, 14f), new Vector2(20f, 20f), new Vector2(0f, 20f));
 
+    [Fact]
+    public void A_large_picture_shared_out_over_the_cores_matches_a_narrow_strip_of_it_painted_on_one()
+    {
+        // 600 x 600 is painted in bands of rows on several threads; a 40-pixel strip of the same
+        // drawing is small enough to paint on one. Every row of the strip, band seams included,
+        // must come out as in the large picture.
+        const int stripX = 300;
+        var large = Paint(new PicturePainter(600, 600), 0f);
+        var strip = Paint(new PicturePainter(40, 600), stripX);
+        for (var y = 0; y < 600; y++)
+        {
+            // The strip's outer columns bleed from neighbours it does not have.
+            for (var x = 1; x < 39; x++)
+            {
+                for (var c = 0; c < 4; c++)
+                {
+                    var expected = large.Pixels[((y * 600) + stripX + x) * 4 + c];
+                    var actual = strip.Pixels[((y * 40) + x) * 4 + c];
+                    Assert.True(Math.Abs(expected - actual) <= 1, $"({x}, {y}) channel {c}: {actual} instead of {expected}");
+                }
+            }
+        }
+
+        static Picture Paint(PicturePainter painter, float left)
+        {
+            var plate = Shape.RoundedRect(20f - left, 30f, 560f, 540f, 60f);
+            painter.Shadow(plate, new Vector2(0f, 6f), 8f, new Color(0f, 0f, 0f, 0.4f));
+            painter.FillOutlined(plate, Brush.Vertical(30f, 570f, Color.FromHex("#f6d49a"), Color.FromHex("#b81f30")), 6f, Color.Black);
+            painter.Stroke(plate.Grown(-14f), 5f, new Color(1f, 1f, 1f, 0.5f));
+            painter.Fill(Shape.Circle(new Vector2(318f - left, 300f), 120.5f), new Color(0.2f, 0.6f, 1f, 0.8f));
+            return painter.ToPicture("Bands");
+        }
+    }
+
     private static float Alpha(Picture picture, int x, int y) => picture.GetPixel(x, y).A;
 
     private static void AssertPixel(Color expected, Color actual, string what)
