@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Pobbin.Content;
+using Pobbin.Content.Scenes.Title;
 using Pobbin.Desktop.Audio;
 using Pobbin.Autoplay;
 using Pobbin.Desktop.Input;
@@ -53,6 +54,9 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options, QuitS
     /// </summary>
     public int Run()
     {
+        // The title's large plates are painted on another core while the content registers and the
+        // window opens, instead of on the frame that loads the title.
+        var platesAhead = options.Scene == null ? Task.Run(TitleScreen.PaintLargePlates) : null;
         GameContent.Register(engine);
         var problem = StartScene.Problem(options);
         if (problem != null)
@@ -83,6 +87,10 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options, QuitS
         if (!options.Mute)
         {
             AlsaMessages.Silence();
+        }
+        if (platesAhead is { IsFaulted: true })
+        {
+            engine.Log.Warning($"The title's plates could not be painted ahead ({platesAhead.Exception!.GetBaseException().Message}); the title paints them as it loads");
         }
         audioOutput = new RaylibAudioOutput(engine.GetModule<AudioEngine>(), engine.Log, options.Mute);
         RaylibLog.Drain(engine.Log);
