@@ -151,14 +151,8 @@ public sealed partial class GameplayManager
 
     private IEnumerator<Wait> GoToLevelRoutine(string level)
     {
-        // The half second lets the curtain close; at the game's start it is closed already, and
-        // waiting would only keep the player looking at a shut cave for nothing.
-        var alreadyDown = loadingScreenController != null && loadingScreenController.IsDown;
         loadingScreenController?.LoadingScreenEnter(LoadingScreens.Cave);
-        if (!alreadyDown)
-        {
-            yield return Wait.RealSeconds(0.5f);
-        }
+        yield return Wait.RealSeconds(0.5f);
         UnloadOldScenes();
         sceneLoader?.LoadScene(level);
     }

@@ -11,14 +11,6 @@ public sealed class LoadingScreenController : Behaviour
     /// <summary>The cave curtain's controller.</summary>
     public AnimationController? LoadingScreen_Cave;
 
-    /// <summary>
-    /// True while the curtain is closed and nothing has asked it to open: the state the game starts
-    /// in, where closing it again has nothing to wait for.
-    /// </summary>
-    public bool IsDown =>
-        LoadingScreen_Cave != null && LoadingScreen_Cave.IsInState("Shown") && !LoadingScreen_Cave.IsInTransition()
-        && !LoadingScreen_Cave.IsTriggerPending("Exit") && !LoadingScreen_Cave.IsTriggerPending("Exit_Immediate");
-
     /// <summary>Closes the curtain.</summary>
     public void LoadingScreenEnter(LoadingScreens _Kind) => LoadingScreen_Cave?.SetTrigger("Enter");
 

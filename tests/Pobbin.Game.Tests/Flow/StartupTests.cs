@@ -72,26 +72,6 @@ public sealed class StartupTests
     }
 
     [Fact]
-    public void The_first_load_starts_at_once_behind_the_closed_curtain_and_a_later_change_waits_for_the_curtain_to_fall()
-    {
-        // At the start the cave mouth is shut already: the first scene is asked for in the first frame.
-        using var game = new RunningGame(settle: false, firstScene: null);
-        var host = game.Host;
-        Assert.True(host.RunUntil(() => game.Log.Has("Unloaded all active scenes")));
-        Assert.True(host.Engine.Time.RealTime < 0.1, $"the first unload came {host.Engine.Time.RealTime:F2} s in");
-        Assert.True(game.Curtain.IsInState("Shown"));
-        game.Settle();
-
-        // With the curtain up, the change waits the half second the mouth takes to close.
-        var unloads = game.Log.Count("Unloaded all active scenes");
-        var askedAt = host.Engine.Time.RealTime;
-        game.Manager.GoToLevel(RunningGame.LevelSelect, false);
-        Assert.True(host.RunUntil(() => game.Log.Count("Unloaded all active scenes") > unloads));
-        Assert.Equal(0.5, host.Engine.Time.RealTime - askedAt, 0.05);
-        Assert.True(game.Curtain.IsInState("Shown"), "closed by the time the scenes go");
-    }
-
-    [Fact]
     public void The_start_up_scene_a_second_time_keeps_the_first_game_manager_and_drops_the_copy()
     {
         using var game = new RunningGame();
