@@ -13,6 +13,7 @@ public static class ThemePreview
     public const string CavePath = "Scenes/ThemePreview_Cave";
     public const string MountainsPath = "Scenes/ThemePreview_Mountains";
     public const string ForestPath = "Scenes/ThemePreview_Forest";
+    public const string DesertPath = "Scenes/ThemePreview_Desert";
 
     /// <summary>The sample route, about 260 m with the run-out.</summary>
     public const string Card = """
@@ -47,4 +48,6 @@ public static class ThemePreview
     public static void BuildMountains(Scene scene) => MountainLevel.Build(scene, "ThemePreview_Mountains", Card, seed: 31);
 
     public static void BuildForest(Scene scene) => ForestLevel.Build(scene, "ThemePreview_Forest", Card, seed: 31);
+
+    public static void BuildDesert(Scene scene) => DesertLevel.Build(scene, "ThemePreview_Desert", Card, seed: 31);
 }

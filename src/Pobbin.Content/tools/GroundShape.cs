@@ -122,4 +122,30 @@ internal sealed class GroundShape
         },
         ChasmDeep = Color.FromHex("#120f0a"),
     };
+
+    /// <summary>A canyon floor of sand: dunes rising on either side, the left higher, red rock showing at their crests.</summary>
+    public static GroundShape Desert { get; } = new()
+    {
+        Left = [new(-26f, 7f), new(-16f, 4.5f), new(-9f, 2.2f), new(-4f, 0.8f), new(-1.5f, 0.15f), new(1f, 0f), new(0f, 0f)],
+        Right = [new(-30f, 4.5f), new(-19f, 3.2f), new(-10f, 1.8f), new(-4.5f, 0.6f), new(-1.5f, 0.1f), new(1f, 0f), new(0f, 0f)],
+        Room = 5.5f,
+        Roughness = 0.8f,
+        Rise = 0.5f,
+        OpenAbove = true,
+        InteriorHeight = 40f,
+        EndHeight = 4f,
+        FloorColor = (n, coarse) => DesertModels.Floor(0.55f + (0.3f * coarse) + (0.15f * n)),
+        WallColor = (fromTop, n) => fromTop == 0
+            ? Color.Lerp(DesertModels.RedRock, DesertModels.PaleRock, 0.4f + (0.3f * n))
+            : DesertModels.Floor(0.7f + (0.2f * n) - (0.08f * fromTop)),
+        // Sand over the lip, then the canyon's red rock in bands of darker and paler stone.
+        LayerColor = (layer, n) => layer switch
+        {
+            0 => DesertModels.Sand,
+            _ when layer % 3 == 1 => Color.Lerp(DesertModels.RedRock, DesertModels.PaleRock, 0.5f + (0.3f * n)),
+            _ when layer % 2 == 0 => Color.Lerp(DesertModels.RedRockDark, DesertModels.RedRock, 0.6f + (0.3f * n)),
+            _ => Color.Lerp(DesertModels.RedRockDark, DesertModels.RedRock, 0.2f + (0.2f * n)),
+        },
+        ChasmDeep = Color.FromHex("#2a120c"),
+    };
 }

@@ -11,4 +11,7 @@ public enum LevelTheme
 
     /// <summary>A woodland in dappled sun: broad trees overhead, ferns, mossy stones, fallen logs.</summary>
     Forest,
+
+    /// <summary>A canyon land under a hot sky: dunes, red mesas, canyon gaps, adobe ruins, cacti, bleached bones.</summary>
+    Desert,
 }

@@ -91,11 +91,29 @@ public sealed class ThemeLook
         Diamonds = DiamondColors.Green,
     };
 
+    /// <summary>A high hot sun nearly overhead, warm ochre light in the shade, a heat haze of warm fog over the sand and a pale burning sky.</summary>
+    public static ThemeLook Desert { get; } = new()
+    {
+        Ambient = Color.FromHex("#9a7a5c"),
+        SunColor = Color.FromHex("#fff0cc"),
+        SunIntensity = 1.2f,
+        SunAngles = new Vector3(62f, 165f, 0f),
+        Fog = Color.FromHex("#eccaa0"),
+        FogStart = 45f,
+        FogEnd = 190f,
+        Sky = Color.FromHex("#f2d6ad"),
+        SkyTop = Color.FromHex("#5d9ad6"),
+        FarClip = 800f,
+        Music = MusicNames.Desert,
+        Diamonds = DiamondColors.Yellow,
+    };
+
     /// <summary>The look of a theme.</summary>
     public static ThemeLook For(LevelTheme theme) => theme switch
     {
         LevelTheme.Mountains => Mountains,
         LevelTheme.Forest => Forest,
+        LevelTheme.Desert => Desert,
         _ => Cave,
     };
 

@@ -17,6 +17,9 @@ internal sealed class ThemeScenery
     /// <summary>Snowy peaks far off either side of the valley.</summary>
     public bool Peaks { get; init; }
 
+    /// <summary>Red mesas far off round the canyon.</summary>
+    public bool Mesas { get; init; }
+
     /// <summary>
     /// The cave: stalagmites, boulders and glowing crystals on the floor by the walls, stalactites
     /// under the overhang, timber props in pairs along the straights and sawn beams left by them.
@@ -157,10 +160,59 @@ internal sealed class ThemeScenery
         ],
     };
 
+    /// <summary>
+    /// The canyon land: barrel cacti, scrub and drifts on the sand by the line, bleached bones now
+    /// and then, saguaros and red rock stacks up the dunes, saguaros in rows along the straights,
+    /// and the mesas far off.
+    /// </summary>
+    public static ThemeScenery Desert { get; } = new()
+    {
+        Ground = GroundShape.Desert,
+        Mesas = true,
+        Bands =
+        [
+            new("Scrub", DesertTemplates.Floor, Every: 4f, From: -4.2f, Depth: 3.4f, Count: new(0.4f, 2.6f))
+            {
+                MinDistance = 1.1f,
+                Clear = 0.6f,
+                ScaleMin = new(0.7f, 0.6f, 0.7f),
+                ScaleMax = new(1.3f, 1.4f, 1.3f),
+            },
+            new("Drifts", DesertTemplates.Drifts, Every: 9f, From: -3.5f, Depth: 3f, Count: new(0f, 1.6f))
+            {
+                Clear = 0.8f,
+                ScaleMin = new(0.8f, 0.7f, 0.8f),
+                ScaleMax = new(1.4f, 1.2f, 1.4f),
+            },
+            new("Bones", DesertTemplates.Bones, Every: 17f, From: -3.8f, Depth: 2.5f, Count: new(0f, 1.4f))
+            {
+                Clear = 0.8f,
+                Start = 6f,
+            },
+            new("Cacti", DesertTemplates.Cacti, Every: 6f, From: -0.5f, Depth: 4f, Count: new(0.3f, 2.2f))
+            {
+                MinDistance = 2f,
+                ScaleMin = new(0.8f, 0.8f, 0.8f),
+                ScaleMax = new(1.2f, 1.3f, 1.2f),
+            },
+            new("Rocks", DesertTemplates.Rocks, Every: 8f, From: 2f, Depth: 6f, Count: new(0.2f, 2f))
+            {
+                MinDistance = 3f,
+                ScaleMin = new(0.8f, 0.8f, 0.8f),
+                ScaleMax = new(1.5f, 1.8f, 1.5f),
+            },
+        ],
+        Rows =
+        [
+            new("SaguaroRows", DesertTemplates.Cacti, Every: 9f, From: 9f, Jitter: 2.5f) { Depth = 8f, Spacing = 8f },
+        ],
+    };
+
     public static ThemeScenery For(LevelTheme theme) => theme switch
     {
         LevelTheme.Mountains => Mountains,
         LevelTheme.Forest => Forest,
+        LevelTheme.Desert => Desert,
         _ => Cave,
     };
 }

@@ -120,6 +120,10 @@ public static class TrackBuilder
         {
             built.Renderers.Add(DistantPeaks.Raise(scene, scenery, path, seed));
         }
+        if (dressing.Mesas)
+        {
+            built.Renderers.Add(DistantMesas.Raise(scene, scenery, path, seed));
+        }
 
         trackMeshes.Emit(scene, trackRoot, built.Renderers);
         rockMeshes.Emit(scene, scenery, built.Renderers);

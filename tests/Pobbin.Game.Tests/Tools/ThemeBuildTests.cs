@@ -15,7 +15,7 @@ namespace Pobbin.Game.Tests.Tools;
 /// </summary>
 public sealed class ThemeBuildTests
 {
-    public static TheoryData<LevelTheme> Themes() => [LevelTheme.Cave, LevelTheme.Mountains, LevelTheme.Forest];
+    public static TheoryData<LevelTheme> Themes() => [LevelTheme.Cave, LevelTheme.Mountains, LevelTheme.Forest, LevelTheme.Desert];
 
     private static (HeadlessHost Host, BuiltTrack Track) Build(LevelTheme theme, int seed)
     {
@@ -46,6 +46,7 @@ public sealed class ThemeBuildTests
         {
             LevelTheme.Cave => (true, "BGM_Cave", DiamondColors.Blue),
             LevelTheme.Mountains => (false, "BGM_Mountains", DiamondColors.Red),
+            LevelTheme.Desert => (false, "BGM_Desert", DiamondColors.Yellow),
             _ => (false, "BGM_Forest", DiamondColors.Green),
         };
         Assert.Equal(expected, (settings.WorldIsDark, Assert.Single(settings.LevelMusic), settings.DiamondColor));
@@ -56,9 +57,9 @@ public sealed class ThemeBuildTests
         var camera = host.Find("Main Camera").Get<Pobbin.Engine.Rendering.Camera>()!;
         Assert.Equal(look.Sky, camera.ClearColor);
         Assert.True(camera.FarClip >= look.FarClip, $"the camera reaches {camera.FarClip} m");
-        // A daylight dome stands over the mountains, wholly inside the camera's reach from the start.
+        // A daylight dome stands over the open lands, wholly inside the camera's reach from the start.
         var dome = host.Engine.Find("Sky")?.Get<MeshRenderer>();
-        Assert.Equal(theme == LevelTheme.Mountains, dome != null);
+        Assert.Equal(theme is LevelTheme.Mountains or LevelTheme.Desert, dome != null);
         if (dome != null)
         {
             var start = camera.Transform.Position;
