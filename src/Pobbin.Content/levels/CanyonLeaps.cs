@@ -3,7 +3,7 @@ namespace Pobbin.Content.Levels;
 /// <summary>
 /// The canyon level: long gaps that only the held jump clears, each shown by a high gold arc,
 /// past the adobe ruins; then hazards soon after the landings, a tap gap straight before a held
-/// one, lanes round boulders, the widest canyon from a booster, and held jumps one after another.
+/// one, lanes round boulders, a lift deck in a canyon, the widest canyon from a booster, and held jumps one after another.
 /// </summary>
 public static class CanyonLeaps
 {
@@ -12,14 +12,14 @@ public static class CanyonLeaps
     public const string Card = """
         # Canyon Leaps: hold the jump over the long canyon gaps, past the adobe ruins
         straight 14                  # the cart waits here for the countdown
-        buildings desert left count 5
+        buildings desert left count 4
         gold line 6 every 1.5
-        straight 34
+        straight 44
         gold arc over 12 height 3.6  # the high arc: hold the jump...
         straight 1.5
         gap 9                        # ...over the canyon
         straight 22
-        buildings desert right count 4
+        buildings desert right count 3
         gold line 6 every 1.5
         straight 22
         gold arc over 12 height 3.6
@@ -53,6 +53,16 @@ public static class CanyonLeaps
         straight 20
         tracks 1
         straight 14
+        gold line 6 every 1.5
+        straight 16
+        lift 14 drop 2.5 period 4    # a deck in the canyon: off it with the held jump when it is low
+        straight 18
+        gold arc over 12 height 3.6
+        straight 1.5
+        gap 10
+        straight 8
+        damage 2
+        straight 20
         booster 1.5 speed 28         # the widest canyon: the booster, then the held jump
         straight 1.5
         gold arc over 15 height 3.6
@@ -62,7 +72,7 @@ public static class CanyonLeaps
         straight 18
         curve left 90 radius 16
         straight 12
-        buildings desert left count 4
+        buildings desert left count 3
         slope up 14 rise 2
         straight 10
         gold arc over 12 height 3.6
@@ -78,6 +88,14 @@ public static class CanyonLeaps
         diamond 3
         straight 12
         barrel hurts
+        straight 18
+        curve right 90 radius 18
+        straight 16
+        gold arc over 12 height 3.6
+        straight 1.5
+        gap 10
+        straight 10
+        slider period 2.2
         straight 18
         gold line 6 every 1.5
         straight 14
