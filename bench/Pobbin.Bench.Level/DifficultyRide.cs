@@ -9,10 +9,13 @@ using Pobbin.Engine.Testing;
 /// How hard each story level is for the bot, on three seeds: the share of frames from "GO!" to the
 /// flag in which it is busy (the cart in the air from a jump or a hop), the needed actions a minute,
 /// and how close together they come: the metres ridden from one action to the next, the fewest
-/// (its closest call; 0 where it hops two lanes at once), the tenth percentile and the median. Run with: dotnet run -c Release --project bench/Pobbin.Bench.Level -- difficulty
+/// (its closest call), the tenth percentile and the median. Two presses within a metre (two lanes
+/// hopped at once, a jump pressed again as it lands) are one manoeuvre. Run with: dotnet run -c Release --project bench/Pobbin.Bench.Level -- difficulty
 /// </summary>
 internal static class DifficultyRide
 {
+    private const float OneManoeuvre = 1f;
+
     private static readonly ulong[] Seeds = [1UL, 2UL, 3UL];
 
     public static void PrintAll()
@@ -94,7 +97,11 @@ internal static class DifficultyRide
             var step = at - last;
             rolled += new Vector2(step.X, step.Z).Length();
             var now = bot.Jumps + bot.Hops;
-            if (now != actions)
+            if (now != actions && rolled < OneManoeuvre)
+            {
+                actions = now;
+            }
+            else if (now != actions)
             {
                 // The first action of the ride has none before it to measure from.
                 if (actions != firstActions)
