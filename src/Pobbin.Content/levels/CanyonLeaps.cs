@@ -1,3 +1,5 @@
+using Pobbin.Content.Tools;
+
 namespace Pobbin.Content.Levels;
 
 /// <summary>
@@ -103,5 +105,5 @@ public static class CanyonLeaps
         """;
 
     public static LevelEntry Entry { get; } = new(Name, "Canyon Leaps", LevelTypes.Story,
-        scene => _ = DesertLevel.Build(scene, Name, Card, seed: 53));
+        scene => _ = DesertLevel.Build(scene, Name, Card, seed: 53)) { World = LevelTheme.Desert };
 }

@@ -1,3 +1,5 @@
+using Pobbin.Content.Tools;
+
 namespace Pobbin.Content.Levels;
 
 /// <summary>
@@ -112,5 +114,5 @@ public static class MesaRun
         """;
 
     public static LevelEntry Entry { get; } = new(Name, "Mesa Run", LevelTypes.Story,
-        scene => _ = DesertLevel.Build(scene, Name, Card, seed: 59));
+        scene => _ = DesertLevel.Build(scene, Name, Card, seed: 59)) { World = LevelTheme.Desert };
 }

@@ -13,5 +13,6 @@ public enum LevelTheme
     Forest,
 
     /// <summary>A canyon land under a hot sky: dunes, red mesas, canyon gaps, adobe ruins, cacti, bleached bones.</summary>
-    Desert,
+    /// <remarks>The sixth world, after the snow and the factory: its number is its place, as the world map's colours and the loading screens count them.</remarks>
+    Desert = 5,
 }

@@ -122,6 +122,7 @@ public sealed class LevelSelectTests
         Assert.Equal(["World_Cave", "Level_Cave_FirstJumps", "Level_Cave_CrystalHollow",
             "World_Mountains", "Level_Mountain_SpringsAndBoosters", "Level_Mountain_ThreeRailPass",
             "World_Forest", "Level_Forest_BarrelRun", "Level_Forest_TimberLifts",
+            "World_Desert", "Level_Desert_CanyonLeaps", "Level_Desert_MesaRun",
             "World_Boss", "Level_Boss_Foreman", "World_Endless", "Level_EndlessMode_Cave"], order);
 
         var map = host.Find("WorldMap").Get<WorldMapStars>()!;
@@ -138,7 +139,7 @@ public sealed class LevelSelectTests
         }
         Assert.Equal(7, shown);
         Assert.Equal(7, manager.GetTotalBestStars());
-        Assert.Equal("7 / 28", host.Find("TotalStars").FindChild("Text")!.Get<TextLabel>()!.Text);
+        Assert.Equal("7 / 36", host.Find("TotalStars").FindChild("Text")!.Get<TextLabel>()!.Text);
         string WorldStars(string world) => host.Find("World_" + world).FindChild("Stars")!.Get<TextLabel>()!.Text;
         Assert.Equal(["6 / 8", "0 / 8", "0 / 8", "1 / 4"], [WorldStars("Cave"), WorldStars("Mountains"), WorldStars("Forest"), WorldStars("Boss")]);
         Assert.Null(host.Find("World_Endless").FindChild("Stars"));
@@ -166,7 +167,7 @@ public sealed class LevelSelectTests
         Assert.Equal("Level_Cave_CrystalHollow", ui.FocusedName);
 
         // A level past the next one to play is open too: the Foreman, chosen with the keys.
-        for (var i = 0; i < 6 && ui.FocusedName != "Level_Boss_Foreman"; i++)
+        for (var i = 0; i < LevelList.Levels.Count && ui.FocusedName != "Level_Boss_Foreman"; i++)
         {
             ui.TapKey(Key.Down);
         }
