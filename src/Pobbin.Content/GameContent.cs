@@ -29,6 +29,7 @@ public static class GameContent
         (ThemePreview.CavePath, ThemePreview.BuildCave),
         (ThemePreview.MountainsPath, ThemePreview.BuildMountains),
         (ThemePreview.ForestPath, ThemePreview.BuildForest),
+        (ThemePreview.SnowPath, ThemePreview.BuildSnow),
         (ThemePreview.DesertPath, ThemePreview.BuildDesert),
         (EndlessPreview.TrackStopPath, EndlessPreview.BuildTrackStop),
         (EndlessPreview.DoorsPath, EndlessPreview.BuildDoors),

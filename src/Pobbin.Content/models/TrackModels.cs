@@ -74,6 +74,13 @@ public static class TrackModels
         b.Extrude(Bed, line, caps: true);
     }
 
+    /// <summary>A bed of clear ice in place of the gravel, for track laid across frozen ground.</summary>
+    public static void IceBed(MeshBuilder b, ReadOnlySpan<Vector3> line)
+    {
+        b.Color = SnowModels.Ice;
+        b.Extrude(Bed, line, caps: true);
+    }
+
     /// <summary>The two beams that carry the ties of raised track.</summary>
     public static void Stringers(MeshBuilder b, ReadOnlySpan<Vector3> line)
     {

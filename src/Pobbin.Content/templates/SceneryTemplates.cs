@@ -96,6 +96,35 @@ internal static class SceneryTemplates
         Prop("SunFleck_B", 42, (b, r) => ForestModels.SunFleck(b, 0.7f, r)),
     ];
 
+    public static readonly ObjectTemplate[] SnowPines =
+    [
+        Prop("SnowPine_A", 51, (b, r) => SnowModels.Pine(b, 6.5f, r)),
+        Prop("SnowPine_B", 52, (b, r) => SnowModels.Pine(b, 5f, r)),
+        Prop("SnowPine_C", 53, (b, r) => SnowModels.Pine(b, 8.5f, r)),
+    ];
+
+    public static readonly ObjectTemplate[] Snowdrifts =
+    [
+        Prop("Snowdrift_A", 54, (b, r) => SnowModels.Drift(b, 3.2f, r)),
+        Prop("Snowdrift_B", 55, (b, r) => SnowModels.Drift(b, 2f, r)),
+        Prop("Snowdrift_C", 56, (b, r) => SnowModels.Drift(b, 4.4f, r)),
+    ];
+
+    /// <summary>Rocks under snow with icicles hanging from the caps.</summary>
+    public static readonly ObjectTemplate[] IcyRocks =
+    [
+        Prop("IcyRock_A", 57, (b, r) => SnowModels.IcyRock(b, 1.2f, r)),
+        Prop("IcyRock_B", 58, (b, r) => SnowModels.IcyRock(b, 0.7f, r)),
+        Prop("IcyRock_C", 59, (b, r) => SnowModels.IcyRock(b, 1.6f, r)),
+    ];
+
+    /// <summary>Glossy sheets of ice lying on the snow.</summary>
+    public static readonly ObjectTemplate[] IceSheets =
+    [
+        Prop("IceSheet_A", 60, (b, r) => SnowModels.IceSheet(b, 2.6f, r), SceneryMaterials.Ice),
+        Prop("IceSheet_B", 61, (b, r) => SnowModels.IceSheet(b, 1.6f, r), SceneryMaterials.Ice),
+    ];
+
     internal static ObjectTemplate Prop(string name, ulong seed, Action<MeshBuilder, SharedRandom> shape, bool glow = false) =>
         Prop(name, seed, shape, glow ? SceneryMaterials.Glow : SceneryMaterials.Ground);
 

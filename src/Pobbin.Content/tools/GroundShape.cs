@@ -148,4 +148,41 @@ internal sealed class GroundShape
         },
         ChasmDeep = Color.FromHex("#2a120c"),
     };
+
+    /// <summary>
+    /// A frozen pass: snow over the floor with patches of blue ice in it, a snow-capped rock wall on
+    /// the left, long drifts banked up on the right.
+    /// </summary>
+    public static GroundShape Snow { get; } = new()
+    {
+        Left = [new(-18f, 15f), new(-12f, 11f), new(-7f, 6.5f), new(-4f, 2.6f), new(-1.8f, 0.7f), new(1f, 0f), new(0f, 0f)],
+        Right = [new(-28f, 5f), new(-18f, 3.6f), new(-10f, 2f), new(-5f, 0.9f), new(-2f, 0.3f), new(1f, 0f), new(0f, 0f)],
+        Room = 5f,
+        Roughness = 0.8f,
+        Rise = 0.5f,
+        OpenAbove = true,
+        InteriorHeight = 40f,
+        EndHeight = 5f,
+        // Where the coarse value runs high the snow has blown off the ice beneath.
+        FloorColor = (n, coarse) => coarse > 0.55f
+            ? Color.Lerp(SnowModels.Ice, SnowModels.IceGlint, 0.3f + (0.3f * n))
+            : Color.Lerp(SnowModels.SnowShade, SnowModels.Snow, 0.6f + (0.25f * n) + (0.15f * coarse)),
+        WallColor = (fromTop, n) => fromTop switch
+        {
+            0 => Color.Lerp(SnowModels.SnowShade, SnowModels.Snow, 0.5f + (0.5f * n)),
+            1 => Color.Lerp(SnowModels.Rock, SnowModels.Snow, 0.45f + (0.3f * n)),
+            2 => Color.Lerp(SnowModels.RockDark, SnowModels.Rock, 0.5f + (0.5f * n)),
+            _ => Color.Lerp(SnowModels.SnowShade, SnowModels.Snow, 0.4f + (0.4f * n)),
+        },
+        // Snow over the lip, a band of old blue ice under it, then dark rock with icy seams.
+        LayerColor = (layer, n) => layer switch
+        {
+            0 => SnowModels.Snow,
+            1 => Color.Lerp(SnowModels.IceDeep, SnowModels.Ice, 0.5f + (0.4f * n)),
+            4 or 8 => Color.Lerp(SnowModels.RockDark, SnowModels.IceDeep, 0.45f + (0.2f * n)),
+            _ when layer % 2 == 0 => Color.Lerp(SnowModels.RockDark, SnowModels.Rock, 0.75f + (0.25f * n)),
+            _ => Color.Lerp(SnowModels.RockDark, SnowModels.Rock, 0.2f + (0.25f * n)),
+        },
+        ChasmDeep = Color.FromHex("#171c28"),
+    };
 }

@@ -12,6 +12,9 @@ public enum LevelTheme
     /// <summary>A woodland in dappled sun: broad trees overhead, ferns, mossy stones, fallen logs.</summary>
     Forest,
 
+    /// <summary>A frozen pass under a pale sky: snow-laden pines, drifts, icy rocks, frozen pools and ice under the rails.</summary>
+    Snow = 3,
+
     /// <summary>A canyon land under a hot sky: dunes, red mesas, canyon gaps, adobe ruins, cacti, bleached bones.</summary>
     /// <remarks>The sixth world, after the snow and the factory: its number is its place, as the world map's colours and the loading screens count them.</remarks>
     Desert = 5,

@@ -14,6 +14,9 @@ internal static class SceneryMaterials
     /// <summary>Crystals and lamp glass: bright whatever the light.</summary>
     public static readonly Material Glow = new("Glow", Color.White) { Unlit = true };
 
+    /// <summary>Ice on the snow, on frozen pools and under the rails: lit, with a cold sheen of its own that keeps it glossy in shade.</summary>
+    public static readonly Material Ice = new("Ice", Color.White) { Emissive = Color.FromHex("#1d2a36") };
+
     /// <summary>Shafts of sunlight between the trees: faint, see-through, seen from either side.</summary>
     public static readonly Material Shaft = new("SunShaft", Color.White) { Unlit = true, Transparent = true, DoubleSided = true };
 

@@ -108,12 +108,30 @@ public sealed class ThemeLook
         Diamonds = DiamondColors.Yellow,
     };
 
+    /// <summary>A pale winter sky: a low white sun from the left, blue light in the snow's shadows, a white haze closing in.</summary>
+    public static ThemeLook Snow { get; } = new()
+    {
+        Ambient = Color.FromHex("#7a88a6"),
+        SunColor = Color.FromHex("#f4f6ff"),
+        SunIntensity = 1.05f,
+        SunAngles = new Vector3(34f, 125f, 0f),
+        Fog = Color.FromHex("#dbe4ef"),
+        FogStart = 45f,
+        FogEnd = 170f,
+        Sky = Color.FromHex("#e3eaf3"),
+        SkyTop = Color.FromHex("#9fbde0"),
+        FarClip = 800f,
+        Music = MusicNames.Snow,
+        Diamonds = DiamondColors.Default,
+    };
+
     /// <summary>The look of a theme.</summary>
     public static ThemeLook For(LevelTheme theme) => theme switch
     {
         LevelTheme.Mountains => Mountains,
         LevelTheme.Forest => Forest,
         LevelTheme.Desert => Desert,
+        LevelTheme.Snow => Snow,
         _ => Cave,
     };
 

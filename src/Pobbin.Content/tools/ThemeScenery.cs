@@ -20,6 +20,9 @@ internal sealed class ThemeScenery
     /// <summary>Red mesas far off round the canyon.</summary>
     public bool Mesas { get; init; }
 
+    /// <summary>The track's bed is glossy ice rather than gravel, and frozen pools lie under its jump-through bridges.</summary>
+    public bool Frozen { get; init; }
+
     /// <summary>
     /// The cave: stalagmites, boulders and glowing crystals on the floor by the walls, stalactites
     /// under the overhang, timber props in pairs along the straights and sawn beams left by them.
@@ -208,8 +211,61 @@ internal sealed class ThemeScenery
         ],
     };
 
+    /// <summary>
+    /// The frozen pass: drifts and icy rocks by the line with sheets of ice between them, snow-laden
+    /// pines along the rock wall's foot and up the drifts on the right, stands of pines beyond.
+    /// </summary>
+    public static ThemeScenery Snow { get; } = new()
+    {
+        Ground = GroundShape.Snow,
+        Peaks = true,
+        Frozen = true,
+        Bands =
+        [
+            new("Drifts", [.. SceneryTemplates.Snowdrifts, .. SceneryTemplates.IcyRocks], Every: 5f, From: -3.8f, Depth: 2.8f, Count: new(0.3f, 2.4f))
+            {
+                MinDistance = 1.4f,
+                ScaleMin = new(0.7f, 0.6f, 0.7f),
+                ScaleMax = new(1.2f, 1.2f, 1.2f),
+            },
+            new("IceSheets", SceneryTemplates.IceSheets, Every: 9f, From: -4.6f, Depth: 3.6f, Count: new(0f, 1.6f))
+            {
+                MinDistance = 2f,
+                Clear = 0.4f,
+                ScaleMin = new(0.8f, 1f, 0.8f),
+                ScaleMax = new(1.5f, 1f, 1.5f),
+            },
+            new("WallFoot", [.. SceneryTemplates.SnowPines, .. SceneryTemplates.IcyRocks], Every: 6f, From: -0.8f, Depth: 3.5f, Count: new(0.5f, 2.6f))
+            {
+                Sides = [-1f],
+                MinDistance = 1.8f,
+                ScaleMin = new(0.8f, 0.8f, 0.8f),
+                ScaleMax = new(1.3f, 1.4f, 1.3f),
+            },
+            new("Pines", SceneryTemplates.SnowPines, Every: 5f, From: 1f, Depth: 5f, Count: new(0.6f, 3.2f))
+            {
+                Sides = [1f],
+                MinDistance = 2.4f,
+                ScaleMin = new(0.8f, 0.75f, 0.8f),
+                ScaleMax = new(1.2f, 1.35f, 1.2f),
+            },
+            new("HighDrifts", [.. SceneryTemplates.Snowdrifts, .. SceneryTemplates.SnowPines], Every: 7f, From: 8f, Depth: 8f, Count: new(1f, 4f))
+            {
+                Sides = [1f],
+                MinDistance = 3f,
+                ScaleMin = new(0.9f, 0.9f, 0.9f),
+                ScaleMax = new(1.5f, 1.6f, 1.5f),
+            },
+        ],
+        Rows =
+        [
+            new("PineStands", SceneryTemplates.SnowPines, Every: 8f, From: 14f, Jitter: 1.5f) { Depth = 8f, Spacing = 6f, Sides = [1f] },
+        ],
+    };
+
     public static ThemeScenery For(LevelTheme theme) => theme switch
     {
+        LevelTheme.Snow => Snow,
         LevelTheme.Mountains => Mountains,
         LevelTheme.Forest => Forest,
         LevelTheme.Desert => Desert,

@@ -14,7 +14,8 @@ namespace Pobbin.Content.Tools;
 /// </code>
 /// It lays rails and ties (on a gravel bed, or on trestles where raised), the walkable "Track"
 /// strips, jump-through pieces with their volumes, the ground of the level's theme (the cave by
-/// default, or the mountains or the forest) with its props placed by prop placers and object grids
+/// default, or the mountains, the forest or the snow, whose track beds are ice and whose
+/// jump-through bridges stand over frozen pools, <see cref="FrozenPools"/>) with its props placed by prop placers and object grids
 /// as it loads (<see cref="SceneryPlacing"/>), the cave's lamps or the mountains' far peaks, the
 /// "KillFloor" trigger under everything, "ForwardRef" at the start with the behaviour that turns it,
 /// and the volumes that turn it through each curve (<see cref="CurveGuidance"/>), timber struts under
@@ -62,6 +63,7 @@ public static class TrackBuilder
         var trackMeshes = new MeshChunks("TrackMesh", SceneryMaterials.Track, faceted: false);
         var rockMeshes = new MeshChunks("GroundMesh", SceneryMaterials.Ground, faceted: true);
         var glowMeshes = new MeshChunks("GlowMesh", SceneryMaterials.Glow, faceted: true);
+        var iceMeshes = new MeshChunks("IceMesh", SceneryMaterials.Ice, faceted: true);
 
         var index = 0;
         var laid = new List<TrackRun>();
@@ -76,7 +78,7 @@ public static class TrackBuilder
                     continue;
                 }
             }
-            TrackLayer.LayMeshes(run, trackMeshes);
+            TrackLayer.LayMeshes(run, trackMeshes, dressing.Frozen ? iceMeshes : null);
             laid.Add(run);
             if (run.Lift > 0f)
             {
@@ -108,8 +110,12 @@ public static class TrackBuilder
         var props = scene.Create("Props", scenery);
         var placing = new SceneryPlacing(path, ground, seed, loop ? path.Goal.StartDistance : null);
         placing.Clearings.AddRange(clearings);
+        if (dressing.Frozen)
+        {
+            FrozenPools.Lay(path, laid, iceMeshes, seed, placing.Clearings);
+        }
         var shaftMeshes = new MeshChunks("ShaftMesh", SceneryMaterials.Shaft, faceted: false);
-        placing.Dress(scene, props, dressing, m => m == SceneryMaterials.Glow ? glowMeshes : m == SceneryMaterials.Shaft ? shaftMeshes : rockMeshes);
+        placing.Dress(scene, props, dressing, m => m == SceneryMaterials.Glow ? glowMeshes : m == SceneryMaterials.Shaft ? shaftMeshes : m == SceneryMaterials.Ice ? iceMeshes : rockMeshes);
         built.Placers.AddRange(placing.Placers);
         built.Grids.AddRange(placing.Grids);
         if (dressing.Lamps)
@@ -129,6 +135,7 @@ public static class TrackBuilder
         rockMeshes.Emit(scene, scenery, built.Renderers);
         glowMeshes.Emit(scene, scenery, built.Renderers);
         shaftMeshes.Emit(scene, scenery, built.Renderers);
+        iceMeshes.Emit(scene, scenery, built.Renderers);
         return built;
     }
 

@@ -15,7 +15,8 @@ internal static class TrackLayer
 
     private const float TrestleSpacing = TrackModels.TieSpacing * 4f;
 
-    public static void LayMeshes(TrackRun run, MeshChunks track)
+    /// <summary>Lays the run's rails, ties and bed or trestles; with <paramref name="iceBed"/> the bed is ice, laid in those meshes.</summary>
+    public static void LayMeshes(TrackRun run, MeshChunks track, MeshChunks? iceBed = null)
     {
         var stations = run.Stations();
         var clearance = run.ClearanceAt(run.StartDistance);
@@ -27,6 +28,10 @@ internal static class TrackLayer
             if (raised)
             {
                 TrackModels.Stringers(b, line.Points);
+            }
+            else if (iceBed != null)
+            {
+                TrackModels.IceBed(iceBed.At(line.Distance), line.Points);
             }
             else
             {

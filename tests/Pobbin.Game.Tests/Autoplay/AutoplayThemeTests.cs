@@ -7,6 +7,7 @@ public sealed class AutoplayThemeTests
     [InlineData("Cave", "BGM_Cave")]
     [InlineData("Mountains", "BGM_Mountains")]
     [InlineData("Forest", "BGM_Forest")]
+    [InlineData("Snow", "BGM_Snow")]
     public void The_bot_completes_each_themes_sample_level_to_its_themes_music(string theme, string music)
     {
         using var ride = BotRide.ToGoal("ThemePreview_" + theme, seed: 2, maxSeconds: 120f);

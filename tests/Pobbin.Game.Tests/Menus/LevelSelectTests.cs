@@ -62,7 +62,7 @@ public sealed class LevelSelectTests
             expected.Add(level.Name + "\t" + level.Type);
         }
         expected.AddRange(["MainMenu\t", "DEBUG_LevelMenu\t", "DEBUG_ButtonList\t", "Showcase\t", "Gallery\t", "CameraPreview\t", "TrackPreview\t", "BuildingsPreview\t",
-            "ThemePreview_Cave\t", "ThemePreview_Mountains\t", "ThemePreview_Forest\t", "ThemePreview_Desert\t",
+            "ThemePreview_Cave\t", "ThemePreview_Mountains\t", "ThemePreview_Forest\t", "ThemePreview_Snow\t", "ThemePreview_Desert\t",
             "EndlessPreview_TrackStop\t", "EndlessPreview_Doors\t", "EndlessPreview_Obstruction\t", "EndlessPreview_Springs\t", "FinishPreview\t", "ForemanPreview\t", "SpritePreview\t", "CostumePreview\t"]);
         foreach (var look in Pobbin.Content.Templates.CostumeTemplates.Looks)
         {

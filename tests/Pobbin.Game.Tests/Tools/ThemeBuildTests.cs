@@ -10,12 +10,12 @@ using Pobbin.Engine.Testing;
 namespace Pobbin.Game.Tests.Tools;
 
 /// <summary>
-/// The three themes on the themes' sample route (straights, a gap, two curves, a climb and three
+/// The themes on the themes' sample route (straights, a gap, two curves, a climb and three
 /// tracks): what each level is set to, its light, its props and what it costs to draw.
 /// </summary>
 public sealed class ThemeBuildTests
 {
-    public static TheoryData<LevelTheme> Themes() => [LevelTheme.Cave, LevelTheme.Mountains, LevelTheme.Forest, LevelTheme.Desert];
+    public static TheoryData<LevelTheme> Themes() => [LevelTheme.Cave, LevelTheme.Mountains, LevelTheme.Forest, LevelTheme.Snow, LevelTheme.Desert];
 
     private static (HeadlessHost Host, BuiltTrack Track) Build(LevelTheme theme, int seed)
     {
@@ -47,6 +47,7 @@ public sealed class ThemeBuildTests
             LevelTheme.Cave => (true, "BGM_Cave", DiamondColors.Blue),
             LevelTheme.Mountains => (false, "BGM_Mountains", DiamondColors.Red),
             LevelTheme.Desert => (false, "BGM_Desert", DiamondColors.Yellow),
+            LevelTheme.Snow => (false, "BGM_Snow", DiamondColors.Default),
             _ => (false, "BGM_Forest", DiamondColors.Green),
         };
         Assert.Equal(expected, (settings.WorldIsDark, Assert.Single(settings.LevelMusic), settings.DiamondColor));
@@ -59,7 +60,7 @@ public sealed class ThemeBuildTests
         Assert.True(camera.FarClip >= look.FarClip, $"the camera reaches {camera.FarClip} m");
         // A daylight dome stands over the open lands, wholly inside the camera's reach from the start.
         var dome = host.Engine.Find("Sky")?.Get<MeshRenderer>();
-        Assert.Equal(theme is LevelTheme.Mountains or LevelTheme.Desert, dome != null);
+        Assert.Equal(theme is LevelTheme.Mountains or LevelTheme.Snow or LevelTheme.Desert, dome != null);
         if (dome != null)
         {
             var start = camera.Transform.Position;

@@ -38,6 +38,7 @@ public sealed class StoryLevelTests
             "Mountain" => LevelTheme.Mountains,
             "Forest" => LevelTheme.Forest,
             "Desert" => LevelTheme.Desert,
+            "Snow" => LevelTheme.Snow,
             _ => throw new Xunit.Sdk.XunitException($"{name} names no theme"),
         };
         var look = ThemeLook.For(theme);
@@ -49,6 +50,7 @@ public sealed class StoryLevelTests
             LevelTheme.Cave => DiamondColors.Blue,
             LevelTheme.Mountains => DiamondColors.Red,
             LevelTheme.Desert => DiamondColors.Yellow,
+            LevelTheme.Snow => DiamondColors.Default,
             _ => DiamondColors.Green,
         };
         Assert.Equal(diamonds, settings.DiamondColor);
