@@ -36,9 +36,9 @@ public sealed class AutoplayLevelSequenceTests
         }
         // The cave's jumps; the mountains' springs and boosters (one track, each jump shown in
         // gold) before their side jumps (lanes to choose round boulders); the forest's hazards to
-        // read before its moving track to time.
+        // read before its moving track to time; the snow's bridges over the ice, with everything closer.
         Assert.Equal(
-            [FirstJumps.Name, CrystalHollow.Name, SpringsAndBoosters.Name, ThreeRailPass.Name, BarrelRun.Name, TimberLifts.Name, CanyonLeaps.Name, MesaRun.Name],
+            [FirstJumps.Name, CrystalHollow.Name, SpringsAndBoosters.Name, ThreeRailPass.Name, BarrelRun.Name, TimberLifts.Name, FrozenLakes.Name, AvalancheRidge.Name, CanyonLeaps.Name, MesaRun.Name],
             names);
     }
 
