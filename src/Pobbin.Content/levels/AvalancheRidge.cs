@@ -31,20 +31,20 @@ public static class AvalancheRidge
         straight 10
         kill 2                       # the middle and the right: the left lane
         kill 2 on right
-        straight 16
+        straight 20
         kill 2 on left               # the left and the right: back to the middle
         kill 2 on right
-        straight 16
+        straight 20
         kill 2                       # the middle and the left: the right lane...
         kill 2 on left
         straight 4
         diamond 1 on right           # ...where the first diamond is
         straight 24
         kill 2 on right              # back to the middle
-        straight 16
+        straight 20
         damage 2                     # spikes on the middle and the left: hop right or jump
         damage 2 on left
-        straight 16
+        straight 20
         tracks 1
         straight 12
         curve right 90 radius 16
@@ -88,9 +88,9 @@ public static class AvalancheRidge
         straight 10
         kill 2                       # the middle and the left: the right lane
         kill 2 on left
-        straight 16
+        straight 20
         barrel hurts on right        # a keg on the right: back to the middle
-        straight 16
+        straight 20
         kill 2 on left               # boulders either side: stay in the middle
         kill 2 on right
         straight 20
