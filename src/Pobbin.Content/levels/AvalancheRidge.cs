@@ -1,3 +1,5 @@
+using Pobbin.Content.Tools;
+
 namespace Pobbin.Content.Levels;
 
 /// <summary>
@@ -120,5 +122,5 @@ public static class AvalancheRidge
         """;
 
     public static LevelEntry Entry { get; } = new(Name, "Avalanche Ridge", LevelTypes.Story,
-        scene => _ = SnowLevel.Build(scene, Name, Card, seed: 52));
+        scene => _ = SnowLevel.Build(scene, Name, Card, seed: 52)) { World = LevelTheme.Snow };
 }

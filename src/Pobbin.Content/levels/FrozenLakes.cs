@@ -1,3 +1,5 @@
+using Pobbin.Content.Tools;
+
 namespace Pobbin.Content.Levels;
 
 /// <summary>
@@ -98,5 +100,5 @@ public static class FrozenLakes
         """;
 
     public static LevelEntry Entry { get; } = new(Name, "Frozen Lakes", LevelTypes.Story,
-        scene => _ = SnowLevel.Build(scene, Name, Card, seed: 51));
+        scene => _ = SnowLevel.Build(scene, Name, Card, seed: 51)) { World = LevelTheme.Snow };
 }
