@@ -122,6 +122,7 @@ public sealed class LevelSelectTests
         Assert.Equal(["World_Cave", "Level_Cave_FirstJumps", "Level_Cave_CrystalHollow",
             "World_Mountains", "Level_Mountain_SpringsAndBoosters", "Level_Mountain_ThreeRailPass",
             "World_Forest", "Level_Forest_BarrelRun", "Level_Forest_TimberLifts",
+            "World_Snow", "Level_Snow_FrozenLakes", "Level_Snow_AvalancheRidge",
             "World_Desert", "Level_Desert_CanyonLeaps", "Level_Desert_MesaRun",
             "World_Boss", "Level_Boss_Foreman", "World_Endless", "Level_EndlessMode_Cave"], order);
 
@@ -141,7 +142,7 @@ public sealed class LevelSelectTests
         Assert.Equal(7, manager.GetTotalBestStars());
         Assert.Equal("7 / 36", host.Find("TotalStars").FindChild("Text")!.Get<TextLabel>()!.Text);
         string WorldStars(string world) => host.Find("World_" + world).FindChild("Stars")!.Get<TextLabel>()!.Text;
-        Assert.Equal(["6 / 8", "0 / 8", "0 / 8", "1 / 4"], [WorldStars("Cave"), WorldStars("Mountains"), WorldStars("Forest"), WorldStars("Boss")]);
+        Assert.Equal(["6 / 8", "0 / 8", "0 / 8", "0 / 8", "1 / 4"], [WorldStars("Cave"), WorldStars("Mountains"), WorldStars("Forest"), WorldStars("Snow"), WorldStars("Boss")]);
         Assert.Null(host.Find("World_Endless").FindChild("Stars"));
         // The endless cave gives no stars: it has a button but none to fill.
         Assert.Null(host.Find("Level_EndlessMode_Cave").FindChild("Star1"));
