@@ -96,10 +96,10 @@ internal static class SceneryTemplates
         Prop("SunFleck_B", 42, (b, r) => ForestModels.SunFleck(b, 0.7f, r)),
     ];
 
-    private static ObjectTemplate Prop(string name, ulong seed, Action<MeshBuilder, SharedRandom> shape, bool glow = false) =>
+    internal static ObjectTemplate Prop(string name, ulong seed, Action<MeshBuilder, SharedRandom> shape, bool glow = false) =>
         Prop(name, seed, shape, glow ? SceneryMaterials.Glow : SceneryMaterials.Ground);
 
-    private static ObjectTemplate Prop(string name, ulong seed, Action<MeshBuilder, SharedRandom> shape, Material material)
+    internal static ObjectTemplate Prop(string name, ulong seed, Action<MeshBuilder, SharedRandom> shape, Material material)
     {
         var builder = new MeshBuilder { Faceted = material != SceneryMaterials.Shaft };
         shape(builder, new SharedRandom(seed));

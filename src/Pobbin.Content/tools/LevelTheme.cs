@@ -11,4 +11,7 @@ public enum LevelTheme
 
     /// <summary>A woodland in dappled sun: broad trees overhead, ferns, mossy stones, fallen logs.</summary>
     Forest,
+
+    /// <summary>A smoky brick works at dusk: a cinder yard, pipes, crates and drums, furnaces and sparks, chimneys against an orange sky.</summary>
+    Factory,
 }

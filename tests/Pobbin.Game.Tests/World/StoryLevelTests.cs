@@ -37,6 +37,7 @@ public sealed class StoryLevelTests
             "Cave" => LevelTheme.Cave,
             "Mountain" => LevelTheme.Mountains,
             "Forest" => LevelTheme.Forest,
+            "Factory" => LevelTheme.Factory,
             _ => throw new Xunit.Sdk.XunitException($"{name} names no theme"),
         };
         var look = ThemeLook.For(theme);
@@ -47,6 +48,7 @@ public sealed class StoryLevelTests
         {
             LevelTheme.Cave => DiamondColors.Blue,
             LevelTheme.Mountains => DiamondColors.Red,
+            LevelTheme.Factory => DiamondColors.GoldRush,
             _ => DiamondColors.Green,
         };
         Assert.Equal(diamonds, settings.DiamondColor);
