@@ -8,5 +8,5 @@ namespace Pobbin.Content.Levels;
 public static class LevelList
 {
     /// <summary>The levels in level-select order.</summary>
-    public static IReadOnlyList<LevelEntry> Levels { get; } = [FirstJumps.Entry, CrystalHollow.Entry, SpringsAndBoosters.Entry, ThreeRailPass.Entry, BarrelRun.Entry, TimberLifts.Entry, PistonYard.Entry, ForemanBoss.Entry, EndlessCave.Entry];
+    public static IReadOnlyList<LevelEntry> Levels { get; } = [FirstJumps.Entry, CrystalHollow.Entry, SpringsAndBoosters.Entry, ThreeRailPass.Entry, BarrelRun.Entry, TimberLifts.Entry, PistonYard.Entry, SteamHammerWorks.Entry, ForemanBoss.Entry, EndlessCave.Entry];
 }

@@ -134,7 +134,8 @@ internal sealed class GroundShape
         OpenAbove = true,
         InteriorHeight = 40f,
         EndHeight = 4f,
-        FloorColor = (n, coarse) => Color.Lerp(FactoryModels.Cinder, coarse > 0.55f ? FactoryModels.Rust : FactoryModels.CinderLight, 0.35f + (0.25f * n) + (0.2f * coarse)),
+        // Cinders, paler where they lie thin, and here and there a rusty stain.
+        FloorColor = (n, coarse) => Color.Lerp(Color.Lerp(FactoryModels.Cinder, FactoryModels.CinderLight, 0.4f + (0.3f * n)), FactoryModels.Rust, MathF.Max(0f, coarse - 0.4f) * 0.5f),
         WallColor = (fromTop, n) => Color.Lerp(FactoryModels.Slag, FactoryModels.Cinder, 0.4f + (0.4f * n) + (0.05f * fromTop)),
         // Cinders over the lip, a course of blue engineering brick, then red brick in courses with a band of concrete now and then.
         LayerColor = (layer, n) => layer switch

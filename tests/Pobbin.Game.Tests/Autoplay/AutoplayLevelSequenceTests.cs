@@ -38,7 +38,7 @@ public sealed class AutoplayLevelSequenceTests
         // gold) before their side jumps (lanes to choose round boulders); the forest's hazards to
         // read before its moving track to time.
         Assert.Equal(
-            [FirstJumps.Name, CrystalHollow.Name, SpringsAndBoosters.Name, ThreeRailPass.Name, BarrelRun.Name, TimberLifts.Name, PistonYard.Name],
+            [FirstJumps.Name, CrystalHollow.Name, SpringsAndBoosters.Name, ThreeRailPass.Name, BarrelRun.Name, TimberLifts.Name, PistonYard.Name, SteamHammerWorks.Name],
             names);
     }
 
