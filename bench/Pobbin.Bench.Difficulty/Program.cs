@@ -16,8 +16,8 @@ using Pobbin.Engine.Testing;
 ulong[] seeds = [1UL, 2UL, 3UL];
 var cartHalf = new Vector3(0.5f, 0.55f, 0.7f);
 
-Console.WriteLine("| # | Level | closest call (m) | off the rails | presses / min | seconds |");
-Console.WriteLine("|---|---|---|---|---|---|");
+Console.WriteLine("| # | Level | closest call (m) | off the rails | presses / min | hazards met / min | seconds |");
+Console.WriteLine("|---|---|---|---|---|---|---|");
 var place = 0;
 foreach (var level in LevelList.Levels)
 {
@@ -33,6 +33,7 @@ foreach (var level in LevelList.Levels)
     var closest = float.MaxValue;
     var share = 0.0;
     var presses = 0.0;
+    var met = 0.0;
     var seconds = 0.0;
     foreach (var seed in seeds)
     {
@@ -40,12 +41,14 @@ foreach (var level in LevelList.Levels)
         closest = MathF.Min(closest, ride.Closest);
         share += ride.OffRails / seeds.Length;
         presses += ride.PressesPerMinute / seeds.Length;
+        met += ride.HazardsPerMinute / seeds.Length;
         seconds += ride.Seconds / seeds.Length;
     }
-    Console.WriteLine($"| {place} | {level.Title} | {closest:F2} | {share:P0} | {presses:F0} | {seconds:F0} |");
+    var margin = closest == float.MaxValue ? "none" : closest.ToString("F2");
+    Console.WriteLine($"| {place} | {level.Title} | {margin} | {share:P0} | {presses:F0} | {met:F1} | {seconds:F0} |");
 }
 
-static (float Closest, double OffRails, double PressesPerMinute, double Seconds) Ride(string level, ulong seed, Vector3 cartHalf)
+static (float Closest, double OffRails, double PressesPerMinute, double HazardsPerMinute, double Seconds) Ride(string level, ulong seed, Vector3 cartHalf)
 {
     using var host = new HeadlessHost(seed: seed);
     GameContent.Register(host.Engine);
@@ -69,6 +72,7 @@ static (float Closest, double OffRails, double PressesPerMinute, double Seconds)
         }
     }
     var closest = float.MaxValue;
+    var near = new HashSet<BoxCollider>();
     var frames = 0;
     var off = 0;
     var startJumps = bot.Jumps + bot.Hops;
@@ -97,6 +101,10 @@ static (float Closest, double OffRails, double PressesPerMinute, double Seconds)
             var half = box.Size * t.LossyScale / 2f;
             var gap = MathF.Max(MathF.Abs(local.X) - half.X - cartHalf.X, MathF.Max(MathF.Abs(local.Y) - half.Y - cartHalf.Y, MathF.Abs(local.Z) - half.Z - cartHalf.Z));
             closest = MathF.Min(closest, gap);
+            if (gap < 1f)
+            {
+                near.Add(box);
+            }
         }
         return manager.RunEnded;
     }, 300f);
@@ -105,5 +113,6 @@ static (float Closest, double OffRails, double PressesPerMinute, double Seconds)
         throw new InvalidOperationException($"{level}: the bot did not reach the goal unhurt (seed {seed}){hurtAt}");
     }
     var played = host.Engine.Time.GameTime - start;
-    return (closest, off / (double)frames, (bot.Jumps + bot.Hops - startJumps) / (played / 60.0), played);
+    var minutes = played / 60.0;
+    return (closest, off / (double)frames, (bot.Jumps + bot.Hops - startJumps) / minutes, near.Count / minutes, played);
 }

@@ -29,6 +29,7 @@ public static class GameContent
         (ThemePreview.CavePath, ThemePreview.BuildCave),
         (ThemePreview.MountainsPath, ThemePreview.BuildMountains),
         (ThemePreview.ForestPath, ThemePreview.BuildForest),
+        (ThemePreview.FactoryPath, ThemePreview.BuildFactory),
         (EndlessPreview.TrackStopPath, EndlessPreview.BuildTrackStop),
         (EndlessPreview.DoorsPath, EndlessPreview.BuildDoors),
         (EndlessPreview.ObstructionPath, EndlessPreview.BuildObstruction),

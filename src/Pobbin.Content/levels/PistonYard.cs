@@ -18,24 +18,30 @@ public static class PistonYard
         gold arc over 6 height 2.4
         straight 2
         raise 1.2                    # up onto the raised line: jump onto it
-        straight 30                  # it stands on iron struts
+        straight 22                  # it stands on iron struts
         diamond 1
         straight 8
         gold arc over 8 height 1.7
         straight 1.5
         gap 5
-        straight 26
+        straight 16
+        gold arc over 8 height 1.7
+        straight 1.5
+        gap 5
+        straight 18
         drop 1.2
-        straight 20
+        straight 14
+        barrier
+        straight 14
         gold line 6 every 1.5
         straight 10
         lift 12 drop 1.5 period 5    # a conveyor on steam pistons: roll on, jump off
         straight 22
         slider period 2.6            # a steam ram shoots across: jump it
-        straight 26
+        straight 22
         buildings factory left count 4
         gold line 8 every 1.5
-        straight 30
+        straight 22
         lift 14 drop 2.5 period 4    # a deeper one: hold the jump when it is down
         straight 16
         slider period 2.2
@@ -55,7 +61,9 @@ public static class PistonYard
         diamond 2
         straight 14
         drop 1.2
-        straight 16
+        straight 12
+        barrel hurts                 # a keg at the foot of the drop
+        straight 14
         tracks 3 spacing 2.5         # the yard: three lanes, kegs in two of them
         straight 16
         barrel hurts
@@ -64,6 +72,8 @@ public static class PistonYard
         gold line 6 every 1.5 on right
         straight 4
         damage 2 on right
+        straight 12
+        kill 2                       # a boulder in the middle: either side
         straight 22
         tracks 1
         straight 16

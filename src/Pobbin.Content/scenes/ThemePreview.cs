@@ -4,7 +4,7 @@ using Pobbin.Engine;
 namespace Pobbin.Content.Scenes;
 
 /// <summary>
-/// Development scenes of the three themes: one short story level, the same in each, ridden like
+/// Development scenes of the themes: one short story level, the same in each, ridden like
 /// any level (start one with --scene ThemePreview_Forest, add --autoplay to watch). They show a
 /// theme's ground, props, light and music round straights, a curve, a gap, a slope and three tracks.
 /// </summary>
@@ -13,6 +13,7 @@ public static class ThemePreview
     public const string CavePath = "Scenes/ThemePreview_Cave";
     public const string MountainsPath = "Scenes/ThemePreview_Mountains";
     public const string ForestPath = "Scenes/ThemePreview_Forest";
+    public const string FactoryPath = "Scenes/ThemePreview_Factory";
 
     /// <summary>The sample route, about 260 m with the run-out.</summary>
     public const string Card = """
@@ -47,4 +48,6 @@ public static class ThemePreview
     public static void BuildMountains(Scene scene) => MountainLevel.Build(scene, "ThemePreview_Mountains", Card, seed: 31);
 
     public static void BuildForest(Scene scene) => ForestLevel.Build(scene, "ThemePreview_Forest", Card, seed: 31);
+
+    public static void BuildFactory(Scene scene) => FactoryLevel.Build(scene, "ThemePreview_Factory", Card, seed: 31);
 }

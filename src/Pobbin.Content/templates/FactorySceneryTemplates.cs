@@ -35,6 +35,13 @@ internal static class FactorySceneryTemplates
         SceneryTemplates.Prop("Riser_B", 71, (b, r) => FactoryModels.Riser(b, 4f, r)),
     ];
 
+    /// <summary>The tallest stacks, standing in a row well back from the line.</summary>
+    public static readonly ObjectTemplate[] Stacks =
+    [
+        SceneryTemplates.Prop("Stack_A", 74, (b, r) => FactoryYardModels.Chimney(b, 24f, r)),
+        SceneryTemplates.Prop("Stack_B", 75, (b, r) => FactoryYardModels.Chimney(b, 20f, r)),
+    ];
+
     /// <summary>The works' glow beside the line: furnaces with their lit mouths, and grinders throwing sparks.</summary>
     public static readonly ObjectTemplate[] Glow =
     [

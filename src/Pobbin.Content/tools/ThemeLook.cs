@@ -97,7 +97,7 @@ public sealed class ThemeLook
         Ambient = Color.FromHex("#5c4c52"),
         SunColor = Color.FromHex("#ffb27a"),
         SunIntensity = 1.0f,
-        SunAngles = new Vector3(16f, 115f, 0f),
+        SunAngles = new Vector3(32f, 115f, 0f),
         Fog = Color.FromHex("#7a5a50"),
         FogStart = 30f,
         FogEnd = 150f,

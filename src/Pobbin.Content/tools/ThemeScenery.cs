@@ -159,7 +159,8 @@ internal sealed class ThemeScenery
 
     /// <summary>
     /// The works yard: crates, drums and risers by the line, runs of pipe beside it, furnaces and
-    /// sparking grinders now and then, chimney stacks and gas holders out in the yard.
+    /// sparking grinders now and then, chimney stacks and gas holders out in the yard, and a row of
+    /// tall stacks beyond along the straights.
     /// </summary>
     public static ThemeScenery Factory { get; } = new()
     {
@@ -188,6 +189,10 @@ internal sealed class ThemeScenery
                 ScaleMin = new(0.85f, 0.8f, 0.85f),
                 ScaleMax = new(1.2f, 1.3f, 1.2f),
             },
+        ],
+        Rows =
+        [
+            new("Stacks", FactorySceneryTemplates.Stacks, Every: 22f, From: 16f, Jitter: 4f) { MinLength = 20f },
         ],
     };
 

@@ -10,12 +10,12 @@ using Pobbin.Engine.Testing;
 namespace Pobbin.Game.Tests.Tools;
 
 /// <summary>
-/// The three themes on the themes' sample route (straights, a gap, two curves, a climb and three
+/// The themes on the themes' sample route (straights, a gap, two curves, a climb and three
 /// tracks): what each level is set to, its light, its props and what it costs to draw.
 /// </summary>
 public sealed class ThemeBuildTests
 {
-    public static TheoryData<LevelTheme> Themes() => [LevelTheme.Cave, LevelTheme.Mountains, LevelTheme.Forest];
+    public static TheoryData<LevelTheme> Themes() => [LevelTheme.Cave, LevelTheme.Mountains, LevelTheme.Forest, LevelTheme.Factory];
 
     private static (HeadlessHost Host, BuiltTrack Track) Build(LevelTheme theme, int seed)
     {
@@ -46,6 +46,7 @@ public sealed class ThemeBuildTests
         {
             LevelTheme.Cave => (true, "BGM_Cave", DiamondColors.Blue),
             LevelTheme.Mountains => (false, "BGM_Mountains", DiamondColors.Red),
+            LevelTheme.Factory => (false, "BGM_Factory", DiamondColors.GoldRush),
             _ => (false, "BGM_Forest", DiamondColors.Green),
         };
         Assert.Equal(expected, (settings.WorldIsDark, Assert.Single(settings.LevelMusic), settings.DiamondColor));
@@ -56,9 +57,9 @@ public sealed class ThemeBuildTests
         var camera = host.Find("Main Camera").Get<Pobbin.Engine.Rendering.Camera>()!;
         Assert.Equal(look.Sky, camera.ClearColor);
         Assert.True(camera.FarClip >= look.FarClip, $"the camera reaches {camera.FarClip} m");
-        // A daylight dome stands over the mountains, wholly inside the camera's reach from the start.
+        // A dome of sky stands over the mountains and the works' dusk, wholly inside the camera's reach from the start.
         var dome = host.Engine.Find("Sky")?.Get<MeshRenderer>();
-        Assert.Equal(theme == LevelTheme.Mountains, dome != null);
+        Assert.Equal(theme is LevelTheme.Mountains or LevelTheme.Factory, dome != null);
         if (dome != null)
         {
             var start = camera.Transform.Position;
