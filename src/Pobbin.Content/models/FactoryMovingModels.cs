@@ -19,6 +19,7 @@ public static class FactoryMovingModels
     public const float CylinderMouth = 3.2f;
 
     private const float RodHeight = 0.5f;
+    private const float GuideHeight = 1.3f;
     private const float BeltDepth = 0.45f;
 
     private static readonly Color Belt = Color.FromHex("#2a2827");
@@ -80,26 +81,23 @@ public static class FactoryMovingModels
     }
 
     /// <summary>
-    /// What stands still round the deck: the guide posts as iron columns up out of the pit, a cross
-    /// beam at each end with a pressure gauge, and the two steam cylinders the rods sink into, from
+    /// What stands still round the deck: the guide posts as iron columns up out of the pit, capped in
+    /// yellow a little above the rails, and the two steam cylinders the rods sink into, from
     /// just under the rods' lowest reach down to the pit's floor, fed by a copper pipe.
     /// </summary>
     public static void PistonFrame(MeshBuilder b, float deckLength, float depth, float drop)
     {
         var half = (deckLength / 2f) - 0.3f;
-        b.Color = FactoryModels.Iron;
         for (var end = -1; end <= 1; end += 2)
         {
             for (var side = -1; side <= 1; side += 2)
             {
-                b.Box(new Vector3(side * MovingTrackModels.PostSpread, (MovingTrackModels.FrameHeight - depth) / 2f, end * half), new Vector3(0.2f, MovingTrackModels.FrameHeight + depth, 0.2f));
+                // Low columns with nothing across the top: the camera rides between them, never into a beam.
+                b.Color = FactoryModels.Iron;
+                b.Box(new Vector3(side * MovingTrackModels.PostSpread, (GuideHeight - depth) / 2f, end * half), new Vector3(0.2f, GuideHeight + depth, 0.2f));
+                b.Color = FactoryModels.Hazard;
+                b.Box(new Vector3(side * MovingTrackModels.PostSpread, GuideHeight, end * half), new Vector3(0.3f, 0.2f, 0.3f));
             }
-            b.Box(new Vector3(0f, MovingTrackModels.FrameHeight, end * half), new Vector3((MovingTrackModels.PostSpread * 2f) + 0.4f, 0.26f, 0.3f));
-            b.Color = Brass;
-            b.Place(new Vector3(0f, MovingTrackModels.FrameHeight + 0.4f, end * half), MathUtil.Euler(90f, 0f, 0f));
-            b.Cylinder(Vector3.Zero, 0.28f, 0.12f, 12);
-            b.ResetPlacement();
-            b.Color = FactoryModels.Iron;
         }
         var top = -BeltDepth - drop - 0.9f;
         var bottom = -depth;
