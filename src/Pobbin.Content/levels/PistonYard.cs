@@ -1,3 +1,5 @@
+using Pobbin.Content.Tools;
+
 namespace Pobbin.Content.Levels;
 
 /// <summary>
@@ -97,5 +99,5 @@ public static class PistonYard
         """;
 
     public static LevelEntry Entry { get; } = new(Name, "Piston Yard", LevelTypes.Story,
-        scene => _ = FactoryLevel.Build(scene, Name, Card, seed: 59));
+        scene => _ = FactoryLevel.Build(scene, Name, Card, seed: 59)) { World = LevelTheme.Factory };
 }

@@ -1,3 +1,5 @@
+using Pobbin.Content.Tools;
+
 namespace Pobbin.Content.Levels;
 
 /// <summary>
@@ -99,5 +101,5 @@ public static class SteamHammerWorks
         """;
 
     public static LevelEntry Entry { get; } = new(Name, "Steam Hammer Works", LevelTypes.Story,
-        scene => _ = FactoryLevel.Build(scene, Name, Card, seed: 61));
+        scene => _ = FactoryLevel.Build(scene, Name, Card, seed: 61)) { World = LevelTheme.Factory };
 }
