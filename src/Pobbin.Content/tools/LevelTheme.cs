@@ -13,5 +13,6 @@ public enum LevelTheme
     Forest,
 
     /// <summary>A smoky brick works at dusk: a cinder yard, pipes, crates and drums, furnaces and sparks, chimneys against an orange sky.</summary>
-    Factory,
+    /// <remarks>Numbered as the loading screens and the world map count the worlds: cave 0, mountains 1, forest 2, snow 3, factory 4, desert 5.</remarks>
+    Factory = 4,
 }
