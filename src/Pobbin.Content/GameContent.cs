@@ -30,6 +30,7 @@ public static class GameContent
         (ThemePreview.MountainsPath, ThemePreview.BuildMountains),
         (ThemePreview.ForestPath, ThemePreview.BuildForest),
         (ThemePreview.SnowPath, ThemePreview.BuildSnow),
+        (ThemePreview.FactoryPath, ThemePreview.BuildFactory),
         (ThemePreview.DesertPath, ThemePreview.BuildDesert),
         (EndlessPreview.TrackStopPath, EndlessPreview.BuildTrackStop),
         (EndlessPreview.DoorsPath, EndlessPreview.BuildDoors),

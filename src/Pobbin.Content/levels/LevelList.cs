@@ -8,5 +8,5 @@ namespace Pobbin.Content.Levels;
 public static class LevelList
 {
     /// <summary>The levels in level-select order.</summary>
-    public static IReadOnlyList<LevelEntry> Levels { get; } = [FirstJumps.Entry, CrystalHollow.Entry, SpringsAndBoosters.Entry, ThreeRailPass.Entry, BarrelRun.Entry, TimberLifts.Entry, FrozenLakes.Entry, AvalancheRidge.Entry, CanyonLeaps.Entry, MesaRun.Entry, ForemanBoss.Entry, EndlessCave.Entry];
+    public static IReadOnlyList<LevelEntry> Levels { get; } = [FirstJumps.Entry, CrystalHollow.Entry, SpringsAndBoosters.Entry, ThreeRailPass.Entry, BarrelRun.Entry, TimberLifts.Entry, FrozenLakes.Entry, AvalancheRidge.Entry, PistonYard.Entry, SteamHammerWorks.Entry, CanyonLeaps.Entry, MesaRun.Entry, ForemanBoss.Entry, EndlessCave.Entry];
 }

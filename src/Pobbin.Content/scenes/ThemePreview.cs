@@ -4,7 +4,7 @@ using Pobbin.Engine;
 namespace Pobbin.Content.Scenes;
 
 /// <summary>
-/// Development scenes of the four themes: one short story level, the same in each, ridden like
+/// Development scenes of the themes: one short story level, the same in each, ridden like
 /// any level (start one with --scene ThemePreview_Forest, add --autoplay to watch). They show a
 /// theme's ground, props, light and music round straights, a curve, a gap, a slope and three tracks.
 /// </summary>
@@ -15,6 +15,7 @@ public static class ThemePreview
     public const string ForestPath = "Scenes/ThemePreview_Forest";
     public const string DesertPath = "Scenes/ThemePreview_Desert";
     public const string SnowPath = "Scenes/ThemePreview_Snow";
+    public const string FactoryPath = "Scenes/ThemePreview_Factory";
 
     /// <summary>The sample route, about 260 m with the run-out.</summary>
     public const string Card = """
@@ -52,4 +53,6 @@ public static class ThemePreview
 
     public static void BuildDesert(Scene scene) => DesertLevel.Build(scene, "ThemePreview_Desert", Card, seed: 31);
     public static void BuildSnow(Scene scene) => SnowLevel.Build(scene, "ThemePreview_Snow", Card, seed: 31);
+
+    public static void BuildFactory(Scene scene) => FactoryLevel.Build(scene, "ThemePreview_Factory", Card, seed: 31);
 }

@@ -128,7 +128,7 @@ internal static class SceneryTemplates
     internal static ObjectTemplate Prop(string name, ulong seed, Action<MeshBuilder, SharedRandom> shape, bool glow = false) =>
         Prop(name, seed, shape, glow ? SceneryMaterials.Glow : SceneryMaterials.Ground);
 
-    private static ObjectTemplate Prop(string name, ulong seed, Action<MeshBuilder, SharedRandom> shape, Material material)
+    internal static ObjectTemplate Prop(string name, ulong seed, Action<MeshBuilder, SharedRandom> shape, Material material)
     {
         var builder = new MeshBuilder { Faceted = material != SceneryMaterials.Shaft };
         shape(builder, new SharedRandom(seed));

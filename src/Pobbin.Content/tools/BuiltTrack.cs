@@ -17,6 +17,9 @@ public sealed class BuiltTrack
     /// <summary>The traced route: poses along the line and at every instruction's ends.</summary>
     public TrackPath Path { get; }
 
+    /// <summary>The world it was built in, which the route's moving pieces are dressed for.</summary>
+    public LevelTheme Theme { get; init; }
+
     /// <summary>"Level": everything built hangs under it.</summary>
     public SceneObject Root { get; }
 

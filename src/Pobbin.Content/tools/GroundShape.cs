@@ -185,4 +185,30 @@ internal sealed class GroundShape
         },
         ChasmDeep = Color.FromHex("#171c28"),
     };
+
+    /// <summary>A works yard: a broad flat floor of cinders for the buildings to stand on, then banks of slag; a chasm is a brick-lined pit.</summary>
+    public static GroundShape Factory { get; } = new()
+    {
+        Left = [new(-32f, 6f), new(-22f, 3.6f), new(-15f, 1.4f), new(-10f, 0.35f), new(-6f, 0.05f), new(1f, 0f), new(0f, 0f)],
+        Right = [new(-30f, 5f), new(-21f, 3f), new(-14f, 1.1f), new(-10f, 0.3f), new(-6f, 0.05f), new(1f, 0f), new(0f, 0f)],
+        Room = 5.5f,
+        Roughness = 0.7f,
+        Rise = 0.35f,
+        OpenAbove = true,
+        InteriorHeight = 40f,
+        EndHeight = 4f,
+        // Cinders, paler where they lie thin, and here and there a rusty stain.
+        FloorColor = (n, coarse) => Color.Lerp(Color.Lerp(FactoryModels.Cinder, FactoryModels.CinderLight, 0.4f + (0.3f * n)), FactoryModels.Rust, MathF.Max(0f, coarse - 0.4f) * 0.5f),
+        WallColor = (fromTop, n) => Color.Lerp(FactoryModels.Slag, FactoryModels.Cinder, 0.4f + (0.4f * n) + (0.05f * fromTop)),
+        // Cinders over the lip, a course of blue engineering brick, then red brick in courses with a band of concrete now and then.
+        LayerColor = (layer, n) => layer switch
+        {
+            0 => FactoryModels.Cinder,
+            1 => Color.Lerp(FactoryModels.Iron, FactoryModels.Slag, 0.5f + (0.3f * n)),
+            _ when layer % 4 == 0 => Color.Lerp(FactoryModels.Concrete, FactoryModels.Cinder, 0.3f + (0.2f * n)),
+            _ when layer % 2 == 0 => Color.Lerp(FactoryModels.BrickDark, FactoryModels.Brick, 0.6f + (0.3f * n)),
+            _ => Color.Lerp(FactoryModels.BrickDark, FactoryModels.Brick, 0.2f + (0.3f * n)),
+        },
+        ChasmDeep = Color.FromHex("#140d0b"),
+    };
 }

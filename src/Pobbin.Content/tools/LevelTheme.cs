@@ -18,4 +18,8 @@ public enum LevelTheme
     /// <summary>A canyon land under a hot sky: dunes, red mesas, canyon gaps, adobe ruins, cacti, bleached bones.</summary>
     /// <remarks>The sixth world, after the snow and the factory: its number is its place, as the world map's colours and the loading screens count them.</remarks>
     Desert = 5,
+
+    /// <summary>A smoky brick works at dusk: a cinder yard, pipes, crates and drums, furnaces and sparks, chimneys against an orange sky.</summary>
+    /// <remarks>Numbered as the loading screens and the world map count the worlds: cave 0, mountains 1, forest 2, snow 3, factory 4, desert 5.</remarks>
+    Factory = 4,
 }

@@ -11,14 +11,16 @@ namespace Pobbin.Content.Tools;
 /// rides ("Track", with the tracker the cart's ground probe looks for), driven up and down by its
 /// <see cref="MovingTrackController"/>, in a static frame of guide posts. A slider is a spiked ram
 /// carrying a damage volume, moved across the track by its <see cref="MovingObjectController"/>
-/// once the cart passes the volume that wakes it.
+/// once the cart passes the volume that wakes it. At the works they are dressed as its machines:
+/// the deck a conveyor on steam pistons, the ram a steam ram out of a cylinder beside the track
+/// (<see cref="FactoryMovingModels"/>); they move the same.
 /// </summary>
 public static class MovingPieces
 {
     private static readonly Material Look = new("MovingPiece", Color.White);
 
     /// <summary>The lift in the gap the section spans: "LiftDeck" (riding top at rail height when up) and "LiftFrame".</summary>
-    public static SceneObject PlaceLift(Scene scene, SceneObject parent, TrackPath path, TrackSection section, LiftStep lift)
+    public static SceneObject PlaceLift(Scene scene, SceneObject parent, TrackPath path, TrackSection section, LiftStep lift, LevelTheme theme = LevelTheme.Cave)
     {
         var middle = section.PoseAt(section.StartDistance + (section.Length / 2f));
         var deck = scene.Create("LiftDeck", parent);
@@ -41,33 +43,64 @@ public static class MovingPieces
             m.MoveTime = lift.MoveTime;
             m.StopTime = lift.StopTime;
         });
+        var works = theme == LevelTheme.Factory;
         var deckLook = new MeshBuilder { Faceted = true };
-        MovingTrackModels.LiftDeck(deckLook, lift.DeckLength);
+        if (works)
+        {
+            FactoryMovingModels.PistonDeck(deckLook, lift.DeckLength, lift.Drop);
+        }
+        else
+        {
+            MovingTrackModels.LiftDeck(deckLook, lift.DeckLength);
+        }
         Shown(scene, deck, "LiftDeckLook", deckLook.ToMesh("LiftDeck"));
 
         var frame = scene.Create("LiftFrame", parent);
         frame.Transform.SetPositionAndRotation(middle.Position, middle.Rotation);
         var depth = middle.Position.Y - path.FloorAt(section.StartDistance) + TrackBuilder.ChasmDepth;
         var frameLook = new MeshBuilder { Faceted = true };
-        MovingTrackModels.LiftFrame(frameLook, lift.DeckLength, depth, lift.Drop);
+        if (works)
+        {
+            FactoryMovingModels.PistonFrame(frameLook, lift.DeckLength, depth, lift.Drop);
+        }
+        else
+        {
+            MovingTrackModels.LiftFrame(frameLook, lift.DeckLength, depth, lift.Drop);
+        }
         Shown(scene, frame, "LiftFrameLook", frameLook.ToMesh("LiftFrame"));
         return deck;
     }
 
     /// <summary>The slider where the section stands: "Slider" (the ram and its damage volume), its "SliderGantry" and "SliderWake".</summary>
-    public static SceneObject PlaceSlider(Scene scene, SceneObject parent, TrackPath path, TrackSection section, SliderStep slider)
+    public static SceneObject PlaceSlider(Scene scene, SceneObject parent, TrackPath path, TrackSection section, SliderStep slider, LevelTheme theme = LevelTheme.Cave)
     {
         var at = section.Start;
         var gantry = scene.Create("SliderGantry", parent);
         gantry.Transform.SetPositionAndRotation(at.Position, at.Rotation);
         var gantryLook = new MeshBuilder { Faceted = true };
-        MovingTrackModels.Gantry(gantryLook, SliderStep.Reach, at.Position.Y - path.FloorAt(section.StartDistance));
+        var works = theme == LevelTheme.Factory;
+        var standing = at.Position.Y - path.FloorAt(section.StartDistance);
+        if (works)
+        {
+            FactoryMovingModels.RamCylinder(gantryLook, standing);
+        }
+        else
+        {
+            MovingTrackModels.Gantry(gantryLook, SliderStep.Reach, standing);
+        }
         Shown(scene, gantry, "SliderGantryLook", gantryLook.ToMesh("SliderGantry"));
 
         var ram = scene.Create("Slider", parent);
         ram.Transform.SetPositionAndRotation(at.Beside(-SliderStep.Reach), at.Rotation);
         var ramLook = new MeshBuilder { Faceted = true };
-        MovingTrackModels.Ram(ramLook);
+        if (works)
+        {
+            FactoryMovingModels.SteamRam(ramLook);
+        }
+        else
+        {
+            MovingTrackModels.Ram(ramLook);
+        }
         Shown(scene, ram, "SliderLook", ramLook.ToMesh("SliderRam"));
         var volume = HazardVolumes.Damage(scene, ram, at.Beside(-SliderStep.Reach) + new Vector3(0f, MovingTrackModels.RamTop / 2f, 0f),
             new Vector3(MovingTrackModels.RamWidth, MovingTrackModels.RamTop, MovingTrackModels.RamDepth));

@@ -73,10 +73,10 @@ public static class RouteItems
                     HazardPieces.Place(scene, items, track.Path, at, breakable);
                     break;
                 case LiftStep lift:
-                    MovingPieces.PlaceLift(scene, items, track.Path, section, lift);
+                    MovingPieces.PlaceLift(scene, items, track.Path, section, lift, track.Theme);
                     break;
                 case SliderStep slider:
-                    MovingPieces.PlaceSlider(scene, items, track.Path, section, slider);
+                    MovingPieces.PlaceSlider(scene, items, track.Path, section, slider, track.Theme);
                     break;
                 case TrackPieceStep piece:
                     TrackPieces.Place(scene, items, track.Path, section, piece);

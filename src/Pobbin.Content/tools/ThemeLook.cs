@@ -125,6 +125,23 @@ public sealed class ThemeLook
         Diamonds = DiamondColors.Default,
     };
 
+    /// <summary>Dusk over the works: a low copper sun from the left, an orange horizon under a smoky violet sky, warm brown smoke in the air.</summary>
+    public static ThemeLook Factory { get; } = new()
+    {
+        Ambient = Color.FromHex("#5c4c52"),
+        SunColor = Color.FromHex("#ffb27a"),
+        SunIntensity = 1.0f,
+        SunAngles = new Vector3(32f, 115f, 0f),
+        Fog = Color.FromHex("#7a5a50"),
+        FogStart = 30f,
+        FogEnd = 150f,
+        Sky = Color.FromHex("#d9825a"),
+        SkyTop = Color.FromHex("#3b2d4a"),
+        FarClip = 600f,
+        Music = MusicNames.Factory,
+        Diamonds = DiamondColors.GoldRush,
+    };
+
     /// <summary>The look of a theme.</summary>
     public static ThemeLook For(LevelTheme theme) => theme switch
     {
@@ -132,6 +149,7 @@ public sealed class ThemeLook
         LevelTheme.Forest => Forest,
         LevelTheme.Desert => Desert,
         LevelTheme.Snow => Snow,
+        LevelTheme.Factory => Factory,
         _ => Cave,
     };
 

@@ -263,12 +263,52 @@ internal sealed class ThemeScenery
         ],
     };
 
+    /// <summary>
+    /// The works yard: crates, drums and risers by the line, runs of pipe beside it, furnaces and
+    /// sparking grinders now and then, chimney stacks and gas holders out in the yard, and a row of
+    /// tall stacks beyond along the straights.
+    /// </summary>
+    public static ThemeScenery Factory { get; } = new()
+    {
+        Ground = GroundShape.Factory,
+        Bands =
+        [
+            new("Clutter", FactorySceneryTemplates.Clutter, Every: 5f, From: -4.5f, Depth: 3f, Count: new(0f, 2.2f))
+            {
+                MinDistance = 1.3f,
+                ScaleMin = new(0.85f, 0.85f, 0.85f),
+                ScaleMax = new(1.15f, 1.2f, 1.15f),
+            },
+            new("Pipes", FactorySceneryTemplates.Pipes, Every: 9f, From: -1.5f, Depth: 1.2f, Count: new(0f, 1.6f))
+            {
+                LeanIn = true,
+                Clear = 1.4f,
+            },
+            new("Glow", FactorySceneryTemplates.Glow, Every: 17f, From: 0.5f, Depth: 2f, Count: new(0f, 1.5f))
+            {
+                Clear = 1.5f,
+                Start = 6f,
+            },
+            new("Yard", FactorySceneryTemplates.Yard, Every: 11f, From: 7f, Depth: 10f, Count: new(0.3f, 2.2f))
+            {
+                MinDistance = 6f,
+                ScaleMin = new(0.85f, 0.8f, 0.85f),
+                ScaleMax = new(1.2f, 1.3f, 1.2f),
+            },
+        ],
+        Rows =
+        [
+            new("Stacks", FactorySceneryTemplates.Stacks, Every: 22f, From: 16f, Jitter: 4f) { MinLength = 20f },
+        ],
+    };
+
     public static ThemeScenery For(LevelTheme theme) => theme switch
     {
         LevelTheme.Snow => Snow,
         LevelTheme.Mountains => Mountains,
         LevelTheme.Forest => Forest,
         LevelTheme.Desert => Desert,
+        LevelTheme.Factory => Factory,
         _ => Cave,
     };
 }

@@ -56,7 +56,7 @@ public static class TrackBuilder
 
         var ground = new GroundLayer(path, seed, dressing.Ground, openEnds: loop);
         var killFloor = KillFloor(scene, root, ground);
-        var built = new BuiltTrack(path, root, forwardRef, killFloor);
+        var built = new BuiltTrack(path, root, forwardRef, killFloor) { Theme = theme };
         CurveGuidance.Place(scene, built);
         SideJumpZones.Place(scene, built);
 

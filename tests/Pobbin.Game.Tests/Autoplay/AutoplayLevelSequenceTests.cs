@@ -38,7 +38,7 @@ public sealed class AutoplayLevelSequenceTests
         // gold) before their side jumps (lanes to choose round boulders); the forest's hazards to
         // read before its moving track to time; the snow's bridges over the ice, with everything closer.
         Assert.Equal(
-            [FirstJumps.Name, CrystalHollow.Name, SpringsAndBoosters.Name, ThreeRailPass.Name, BarrelRun.Name, TimberLifts.Name, FrozenLakes.Name, AvalancheRidge.Name, CanyonLeaps.Name, MesaRun.Name],
+            [FirstJumps.Name, CrystalHollow.Name, SpringsAndBoosters.Name, ThreeRailPass.Name, BarrelRun.Name, TimberLifts.Name, FrozenLakes.Name, AvalancheRidge.Name, PistonYard.Name, SteamHammerWorks.Name, CanyonLeaps.Name, MesaRun.Name],
             names);
     }
 

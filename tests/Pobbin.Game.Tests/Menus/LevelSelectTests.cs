@@ -62,7 +62,7 @@ public sealed class LevelSelectTests
             expected.Add(level.Name + "\t" + level.Type);
         }
         expected.AddRange(["MainMenu\t", "DEBUG_LevelMenu\t", "DEBUG_ButtonList\t", "Showcase\t", "Gallery\t", "CameraPreview\t", "TrackPreview\t", "BuildingsPreview\t",
-            "ThemePreview_Cave\t", "ThemePreview_Mountains\t", "ThemePreview_Forest\t", "ThemePreview_Snow\t", "ThemePreview_Desert\t",
+            "ThemePreview_Cave\t", "ThemePreview_Mountains\t", "ThemePreview_Forest\t", "ThemePreview_Snow\t", "ThemePreview_Factory\t", "ThemePreview_Desert\t",
             "EndlessPreview_TrackStop\t", "EndlessPreview_Doors\t", "EndlessPreview_Obstruction\t", "EndlessPreview_Springs\t", "FinishPreview\t", "ForemanPreview\t", "SpritePreview\t", "CostumePreview\t"]);
         foreach (var look in Pobbin.Content.Templates.CostumeTemplates.Looks)
         {
@@ -123,6 +123,7 @@ public sealed class LevelSelectTests
             "World_Mountains", "Level_Mountain_SpringsAndBoosters", "Level_Mountain_ThreeRailPass",
             "World_Forest", "Level_Forest_BarrelRun", "Level_Forest_TimberLifts",
             "World_Snow", "Level_Snow_FrozenLakes", "Level_Snow_AvalancheRidge",
+            "World_Factory", "Level_Factory_PistonYard", "Level_Factory_SteamHammerWorks",
             "World_Desert", "Level_Desert_CanyonLeaps", "Level_Desert_MesaRun",
             "World_Boss", "Level_Boss_Foreman", "World_Endless", "Level_EndlessMode_Cave"], order);
 
@@ -140,9 +141,9 @@ public sealed class LevelSelectTests
         }
         Assert.Equal(7, shown);
         Assert.Equal(7, manager.GetTotalBestStars());
-        Assert.Equal("7 / 36", host.Find("TotalStars").FindChild("Text")!.Get<TextLabel>()!.Text);
+        Assert.Equal("7 / 52", host.Find("TotalStars").FindChild("Text")!.Get<TextLabel>()!.Text);
         string WorldStars(string world) => host.Find("World_" + world).FindChild("Stars")!.Get<TextLabel>()!.Text;
-        Assert.Equal(["6 / 8", "0 / 8", "0 / 8", "0 / 8", "1 / 4"], [WorldStars("Cave"), WorldStars("Mountains"), WorldStars("Forest"), WorldStars("Snow"), WorldStars("Boss")]);
+        Assert.Equal(["6 / 8", "0 / 8", "0 / 8", "0 / 8", "0 / 8", "0 / 8", "1 / 4"], [WorldStars("Cave"), WorldStars("Mountains"), WorldStars("Forest"), WorldStars("Snow"), WorldStars("Factory"), WorldStars("Desert"), WorldStars("Boss")]);
         Assert.Null(host.Find("World_Endless").FindChild("Stars"));
         // The endless cave gives no stars: it has a button but none to fill.
         Assert.Null(host.Find("Level_EndlessMode_Cave").FindChild("Star1"));

@@ -11,11 +11,12 @@ namespace Pobbin.Game.Tests.Tools;
 
 /// <summary>
 /// The themes on the themes' sample route (straights, a gap, two curves, a climb and three
+/// The themes on the themes' sample route (straights, a gap, two curves, a climb and three
 /// tracks): what each level is set to, its light, its props and what it costs to draw.
 /// </summary>
 public sealed class ThemeBuildTests
 {
-    public static TheoryData<LevelTheme> Themes() => [LevelTheme.Cave, LevelTheme.Mountains, LevelTheme.Forest, LevelTheme.Snow, LevelTheme.Desert];
+    public static TheoryData<LevelTheme> Themes() => [LevelTheme.Cave, LevelTheme.Mountains, LevelTheme.Forest, LevelTheme.Snow, LevelTheme.Factory, LevelTheme.Desert];
 
     private static (HeadlessHost Host, BuiltTrack Track) Build(LevelTheme theme, int seed)
     {
@@ -48,6 +49,7 @@ public sealed class ThemeBuildTests
             LevelTheme.Mountains => (false, "BGM_Mountains", DiamondColors.Red),
             LevelTheme.Desert => (false, "BGM_Desert", DiamondColors.Yellow),
             LevelTheme.Snow => (false, "BGM_Snow", DiamondColors.Default),
+            LevelTheme.Factory => (false, "BGM_Factory", DiamondColors.GoldRush),
             _ => (false, "BGM_Forest", DiamondColors.Green),
         };
         Assert.Equal(expected, (settings.WorldIsDark, Assert.Single(settings.LevelMusic), settings.DiamondColor));
@@ -58,9 +60,9 @@ public sealed class ThemeBuildTests
         var camera = host.Find("Main Camera").Get<Pobbin.Engine.Rendering.Camera>()!;
         Assert.Equal(look.Sky, camera.ClearColor);
         Assert.True(camera.FarClip >= look.FarClip, $"the camera reaches {camera.FarClip} m");
-        // A daylight dome stands over the open lands, wholly inside the camera's reach from the start.
+        // A dome of sky stands over the open lands and the works' dusk, wholly inside the camera's reach from the start.
         var dome = host.Engine.Find("Sky")?.Get<MeshRenderer>();
-        Assert.Equal(theme is LevelTheme.Mountains or LevelTheme.Snow or LevelTheme.Desert, dome != null);
+        Assert.Equal(theme is LevelTheme.Mountains or LevelTheme.Snow or LevelTheme.Factory or LevelTheme.Desert, dome != null);
         if (dome != null)
         {
             var start = camera.Transform.Position;

@@ -39,6 +39,7 @@ public sealed class StoryLevelTests
             "Forest" => LevelTheme.Forest,
             "Desert" => LevelTheme.Desert,
             "Snow" => LevelTheme.Snow,
+            "Factory" => LevelTheme.Factory,
             _ => throw new Xunit.Sdk.XunitException($"{name} names no theme"),
         };
         var look = ThemeLook.For(theme);
@@ -51,6 +52,7 @@ public sealed class StoryLevelTests
             LevelTheme.Mountains => DiamondColors.Red,
             LevelTheme.Desert => DiamondColors.Yellow,
             LevelTheme.Snow => DiamondColors.Default,
+            LevelTheme.Factory => DiamondColors.GoldRush,
             _ => DiamondColors.Green,
         };
         Assert.Equal(diamonds, settings.DiamondColor);
