@@ -168,11 +168,16 @@ public sealed class LevelSelectTests
         ui.TapGamepadButton(GamepadButton.DPadUp);
         Assert.Equal("Level_Cave_CrystalHollow", ui.FocusedName);
 
-        // A level past the next one to play is open too: the Foreman, chosen with the keys.
-        for (var i = 0; i < LevelList.Levels.Count && ui.FocusedName != "Level_Boss_Foreman"; i++)
+        // A level past the next one to play is open too: the Foreman, chosen with the keys. (Down from
+        // the last level in view visits the "Title Screen" button below the list before the list
+        // scrolls on, so the walk takes more taps than there are levels.)
+        var walked = new List<string?>();
+        for (var i = 0; i < 2 * LevelList.Levels.Count && ui.FocusedName != "Level_Boss_Foreman"; i++)
         {
             ui.TapKey(Key.Down);
+            walked.Add(ui.FocusedName);
         }
+        Assert.True(ui.FocusedName == "Level_Boss_Foreman", string.Join(", ", walked));
         Assert.Equal("Level_Boss_Foreman", ui.FocusedName);
         Assert.True(host.Find("Level_Boss_Foreman").Get<Button>()!.Interactable);
     }
