@@ -124,11 +124,11 @@ public static class TrackBuilder
         }
         if (dressing.Peaks)
         {
-            built.Renderers.Add(DistantPeaks.Raise(scene, scenery, path, seed));
+            built.Renderers.Add(DistantLandmarks.Peaks.Raise(scene, scenery, path, seed));
         }
         if (dressing.Mesas)
         {
-            built.Renderers.Add(DistantMesas.Raise(scene, scenery, path, seed));
+            built.Renderers.Add(DistantLandmarks.Mesas.Raise(scene, scenery, path, seed));
         }
 
         trackMeshes.Emit(scene, trackRoot, built.Renderers);
