@@ -48,26 +48,7 @@ public static partial class HudScene
         var cart = CartModel.Build(stand);
         var applier = cart.Model.Add<PlayerAccessoryApplier>();
 
-        var lamp = scene.Create("HUD_FigureLight");
-        lamp.Transform.Position = Stage + new Vector3(-1.5f, 3f, -3f);
-        lamp.Add<Light>(l =>
-        {
-            l.Type = LightType.Point;
-            l.Range = 12f;
-            l.Intensity = 1.6f;
-            l.Color = Color.FromHex("#ffe6c2");
-        });
-        var eye = scene.Create("HUD_FigureCamera");
-        eye.Transform.Position = Stage + new Vector3(0f, 1.3f, -3.1f);
-        eye.Transform.LookAt(Stage + new Vector3(0f, 0.65f, 0f));
-        eye.Add<Camera>(c =>
-        {
-            c.TargetPicture = picture;
-            c.ClearColor = Color.FromHex("#3b2a33");
-            c.FieldOfView = 38f;
-            c.FarClip = 20f;
-            c.Depth = -1f;
-        });
+        CartFilming.Film(scene, "HUD_Figure", Stage, picture, 1.6f, new Vector3(0f, 1.3f, -3.1f), new Vector3(0f, 0.65f, 0f));
         return applier;
     }
 }

@@ -44,26 +44,7 @@ public static partial class TitleScreen
             a.UseUnscaledTime = true;
         });
 
-        var lamp = scene.Create("ShopPreview_Light");
-        lamp.Transform.Position = PreviewStage + new Vector3(-1.5f, 3f, -3f);
-        lamp.Add<Light>(l =>
-        {
-            l.Type = LightType.Point;
-            l.Range = 12f;
-            l.Intensity = 1.7f;
-            l.Color = Color.FromHex("#ffe6c2");
-        });
-        var eye = scene.Create("ShopPreview_Camera");
-        eye.Transform.Position = PreviewStage + new Vector3(0f, 1.5f, -3.4f);
-        eye.Transform.LookAt(PreviewStage + new Vector3(0f, 0.6f, 0f));
-        eye.Add<Camera>(c =>
-        {
-            c.TargetPicture = picture;
-            c.ClearColor = Color.FromHex("#3b2a33");
-            c.FieldOfView = 38f;
-            c.FarClip = 20f;
-            c.Depth = -1f;
-        });
+        CartFilming.Film(scene, "ShopPreview_", PreviewStage, picture, 1.7f, new Vector3(0f, 1.5f, -3.4f), new Vector3(0f, 0.6f, 0f));
         return picture;
     }
 }
