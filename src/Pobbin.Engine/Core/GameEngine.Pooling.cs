@@ -39,6 +39,31 @@ public sealed partial class GameEngine
         return MakeCopy(scene, template, position, rotation, copies);
     }
 
+    /// <summary>
+    /// Drops the pooled copies that lived in an unloaded scene, and the pools left empty. A level's
+    /// templates are often made afresh with the level, so a pool whose template is never spawned
+    /// again would otherwise hold the copies — and through them the whole old level — for good.
+    /// </summary>
+    internal void ForgetPooledCopiesOf(Scene scene)
+    {
+        List<ObjectTemplate>? emptied = null;
+        foreach (var (template, copies) in pools)
+        {
+            copies.RemoveAll(copy => copy.Scene == scene || copy.IsGone);
+            if (copies.Count == 0)
+            {
+                (emptied ??= []).Add(template);
+            }
+        }
+        if (emptied != null)
+        {
+            foreach (var template in emptied)
+            {
+                pools.Remove(template);
+            }
+        }
+    }
+
     private List<SceneObject> PoolOf(ObjectTemplate template)
     {
         if (!pools.TryGetValue(template, out var copies))

@@ -245,6 +245,7 @@ public sealed class SceneManager
             engine.Destroy(root);
         }
         scene.Roots.Clear();
+        engine.ForgetPooledCopiesOf(scene);
     }
 
     private string? Resolve(string pathOrName)

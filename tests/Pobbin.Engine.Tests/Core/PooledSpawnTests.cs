@@ -160,4 +160,53 @@ public sealed class PooledSpawnTests
         Assert.True(plain.ActiveSelf);
         Assert.Equal(0, plain.Get<Crate>()!.Readied);
     }
+
+    /// <summary>
+    /// A level that makes its own template and pools copies of it: once the level is unloaded,
+    /// nothing of it may stay reachable through the pool, or every level played keeps its whole
+    /// scene alive (the template is never spawned from again to clear it out).
+    /// </summary>
+    [Fact]
+    public void Unloading_a_scene_lets_its_pooled_copies_and_their_template_go()
+    {
+        using var host = new HeadlessHost();
+        var (copy, template) = PlayALevelWithItsOwnPool(host);
+        host.Engine.Scenes.Unload("Scenes/Level");
+        host.RunFrames(2);
+        Assert.Null(host.Engine.Scenes.Find("Scenes/Level"));
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(copy.IsAlive, "a pooled copy of the unloaded level is still held");
+        Assert.False(template.IsAlive, "the unloaded level's template is still held by its pool");
+    }
+
+    private sealed class OwnTemplateThrower : Behaviour
+    {
+        public ObjectTemplate? Template;
+
+        public SceneObject Throw() => SpawnPooled(Template!, Vector3.Zero, Quaternion.Identity);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static (WeakReference Copy, WeakReference Template) PlayALevelWithItsOwnPool(HeadlessHost host)
+    {
+        // Made by the level as it loads, as a level's own templates are.
+        host.LoadScene("Start", _ => { });
+        host.Engine.Scenes.Register("Scenes/Level", scene => scene.Create("Thrower").Add<OwnTemplateThrower>(t => t.Template = new ObjectTemplate("Spark", o => o.Add<ParticleSystem>(p =>
+        {
+            p.Looping = false;
+            p.Duration = 0.05f;
+            p.Bursts = [new ParticleBurst(0f, 2)];
+            p.Lifetime = 0.05f;
+            p.DestroyWhenFinished = true;
+        }))));
+        host.Engine.Scenes.LoadAdditive("Scenes/Level");
+        host.RunFrames(2);
+        var thrower = host.Engine.FindFirst<OwnTemplateThrower>()!;
+        var copy = thrower.Throw();
+        host.RunSeconds(0.5f);
+        Assert.True(copy.IsAlive && !copy.ActiveSelf, "the copy went back to its pool");
+        return (new WeakReference(copy), new WeakReference(thrower.Template));
+    }
 }
