@@ -170,6 +170,7 @@ public sealed partial class GameplayManager : Behaviour
             {
                 Engine.Scenes.SetActive(scene);
             }
+            Engine.SettleHeap(); // the curtain is still down: the collection the load has due comes now, not in play
             loadingScreenController?.LoadingScreenExit();
             CurtainLifted();
         }
