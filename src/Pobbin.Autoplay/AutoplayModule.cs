@@ -407,7 +407,7 @@ public sealed class AutoplayModule : EngineModule
     {
         if (HudShown)
         {
-            Tap(Key.Left);
+            Tap(Bindings.FirstKey(GameControls.HopLeft));
         }
         else
         {
@@ -420,7 +420,7 @@ public sealed class AutoplayModule : EngineModule
     {
         if (HudShown)
         {
-            Tap(Key.Right);
+            Tap(Bindings.FirstKey(GameControls.HopRight));
         }
         else
         {
@@ -527,6 +527,11 @@ public sealed class AutoplayModule : EngineModule
 
     private InputState Input => input ??= Engine.GetModule<InputModule>().State;
 
+    /// <summary>The player's bindings: the bot presses the keys the player would.</summary>
+    private InputBindings Bindings => bindings ??= Engine.GetModule<InputModule>().Bindings;
+
+    private InputBindings? bindings;
+
     private InputState? input;
 
     /// <summary>Hands a held key back when the bot is told to stop (it goes with the level's cart).</summary>
@@ -534,7 +539,7 @@ public sealed class AutoplayModule : EngineModule
     {
         if (usedKeys)
         {
-            Input.HoldKey(Key.Space, false);
+            Input.HoldKey(jumpKey, false);
         }
         else
         {
@@ -544,13 +549,16 @@ public sealed class AutoplayModule : EngineModule
     }
 
     private bool usedKeys;
+    private Key jumpKey = Key.Space;
 
     private void Press(GameplayManager manager, float hold)
     {
         usedKeys = HudShown;
         if (usedKeys)
         {
-            Input.HoldKey(Key.Space, true);
+            // The player's jump key as bound now, let go again as the same key even if rebound meanwhile.
+            jumpKey = Bindings.FirstKey(GameControls.Jump);
+            Input.HoldKey(jumpKey, true);
         }
         else
         {

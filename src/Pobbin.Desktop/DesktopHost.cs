@@ -96,7 +96,7 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options, QuitS
         RaylibLog.Drain(engine.Log);
         drawer = new FrameDrawer(engine);
         drawer.UpdateScreen();
-        input = new InputFeeder(engine.GetModule<InputModule>().State, engine.GetModule<UIModule>());
+        input = new InputFeeder(engine.GetModule<InputModule>().State, engine.GetModule<UIModule>(), engine.Log);
         if (options.Autoplay)
         {
             // The bot presses the jump and hop buttons each frame, after the window's own input.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pobbin.Engine;
 using Pobbin.Engine.Input;
 using Pobbin.Engine.UI;
 using Raylib_cs;
@@ -9,10 +10,15 @@ namespace Pobbin.Desktop.Input;
 /// Copies the window's mouse, keyboard and gamepad into the engine's input state before each frame.
 /// Pointer positions are given in the game view's pixels (the letterboxed 5:9 screen the game sees).
 /// On the desktop a touch screen reaches the game as the system's mouse, so the mouse is the one
-/// pointer. The mouse pointer hides after a few idle seconds when it is not over the UI.
+/// pointer. The mouse pointer hides after a few idle seconds when it is not over the UI. Gamepads
+/// come and go while the game runs: the first one plugged in is the player's, and when it goes
+/// the next one still there takes over (each change is logged).
 /// </summary>
-public sealed class InputFeeder(InputState state, UIModule ui)
+public sealed class InputFeeder(InputState state, UIModule ui, Log? log = null)
 {
+    /// <summary>How many gamepad slots the window is asked about.</summary>
+    public const int PadSlots = 4;
+
     /// <summary>Seconds without mouse activity before the pointer hides over the game.</summary>
     public const float HideAfterSeconds = 3f;
 
@@ -20,6 +26,7 @@ public sealed class InputFeeder(InputState state, UIModule ui)
     private float idle;
     private bool hidden;
     private KeyboardKey held = KeyboardKey.Null;
+    private int pad = -1;
 
     /// <summary>
     /// Keeps a key the window itself used (Enter of Alt+Enter) from the game until it is let go, so
@@ -141,8 +148,8 @@ public sealed class InputFeeder(InputState state, UIModule ui)
 
     private void FeedGamepad()
     {
-        const int pad = 0;
-        var connected = Raylib.IsGamepadAvailable(pad);
+        FollowGamepads();
+        var connected = pad >= 0;
         state.GamepadConnected = connected;
         foreach (var (button, code) in KeyMap.GamepadButtons)
         {
@@ -155,5 +162,30 @@ public sealed class InputFeeder(InputState state, UIModule ui)
         // Raylib reports triggers from -1 (released) to 1 (pressed); the game wants 0 to 1.
         state.SetGamepadAxis(Engine.Input.GamepadAxis.LeftTrigger, connected ? (Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) / 2f : 0f);
         state.SetGamepadAxis(Engine.Input.GamepadAxis.RightTrigger, connected ? (Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightTrigger) + 1f) / 2f : 0f);
+    }
+
+    /// <summary>Keeps the pad in use while it is there; else takes the first pad plugged in, or none.</summary>
+    private void FollowGamepads()
+    {
+        if (pad >= 0 && Raylib.IsGamepadAvailable(pad))
+        {
+            return;
+        }
+        if (pad >= 0)
+        {
+            // The game hears the loss even when another pad takes over in the same frame.
+            log?.Info($"Gamepad {pad + 1} disconnected");
+            pad = -1;
+            state.GamepadConnected = false;
+        }
+        for (var i = 0; i < PadSlots; i++)
+        {
+            if (Raylib.IsGamepadAvailable(i))
+            {
+                pad = i;
+                log?.Info($"Gamepad {i + 1} connected: {Raylib.GetGamepadName_(i)}");
+                return;
+            }
+        }
     }
 }

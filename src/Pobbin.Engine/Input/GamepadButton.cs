@@ -1,6 +1,9 @@
 namespace Pobbin.Engine.Input;
 
-/// <summary>Gamepad buttons by position (South is the bottom face button).</summary>
+/// <summary>
+/// Gamepad buttons by position (South is the bottom face button). The values are stored in the
+/// settings as players' bindings: new buttons go at the end.
+/// </summary>
 public enum GamepadButton
 {
     None,

@@ -12,6 +12,11 @@ public sealed class InputModule : EngineModule
     /// <summary>The input of the current frame.</summary>
     public InputState State { get; } = new();
 
+    /// <summary>What is bound to each action, kept in the engine's stored settings.</summary>
+    public InputBindings Bindings { get; private set; } = new();
+
+    /// <inheritdoc />
+    protected internal override void OnAttached() => Bindings = new InputBindings(Engine.Settings, Engine.Log);
 
     /// <inheritdoc />
     protected internal override void OnEndOfFrame() => State.EndFrame();

@@ -27,6 +27,7 @@ public sealed class InputState
     private readonly Touch[] touches = new Touch[MaxTouches];
     private readonly List<char> typed = new(16);
     private int touchCount;
+    private bool gamepadConnected;
 
     // ---- pointer (mouse) ---------------------------------------------------------------------------
 
@@ -50,7 +51,14 @@ public sealed class InputState
     public void SetPointerAbsent() => PointerPresent = false;
 
     /// <summary>Host: a mouse button is down or up now.</summary>
-    public void SetPointerButton(PointerButton button, bool down) => pointerButtons.Set((int)button, down);
+    public void SetPointerButton(PointerButton button, bool down)
+    {
+        if (down && !pointerButtons.IsDown((int)button))
+        {
+            LastDevice = InputDevice.Keyboard;
+        }
+        pointerButtons.Set((int)button, down);
+    }
 
     /// <summary>Host: the wheel turned this frame (adds up within the frame).</summary>
     public void AddScroll(float delta)
@@ -86,6 +94,7 @@ public sealed class InputState
                 return;
             }
             touches[touchCount++] = new Touch(id, position, TouchPhase.Began);
+            LastDevice = InputDevice.Keyboard;
             return;
         }
         var t = touches[i];
@@ -129,6 +138,10 @@ public sealed class InputState
     {
         if ((uint)key < (uint)KeyCount)
         {
+            if (down && !hostKeys[(int)key])
+            {
+                LastDevice = InputDevice.Keyboard;
+            }
             hostKeys[(int)key] = down;
             keys.Set((int)key, down || heldKeys[(int)key]);
         }
@@ -180,11 +193,56 @@ public sealed class InputState
 
     // ---- gamepad --------------------------------------------------------------------------------
 
-    /// <summary>Host: whether a gamepad is connected.</summary>
-    public bool GamepadConnected { get; set; }
+    /// <summary>
+    /// Host: whether a gamepad is connected. A change shows for one frame in
+    /// <see cref="WasGamepadConnected"/> or <see cref="WasGamepadDisconnected"/>; losing the pad lets
+    /// go of its buttons and sticks.
+    /// </summary>
+    public bool GamepadConnected
+    {
+        get => gamepadConnected;
+        set
+        {
+            if (value == gamepadConnected)
+            {
+                return;
+            }
+            gamepadConnected = value;
+            if (value)
+            {
+                WasGamepadConnected = true;
+                return;
+            }
+            WasGamepadDisconnected = true;
+            gamepadButtons.ReleaseAll();
+            for (var i = 0; i < AxisCount; i++)
+            {
+                SetGamepadAxis((GamepadAxis)i, 0f);
+            }
+        }
+    }
+
+    /// <summary>True in the frame a gamepad came (the host's first report of one counts too).</summary>
+    public bool WasGamepadConnected { get; private set; }
+
+    /// <summary>True in the frame the gamepad went away.</summary>
+    public bool WasGamepadDisconnected { get; private set; }
+
+    /// <summary>
+    /// Where the last press came from: a pad button or a stick push makes it the gamepad, a key,
+    /// click or touch the keyboard. Prompts show the keys or the pad buttons by it.
+    /// </summary>
+    public InputDevice LastDevice { get; private set; }
 
     /// <summary>Host: a gamepad button is down or up now.</summary>
-    public void SetGamepadButton(GamepadButton button, bool down) => gamepadButtons.Set((int)button, down);
+    public void SetGamepadButton(GamepadButton button, bool down)
+    {
+        if (down && !gamepadButtons.IsDown((int)button))
+        {
+            LastDevice = InputDevice.Gamepad;
+        }
+        gamepadButtons.Set((int)button, down);
+    }
 
     /// <summary>How far the left stick must lean (of 1) to hold its direction buttons.</summary>
     public const float StickButtonLean = 0.5f;
@@ -197,6 +255,11 @@ public sealed class InputState
     public void SetGamepadAxis(GamepadAxis axis, float value)
     {
         var v = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+        // A stick pushed over makes the pad the last device; triggers rest at odd values on some pads.
+        if (axis <= GamepadAxis.RightY && MathF.Abs(v) >= StickButtonLean && MathF.Abs(axes[(int)axis]) < StickButtonLean)
+        {
+            LastDevice = InputDevice.Gamepad;
+        }
         axes[(int)axis] = v;
         if (axis == GamepadAxis.LeftX)
         {
@@ -279,6 +342,8 @@ public sealed class InputState
         gamepadButtons.EndFrame();
         typed.Clear();
         ScrollDelta = 0f;
+        WasGamepadConnected = false;
+        WasGamepadDisconnected = false;
         var kept = 0;
         for (var i = 0; i < touchCount; i++)
         {

@@ -1,6 +1,9 @@
 namespace Pobbin.Engine.Input;
 
-/// <summary>Keyboard keys the game knows; the host maps its window's key codes to these.</summary>
+/// <summary>
+/// Keyboard keys the game knows; the host maps its window's key codes to these. The values are
+/// stored in the settings as players' bindings: new keys go at the end.
+/// </summary>
 public enum Key
 {
     None,

@@ -30,6 +30,12 @@ public sealed class Button : Selectable
     /// <summary>Gamepad buttons that work the button, as <see cref="BoundKeys"/> do.</summary>
     public List<GamepadButton> BoundGamepadButtons = [];
 
+    /// <summary>
+    /// Actions whose keys and pad buttons work the button, as <see cref="BoundKeys"/> do, looked up
+    /// in the engine's <see cref="InputBindings"/> at each press, so a rebind works at once.
+    /// </summary>
+    public List<InputAction> BoundActions = [];
+
     private bool pointerHeld;
 
     private int bindingsHeld;
@@ -37,7 +43,7 @@ public sealed class Button : Selectable
     /// <inheritdoc />
     public override bool IsPressed => pointerHeld || bindingsHeld > 0;
 
-    internal bool HasBinding => BoundKeys.Count > 0 || BoundGamepadButtons.Count > 0;
+    internal bool HasBinding => BoundKeys.Count > 0 || BoundGamepadButtons.Count > 0 || BoundActions.Count > 0;
 
     /// <summary>Adds a key that works the button (<see cref="Key.None"/> adds nothing); returns the button, so bindings chain.</summary>
     public Button Bind(Key key)
@@ -55,6 +61,16 @@ public sealed class Button : Selectable
         if (button != GamepadButton.None && !BoundGamepadButtons.Contains(button))
         {
             BoundGamepadButtons.Add(button);
+        }
+        return this;
+    }
+
+    /// <summary>Works the button with an action's keys and pad buttons; returns the button, so bindings chain.</summary>
+    public Button Bind(InputAction action)
+    {
+        if (!BoundActions.Contains(action))
+        {
+            BoundActions.Add(action);
         }
         return this;
     }

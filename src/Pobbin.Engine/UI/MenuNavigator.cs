@@ -8,7 +8,7 @@ namespace Pobbin.Engine.UI;
 /// pointer (its summary states the rules). It reads the canvases as the frame's layout left them and
 /// finds nothing by name, so a frame allocates nothing.
 /// </summary>
-internal sealed class MenuNavigator(UIModule ui)
+internal sealed class MenuNavigator(UIModule ui, InputBindings bindings)
 {
     /// <summary>How far the stick must lean (of 1) to count as a push.</summary>
     private const float StickPush = 0.5f;
@@ -46,15 +46,17 @@ internal sealed class MenuNavigator(UIModule ui)
     public MenuPanel? ActiveMenu => active;
 
     /// <summary>
-    /// True when a bound key belongs to the menu this frame and works no bound button: the arrows,
-    /// Enter and Space while a menu is up, Escape when the menu has a back button to press.
+    /// True when a bound key belongs to the menu this frame and works no bound button: the arrows
+    /// and the keys of <see cref="InputAction.MenuConfirm"/> (Enter and Space at first) while a menu
+    /// is up, those of <see cref="InputAction.MenuBack"/> (Escape) when the menu has a back button to press.
     /// </summary>
-    public bool Takes(Key key) => active != null && (key is Key.Up or Key.Down or Key.Left or Key.Right or Key.Enter or Key.Space || (key == Key.Escape && backUsable));
+    public bool Takes(Key key) => active != null
+        && (key is Key.Up or Key.Down or Key.Left or Key.Right || bindings.Holds(InputAction.MenuConfirm, key) || (backUsable && bindings.Holds(InputAction.MenuBack, key)));
 
-    /// <summary>As <see cref="Takes(Key)"/>: the D-pad and South while a menu is up, East when it has a back button.</summary>
+    /// <summary>As <see cref="Takes(Key)"/>: the D-pad and the confirm buttons (South) while a menu is up, the back buttons (East) when it has a back button.</summary>
     public bool Takes(GamepadButton button) => active != null
-        && (button is GamepadButton.DPadUp or GamepadButton.DPadDown or GamepadButton.DPadLeft or GamepadButton.DPadRight or GamepadButton.South
-            || (button == GamepadButton.East && backUsable));
+        && (button is GamepadButton.DPadUp or GamepadButton.DPadDown or GamepadButton.DPadLeft or GamepadButton.DPadRight
+            || bindings.Holds(InputAction.MenuConfirm, button) || (backUsable && bindings.Holds(InputAction.MenuBack, button)));
 
     /// <summary>One frame: find the topmost menu, keep the focus on it, then (unless a text field has the keys) act on the keys.</summary>
     public void Update(InputState state, bool keysFree, float realSeconds)
@@ -328,10 +330,7 @@ internal sealed class MenuNavigator(UIModule ui)
 
     private void Submit(InputState state)
     {
-        var enter = state.WasKeyPressed(Key.Enter);
-        var space = state.WasKeyPressed(Key.Space);
-        var south = state.WasGamepadButtonPressed(GamepadButton.South);
-        if (!enter && !space && !south)
+        if (!bindings.WasPressed(InputAction.MenuConfirm, state))
         {
             return;
         }
@@ -352,17 +351,24 @@ internal sealed class MenuNavigator(UIModule ui)
         {
             return;
         }
-        if (enter)
+        HoldForAction(state, button, InputAction.MenuConfirm);
+    }
+
+    /// <summary>Each key and pad button of the action pressed this frame holds the button until it comes up.</summary>
+    private void HoldForAction(InputState state, Button button, InputAction action)
+    {
+        for (var slot = 0; slot < InputBindings.SlotCount; slot++)
         {
-            ui.HoldForKey(button, Key.Enter, GamepadButton.None);
-        }
-        if (space)
-        {
-            ui.HoldForKey(button, Key.Space, GamepadButton.None);
-        }
-        if (south)
-        {
-            ui.HoldForKey(button, Key.None, GamepadButton.South);
+            var key = bindings.KeyAt(action, slot);
+            if (key != Key.None && state.WasKeyPressed(key))
+            {
+                ui.HoldForKey(button, key, GamepadButton.None);
+            }
+            var pad = bindings.PadAt(action, slot);
+            if (pad != GamepadButton.None && state.WasGamepadButtonPressed(pad))
+            {
+                ui.HoldForKey(button, Key.None, pad);
+            }
         }
     }
 
@@ -372,16 +378,10 @@ internal sealed class MenuNavigator(UIModule ui)
         {
             return;
         }
-        var back = active!.BackButton!;
-        if (state.WasKeyPressed(Key.Escape))
+        if (bindings.WasPressed(InputAction.MenuBack, state))
         {
             navigating = true;
-            ui.HoldForKey(back, Key.Escape, GamepadButton.None);
-        }
-        if (state.WasGamepadButtonPressed(GamepadButton.East))
-        {
-            navigating = true;
-            ui.HoldForKey(back, Key.None, GamepadButton.East);
+            HoldForAction(state, active!.BackButton!, InputAction.MenuBack);
         }
     }
 

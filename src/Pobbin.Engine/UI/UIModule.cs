@@ -22,17 +22,18 @@ namespace Pobbin.Engine.UI;
 /// <item>The topmost menu is the menu of the topmost such control, in the pointer's order (higher
 /// canvas, then later in the hierarchy). While there is none, navigation is off and every key is
 /// the game's and its bound buttons'.</item>
-/// <item>Nothing has the focus until the first arrow, D-pad or stick push, Enter, Space or pad South,
+/// <item>Nothing has the focus until the first arrow, D-pad or stick push, or confirm (Enter, Space or pad South),
 /// which focuses the menu's <see cref="MenuPanel.FirstSelected"/> (or its first control) and does
 /// nothing else; a <see cref="MenuPanel.FocusOnShow"/> menu focuses it as it comes up.</item>
 /// <item>Arrows (the system's key repeat), D-pad and left stick (repeating after 0.4 s, then every
 /// 0.1 s) move the focus to the nearest control in that direction, see
 /// <see cref="MenuNavigator"/>; left and right on a slider step it by <see cref="Slider.KeyStep"/>.
-/// Enter, Space and pad South press the focused button and let go with the key, as a bound key
-/// does (press, then release and click); Escape and pad East do that to the menu's
+/// The keys and pad buttons bound to <see cref="InputAction.MenuConfirm"/> (at first Enter, Space
+/// and pad South) press the focused button and let go with the key, as a bound key does (press,
+/// then release and click); those of <see cref="InputAction.MenuBack"/> (Escape, pad East) do that to the menu's
 /// <see cref="MenuPanel.BackButton"/>.</item>
-/// <item>While a menu is up the keys it uses (arrows, Enter, Space, D-pad, South; Escape and East
-/// when it has a back button) work no bound button, so a HUD jump bound to Space does not jump
+/// <item>While a menu is up the keys it uses (arrows, D-pad, confirm; back when it has a back
+/// button) work no bound button, so a HUD jump bound to Space does not jump
 /// under a pause menu; other bound keys still work.</item>
 /// <item>A moving or pressing mouse gives the focus to the menu control under it. When the focused
 /// control stops being usable (hidden, covered, another menu on top) the focus goes to the first
@@ -55,6 +56,7 @@ public sealed class UIModule : EngineModule
     // Room for every key and pad button a HUD could have held at once, so the first press grows nothing.
     private readonly List<(Button Button, Key Key, GamepadButton Pad)> heldBindings = new(16);
     private InputState? input;
+    private InputBindings? bindings;
     private Screen? screen;
     private TextInputField? focused;
     private MenuNavigator? navigator;
@@ -83,6 +85,12 @@ public sealed class UIModule : EngineModule
 
     /// <summary>The button or slider with a menu's keyboard / gamepad focus, if any.</summary>
     public Selectable? FocusedControl => navigator?.Focused;
+
+    /// <summary>
+    /// While true no key or pad button reaches a menu or a bound button (the pointer still works):
+    /// a rebind listening for the next press sets it, so that press binds and does nothing else.
+    /// </summary>
+    public bool KeysSuspended { get; set; }
 
     /// <summary>The topmost menu up at the last dispatch; null while no menu is up (navigation is off).</summary>
     public MenuPanel? ActiveMenu => navigator?.ActiveMenu;
@@ -117,9 +125,11 @@ public sealed class UIModule : EngineModule
     /// <inheritdoc />
     protected internal override void OnAttached()
     {
-        input = Engine.GetModule<InputModule>().State;
+        var inputModule = Engine.GetModule<InputModule>();
+        input = inputModule.State;
+        bindings = inputModule.Bindings;
         screen = Engine.GetModule<RenderWorld>().Screen;
-        navigator = new MenuNavigator(this);
+        navigator = new MenuNavigator(this, bindings);
     }
 
     /// <inheritdoc />
@@ -141,8 +151,9 @@ public sealed class UIModule : EngineModule
         {
             EditFocused(state);
         }
-        navigator!.Update(state, keysFree: !fieldHasKeys, Engine.Time.UnscaledDeltaTime);
-        if (!fieldHasKeys)
+        var keysFree = !fieldHasKeys && !KeysSuspended;
+        navigator!.Update(state, keysFree, Engine.Time.UnscaledDeltaTime);
+        if (keysFree)
         {
             PressBindings(state);
         }
@@ -483,6 +494,28 @@ public sealed class UIModule : EngineModule
                         HoldForKey(button, Key.None, pads[k]);
                     }
                 }
+                var actions = button.BoundActions;
+                for (var a = 0; a < actions.Count; a++)
+                {
+                    PressAction(state, button, actions[a]);
+                }
+            }
+        }
+    }
+
+    private void PressAction(InputState state, Button button, InputAction action)
+    {
+        for (var slot = 0; slot < InputBindings.SlotCount; slot++)
+        {
+            var key = bindings!.KeyAt(action, slot);
+            if (key != Key.None && state.WasKeyPressed(key) && !navigator!.Takes(key) && !button.BoundKeys.Contains(key))
+            {
+                HoldForKey(button, key, GamepadButton.None);
+            }
+            var pad = bindings.PadAt(action, slot);
+            if (pad != GamepadButton.None && state.WasGamepadButtonPressed(pad) && !navigator!.Takes(pad) && !button.BoundGamepadButtons.Contains(pad))
+            {
+                HoldForKey(button, Key.None, pad);
             }
         }
     }

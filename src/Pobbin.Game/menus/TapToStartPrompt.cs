@@ -4,7 +4,8 @@ using Pobbin.Engine.Input;
 
 /// <summary>
 /// The tap-to-start prompt on a desktop too: while the prompt is up, any key, click, touch or
-/// gamepad button goes on to the main menu. Escape asks whether to quit instead.
+/// gamepad button goes on to the main menu. Back (Escape, pad B, or what the player bound to it)
+/// asks whether to quit instead.
 /// </summary>
 public sealed class TapToStartPrompt : Behaviour
 {
@@ -15,10 +16,13 @@ public sealed class TapToStartPrompt : Behaviour
     public AnimationController? Prompt;
 
     private InputState? input;
+    private InputBindings? bindings;
 
     protected override void OnFirstFrame()
     {
-        input = Engine.GetModule<InputModule>().State;
+        var module = Engine.GetModule<InputModule>();
+        input = module.State;
+        bindings = module.Bindings;
     }
 
     protected override void OnFrame()
@@ -27,7 +31,7 @@ public sealed class TapToStartPrompt : Behaviour
         {
             return;
         }
-        if (input.WasKeyPressed(Key.Escape) || input.WasGamepadButtonPressed(GamepadButton.East))
+        if (bindings!.WasPressed(InputAction.MenuBack, input))
         {
             Menu.AskToQuit();
             return;

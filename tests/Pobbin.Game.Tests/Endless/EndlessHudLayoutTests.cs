@@ -15,7 +15,7 @@ public sealed class EndlessHudLayoutTests
         Assert.True(host.RunUntil(() => host.Engine.Find("Player")?.Get<PlayerController3>() is { ControlsEnabled: true }, 60f), "the ride never started");
         host.RunSeconds(2f);
         var multiplier = Rect(host.Find("EndlessMode_DistanceMultiplier"));
-        foreach (var name in new[] { "Button_Pause", "Key Esc" })
+        foreach (var name in new[] { "Button_Pause", "Key Pause" })
         {
             var other = Rect(host.Find(name));
             var overlap = multiplier.Intersect(other);

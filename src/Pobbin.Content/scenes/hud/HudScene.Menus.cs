@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pobbin.Content.Pictures;
 using Pobbin.Engine;
+using Pobbin.Engine.Input;
 using Pobbin.Engine.Animation;
 using Pobbin.Engine.UI;
 
@@ -18,7 +19,7 @@ public static partial class HudScene
         HudWidgets.Plate(o, "Button_Options", "Options", V(0f, 420f), quiet: true);
         HudWidgets.Plate(o, "Button_Restart_Pause", "Restart", V(0f, 610f), quiet: true);
         HudWidgets.Plate(o, "Button_Exit_Pause", "Leave Level", V(0f, 800f), quiet: true);
-        HudWidgets.KeyHint(resume.SceneObject, "Esc", V(365f, -40f));
+        HudWidgets.KeyHint(resume.SceneObject, InputAction.MenuBack, V(365f, -40f));
         o.Add<MenuPanel>(m =>
         {
             m.FirstSelected = resume;
@@ -30,7 +31,7 @@ public static partial class HudScene
 
     private static void BuildOptionsMenu(SceneObject root, PauseController hud)
     {
-        var plate = HudWidgets.PanelPlate(root, "OptionsMenu", 840, 1000, Middle, V(0f, -60f));
+        var plate = HudWidgets.PanelPlate(root, "OptionsMenu", 840, 1180, Middle, V(0f, -60f));
         var o = plate.SceneObject;
         HudWidgets.Text(o, "Title", "Options", 100f, Top, V(0f, 100f), V(760f, 130f), HudPalette.GoldLight);
 
@@ -43,8 +44,9 @@ public static partial class HudScene
         HudWidgets.Plate(o, "Button_Quality_Down", "<", V(-290f, 620f), quiet: true, width: 160);
         HudWidgets.Plate(o, "Button_Quality_Up", ">", V(290f, 620f), quiet: true, width: 160);
         hud.QualityText = HudWidgets.Text(o, "QualityText", "", 60f, Top, V(0f, 700f), V(420f, 100f));
-        var back = HudWidgets.Plate(o, "Button_Options_Back", "Back", V(0f, 810f));
-        HudWidgets.KeyHint(back.SceneObject, "Esc", V(365f, -40f));
+        var controls = HudWidgets.Plate(o, "Button_Controls", "Controls", V(0f, 810f), quiet: true);
+        var back = HudWidgets.Plate(o, "Button_Options_Back", "Back", V(0f, 990f));
+        HudWidgets.KeyHint(back.SceneObject, InputAction.MenuBack, V(365f, -40f));
         o.Add<MenuPanel>(m =>
         {
             m.FirstSelected = hud.MusicSlider;
@@ -52,5 +54,6 @@ public static partial class HudScene
             m.FocusOnShow = true;
         });
         hud.OptionsMenu = HudWidgets.Animate(o, PanelAnimator.Pop(0.3f));
+        ControlsPanel.Build(root, V(0f, -60f), hud.OptionsMenu, controls);
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Pobbin.Content.Pictures;
 using Pobbin.Engine;
 using Pobbin.Engine.Animation;
-using Pobbin.Engine.Input;
 using Pobbin.Engine.UI;
 
 namespace Pobbin.Content.Scenes.Hud;
@@ -138,17 +137,13 @@ public static partial class HudScene
     {
         var controls = UIFactory.Group(root, "ControlButtons", r => r.Stretch());
         var main = UIFactory.Group(controls.SceneObject, "Main", r => r.Stretch(), canvasGroup: true);
-        HudWidgets.Round(main.SceneObject, "Button_Jump", HudIcon.Jump, Bottom, V(0f, -250f), "Space")
-            .Keys(Key.Space, Key.W, Key.Up).Pads(GamepadButton.South);
-        HudWidgets.Round(main.SceneObject, "Button_Pause", HudIcon.Pause, TopRight, V(-100f, 90f), "Esc")
-            .Keys(Key.Escape).Pads(GamepadButton.Start);
+        HudWidgets.Round(main.SceneObject, "Button_Jump", HudIcon.Jump, Bottom, V(0f, -250f), GameControls.Jump);
+        HudWidgets.Round(main.SceneObject, "Button_Pause", HudIcon.Pause, TopRight, V(-100f, 90f), GameControls.Pause);
         // The hop buttons sit inside the main group: hiding the controls for a pause or a result
         // screen takes them (and their keys) away too, whether or not the track has side rails.
         var side = UIFactory.Group(main.SceneObject, "Side", r => r.Stretch(), canvasGroup: true);
-        HudWidgets.Round(side.SceneObject, "Button_JumpLeft", HudIcon.HopLeft, BottomLeft, V(170f, -230f), "A")
-            .Keys(Key.A, Key.Left).Pads(GamepadButton.DPadLeft, GamepadButton.LeftStickLeft);
-        HudWidgets.Round(side.SceneObject, "Button_JumpRight", HudIcon.HopRight, BottomRight, V(-170f, -230f), "D")
-            .Keys(Key.D, Key.Right).Pads(GamepadButton.DPadRight, GamepadButton.LeftStickRight);
+        HudWidgets.Round(side.SceneObject, "Button_JumpLeft", HudIcon.HopLeft, BottomLeft, V(170f, -230f), GameControls.HopLeft);
+        HudWidgets.Round(side.SceneObject, "Button_JumpRight", HudIcon.HopRight, BottomRight, V(-170f, -230f), GameControls.HopRight);
         var graph = new AnimatorGraph();
         PanelAnimator.AddPanel(graph.Base, HudAnimations.PopIn("Main In", "Main"), HudAnimations.PopOut("Main Out", "Main"), "Main Enter", "Main Exit");
         PanelAnimator.AddPanel(graph.Layer("Side"), HudAnimations.PopIn("Side In", "Main/Side"), HudAnimations.PopOut("Side Out", "Main/Side"), "Side Enter", "Side Exit");
@@ -168,6 +163,10 @@ public static partial class HudScene
     {
         var plate = HudWidgets.PanelPlate(root, "Tutorial", 820, 170, Middle, V(0f, 230f));
         hud.TutorialText = HudWidgets.Text(plate.SceneObject, "TutorialText", "", 64f, Middle, Vector2.Zero, V(780f, 150f));
+        // Over the plate's top edge: the key or pad button the hint asks for.
+        var keys = plate.SceneObject.Add<HintKeyPrompt>(k => k.Text = hud.TutorialText);
+        keys.Prompts.Add(HudWidgets.KeyHint(plate.SceneObject, GameControls.Jump, V(-60f, -120f)));
+        keys.Prompts.Add(HudWidgets.KeyHint(plate.SceneObject, GameControls.HopRight, V(60f, -120f)));
         hud.Tutorial = HudWidgets.Animate(plate.SceneObject, PanelAnimator.Pop());
     }
 

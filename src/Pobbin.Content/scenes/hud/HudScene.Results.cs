@@ -21,7 +21,7 @@ public static partial class HudScene
         var buttons = UIFactory.Group(o, "Buttons", r => r.Stretch(), canvasGroup: true);
         var restart = HudWidgets.Plate(buttons.SceneObject, "Button_Restart_GameOver", "Try Again", V(0f, 340f));
         var leave = HudWidgets.Plate(buttons.SceneObject, "Button_Exit_GameOver", "Leave Level", V(0f, 530f), quiet: true);
-        HudWidgets.KeyHint(leave.SceneObject, "Esc", V(365f, -40f));
+        HudWidgets.KeyHint(leave.SceneObject, InputAction.MenuBack, V(365f, -40f));
         Menu(o, restart, leave);
         // The buttons are part of the screen's entrance: they pop in once the title has landed.
         var enter = HudAnimations.PopIn("GameOver In", "", 0.4f).PopInInPlace("Buttons", 0.35f, 1.2f, "Button_Restart_GameOver", "Button_Exit_GameOver");
@@ -64,12 +64,12 @@ public static partial class HudScene
         var buttons = UIFactory.Group(o, "Buttons", r => r.Stretch(), canvasGroup: true);
         var restart = HudWidgets.Plate(buttons.SceneObject, "Button_Restart_Endless", "Run Again", V(0f, 1120f));
         var leave = HudWidgets.Plate(buttons.SceneObject, "Button_Exit_Endless", "Leave", V(0f, 1310f), quiet: true);
-        HudWidgets.KeyHint(leave.SceneObject, "Esc", V(365f, -40f));
+        HudWidgets.KeyHint(leave.SceneObject, InputAction.MenuBack, V(365f, -40f));
         Menu(o, restart, leave);
 
         var skip = HudWidgets.Plate(o, "Button_Skip", "Skip", V(340f, 1740f), quiet: true, width: 300);
-        skip.Keys(Key.Space, Key.Enter).Pads(GamepadButton.South);
-        HudWidgets.KeyHint(skip.SceneObject, "Space", V(0f, 70f));
+        skip.Bind(InputAction.MenuConfirm);
+        HudWidgets.KeyHint(skip.SceneObject, InputAction.MenuConfirm, V(0f, 70f));
         skip.SceneObject.Add<CanvasGroup>();
         hud.SkipButton = HudWidgets.Animate(skip.SceneObject, PanelAnimator.Pop());
 
@@ -103,7 +103,7 @@ public static partial class HudScene
         var buttons = UIFactory.Group(o, "Buttons", r => r.Stretch(), canvasGroup: true);
         HudWidgets.Plate(buttons.SceneObject, "Button_Restart_StageClear", "Play Again", V(0f, 1180f), quiet: true);
         var leave = HudWidgets.Plate(buttons.SceneObject, "Button_Exit_StageClear", "Continue", V(0f, 1370f));
-        HudWidgets.KeyHint(leave.SceneObject, "Esc", V(365f, -40f));
+        HudWidgets.KeyHint(leave.SceneObject, InputAction.MenuBack, V(365f, -40f));
         Menu(o, leave, leave);
 
         var graph = new AnimatorGraph();

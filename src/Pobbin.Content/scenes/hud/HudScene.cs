@@ -27,6 +27,7 @@ public static partial class HudScene
         var root = UIFactory.Canvas(scene.Create("HUD"), SortOrder);
         root.Add<AudioEmitter>();
         var hud = root.Add<PauseController>();
+        root.Add<GamepadLossPause>(g => g.Hud = hud);
 
         BuildBars(root, hud);
         hud.ControlButtons = BuildControls(root);

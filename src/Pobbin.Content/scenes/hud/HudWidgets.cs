@@ -8,7 +8,7 @@ using Pobbin.Engine.UI;
 
 namespace Pobbin.Content.Scenes.Hud;
 
-/// <summary>The HUD's repeated pieces: painted pictures at their size, round and plate buttons with their key hints, plates with raised text.</summary>
+/// <summary>The HUD's repeated pieces: painted pictures at their size, round and plate buttons with their key hints (showing what is bound), plates with raised text.</summary>
 internal static class HudWidgets
 {
     /// <summary>A picture at its own size, placed by its centre.</summary>
@@ -20,28 +20,40 @@ internal static class HudWidgets
         return image;
     }
 
-    /// <summary>A round HUD button with its glyph, and a key hint under it naming its key.</summary>
-    public static Button Round(SceneObject parent, string name, HudIcon icon, Vector2 anchor, Vector2 position, string keyHint)
+    /// <summary>A round HUD button with its glyph, worked by an action's keys and pad buttons, and a hint under it showing them.</summary>
+    public static Button Round(SceneObject parent, string name, HudIcon icon, Vector2 anchor, Vector2 position, InputAction action)
     {
         var size = HudSprites.RoundButtonSize(icon);
         var image = UIFactory.Panel(parent, name, Color.White, r => r.Place(anchor, new Vector2(0.5f, 0.5f), position, new Vector2(size, size)));
         image.Picture = HudSprites.RoundButton(icon);
         var button = image.SceneObject.Add<Button>(b => b.TargetGraphic = image);
-        KeyHint(image.SceneObject, keyHint, new Vector2(0f, (size / 2f) - 6f));
+        button.Bind(action);
+        KeyHint(image.SceneObject, action, new Vector2(0f, (size / 2f) - 6f));
         return button;
     }
 
-    /// <summary>A small light key plate naming a key, centred at an offset from its parent's centre.</summary>
-    public static Image KeyHint(SceneObject parent, string key, Vector2 offset)
+    /// <summary>
+    /// A small light key plate naming the key bound to an action (or, after pad input, the pad
+    /// button's glyph), its top centred at an offset from its parent's centre. It follows rebinds.
+    /// </summary>
+    public static BindingPrompt KeyHint(SceneObject parent, InputAction action, Vector2 offset, PromptDevice shows = PromptDevice.LastUsed, int slot = -1)
     {
-        var width = Math.Max(HudSprites.KeyCapHeight, 22 * key.Length + 34);
-        var cap = UIFactory.Panel(parent, "Key " + key, Color.White, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0f), offset, new Vector2(width, HudSprites.KeyCapHeight)));
+        var width = PromptPictures.KeyCapWidth(InputNames.Of(action.DefaultKeys[0]));
+        var cap = UIFactory.Panel(parent, "Key " + action.Name, Color.White, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0f), offset, new Vector2(width, HudSprites.KeyCapHeight)));
         cap.Picture = HudSprites.KeyCap(width);
         cap.RaycastTarget = false;
-        var text = UIFactory.Label(cap.SceneObject, "Text", key, 30f, HudPalette.ButtonText, r => r.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(width, 50f)));
+        var text = UIFactory.Label(cap.SceneObject, "Text", InputNames.Of(action.DefaultKeys[0]), 30f, HudPalette.ButtonText, r => r.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(400f, 50f)));
         text.Bold = true;
         text.RaycastTarget = false;
-        return cap;
+        return cap.SceneObject.Add<BindingPrompt>(p =>
+        {
+            p.Action = action;
+            p.Slot = slot;
+            p.Shows = shows;
+            p.Plate = cap;
+            p.Label = text;
+            p.Pictures = PromptPictures.Instance;
+        });
     }
 
     /// <summary>A wide plate button with its caption raised above the plate's lip.</summary>
@@ -84,7 +96,7 @@ internal static class HudWidgets
         a.UseUnscaledTime = true;
     });
 
-    /// <summary>Binds keys and gamepad buttons to a button.</summary>
+    /// <summary>Binds keys to a button.</summary>
     public static Button Keys(this Button button, params Key[] keys)
     {
         foreach (var key in keys)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pobbin.Content.Pictures;
 using Pobbin.Content.Scenes.Hud;
 using Pobbin.Engine;
+using Pobbin.Engine.Input;
 using Pobbin.Engine.Animation;
 using Pobbin.Engine.UI;
 
@@ -54,7 +55,7 @@ public static class DebugPanel
         var reload = Half(p, "Button_Debug_ReloadStock", "Reload Stock", Left, 980f);
         var force = Half(p, "Button_Debug_NewStock", "New Stock", Right, 980f);
         var close = HudWidgets.Plate(p, "Button_Debug_Close", "Close", new Vector2(0f, 1170f));
-        HudWidgets.KeyHint(close.SceneObject, "Esc", new Vector2(365f, -40f));
+        HudWidgets.KeyHint(close.SceneObject, InputAction.MenuBack, new Vector2(365f, -40f));
 
         var menu = d.Add<DEBUG_DebugMenu>(m =>
         {

@@ -1,6 +1,7 @@
 using Pobbin.Content.Pictures;
 using Pobbin.Content.Scenes.Hud;
 using Pobbin.Engine;
+using Pobbin.Engine.Input;
 using Pobbin.Engine.UI;
 
 namespace Pobbin.Content.Scenes.Title;
@@ -37,7 +38,7 @@ public static partial class StorePanel
         var cancel = HudWidgets.Plate(plate, "Button_Confirm_Cancel", "Cancel", V(200f, 900f), quiet: true, width: 360);
         cancel.OnClick.Add(store, s => s.ConfirmPanel_Exit());
         cancel.OnClick.Add(store, s => s.SFX?.PlaySFX("sfx_back"));
-        HudWidgets.KeyHint(cancel.SceneObject, "Esc", V(0f, 76f));
+        HudWidgets.KeyHint(cancel.SceneObject, InputAction.MenuBack, V(0f, 76f));
         o.Add<MenuPanel>(m =>
         {
             m.FirstSelected = buy;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pobbin.Content.Pictures;
 using Pobbin.Content.Scenes.Hud;
 using Pobbin.Engine;
+using Pobbin.Engine.Input;
 using Pobbin.Engine.Rendering;
 using Pobbin.Engine.UI;
 
@@ -51,7 +52,7 @@ public static partial class StorePanel
         var first = BuildSlots(panel, store);
         var back = HudWidgets.Plate(panel, "Button_Back", "Back", new Vector2(0f, -190f), quiet: true, width: 420);
         back.SceneObject.Get<RectTransform>()!.Place(Bottom, new Vector2(0.5f, 0f), new Vector2(0f, -190f), new Vector2(420f, HudSprites.PlateHeight));
-        HudWidgets.KeyHint(back.SceneObject, "Esc", new Vector2(250f, -40f));
+        HudWidgets.KeyHint(back.SceneObject, InputAction.MenuBack, new Vector2(250f, -40f));
         back.OnClick.Add(store, s => s.SFX?.PlaySFX("sfx_back"));
         BuildConfirm(panel, store);
 

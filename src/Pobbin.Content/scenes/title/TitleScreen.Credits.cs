@@ -1,6 +1,7 @@
 using Pobbin.Content.Pictures;
 using Pobbin.Content.Scenes.Hud;
 using Pobbin.Engine;
+using Pobbin.Engine.Input;
 using Pobbin.Engine.Animation;
 using Pobbin.Engine.UI;
 
@@ -26,7 +27,7 @@ public static partial class TitleScreen
         var text = HudWidgets.Text(o, "Text", CreditsText, 46f, Top, V(0f, 520f), V(860f, 700f), HudPalette.Cream);
         text.Bold = false;
         var back = HudWidgets.Plate(o, "Button_Credits_Back", "Back", V(0f, 960f));
-        HudWidgets.KeyHint(back.SceneObject, "Esc", V(365f, -40f));
+        HudWidgets.KeyHint(back.SceneObject, InputAction.MenuBack, V(365f, -40f));
         o.Add<MenuPanel>(m =>
         {
             m.FirstSelected = back;

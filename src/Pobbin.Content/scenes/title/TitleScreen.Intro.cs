@@ -56,8 +56,8 @@ public static partial class TitleScreen
         var home = V(-240f, -150f);
         var skip = HudWidgets.Plate(root, "Button_SkipIntro", "Skip", V(0f, 0f), quiet: true, width: ChoiceWidth);
         skip.SceneObject.Get<RectTransform>()!.Place(BottomRight, Middle, home, V(ChoiceWidth, 160f));
-        skip.Keys(Key.Enter, Key.Space).Pads(GamepadButton.South, GamepadButton.Start);
-        HudWidgets.KeyHint(skip.SceneObject, "Enter", V(0f, 70f));
+        skip.Bind(InputAction.MenuConfirm).Bind(GamepadButton.Start);
+        HudWidgets.KeyHint(skip.SceneObject, InputAction.MenuConfirm, V(0f, 70f));
         skip.SceneObject.Add<CanvasGroup>();
         // It leaves to the right and switches itself off, so its keys start nothing once it is gone.
         var leave = new AnimationClip("Skip Out")

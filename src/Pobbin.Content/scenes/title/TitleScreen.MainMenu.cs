@@ -1,6 +1,7 @@
 using Pobbin.Content.Pictures;
 using Pobbin.Content.Scenes.Hud;
 using Pobbin.Engine;
+using Pobbin.Engine.Input;
 using Pobbin.Engine.Animation;
 using Pobbin.Engine.UI;
 
@@ -28,7 +29,7 @@ public static partial class TitleScreen
         HudWidgets.Plate(o, "Button_Options", "Options", V(225f, 530f), quiet: true, width: HalfWidth);
         HudWidgets.Plate(o, "Button_Credits", "Credits", V(-225f, 710f), quiet: true, width: HalfWidth);
         var quit = HudWidgets.Plate(o, "Button_Quit", "Quit", V(225f, 710f), quiet: true, width: HalfWidth);
-        HudWidgets.KeyHint(quit.SceneObject, "Esc", V(150f, -40f));
+        HudWidgets.KeyHint(quit.SceneObject, InputAction.MenuBack, V(150f, -40f));
         o.Add<MenuPanel>(m =>
         {
             m.FirstSelected = endless;
@@ -47,7 +48,7 @@ public static partial class TitleScreen
         HudWidgets.Text(p, "Title", "Quit Pobbin?", 100f, Top, V(0f, 170f), V(760f, 140f), HudPalette.GoldLight);
         HudWidgets.Plate(p, "Button_Quit_Yes", "Yes", V(-200f, 380f), quiet: true, width: ChoiceWidth);
         var no = HudWidgets.Plate(p, "Button_Quit_No", "No", V(200f, 380f), width: ChoiceWidth);
-        HudWidgets.KeyHint(no.SceneObject, "Esc", V(120f, -40f));
+        HudWidgets.KeyHint(no.SceneObject, InputAction.MenuBack, V(120f, -40f));
         dark.SceneObject.Add<MenuPanel>(m =>
         {
             m.FirstSelected = no;

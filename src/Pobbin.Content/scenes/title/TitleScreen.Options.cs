@@ -2,18 +2,19 @@ using System.Numerics;
 using Pobbin.Content.Pictures;
 using Pobbin.Content.Scenes.Hud;
 using Pobbin.Engine;
+using Pobbin.Engine.Input;
 using Pobbin.Engine.Animation;
 using Pobbin.Engine.UI;
 
 namespace Pobbin.Content.Scenes.Title;
 
-// The options: the two volumes, the graphics quality, and the deletion of the saved data behind a
-// question that defaults to keeping it.
+// The options: the two volumes, the graphics quality, the Controls page, and the deletion of the
+// saved data behind a question that defaults to keeping it.
 public static partial class TitleScreen
 {
     private static void BuildOptions(SceneObject root, MainMenuController menu)
     {
-        var plate = HudWidgets.PanelPlate(root, "OptionsMenu", BigPanelWidth, BigPanelHeight, Middle, V(0f, 120f));
+        var plate = HudWidgets.PanelPlate(root, "OptionsMenu", BigPanelWidth, BigPanelHeight + 180, Middle, V(0f, 120f));
         var o = plate.SceneObject;
         HudWidgets.Text(o, "Title", "Options", 100f, Top, V(0f, 100f), V(760f, 130f), HudPalette.GoldLight);
 
@@ -28,9 +29,10 @@ public static partial class TitleScreen
         HudWidgets.Plate(o, "Button_Quality_Up", ">", V(300f, 620f), quiet: true, width: 160);
         menu.QualityText = HudWidgets.Text(o, "QualityText", "", 60f, Top, V(0f, 700f), V(420f, 100f));
 
-        HudWidgets.Plate(o, "Button_DeleteData", "Delete Save Data", V(0f, 800f), quiet: true, width: 700);
-        var back = HudWidgets.Plate(o, "Button_Options_Back", "Back", V(0f, 980f));
-        HudWidgets.KeyHint(back.SceneObject, "Esc", V(365f, -40f));
+        var controls = HudWidgets.Plate(o, "Button_Controls", "Controls", V(0f, 800f), quiet: true, width: 700);
+        HudWidgets.Plate(o, "Button_DeleteData", "Delete Save Data", V(0f, 980f), quiet: true, width: 700);
+        var back = HudWidgets.Plate(o, "Button_Options_Back", "Back", V(0f, 1160f));
+        HudWidgets.KeyHint(back.SceneObject, InputAction.MenuBack, V(365f, -40f));
         o.Add<MenuPanel>(m =>
         {
             m.FirstSelected = menu.MusicSlider;
@@ -38,6 +40,7 @@ public static partial class TitleScreen
             m.FocusOnShow = true;
         });
         menu.OptionsMenu = HudWidgets.Animate(o, PanelAnimator.Pop(0.3f));
+        ControlsPanel.Build(root, V(0f, 120f), menu.OptionsMenu, controls);
         BuildDeletionQuestion(root, menu);
     }
 
@@ -51,7 +54,7 @@ public static partial class TitleScreen
         HudWidgets.Text(p, "Warning", "Your gold, costumes and endless record\nwill be gone for good.", 46f, Top, V(0f, 280f), V(780f, 150f), HudPalette.Cream);
         HudWidgets.Plate(p, "Button_DeleteData_Yes", "Delete", V(-200f, 470f), quiet: true, width: ChoiceWidth);
         var keep = HudWidgets.Plate(p, "Button_DeleteData_No", "Keep", V(200f, 470f), width: ChoiceWidth);
-        HudWidgets.KeyHint(keep.SceneObject, "Esc", V(140f, -40f));
+        HudWidgets.KeyHint(keep.SceneObject, InputAction.MenuBack, V(140f, -40f));
         dark.SceneObject.Add<MenuPanel>(m =>
         {
             m.FirstSelected = keep;

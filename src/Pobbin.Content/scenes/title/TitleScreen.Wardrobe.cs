@@ -2,6 +2,7 @@ using System.Numerics;
 using Pobbin.Content.Pictures;
 using Pobbin.Content.Scenes.Hud;
 using Pobbin.Engine;
+using Pobbin.Engine.Input;
 using Pobbin.Engine.Animation;
 using Pobbin.Engine.Rendering;
 using Pobbin.Engine.UI;
@@ -52,7 +53,7 @@ public static partial class TitleScreen
         wardrobe.ButtonTemplate = BuildEntryTemplate(list, wardrobe);
 
         var back = HudWidgets.Plate(o, "Button_Wardrobe_Back", "Back", V(0f, 740f), quiet: true);
-        HudWidgets.KeyHint(back.SceneObject, "Esc", V(365f, -40f));
+        HudWidgets.KeyHint(back.SceneObject, InputAction.MenuBack, V(365f, -40f));
         wardrobe.Menu = w.Add<MenuPanel>(m =>
         {
             m.BackButton = back;
