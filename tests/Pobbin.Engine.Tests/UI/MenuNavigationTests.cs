@@ -588,4 +588,48 @@ public sealed class MenuNavigationTests
             Assert.Equal(playerMoves ? "Second" : "Chosen", ui.FocusedName);
         }
     }
+
+    [Fact]
+    public void Confirm_and_back_answer_the_keys_bound_to_them_now_and_no_longer_the_ones_they_had()
+    {
+        var menu = new GridMenu();
+        var bindings = menu.Host.Engine.GetModule<InputModule>().Bindings;
+        Assert.True(bindings.TryBind(InputAction.MenuConfirm, 0, Key.K, out _));
+        Assert.True(bindings.TryBind(InputAction.MenuConfirm, 0, GamepadButton.West, out _));
+        Assert.True(bindings.TryBind(InputAction.MenuBack, 0, Key.Backspace, out _));
+        menu.HoverOnto("A");
+        menu.Journal.Clear();
+
+        menu.Ui.TapKey(Key.Enter);
+        menu.Ui.TapKey(Key.Escape);
+        menu.Ui.TapGamepadButton(GamepadButton.South);
+        Assert.Empty(menu.Journal);
+
+        menu.Ui.TapKey(Key.K);
+        menu.Ui.TapGamepadButton(GamepadButton.West);
+        menu.Ui.TapKey(Key.Backspace);
+        Assert.Equal(["A.Press", "A.Release", "A.Click", "A.Press", "A.Release", "A.Click", "Back.Press", "Back.Release", "Back.Click"], menu.Journal);
+    }
+
+    [Fact]
+    public void While_keys_are_suspended_no_key_works_a_menu_or_a_bound_button_but_the_pointer_does()
+    {
+        var menu = new GridMenu();
+        var ui = menu.Host.Engine.GetModule<UIModule>();
+        menu.Host.Find("C").Get<Button>()!.Bind(InputAction.MenuBack).Bind(Key.Q);
+        menu.HoverOnto("A");
+        menu.Journal.Clear();
+        ui.KeysSuspended = true;
+        menu.Ui.TapKey(Key.Enter);
+        menu.Ui.TapKey(Key.Q);
+        menu.Ui.TapKey(Key.Right);
+        Assert.Empty(menu.Journal);
+        Assert.Equal("A", menu.Ui.FocusedName);
+        menu.Ui.Click("B");
+        Assert.Equal(["B.Press", "B.Release", "B.Click"], menu.Journal);
+        ui.KeysSuspended = false;
+        menu.Journal.Clear();
+        menu.Ui.TapKey(Key.Q);
+        Assert.Equal(["C.Press", "C.Release", "C.Click"], menu.Journal);
+    }
 }

@@ -65,7 +65,7 @@ public sealed class RoughPlayTests
         var cart = game.Manager.Player!;
         var start = cart.Transform.Position;
         var texts = new List<string>();
-        ui.Input.SetKey(Key.W, true);
+        ui.Input.SetKey(Key.Up, true);
         while (game.Manager.CountdownRunning)
         {
             ui.TapKey(Key.Space);
@@ -80,7 +80,7 @@ public sealed class RoughPlayTests
                 Assert.True(cart.IsStopped() && System.Numerics.Vector3.Distance(start, cart.Transform.Position) < 0.01f, $"the cart moved under the countdown at {text}");
             }
         }
-        ui.Input.SetKey(Key.W, false);
+        ui.Input.SetKey(Key.Up, false);
         ui.Input.SetGamepadButton(GamepadButton.South, false);
 
         Assert.Equal(["3", "2", "1"], texts.FindAll(t => t.Length > 0 && t != "GO!"));
@@ -103,12 +103,12 @@ public sealed class RoughPlayTests
         Assert.True(hud.Paused);
         var at = cart.Transform.Position;
 
-        rider.Ui.TapKey(Key.W);
-        rider.Ui.Input.SetKey(Key.W, true);
+        rider.Ui.TapKey(Key.Up);
+        rider.Ui.Input.SetKey(Key.Up, true);
         host.RunSeconds(0.5f);
         Assert.Equal(at, cart.Transform.Position);
         Assert.True(hud.Paused, "a jump key unpaused");
-        rider.Ui.Input.SetKey(Key.W, false);
+        rider.Ui.Input.SetKey(Key.Up, false);
         host.Frame();
 
         rider.Ui.TapKey(Key.Escape);

@@ -7,7 +7,6 @@ public sealed class HudButtonTests
     public static TheoryData<Key, GamepadButton> JumpBindings => new()
     {
         { Key.Space, GamepadButton.None },
-        { Key.W, GamepadButton.None },
         { Key.Up, GamepadButton.None },
         { Key.None, GamepadButton.South },
     };
