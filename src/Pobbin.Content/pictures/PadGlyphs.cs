@@ -18,7 +18,7 @@ public static class PadGlyphs
     /// <summary>The size of a glyph on screen, in pixels, as tall as a key plate.</summary>
     public const int Size = HudSprites.KeyCapHeight + 8;
 
-    private const float Stroke = 11f;
+    private const float Stroke = 9f;
     private static readonly Color Body = Color.FromHex("#3b3f4a");
     private static readonly Color BodyLight = Color.FromHex("#6b7180");
     private static readonly Color Lit = Color.FromHex("#ffe08a");
@@ -73,7 +73,7 @@ public static class PadGlyphs
         painter.Stroke(Shape.Circle(Middle, 34f), 3f, new Color(1f, 1f, 1f, 0.25f));
         if (letter != null)
         {
-            painter.FillOutlined(letter, HudPalette.Cream, 3f, HudPalette.Ink);
+            painter.FillOutlined(letter, HudPalette.Cream, 2.5f, HudPalette.Ink);
         }
     }
 
@@ -83,9 +83,9 @@ public static class PadGlyphs
         var cross = Shape.Union(Shape.RoundedRect(34f, 6f, 32f, 88f, 7f), Shape.RoundedRect(6f, 34f, 88f, 32f, 7f));
         painter.Shadow(cross, new Vector2(0f, 4f), 4f, Shade);
         painter.FillOutlined(cross, Brush.Vertical(6f, 94f, BodyLight, Body), 5f, HudPalette.Ink);
-        var arm = Shape.Polygon(new(36f, 8f), new(64f, 8f), new(64f, 30f), new(50f, 44f), new(36f, 30f)).Turned(degrees + 90f, Middle);
-        painter.Fill(arm, Lit);
-        painter.Fill(Shape.Polygon(new(50f, 12f), new(59f, 24f), new(41f, 24f)).Turned(degrees + 90f, Middle), HudPalette.Ink);
+        var arm = Shape.RoundedRect(35f, 7f, 30f, 34f, 6f).Turned(degrees + 90f, Middle);
+        painter.Fill(arm, Brush.Vertical(7f, 41f, Lit, HudPalette.GoldLight));
+        painter.Fill(Shape.Polygon(new(50f, 13f), new(60f, 29f), new(40f, 29f)).Grown(1.5f).Turned(degrees + 90f, Middle), HudPalette.Ink);
     }
 
     // A shoulder bumper (a flat rounded bar) or a trigger (taller, rounded at the top), lettered.
@@ -136,8 +136,8 @@ public static class PadGlyphs
     /// <summary>Capital letters as strokes, centred on x = <paramref name="centre"/>, 44 units high round y = 50.</summary>
     private static Shape Letters(string text, float centre)
     {
-        const float width = 26f;
-        const float gap = 10f;
+        var width = text.Length == 1 ? 34f : 26f;
+        const float gap = 8f;
         var total = (text.Length * width) + ((text.Length - 1) * gap);
         var shapes = new List<Shape>();
         for (var i = 0; i < text.Length; i++)
@@ -157,7 +157,7 @@ public static class PadGlyphs
         var m = x + (w / 2f);
         return c switch
         {
-            'A' => Shape.Union(Line(x, bottom, m, top), Line(m, top, r, bottom), Line(x + (w * 0.22f), mid + 6f, r - (w * 0.22f), mid + 6f)),
+            'A' => Shape.Union(Line(x, bottom, m, top), Line(m, top, r, bottom), Line(x + (w * 0.25f), mid + 4f, r - (w * 0.25f), mid + 4f)),
             'B' => Shape.Union(Line(x, top, x, bottom), Line(x, top, m + 2f, top), Line(x, mid, m + 2f, mid), Line(x, bottom, m + 2f, bottom),
                 Shape.Arc(new(m + 2f, (top + mid) / 2f), (mid - top) / 2f, Stroke, -90f, 180f),
                 Shape.Arc(new(m + 2f, (mid + bottom) / 2f), (bottom - mid) / 2f, Stroke, -90f, 180f)),

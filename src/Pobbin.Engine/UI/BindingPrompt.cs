@@ -89,6 +89,9 @@ public sealed class BindingPrompt : Behaviour
         Show(Pictures?.KeyCap(name), name);
     }
 
+    /// <summary>Shows a word on a key plate instead of the binding (a slot waiting for its key shows "?") until the next refresh.</summary>
+    public void ShowWord(string word) => Show(Pictures?.KeyCap(word), word);
+
     private void Show(Rendering.Picture? picture, string name)
     {
         if (Plate != null && picture != null)

@@ -123,11 +123,7 @@ public sealed class ControlsPage : Behaviour
         ui.KeysSuspended = true;
         var action = GameControls.All[_Slot / SlotsPerAction];
         var pad = _Slot % SlotsPerAction >= InputBindings.SlotCount;
-        var prompt = Slots[_Slot];
-        if (prompt.Label != null)
-        {
-            prompt.Label.Text = "?";
-        }
+        Slots[_Slot].ShowWord("?");
         Say(pad ? $"Press a pad button for {action.Title} (Esc cancels)" : $"Press a key for {action.Title} (Esc cancels)");
     }
 

@@ -165,8 +165,8 @@ public static partial class HudScene
         hud.TutorialText = HudWidgets.Text(plate.SceneObject, "TutorialText", "", 64f, Middle, Vector2.Zero, V(780f, 150f));
         // Over the plate's top edge: the key or pad button the hint asks for.
         var keys = plate.SceneObject.Add<HintKeyPrompt>(k => k.Text = hud.TutorialText);
-        keys.Prompts.Add(HudWidgets.KeyHint(plate.SceneObject, GameControls.Jump, V(-60f, -120f)));
-        keys.Prompts.Add(HudWidgets.KeyHint(plate.SceneObject, GameControls.HopRight, V(60f, -120f)));
+        keys.Prompts.Add(HudWidgets.KeyHint(plate.SceneObject, GameControls.Jump, V(0f, -120f), name: "HintKey1"));
+        keys.Prompts.Add(HudWidgets.KeyHint(plate.SceneObject, GameControls.HopRight, V(70f, -120f), name: "HintKey2"));
         hud.Tutorial = HudWidgets.Animate(plate.SceneObject, PanelAnimator.Pop());
     }
 

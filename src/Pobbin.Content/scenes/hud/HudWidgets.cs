@@ -36,10 +36,10 @@ internal static class HudWidgets
     /// A small light key plate naming the key bound to an action (or, after pad input, the pad
     /// button's glyph), its top centred at an offset from its parent's centre. It follows rebinds.
     /// </summary>
-    public static BindingPrompt KeyHint(SceneObject parent, InputAction action, Vector2 offset, PromptDevice shows = PromptDevice.LastUsed, int slot = -1)
+    public static BindingPrompt KeyHint(SceneObject parent, InputAction action, Vector2 offset, PromptDevice shows = PromptDevice.LastUsed, int slot = -1, string? name = null)
     {
         var width = PromptPictures.KeyCapWidth(InputNames.Of(action.DefaultKeys[0]));
-        var cap = UIFactory.Panel(parent, "Key " + action.Name, Color.White, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0f), offset, new Vector2(width, HudSprites.KeyCapHeight)));
+        var cap = UIFactory.Panel(parent, name ?? "Key " + action.Name, Color.White, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0f), offset, new Vector2(width, HudSprites.KeyCapHeight)));
         cap.Picture = HudSprites.KeyCap(width);
         cap.RaycastTarget = false;
         var text = UIFactory.Label(cap.SceneObject, "Text", InputNames.Of(action.DefaultKeys[0]), 30f, HudPalette.ButtonText, r => r.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(400f, 50f)));
