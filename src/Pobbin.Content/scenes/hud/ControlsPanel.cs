@@ -32,7 +32,7 @@ internal static class ControlsPanel
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
     // Slot centres across the panel: two key columns, then two pad columns.
-    private static readonly float[] SlotX = [-90f, 70f, 250f, 410f];
+    private static readonly float[] SlotX = [-105f, 55f, 235f, 395f];
 
     /// <summary>Builds the page under the canvas root, opened by <paramref name="opener"/> from the options panel <paramref name="options"/>.</summary>
     public static ControlsPage Build(SceneObject root, Vector2 position, AnimationController options, Button opener)
@@ -49,7 +49,7 @@ internal static class ControlsPanel
         for (var a = 0; a < actions.Length; a++)
         {
             var y = FirstRow + (a * RowStep);
-            HudWidgets.Text(o, "Label_" + actions[a].Name, actions[a].Title, 50f, Top, V(-330f, y + 52f), V(300f, 70f));
+            HudWidgets.Text(o, "Label_" + actions[a].Name, actions[a].Title, 50f, Top, V(-345f, y + 52f), V(300f, 70f));
             for (var s = 0; s < ControlsPage.SlotsPerAction; s++)
             {
                 var index = page.Slots.Count;
@@ -63,9 +63,9 @@ internal static class ControlsPanel
         }
 
         page.Message = HudWidgets.Text(o, "Message", "", 38f, Top, V(0f, FirstRow + (actions.Length * RowStep) + 30f), V(940f, 70f), HudPalette.CreamShade);
-        var reset = HudWidgets.Plate(o, "Button_Controls_Reset", "Reset to defaults", V(-215f, Height - 220f), quiet: true, width: 540);
-        var back = HudWidgets.Plate(o, "Button_Controls_Back", "Back", V(185f, Height - 220f), width: 240);
-        HudWidgets.KeyHint(back.SceneObject, Engine.Input.InputAction.MenuBack, V(185f, -40f));
+        var reset = HudWidgets.Plate(o, "Button_Controls_Reset", "Reset to defaults", V(-185f, Height - 220f), quiet: true, width: 590);
+        var back = HudWidgets.Plate(o, "Button_Controls_Back", "Back", V(225f, Height - 220f), width: 210);
+        HudWidgets.KeyHint(back.SceneObject, Engine.Input.InputAction.MenuBack, V(165f, -40f));
         reset.OnClick.Add(page, p => p.ResetToDefaults());
         back.OnClick.Add(page, p => p.Close());
         o.Add<MenuPanel>(m =>
