@@ -16,7 +16,12 @@ public sealed class InputModule : EngineModule
     public InputBindings Bindings { get; private set; } = new();
 
     /// <inheritdoc />
-    protected internal override void OnAttached() => Bindings = new InputBindings(Engine.Settings, Engine.Log);
+    protected internal override void OnAttached()
+    {
+        Bindings = new InputBindings(Engine.Settings, Engine.Log);
+        Bindings.Register(InputAction.MenuConfirm);
+        Bindings.Register(InputAction.MenuBack);
+    }
 
     /// <inheritdoc />
     protected internal override void OnEndOfFrame() => State.EndFrame();

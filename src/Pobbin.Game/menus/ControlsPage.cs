@@ -50,6 +50,11 @@ public sealed class ControlsPage : Behaviour
     {
         input = Engine.GetModule<InputModule>();
         ui = Engine.GetModule<UIModule>();
+        // Every action in before the first rebind, so a conflict with one nothing has asked about yet is seen.
+        for (var i = 0; i < GameControls.All.Length; i++)
+        {
+            input.Bindings.Register(GameControls.All[i]);
+        }
     }
 
     protected override void OnFrame()
