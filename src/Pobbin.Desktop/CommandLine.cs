@@ -22,6 +22,8 @@ public static class CommandLine
           --uncapped               no vsync and no frame cap (benchmarks)
           --autoplay               the autoplay bot rides the cart (demos, benchmarks, smoke test)
           --costume-sheet PATH     write every costume's preview picture, named, in one PNG, then quit
+          --check-level FILE       check a level file: its faults, or whether the bot finishes it
+                                   headless, its time and closest call; exit status 0 or 1
           --debug-tools            testers' tools: F9 opens the debug panel on the title screen;
                                    levels show a level timer and the FPS (F3 shows or hides it)
           --help                   show this text
@@ -97,6 +99,10 @@ public static class CommandLine
                             error = $"--costume-sheet needs a path to a .png file, not '{sheet}'";
                         }
                     }
+                    break;
+                case "--check-level":
+                    error = TakeValue(args, ref i, arg, out var levelFile);
+                    options.CheckLevel = levelFile;
                     break;
                 case "--list-scenes":
                     options.ListScenes = true;

@@ -54,6 +54,9 @@ public sealed class DesktopOptions
     /// <summary>Write the contact sheet of every costume's preview picture to this PNG, then quit; null for none.</summary>
     public string? CostumeSheet { get; set; }
 
+    /// <summary>Check this level file (read it, and let the bot ride it headless), print what was found and exit; null for none.</summary>
+    public string? CheckLevel { get; set; }
+
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; set; }
 }

@@ -1,3 +1,4 @@
+using Pobbin.Autoplay;
 using Pobbin.Content;
 using Pobbin.Desktop.Platform;
 using Pobbin.Engine;
@@ -35,6 +36,16 @@ public static class Program
         {
             startLog.Error(argumentProblem);
             return 2;
+        }
+        if (options.CheckLevel != null)
+        {
+            // The bot rides in a throwaway data folder: the player's own is never made or touched.
+            var report = LevelCheck.Run(options.CheckLevel, options.Seed ?? 1);
+            foreach (var line in report.Lines)
+            {
+                startLog.Info(line);
+            }
+            return report.Passed ? 0 : 1;
         }
         if (options.ListScenes)
         {

@@ -9,8 +9,8 @@ namespace Pobbin.Content.Scenes;
 
 /// <summary>
 /// The level select ("DEBUG_LevelMenu"), also the world map that story and boss levels return to:
-/// the levels of <see cref="LevelList"/> in their order, grouped under their worlds, the boss stage
-/// and the endless cave after them, each button showing the level's best stars, the total of them
+/// the levels of <see cref="LevelList"/> in their order, grouped under their worlds, the boss stage,
+/// the player's own level files (<see cref="CustomLevelRows"/>) and the endless cave after them, each button showing the level's best stars, the total of them
 /// under the title and the next level to play marked (<see cref="WorldMapStars"/>). The foot of the
 /// screen is kept clear for the way back to the title screen.
 /// </summary>
@@ -71,13 +71,30 @@ public static class LevelMenu
         {
             UIFactory.Label(list.SceneObject, "NoLevels", NoLevelsText, 52f, Muted, r => r.Stretch(60f));
         }
+        // The players' own level files come after the boss stage (before the endless runs).
+        var custom = CustomLevelShelf.Scan(scene.Engine);
+        var customShown = false;
         foreach (var group in WorldMapGroups.Of(levels))
         {
+            if (group.Key == "Endless" && !customShown)
+            {
+                CustomLevelRows.Add(scene, list, controller, stars, custom);
+                customShown = true;
+            }
             AddGroupHeader(list, group, stars);
             foreach (var level in group.Levels)
             {
                 AddLevelButton(list, controller, stars, level, WorldMapGroups.Colour(group));
             }
+            if (group.Key == "Boss")
+            {
+                CustomLevelRows.Add(scene, list, controller, stars, custom);
+                customShown = true;
+            }
+        }
+        if (!customShown)
+        {
+            CustomLevelRows.Add(scene, list, controller, stars, custom);
         }
 
         var back = UIFactory.Button(canvas, "Button_TitleScreen", "Title Screen", r => r.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(640f, 150f)), BackFace, 56f, Ink);

@@ -5,8 +5,8 @@ using Pobbin.Engine;
 public sealed partial class GameplayManager
 {
     /// <summary>
-    /// The levels that keep stars, by scene name (the content's list of levels). A star table naming
-    /// anything else is corrected at load; null leaves the names unchecked.
+    /// The levels that keep stars, by scene name (the content's list of levels; custom levels keep
+    /// theirs too). A star table naming anything else is corrected at load; null leaves the names unchecked.
     /// </summary>
     public string[]? StarLevels;
 
@@ -52,7 +52,7 @@ public sealed partial class GameplayManager
     private bool KeepStageClearStars(bool allDiamonds, bool noDamage)
     {
         var level = sceneLoader?.CurrentLevel ?? "";
-        if (level.Length == 0 || (StarLevels != null && Array.IndexOf(StarLevels, level) < 0))
+        if (level.Length == 0 || (StarLevels != null && Array.IndexOf(StarLevels, level) < 0 && !CustomLevelNames.IsCustom(level)))
         {
             // A preview or a test scene ends with a stage clear too, but is not a level of the map.
             Log.Info($"Stage clear in \"{level}\", which keeps no stars");

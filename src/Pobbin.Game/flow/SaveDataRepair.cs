@@ -26,7 +26,8 @@ public static class SaveDataRepair
     }
 
     /// <summary>
-    /// The star table keeps only levels of the game with stars a stage clear can give; anything else
+    /// The star table keeps only levels of the game (and custom levels, whose files may come back)
+    /// with stars a stage clear can give; anything else
     /// the file held there is dropped or brought in range, all reported in one line. A table that is
     /// absent (a file from before stars were kept) is simply empty.
     /// </summary>
@@ -40,7 +41,7 @@ public static class SaveDataRepair
         foreach (var (level, stars) in table.Stars)
         {
             var earnable = StageClearStars.Earnable(stars);
-            if (levels != null && !Contains(levels, level))
+            if (levels != null && !Contains(levels, level) && !CustomLevelNames.IsCustom(level))
             {
                 problems.Add($"\"{level}\" is not a level");
                 (dropped ??= []).Add(level);
