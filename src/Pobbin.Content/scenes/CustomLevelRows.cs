@@ -38,7 +38,6 @@ public static class CustomLevelRows
         {
             var hint = $"Put level files (name.level) in\n{CustomLevelShelf.FolderOf(scene.Engine)}\nto play them here.";
             UIFactory.Label(content, "CustomHint", hint, 40f, Muted, r => r.SizeDelta = new Vector2(0f, 200f));
-            return;
         }
         foreach (var level in levels)
         {

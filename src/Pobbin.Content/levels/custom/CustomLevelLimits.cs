@@ -1,13 +1,14 @@
 namespace Pobbin.Content.Levels;
 
 /// <summary>
-/// How much a level file may hold. Each bound is several times what the game's own hardest levels
-/// use (the longest story level runs about 1,100 m in some 230 instructions with about 400 coins),
-/// so a real level never meets one, while a runaway file is refused before it costs a long load.
+/// How much a level file may hold. Each bound is several times what the game's own levels use (the
+/// longest story level runs 745 m in 105 instructions; none lays more than 132 coins or has a card
+/// over 3 KiB), so a real level never meets one, while a runaway file is refused before it costs a
+/// long load.
 /// </summary>
 public static class CustomLevelLimits
 {
-    /// <summary>The largest file read: a long level's card is about 8 KiB.</summary>
+    /// <summary>The largest file read.</summary>
     public const int MaxBytes = 64 * 1024;
 
     /// <summary>The most route instructions.</summary>

@@ -42,11 +42,11 @@ public static class CustomLevelReader
     /// <summary>Reads a level file's text.</summary>
     public static CustomLevelReading Read(string text)
     {
-        if (text.Trim().Length == 0)
+        var lines = text.Split('\n');
+        if (Array.TrueForAll(lines, l => WithoutComment(l).Length == 0))
         {
             return CustomLevelReading.Failed(0, "the file is empty; a level file starts with 'name:' and 'world:' lines, then the route from 'straight' to 'goal'");
         }
-        var lines = text.Split('\n');
         var binary = FirstLineNotText(lines);
         if (binary > 0)
         {
@@ -81,6 +81,7 @@ public static class CustomLevelReader
         string? music = null;
         float? par = null;
         var routeLine = 0;
+        var mentioned = new List<string>();
         for (var i = 0; i < lines.Length; i++)
         {
             var number = i + 1;
@@ -94,16 +95,24 @@ public static class CustomLevelReader
             var isHeader = colon > 0 && (firstSpace < 0 || colon < firstSpace);
             if (!isHeader)
             {
-                if (routeLine == 0)
+                var forgotten = routeLine == 0 ? ColonForgotten(content) : null;
+                if (forgotten != null)
+                {
+                    // Read as the header line it was meant to be, so the fault is said once.
+                    errors.Add(new RouteError(number, $"a header line is written '{forgotten}: ...' with a colon, e.g. 'name: Lantern Dash'"));
+                    mentioned.Add(forgotten);
+                    lines[i] = "";
+                }
+                else if (routeLine == 0)
                 {
                     routeLine = number;
-                    CheckColonForgotten(content, number, errors);
                 }
                 continue;
             }
             var key = content[..colon].ToLowerInvariant();
             var value = content[(colon + 1)..].Trim();
             lines[i] = "";
+            mentioned.Add(key);
             if (routeLine > 0)
             {
                 errors.Add(new RouteError(number, $"'{key}:' belongs in the header, before the route's first instruction on line {routeLine}"));
@@ -128,26 +137,23 @@ public static class CustomLevelReader
                     break;
             }
         }
-        if (title == null && !HasError(errors, "'name:'"))
+        if (title == null && !mentioned.Contains("name"))
         {
             errors.Add(new RouteError(0, "the file has no 'name:' line; start it with the level's name, e.g. 'name: Lantern Dash'"));
         }
-        if (world == null && !HasError(errors, "'world:'"))
+        if (world == null && !mentioned.Contains("world"))
         {
             errors.Add(new RouteError(0, $"the file has no 'world:' line; name the world it is set in: {WorldList()}"));
         }
         return title != null && world != null ? new CustomLevelHeader(title, world.Value, music, par) : null;
     }
 
-    // A header word written without its colon starts the route instead: say what was meant.
-    private static void CheckColonForgotten(string content, int number, List<RouteError> errors)
+    // A header word written without its colon would start the route instead: say what was meant.
+    private static string? ColonForgotten(string content)
     {
         var end = content.IndexOfAny([' ', '\t']);
         var word = (end < 0 ? content : content[..end]).ToLowerInvariant();
-        if (Array.IndexOf(HeaderKeys, word) >= 0)
-        {
-            errors.Add(new RouteError(number, $"a header line is written '{word}: ...' with a colon, e.g. 'name: Lantern Dash'"));
-        }
+        return Array.IndexOf(HeaderKeys, word) >= 0 ? word : null;
     }
 
     private static bool Once<T>(T? already, string key, int number, List<RouteError> errors)
@@ -289,18 +295,6 @@ public static class CustomLevelReader
     {
         var hash = line.IndexOf('#');
         return (hash >= 0 ? line[..hash] : line).Trim();
-    }
-
-    private static bool HasError(List<RouteError> errors, string about)
-    {
-        foreach (var error in errors)
-        {
-            if (error.Message.Contains(about, StringComparison.Ordinal))
-            {
-                return true;
-            }
-        }
-        return false;
     }
 
     private static string WorldList()
