@@ -89,6 +89,7 @@ public sealed class CommandLineTests
     [InlineData("--costume-sheet", "--costume-sheet needs a value", "--costume-sheet")]
     [InlineData("--costume-sheet", "--costume-sheet needs a path to a .png file, not 'sheets/'", "--costume-sheet", "sheets/")]
     [InlineData("--costume-sheet", "--costume-sheet needs a path to a .png file, not 'sheet.jpg'", "--costume-sheet", "sheet.jpg")]
+    [InlineData("--check-level", "--check-level needs a value", "--check-level")]
     [InlineData("--frames", "--frames is given more than once", "--frames", "10", "--frames", "20")]
     [InlineData("--data-dir", "--data-dir is given more than once", "--data-dir", "a", "--mute", "--data-dir", "b")]
     [InlineData("--mute", "--mute is given more than once", "--mute", "--mute")]

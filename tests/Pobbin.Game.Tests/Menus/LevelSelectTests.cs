@@ -125,7 +125,7 @@ public sealed class LevelSelectTests
             "World_Snow", "Level_Snow_FrozenLakes", "Level_Snow_AvalancheRidge",
             "World_Factory", "Level_Factory_PistonYard", "Level_Factory_SteamHammerWorks",
             "World_Desert", "Level_Desert_CanyonLeaps", "Level_Desert_MesaRun",
-            "World_Boss", "Level_Boss_Foreman", "World_Endless", "Level_EndlessMode_Cave"], order);
+            "World_Boss", "Level_Boss_Foreman", "World_Custom", "CustomHint", "World_Endless", "Level_EndlessMode_Cave"], order);
 
         var map = host.Find("WorldMap").Get<WorldMapStars>()!;
         var shown = 0;
