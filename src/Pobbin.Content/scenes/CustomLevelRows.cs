@@ -24,6 +24,9 @@ public static class CustomLevelRows
     private static readonly Color FaultInk = Color.FromHex("#ff9c8a");
     private static readonly Color Muted = Color.FromHex("#c9b08c");
 
+    // About how many characters of a fault fit on one line of its row (36-point text across 940 units).
+    private const int FaultLineCharacters = 48;
+
     /// <summary>Adds the group to the list.</summary>
     public static void Add(Scene scene, ScrollList list, DEBUG_LevelSelectController controller, WorldMapStars map, IReadOnlyList<CustomLevel> levels)
     {
@@ -80,8 +83,8 @@ public static class CustomLevelRows
         var header = level.Reading.Header!;
         var button = UIFactory.Button(content, "Level_" + entry.Name, "", r => r.SizeDelta = new Vector2(0f, 150f), ButtonFace, 60f, ButtonInk);
         var o = button.SceneObject;
-        UIFactory.Label(o, "Text", entry.Title, 54f, ButtonInk, r => r.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(36f, 18f), new Vector2(560f, 80f)), TextAnchor.MiddleLeft);
-        UIFactory.Label(o, "Details", Details(level.FileName, header), 34f, ButtonInk, r => r.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(36f, -40f), new Vector2(600f, 50f)), TextAnchor.MiddleLeft);
+        UIFactory.Label(o, "Text", entry.Title, 54f, ButtonInk, r => r.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(36f, -20f), new Vector2(560f, 80f)), TextAnchor.MiddleLeft);
+        UIFactory.Label(o, "Details", Details(level.FileName, header), 34f, ButtonInk, r => r.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(36f, 40f), new Vector2(600f, 50f)), TextAnchor.MiddleLeft);
         var select = o.Add<DEBUG_LevelSelectButton>(b =>
         {
             b.LevelSelect = controller;
@@ -100,19 +103,21 @@ public static class CustomLevelRows
         return shown;
     }
 
-    // The file's name and its first fault, where its button would be.
+    // The file's name and its first fault, where its button would be, as tall as the fault's lines need.
     private static void AddFault(SceneObject content, CustomLevel level)
     {
-        var panel = UIFactory.Panel(content, "Fault_" + level.SceneName, FaultFace, r => r.SizeDelta = new Vector2(0f, 230f));
+        var error = level.ErrorText;
+        var lines = Math.Max(1, (error.Length + FaultLineCharacters - 1) / FaultLineCharacters);
+        var height = 110f + (lines * 46f);
+        var panel = UIFactory.Panel(content, "Fault_" + level.SceneName, FaultFace, r => r.SizeDelta = new Vector2(0f, height));
         var o = panel.SceneObject;
-        UIFactory.Label(o, "File", level.FileName, 44f, FaultInk, r => r.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(36f, -14f), new Vector2(900f, 60f)), TextAnchor.UpperLeft).Bold = true;
-        UIFactory.Label(o, "Error", level.ErrorText, 34f, FaultInk, r =>
+        UIFactory.Label(o, "File", level.FileName, 44f, FaultInk, r => r.Place(Vector2.Zero, Vector2.Zero, new Vector2(36f, 18f), new Vector2(900f, 60f)), TextAnchor.MiddleLeft).Bold = true;
+        UIFactory.Label(o, "Error", error, 36f, FaultInk, r =>
         {
             r.AnchorMin = Vector2.Zero;
             r.AnchorMax = Vector2.One;
-            r.Pivot = new Vector2(0.5f, 0f);
-            r.AnchoredPosition = new Vector2(0f, 12f);
-            r.SizeDelta = new Vector2(-72f, -90f);
+            r.AnchoredPosition = new Vector2(0f, 40f);
+            r.SizeDelta = new Vector2(-72f, -104f);
         }, TextAnchor.UpperLeft);
     }
 
