@@ -24,6 +24,29 @@ public sealed class CustomLevelReaderTests
         Assert.Equal(Array.FindIndex(lines, l => l.StartsWith("goal", StringComparison.Ordinal)) + 1, reading.Path.Goal.Step.Line);
     }
 
+    [Fact]
+    public void A_file_saved_with_windows_line_ends_and_a_byte_order_mark_reads_as_the_same_level()
+    {
+        var text = ReadmeLevel.Text();
+        var folder = Directory.CreateTempSubdirectory("pobbin-levels-").FullName;
+        try
+        {
+            var path = Path.Combine(folder, "windows.level");
+            File.WriteAllText(path, text.ReplaceLineEndings("\r\n"), new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+
+            var reading = CustomLevelReader.ReadFile(path);
+
+            Assert.True(reading.Ok, string.Join("\n", reading.Errors));
+            var plain = CustomLevelReader.Read(text);
+            Assert.Equal(plain.Header, reading.Header);
+            Assert.Equal(plain.Path!.Sections.Select(s => s.Step), reading.Path!.Sections.Select(s => s.Step));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("par: 95", 95f)]
     [InlineData("par: 1:35", 95f)]
