@@ -201,7 +201,7 @@ public static class CustomLevelReader
         var names = new List<string>();
         foreach (var (word, track) in MusicWords)
         {
-            if (string.Equals(value, word, StringComparison.OrdinalIgnoreCase) || string.Equals(value, track, StringComparison.OrdinalIgnoreCase))
+            if (string.Equals(value, word, StringComparison.OrdinalIgnoreCase))
             {
                 return track;
             }

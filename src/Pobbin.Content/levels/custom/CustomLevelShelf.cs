@@ -56,7 +56,7 @@ public static class CustomLevelShelf
             {
                 reading = CustomLevelReading.Failed(0, $"'{other}' already makes the level '{scene}'; rename one of the two files");
             }
-            else if (new FileInfo(path).LinkTarget != null)
+            else if (IsLink(path))
             {
                 // A link reaches out of the folder: the game reads only the files in it.
                 reading = CustomLevelReading.Failed(0, "it is a link; put the level file itself in the levels folder");
@@ -128,6 +128,18 @@ public static class CustomLevelShelf
         }
         names.Sort(StringComparer.Ordinal);
         return names;
+    }
+
+    private static bool IsLink(string path)
+    {
+        try
+        {
+            return new FileInfo(path).LinkTarget != null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true; // a link that cannot even be read is no file of the folder's
+        }
     }
 
     private static bool HasLevelEnding(string name)
