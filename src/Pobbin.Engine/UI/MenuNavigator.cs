@@ -202,7 +202,10 @@ internal sealed class MenuNavigator(UIModule ui, InputBindings bindings)
     /// straight ahead, and a control straight ahead beats one as near but 45° aside). A control
     /// whose middle lies within the focus's breadth across the direction, or that spans the focus's
     /// middle, counts as within the cone too: from a wide button the narrow ones just below it come
-    /// before the ones further down. Null when nothing lies ahead.
+    /// before the ones further down. From an entry of a scroll list, the list's entries within the
+    /// cone come before everything else, in view or scrolled out of it: walking down a list goes
+    /// entry by entry to its end, not to a button under the list that happens to lie nearer than the
+    /// next entry past the view. Null when nothing lies ahead.
     /// </summary>
     private Selectable? Neighbour(Vector2 direction)
     {
@@ -210,7 +213,7 @@ internal sealed class MenuNavigator(UIModule ui, InputBindings bindings)
         TryFind(focus, out var focusItem);
         Selectable? best = null;
         var bestScore = float.PositiveInfinity;
-        var bestInCone = false;
+        var bestRank = 0;
         var canvases = ui.SortedCanvases;
         for (var c = 0; c < canvases.Length; c++)
         {
@@ -230,12 +233,13 @@ internal sealed class MenuNavigator(UIModule ui, InputBindings bindings)
                 }
                 var sideways = MathF.Abs((offset.X * direction.Y) - (offset.Y * direction.X));
                 var inCone = sideways <= ahead || Overlaps(focusItem.Rect, from, item.Rect, item.Control.DrawnCenter, direction);
+                var rank = !inCone ? 1 : focusItem.Scroller != null && item.Scroller == focusItem.Scroller ? 3 : 2;
                 var score = ahead + (SidewaysWeight * sideways);
-                if ((inCone && !bestInCone) || (inCone == bestInCone && score < bestScore))
+                if (rank > bestRank || (rank == bestRank && score < bestScore))
                 {
                     best = item.Control;
                     bestScore = score;
-                    bestInCone = inCone;
+                    bestRank = rank;
                 }
             }
         }

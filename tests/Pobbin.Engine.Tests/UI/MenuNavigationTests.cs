@@ -430,8 +430,13 @@ public sealed class MenuNavigationTests
         Assert.Equal("B", menu.Ui.FocusedName); // the keys were used last: the focus moves on
     }
 
+    /// <summary>
+    /// Ten entries of 150 with 16 between in a list 600 tall at (100,100), and a back button just
+    /// under the list (710 to 770): once the list scrolls to show the last entry in view whole, the
+    /// next entry past the view has its middle 166 below, the back button's only 115.
+    /// </summary>
     [Fact]
-    public void The_focus_walks_into_a_scroll_list_past_its_view_and_the_list_follows()
+    public void The_focus_walks_into_a_scroll_list_past_its_view_entry_by_entry_and_the_list_follows()
     {
         using var host = UIFixture.Host();
         ScrollList list = null!;
@@ -444,14 +449,17 @@ public sealed class MenuNavigationTests
             {
                 UIFactory.Button(list.Content!.SceneObject, "Level" + i, "Level " + i, r => r.SizeDelta = new Vector2(0, 150));
             }
+            UIFactory.Button(canvas, "Back", "Back", r => r.Place(Vector2.Zero, Vector2.Zero, new Vector2(100, 710), new Vector2(800, 60)));
         });
         var ui = new UIDriver(host);
         host.Frame();
+        var walked = new List<string?>();
         for (var i = 0; i < 7; i++)
         {
             ui.TapKey(Key.Down);
+            walked.Add(ui.FocusedName);
         }
-        Assert.Equal("Level6", ui.FocusedName);
+        Assert.Equal(["Level0", "Level1", "Level2", "Level3", "Level4", "Level5", "Level6"], walked);
         // Entries of 150 with 16 between and 16 round: Level6 ends at 16 + 7 × 150 + 6 × 16 = 1162, the view is 600 tall.
         Assert.Equal(562f, list.ScrollOffset.Y, 3);
         var shown = host.Find("Level6").Get<Button>()!.LastScreenRect;
@@ -459,6 +467,15 @@ public sealed class MenuNavigationTests
         ui.TapKey(Key.Up);
         Assert.Equal("Level5", ui.FocusedName);
         Assert.Equal(562f, list.ScrollOffset.Y, 3); // already in view: no scroll
+
+        // Past the list's last entry the walk leaves the list for the button below it.
+        for (var i = 0; i < 4; i++)
+        {
+            ui.TapKey(Key.Down);
+        }
+        Assert.Equal("Level9", ui.FocusedName);
+        ui.TapKey(Key.Down);
+        Assert.Equal("Back", ui.FocusedName);
     }
 
     [Fact]

@@ -168,16 +168,25 @@ public sealed class LevelSelectTests
         ui.TapGamepadButton(GamepadButton.DPadUp);
         Assert.Equal("Level_Cave_CrystalHollow", ui.FocusedName);
 
-        // A level past the next one to play is open too: the Foreman, chosen with the keys. (Down from
-        // the last level in view visits the "Title Screen" button below the list before the list
-        // scrolls on, so the walk takes more taps than there are levels.)
+        // A level past the next one to play is open too: the Foreman, chosen with the keys, one tap
+        // a level through every world (the list scrolls on as the walk leaves its view), and the
+        // "Title Screen" button below the list only past its end.
+        var expected = new List<string?>();
+        foreach (var level in LevelList.Levels)
+        {
+            expected.Add("Level_" + level.Name);
+        }
+        expected.RemoveRange(0, expected.IndexOf("Level_Cave_CrystalHollow") + 1);
+        expected.Add("Button_TitleScreen");
         var walked = new List<string?>();
-        for (var i = 0; i < 2 * LevelList.Levels.Count && ui.FocusedName != "Level_Boss_Foreman"; i++)
+        foreach (var _ in expected)
         {
             ui.TapKey(Key.Down);
             walked.Add(ui.FocusedName);
         }
-        Assert.True(ui.FocusedName == "Level_Boss_Foreman", string.Join(", ", walked));
+        Assert.Equal(expected, walked);
+        ui.TapKey(Key.Up);
+        ui.TapKey(Key.Up);
         Assert.Equal("Level_Boss_Foreman", ui.FocusedName);
         Assert.True(host.Find("Level_Boss_Foreman").Get<Button>()!.Interactable);
     }
