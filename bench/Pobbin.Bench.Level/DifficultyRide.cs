@@ -1,4 +1,3 @@
-using System.Numerics;
 using Pobbin.Autoplay;
 using Pobbin.Content;
 using Pobbin.Content.Levels;
@@ -6,120 +5,85 @@ using Pobbin.Engine.Rendering;
 using Pobbin.Engine.Testing;
 
 /// <summary>
-/// How hard each story level is for the bot, on three seeds: the share of frames from "GO!" to the
-/// flag in which it is busy (the cart in the air from a jump or a hop), the needed actions a minute,
-/// and how close together they come: the metres ridden from one action to the next, the fewest
-/// (its closest call), the tenth percentile and the median. Two presses within a metre (two lanes
-/// hopped at once, a jump pressed again as it lands) are one manoeuvre. Run with: dotnet run -c Release --project bench/Pobbin.Bench.Level -- difficulty
+/// How hard each story level is for the bot, on three seeds, as <see cref="DifficultyMeter"/> sees
+/// it from "GO!" to the flag: the share of frames with a needed action on each seed and their mean
+/// (the figure the levels are ordered by), the presses a minute (mean), the closest call to a hazard
+/// (the least over the seeds), the metres ridden between manoeuvres (the fewest, the tenth
+/// percentile and the median over the seeds) and the seconds played. A markdown table. Run with:
+/// dotnet run -c Release --project bench/Pobbin.Bench.Level -- difficulty [LEVEL ...]
 /// </summary>
 internal static class DifficultyRide
 {
-    private const float OneManoeuvre = 1f;
-
     private static readonly ulong[] Seeds = [1UL, 2UL, 3UL];
 
-    public static void PrintAll()
+    public static void PrintAll(string[] only)
     {
-        Console.WriteLine("level | busy frames | actions a minute | closest call (m) | spacing 10th pct (m) | median spacing (m) | seconds");
+        Console.WriteLine("| # | Level | needed, seed 1 | seed 2 | seed 3 | mean | presses / min | closest call (m) | least spacing (m) | spacing p10 (m) | median spacing (m) | seconds |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|");
+        var place = 0;
         foreach (var level in LevelList.Levels)
         {
             if (level.Type != LevelTypes.Story)
             {
                 continue;
             }
-            var busy = 0.0;
+            place++;
+            if (only.Length > 0 && Array.IndexOf(only, level.Name) < 0)
+            {
+                continue;
+            }
+            var needed = new double[Seeds.Length];
+            var mean = 0.0;
             var perMinute = 0.0;
+            var seconds = 0.0;
             var closest = float.MaxValue;
             var spacings = new List<float>();
-            var seconds = 0.0;
-            foreach (var seed in Seeds)
+            for (var s = 0; s < Seeds.Length; s++)
             {
-                var ride = Ride(level.Name, seed);
-                busy += ride.Busy / Seeds.Length;
-                perMinute += ride.PerMinute / Seeds.Length;
+                var ride = Ride(level.Name, Seeds[s]);
+                needed[s] = ride.NeededShare;
+                mean += ride.NeededShare / Seeds.Length;
+                perMinute += ride.PressesPerMinute / Seeds.Length;
                 seconds += ride.Seconds / Seeds.Length;
-                closest = MathF.Min(closest, ride.Closest);
+                closest = MathF.Min(closest, ride.ClosestCall);
                 spacings.AddRange(ride.Spacings);
             }
             spacings.Sort();
-            Console.WriteLine($"{level.Name} | {busy:P0} | {perMinute:F0} | {closest:F1} | {spacings[spacings.Count / 10]:F1} | {spacings[spacings.Count / 2]:F1} | {seconds:F0}");
+            var margin = closest == float.MaxValue ? "none" : closest.ToString("F2");
+            Console.WriteLine($"| {place} | {level.Title} | {needed[0]:P1} | {needed[1]:P1} | {needed[2]:P1} | {mean:P1} | {perMinute:F0} | {margin} | {spacings[0]:F1} | {spacings[spacings.Count / 10]:F1} | {spacings[spacings.Count / 2]:F1} | {seconds:F0} |");
         }
     }
 
-    private static (double Busy, double PerMinute, float Closest, List<float> Spacings, double Seconds) Ride(string level, ulong seed)
+    private static RideDifficulty Ride(string level, ulong seed)
     {
         using var host = new HeadlessHost(seed: seed);
         GameContent.Register(host.Engine);
         host.Engine.GetModule<RenderWorld>().Screen.SetSize(540, 972);
+        // The rams' crossing times are drawn from the shared random: the seed sets them too.
+        host.Engine.Random.Reseed(seed);
         var manager = GameContent.Start(host.Engine, level);
         var bot = host.Engine.GetModule<AutoplayModule>();
         bot.Seed(seed);
-        if (!host.RunUntil(() => manager.CountdownRunning, 30f))
+        if (!host.RunUntil(() => manager.Player is { Stopped: false }, 60f))
         {
-            throw new InvalidOperationException($"{level}: the countdown never started");
+            throw new InvalidOperationException($"{level}: the cart never set off (seed {seed})");
         }
-        var frames = 0;
-        var busyFrames = 0;
-        var rolled = 0f;
-        var closest = float.MaxValue;
-        var spacings = new List<float>();
-        var actions = bot.Jumps + bot.Hops;
-        var firstActions = actions;
-        var last = Vector3.Zero;
-        var started = false;
-        var startedAt = 0.0;
+        var cart = manager.Player!;
+        var meter = new DifficultyMeter(host.Engine, cart, bot);
+        var hurtAt = "";
         var cleared = host.RunUntil(() =>
         {
-            var cart = manager.Player;
-            if (cart == null)
+            meter.Frame();
+            if (hurtAt.Length == 0 && cart.PlayerHealth < 3)
             {
-                return false;
+                hurtAt = $"; first hurt at {cart.Transform.Position}";
             }
-            var at = cart.Transform.Position;
-            if (!started)
-            {
-                if (cart.Stopped)
-                {
-                    last = at;
-                    return false;
-                }
-                started = true;
-                startedAt = host.Engine.Time.GameTime;
-                firstActions = bot.Jumps + bot.Hops;
-                actions = firstActions;
-            }
-            frames++;
-            var grounded = cart.IsGrounded();
-            if (!grounded)
-            {
-                busyFrames++;
-            }
-            var step = at - last;
-            rolled += new Vector2(step.X, step.Z).Length();
-            var now = bot.Jumps + bot.Hops;
-            if (now != actions && rolled < OneManoeuvre)
-            {
-                actions = now;
-            }
-            else if (now != actions)
-            {
-                // The first action of the ride has none before it to measure from.
-                if (actions != firstActions)
-                {
-                    closest = MathF.Min(closest, rolled);
-                    spacings.Add(rolled);
-                }
-                actions = now;
-                rolled = 0f;
-            }
-            last = at;
             return manager.RunEnded;
         }, 300f);
-        if (!cleared || manager.Player == null || manager.Player.IsDead)
+        if (!cleared || cart.IsDead || cart.PlayerHealth < 3)
         {
-            throw new InvalidOperationException($"{level}: the bot did not reach the goal (seed {seed})");
+            throw new InvalidOperationException($"{level}: the bot did not reach the goal unhurt (seed {seed}){hurtAt}");
         }
-        var seconds = host.Engine.Time.GameTime - startedAt;
-        return ((double)busyFrames / frames, (actions - firstActions) / (seconds / 60.0), closest, spacings, seconds);
+        return meter.Result();
     }
 }

@@ -9,12 +9,12 @@ using Pobbin.Engine.Testing;
 // bot: from the start countdown to the stage clear, at 60 frames a second of game time, the whole
 // game running (scenes, HUD, physics, animation, sound mixing, the bot's look-ahead) but no window.
 // The median of five runs after one to warm up. Run with: dotnet run -c Release --project bench/Pobbin.Bench.Level
-// With "difficulty" it prints instead how hard each level is for the bot (DifficultyRide).
+// With "difficulty" [LEVEL ...] it prints instead how hard each level is for the bot (DifficultyRide).
 const int Runs = 5;
 
 if (args.Length > 0 && args[0] == "difficulty")
 {
-    DifficultyRide.PrintAll();
+    DifficultyRide.PrintAll(args[1..]);
     return;
 }
 
