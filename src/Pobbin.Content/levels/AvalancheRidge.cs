@@ -33,21 +33,23 @@ public static class AvalancheRidge
         straight 10
         kill 2                       # the middle and the right: the left lane
         kill 2 on right
-        straight 20
+        straight 16
         kill 2 on left               # the left and the right: back to the middle
         kill 2 on right
-        straight 20
+        straight 16
         kill 2                       # the middle and the left: the right lane...
         kill 2 on left
         straight 4
         diamond 1 on right           # ...where the first diamond is
-        straight 24
+        straight 16
         kill 2 on right              # back to the middle
-        straight 20
+        straight 16
         damage 2                     # spikes on the middle and the left: hop right or jump
         damage 2 on left
-        straight 20
+        straight 16
         tracks 1
+        straight 12
+        barrel hurts
         straight 12
         curve right 90 radius 16
         straight 10
@@ -83,16 +85,18 @@ public static class AvalancheRidge
         gap 9
         straight 8
         damage 2
-        straight 18
+        straight 12
+        barrel hurts
+        straight 12
         curve left 90 radius 16
         straight 16
         tracks 3 spacing 2.5
         straight 10
         kill 2                       # the middle and the left: the right lane
         kill 2 on left
-        straight 20
+        straight 16
         barrel hurts on right        # a keg on the right: back to the middle
-        straight 20
+        straight 16
         kill 2 on left               # boulders either side: stay in the middle
         kill 2 on right
         straight 20

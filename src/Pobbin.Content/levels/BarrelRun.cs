@@ -32,21 +32,23 @@ public static class BarrelRun
         loose wheelbarrow
         straight 14
         diamond 1
-        straight 24
+        straight 16
         gold arc over 8 height 1.7
         straight 4
         barrel hurts             # a red powder keg takes a heart: jump it
-        straight 26
+        straight 18
         gold arc over 8 height 1.7
         straight 4
         barrier                  # its sign stands 8 m before it: jump it
-        straight 26
+        straight 16
+        barrel hurts
+        straight 14
         barrel
         straight 10
         gold arc over 8 height 1.7
         straight 4
         barrel hurts
-        straight 20
+        straight 14
         curve right 90 radius 16
         straight 14
         barrier warning 12
@@ -56,13 +58,17 @@ public static class BarrelRun
         gap 4
         straight 10
         barrel hurts             # straight after the landing
-        straight 20
+        straight 14
+        barrier
+        straight 12
         diamond 2
-        straight 16
+        straight 12
         slope up 14 rise 1.5
         straight 10
         barrier
-        straight 14
+        straight 12
+        barrel hurts
+        straight 12
         barrel                   # a row of barrels: straight through
         straight 3
         barrel
@@ -78,17 +84,23 @@ public static class BarrelRun
         loose crate
         straight 4
         loose crate
-        straight 20
+        straight 12
+        barrier
+        straight 12
         slope down 14 drop 1.5
-        straight 16
+        straight 12
         tracks 3 spacing 2.5     # three lanes: hop round the keg, or jump it
-        straight 20
-        barrel hurts
         straight 16
+        barrel hurts
+        straight 14
+        barrel hurts on left
+        straight 12
         loose crate
-        straight 20
+        straight 12
+        barrel hurts on right
+        straight 16
         tracks 1
-        straight 20
+        straight 14
         barrier
         straight 12
         barrel hurts
@@ -96,11 +108,17 @@ public static class BarrelRun
         barrier
         straight 12
         curve left 90 radius 16
+        straight 10
+        barrier warning 10
         straight 12
         barrel
         straight 3
         barrel hurts
-        straight 16
+        straight 12
+        barrier
+        straight 12
+        barrel hurts
+        straight 12
         gold line 6 every 1.5
         straight 10
         diamond 3

@@ -56,7 +56,11 @@ public static class CrystalHollow
         gold arc over 8 height 1.7
         straight 1.5
         gap 4                    # two in quick succession
-        straight 28
+        straight 12
+        gold arc over 8 height 1.7
+        straight 2
+        damage 2
+        straight 14
         slope up 16 rise 2
         straight 14
         curve right 90 radius 12
@@ -68,11 +72,11 @@ public static class CrystalHollow
         gold arc over 8 height 1.7
         straight 2
         damage 2
-        straight 14
+        straight 12
         gold arc over 8 height 1.7
         straight 2
         damage 2
-        straight 20
+        straight 16
         curve left 90 radius 14
         straight 14
         gold arc over 8 height 1.7
@@ -82,9 +86,9 @@ public static class CrystalHollow
         gold arc over 8 height 1.7
         straight 2
         damage 2                 # spikes soon after the landing
-        straight 20
+        straight 16
         gold line 8 every 1.5
-        straight 14
+        straight 12
         gold arc over 12 height 3.6
         straight 1.5
         gap 9

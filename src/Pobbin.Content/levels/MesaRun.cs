@@ -17,13 +17,13 @@ public static class MesaRun
         straight 14                  # the cart waits here for the countdown
         buildings desert right count 4
         gold line 6 every 1.5
-        straight 30
+        straight 24
         gold arc over 12 height 3.6
         straight 1.5
         gap 10
         straight 8
         barrel hurts                 # straight after the landing
-        straight 16
+        straight 12
         gold arc over 10 height 5.5
         spring 5                     # the spring up onto the mesa
         straight 5
@@ -44,9 +44,11 @@ public static class MesaRun
         gold arc over 12 height 3.6
         straight 1.5
         gap 10
-        straight 14
+        straight 10
+        barrel hurts
+        straight 10
         drop 5                       # off the mesa's edge
-        straight 12
+        straight 10
         curve right 90 radius 16
         straight 10
         tracks 3 spacing 2.5         # three lanes, boulders closing them one after another
@@ -75,14 +77,18 @@ public static class MesaRun
         gap 11
         straight 8
         barrier
-        straight 16
+        straight 12
+        slider period 1.9
+        straight 12
         curve left 90 radius 16
         straight 8
         buildings desert left count 3
         gold line 8 every 1.5        # coins under the bridge through the ruins; a held jump rides over them
         straight 2
         jumpthru 16
-        straight 24
+        straight 14
+        barrier                      # past the bridge's end, for its riders too
+        straight 12
         lift 16 drop 3 period 3
         straight 4
         lift 12 drop 2 period 3.5
@@ -107,7 +113,9 @@ public static class MesaRun
         gap 11
         straight 10
         slider period 1.8
-        straight 20
+        straight 12
+        barrel hurts
+        straight 14
         gold line 6 every 1.5
         straight 14
         goal

@@ -20,40 +20,44 @@ public static class PistonYard
         gold arc over 6 height 2.4
         straight 2
         raise 1.2                    # up onto the raised line: jump onto it
-        straight 22                  # it stands on iron struts
+        straight 16                  # it stands on iron struts
         diamond 1
         straight 8
         gold arc over 8 height 1.7
         straight 1.5
         gap 5
-        straight 16
+        straight 12
         gold arc over 8 height 1.7
         straight 1.5
         gap 5
         straight 18
         drop 1.2
-        straight 14
+        straight 12
         barrier
-        straight 14
+        straight 12
         gold line 6 every 1.5
         straight 10
         lift 12 drop 1.5 period 5    # a conveyor on steam pistons: roll on, jump off
-        straight 22
+        straight 16
         slider period 2.6            # a steam ram shoots across: jump it
-        straight 22
+        straight 16
+        barrel hurts
+        straight 14
         buildings factory left count 4
         gold line 8 every 1.5
-        straight 22
+        straight 14
         lift 14 drop 2.5 period 4    # a deeper one: hold the jump when it is down
-        straight 16
+        straight 14
         slider period 2.2
-        straight 18
+        straight 14
         curve right 90 radius 16
         straight 14
         gold arc over 6 height 2.4
         straight 2
         raise 1.2
-        straight 24
+        straight 16
+        barrier
+        straight 14
         slider period 2.4            # a ram on the raised line
         straight 14
         gold arc over 8 height 1.7
@@ -61,40 +65,47 @@ public static class PistonYard
         gap 6
         straight 14
         diamond 2
-        straight 14
-        drop 1.2
         straight 12
+        drop 1.2
+        straight 10
         barrel hurts                 # a keg at the foot of the drop
         straight 14
         tracks 3 spacing 2.5         # the yard: three lanes, kegs in two of them
-        straight 16
+        straight 14
         barrel hurts
         barrel hurts on left
-        straight 20
+        straight 16
         gold line 6 every 1.5 on right
         straight 4
         damage 2 on right
         straight 12
         kill 2                       # a boulder in the middle: either side
-        straight 22
+        straight 14
+        barrel hurts on left
+        barrel hurts on right        # kegs either side: back to the middle
+        straight 16
         tracks 1
-        straight 16
+        straight 14
         curve left 90 radius 16
-        straight 16
+        straight 12
         gold arc over 8 height 1.7
         straight 1.5
         gap 5
         straight 6                   # landing straight onto a conveyor
         lift 12 drop 2 period 3.5
-        straight 18
+        straight 14
         slider period 2
-        straight 16
+        straight 14
         diamond 3
         straight 14
         lift 14 drop 2.5 period 3.5
         straight 14
         slider period 1.9
-        straight 24
+        straight 14
+        gold arc over 8 height 1.7
+        straight 1.5
+        gap 6
+        straight 20
         goal
         """;
 

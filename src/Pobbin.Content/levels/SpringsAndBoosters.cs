@@ -102,6 +102,10 @@ public static class SpringsAndBoosters
         gap 13
         straight 10
         damage 2                     # red spikes on the rails: jump them
+        straight 12
+        gold arc over 8 height 1.7
+        straight 2
+        damage 2                     # and again
         straight 14
         gold line 8 every 1.5
         straight 24

@@ -28,21 +28,27 @@ public static class SteamHammerWorks
         diamond 1
         straight 10
         slider period 2.2            # a ram up on the raised line
-        straight 20
+        straight 14
+        barrel hurts
+        straight 12
         drop 2.2
-        straight 18
+        straight 12
+        barrier
+        straight 12
         lift 12 drop 2 period 3.5    # two conveyors, one after the other
         straight 4
         lift 12 drop 2.5 period 3
         straight 14
         slider period 1.9            # and a ram straight after
-        straight 20
+        straight 14
         gold line 8 every 1.5
+        straight 12
+        barrel hurts
         straight 12
         curve left 90 radius 16
         straight 14
         tracks 3 spacing 2.5         # the yard: kegs and spikes, lanes to choose
-        straight 24
+        straight 16
         barrel hurts
         damage 2 on right
         straight 6
@@ -53,7 +59,10 @@ public static class SteamHammerWorks
         straight 14
         damage 2
         damage 2 on left
-        straight 28
+        straight 14
+        kill 2 on right
+        kill 2 on left               # boulders either side: back to the middle
+        straight 18
         tracks 1
         straight 14
         gold arc over 8 height 1.7
@@ -63,7 +72,7 @@ public static class SteamHammerWorks
         slider period 1.8            # a ram just past the landing
         straight 16
         slider period 2              # and another close behind
-        straight 20
+        straight 14
         buildings factory right count 5
         gold arc over 8 height 3.2
         straight 3
@@ -76,6 +85,8 @@ public static class SteamHammerWorks
         barrel hurts                 # a keg straight after the landing
         straight 16
         drop 2.2
+        straight 10
+        barrel hurts
         straight 12
         curve right 90 radius 16
         straight 14
@@ -96,7 +107,13 @@ public static class SteamHammerWorks
         lift 14 drop 3 period 3
         straight 12
         slider period 1.6            # the quickest ram to finish
-        straight 24
+        straight 12
+        barrier
+        straight 12
+        gold arc over 8 height 1.7
+        straight 1.5
+        gap 6                        # and a last gap before the flag
+        straight 16
         goal
         """;
 

@@ -27,22 +27,26 @@ public static class ThreeRailPass
         damage 3 on left
         straight 6
         diamond 1 on right           # ...and the first diamond on the free one
-        straight 26
+        straight 24
+        damage 3 on right            # spikes on the right now: back to the middle
+        straight 12
         tracks 1                     # the side tracks end: be back in the middle
-        straight 14
+        straight 12
         gold line 6 every 1.5
         curve right 90 radius 14
         straight 12
         tracks 2 spacing 3 left      # a second track on the left
         straight 20
         kill 2                       # a boulder on the main track: hop across
-        straight 22
+        straight 14
+        kill 2 on left               # and one on the side track: hop back
+        straight 18
         tracks 1
         straight 12
         gold line 8 every 1.5        # coins under the bridge; a held jump rides over them
         straight 2
         jumpthru 18                  # a bridge over the track: jump up through it and ride on top
-        straight 36
+        straight 20
         curve left 90 radius 12
         straight 14
         gold line 8 every 1.5
@@ -52,7 +56,9 @@ public static class ThreeRailPass
         gold line 8 every 1.5 on right
         straight 12
         damage 2                     # ...beside spikes on the main track
-        straight 24
+        straight 12
+        damage 2 on right            # then spikes on the side track: back again
+        straight 16
         tracks 1
         straight 10
         tracks 3 spacing 2.5         # now all three at once
@@ -68,7 +74,9 @@ public static class ThreeRailPass
         straight 22
         kill 2 on left               # boulders on both sides: the middle is the way
         kill 2 on right
-        straight 30
+        straight 16
+        kill 2                       # and the middle again
+        straight 20
         tracks 1
         straight 10
         curve right 90 radius 16
@@ -82,9 +90,15 @@ public static class ThreeRailPass
         kill 2                       # a boulder in the middle...
         straight 4
         diamond 3 on right           # ...and the last diamond beside it
-        straight 24
-        tracks 1                     # hop back before the side track ends
-        straight 24
+        straight 14
+        kill 2 on right              # a boulder on the side track: hop back
+        straight 18
+        tracks 1
+        straight 12
+        gold arc over 8 height 1.7
+        straight 2
+        damage 2                     # and a last jump over spikes
+        straight 16
         goal
         """;
 

@@ -41,6 +41,9 @@ public sealed class BotRide : IDisposable
     /// <summary>Real-clock seconds from "GO!" to now.</summary>
     public double RealSecondsFromGo => Host.Engine.Time.RealTime - rolledAtRealTime;
 
+    /// <summary>How hard the ride was, from "GO!" to the flag; null unless the ride was asked to measure it.</summary>
+    public DifficultyMeter? Meter { get; private set; }
+
     /// <summary>Which of the three diamonds the HUD counted.</summary>
     public bool[] DiamondsCounted
     {
@@ -54,9 +57,10 @@ public sealed class BotRide : IDisposable
     /// <summary>
     /// Starts <paramref name="level"/> with the bot on <paramref name="seed"/> and rides it for at most
     /// <paramref name="maxSeconds"/>. <paramref name="reseedRandom"/> seeds the shared random too (the
-    /// rams' crossing times are drawn from it); <paramref name="framesPerSecond"/> 0 keeps the host's rate.
+    /// rams' crossing times are drawn from it); <paramref name="framesPerSecond"/> 0 keeps the host's rate;
+    /// <paramref name="measure"/> watches the ride with a <see cref="DifficultyMeter"/> from "GO!".
     /// </summary>
-    public static BotRide ToGoal(string level, ulong seed, float maxSeconds, bool reseedRandom = false, float framesPerSecond = 0f)
+    public static BotRide ToGoal(string level, ulong seed, float maxSeconds, bool reseedRandom = false, float framesPerSecond = 0f, bool measure = false)
     {
         var game = new RunningGame(beforeStart: reseedRandom ? engine => engine.Random.Reseed(seed) : null, firstScene: level);
         var ride = new BotRide(game, $"{level} on seed {seed}");
@@ -65,13 +69,13 @@ public sealed class BotRide : IDisposable
             ride.Host.FrameTime = 1f / framesPerSecond;
         }
         ride.Bot.Seed(seed);
-        ride.Ride(maxSeconds);
+        ride.Ride(maxSeconds, measure);
         return ride;
     }
 
     public void Dispose() => Game.Dispose();
 
-    private void Ride(float maxSeconds)
+    private void Ride(float maxSeconds, bool measure)
     {
         PlayerController3? cart = null;
         var ended = Host.RunUntil(() =>
@@ -84,6 +88,11 @@ public sealed class BotRide : IDisposable
             {
                 rolledAtGameTime = Host.Engine.Time.GameTime;
                 rolledAtRealTime = Host.Engine.Time.RealTime;
+                Meter = measure ? new DifficultyMeter(Host.Engine, cart, Bot) : null;
+            }
+            else
+            {
+                Meter?.Frame();
             }
             return (cart != null && cart.IsDead) || Host.Log.Has(LevelGoalController.CompleteLine);
         }, maxSeconds);
