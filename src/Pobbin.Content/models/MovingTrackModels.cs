@@ -7,8 +7,8 @@ namespace Pobbin.Content.Models;
 /// <summary>
 /// The moving pieces' looks, built about their own origin on the riding line facing +z: a lift
 /// deck (rails and ties on a plank platform with yellow-and-black ends and collars round its guide
-/// posts), the lift's frame (four iron guide posts up out of the chasm, cross beams and a winch
-/// house with its cables), and the slider (a gantry over the track with a red spiked ram hanging
+/// posts), the lift's frame (four low iron guide posts up out of the chasm with pulleys and cables,
+/// and a winch house beside the track), and the slider (a gantry over the track with a red spiked ram hanging
 /// from a trolley).
 /// </summary>
 public static class MovingTrackModels
@@ -16,8 +16,8 @@ public static class MovingTrackModels
     /// <summary>How far to each side of the line the lift's guide posts stand.</summary>
     public const float PostSpread = 1.15f;
 
-    /// <summary>How high the lift's frame stands above the rails.</summary>
-    public const float FrameHeight = 3.2f;
+    /// <summary>How high the lift's guide posts stand above the rails: below the camera's path, so it never rides into the frame.</summary>
+    private const float GuideHeight = 1.3f;
 
     /// <summary>How high above the rails the slider's ram reaches (its damage volume's top).</summary>
     public const float RamTop = 0.95f;
@@ -74,36 +74,41 @@ public static class MovingTrackModels
 
     /// <summary>
     /// The frame the deck rides in: guide posts at the deck's corners from <paramref name="depth"/>
-    /// below the rails up to the frame's top, beams across each end, and the winch house on the near
-    /// beam with cables running down past the deck.
+    /// below the rails to a little above them, each topped by a pulley its cable runs over down past
+    /// the deck, and the winch house on the ground beside the near end. Nothing crosses above the
+    /// track: the camera, riding behind and above the cart, passes between the posts, never into a
+    /// beam or the winch.
     /// </summary>
     public static void LiftFrame(MeshBuilder b, float deckLength, float depth, float drop)
     {
         var half = (deckLength / 2f) - 0.3f;
-        b.Color = Iron;
         for (var end = -1; end <= 1; end += 2)
         {
             for (var side = -1; side <= 1; side += 2)
             {
-                b.Box(new Vector3(side * PostSpread, (FrameHeight - depth) / 2f, end * half), new Vector3(0.18f, FrameHeight + depth, 0.18f));
+                b.Color = Iron;
+                b.Box(new Vector3(side * PostSpread, (GuideHeight - depth) / 2f, end * half), new Vector3(0.18f, GuideHeight + depth, 0.18f));
+                b.Color = Warning;
+                b.Box(new Vector3(side * PostSpread, GuideHeight, end * half), new Vector3(0.28f, 0.16f, 0.28f));
+                // The pulley on the post's inner side, and its cable down to below the deck's lowest place.
+                b.Color = Iron;
+                b.Place(new Vector3(side * (PostSpread - 0.2f), GuideHeight - 0.05f, end * half), MathUtil.Euler(0f, 0f, 90f));
+                b.Cylinder(Vector3.Zero, 0.16f, 0.08f, 10);
+                b.ResetPlacement();
+                b.Color = Cable;
+                b.Box(new Vector3(side * (PostSpread - 0.25f), (GuideHeight - drop - 0.4f) / 2f, end * half), new Vector3(0.05f, GuideHeight + drop + 0.4f, 0.05f));
             }
-            b.Box(new Vector3(0f, FrameHeight, end * half), new Vector3((PostSpread * 2f) + 0.4f, 0.24f, 0.3f));
         }
-        // The winch: a drum in a little house on the near beam, cables down to below the deck's lowest place.
+        // The winch: a drum in a little house on the ground beside the near end, before the chasm opens.
+        var house = new Vector3(PostSpread + 1.15f, 0.2f, -half - 1.3f);
         b.Color = DarkWood;
-        b.Box(new Vector3(0f, FrameHeight + 0.45f, -half), new Vector3(1.5f, 0.7f, 0.8f));
+        b.Box(house, new Vector3(1.5f, 1.2f, 1.0f));
         b.Color = Warning;
-        b.Wedge(new Vector3(0f, FrameHeight + 1.0f, -half), new Vector3(1.7f, 0.4f, 0.9f));
+        b.Wedge(house + new Vector3(0f, 0.8f, 0f), new Vector3(1.7f, 0.4f, 1.1f));
         b.Color = Iron;
-        b.Place(new Vector3(0f, FrameHeight + 0.45f, -half - 0.45f), MathUtil.Euler(0f, 0f, 90f));
-        b.Cylinder(Vector3.Zero, 0.28f, 1.2f, 10);
+        b.Place(house + new Vector3(-0.8f, 0.1f, 0f), MathUtil.Euler(0f, 0f, 90f));
+        b.Cylinder(Vector3.Zero, 0.28f, 0.3f, 10);
         b.ResetPlacement();
-        b.Color = Cable;
-        for (var side = -1; side <= 1; side += 2)
-        {
-            b.Box(new Vector3(side * (PostSpread - 0.25f), (FrameHeight - drop - 0.4f) / 2f, -half), new Vector3(0.05f, FrameHeight + drop + 0.4f, 0.05f));
-            b.Box(new Vector3(side * (PostSpread - 0.25f), (FrameHeight - drop - 0.4f) / 2f, half), new Vector3(0.05f, FrameHeight + drop + 0.4f, 0.05f));
-        }
     }
 
     /// <summary>The slider's gantry: a post each side beyond the ram's reach and a beam across at the top.</summary>
