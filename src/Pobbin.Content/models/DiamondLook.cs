@@ -25,8 +25,11 @@ public sealed record DiamondLook(string Name, Color Body, Color Glow, Color Glit
     /// <summary>Deep orange gold that glows hot, for the gold rush levels.</summary>
     public static readonly DiamondLook GoldRush = new("GoldRush", Color.FromHex("#ff9c14"), Color.FromHex("#6a2e00"), Color.FromHex("#ffe080"));
 
-    /// <summary>Every look, indexed by the diamond colour theme's number (Default 0 … GoldRush 6).</summary>
-    public static IReadOnlyList<DiamondLook> All { get; } = [Default, Red, Yellow, Green, Blue, Purple, GoldRush];
+    /// <summary>Verdigris teal, between the snow's ice and the forest's green but clear of both.</summary>
+    public static readonly DiamondLook Teal = new("Teal", Color.FromHex("#00a898"), Color.FromHex("#043c34"), Color.FromHex("#b0fff0"));
+
+    /// <summary>Every look, indexed by the diamond colour theme's number (Default 0 … Teal 7).</summary>
+    public static IReadOnlyList<DiamondLook> All { get; } = [Default, Red, Yellow, Green, Blue, Purple, GoldRush, Teal];
 
     /// <summary>The look of a theme number; an unknown number gets the default look.</summary>
     public static DiamondLook ForTheme(int theme) => theme >= 0 && theme < All.Count ? All[theme] : Default;

@@ -65,7 +65,7 @@ public static partial class HudSprites
         Facet(painter, c, V(33f, 41f), V(67f, 41f), V(50f, 87f));
         Facet(painter, Darker(c, 0.3f), V(67f, 41f), V(91f, 41f), V(50f, 87f));
         painter.Fill(Shape.Star(V(31f, 30f), 10f, 2.6f, 4), Shine.WithAlpha(0.95f));
-        if (look == DiamondLook.All.Count - 1)
+        if (look == (int)DiamondColors.GoldRush)
         {
             // Gold rush: a second glint, so the amber gem reads as treasure rather than as an orange.
             painter.Fill(Shape.Star(V(72f, 56f), 7f, 2f, 4), Shine.WithAlpha(0.9f));

@@ -67,7 +67,7 @@ public static partial class HudSprites
 
     /// <summary>
     /// A diamond in one of the seven looks, by the number of a level's diamond colour (0 Default,
-    /// 1 Red, 2 Yellow, 3 Green, 4 Blue, 5 Purple, 6 GoldRush); any other number gives Default.
+    /// 1 Red, 2 Yellow, 3 Green, 4 Blue, 5 Purple, 6 GoldRush, 7 Teal); any other number gives Default.
     /// </summary>
     public static Picture Diamond(int color) => DiamondPictures[(uint)color < (uint)DiamondPictures.Length ? color : 0].Value;
 

@@ -53,7 +53,7 @@ public static class SpritePreview
             ("Red", HudSprites.Diamond(1), 1f), ("Yellow", HudSprites.Diamond(2), 1f), ("Green", HudSprites.Diamond(3), 1f),
             ("Blue", HudSprites.Diamond(4), 1f), ("Purple", HudSprites.Diamond(5), 1f), ("GoldRush", HudSprites.Diamond(6), 1f));
         y = Row(canvas, y, 120f, LabelSize,
-            ("StarFull", HudSprites.StarFull, 1f), ("StarEmpty", HudSprites.StarEmpty, 1f),
+            ("Teal", HudSprites.Diamond(7), 1f), ("StarFull", HudSprites.StarFull, 1f), ("StarEmpty", HudSprites.StarEmpty, 1f),
             ("StarBigFull", HudSprites.StarBigFull, 1f), ("StarBigEmpty", HudSprites.StarBigEmpty, 1f));
         y = Row(canvas, y, 120f, LabelSize,
             ("Jump", HudSprites.RoundButton(HudIcon.Jump), 1f), ("HopLeft", HudSprites.RoundButton(HudIcon.HopLeft), 1f),

@@ -139,7 +139,7 @@ public sealed class ThemeLook
         SkyTop = Color.FromHex("#3b2d4a"),
         FarClip = 600f,
         Music = MusicNames.Factory,
-        Diamonds = DiamondColors.GoldRush,
+        Diamonds = DiamondColors.Teal,
     };
 
     /// <summary>The look of a theme.</summary>

@@ -8,4 +8,7 @@ public enum DiamondColors
     Blue = 4,
     Purple = 5,
     GoldRush = 6,
+
+    /// <summary>The factory's own: verdigris teal, the green of old copper, against the works' hot iron.</summary>
+    Teal = 7,
 }

@@ -25,6 +25,7 @@ public sealed class DiamondCounterController : Behaviour
     public Picture? Img_Green;
     public Picture? Img_Blue;
     public Picture? Img_Purple;
+    public Picture? Img_Teal;
 
     // The hookup colours the icons in the HUD's first frame, possibly before this behaviour's own
     // first frame: the icons are found the first time anything needs them.
@@ -41,6 +42,7 @@ public sealed class DiamondCounterController : Behaviour
             DiamondColors.Green => Img_Green,
             DiamondColors.Blue => Img_Blue,
             DiamondColors.Purple => Img_Purple,
+            DiamondColors.Teal => Img_Teal,
             _ => Img_Default,
         };
         foreach (var icon in (ReadOnlySpan<Image?>)[Diamond1, Diamond2, Diamond3])

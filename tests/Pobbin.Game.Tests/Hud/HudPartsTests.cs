@@ -23,6 +23,7 @@ public sealed class HudPartsTests
     [InlineData(DiamondColors.Red, 1)]
     [InlineData(DiamondColors.Purple, 5)]
     [InlineData(DiamondColors.GoldRush, 0)]
+    [InlineData(DiamondColors.Teal, 7)]
     public void The_diamond_icons_take_the_level_colour_and_gold_rush_shows_the_default(DiamondColors color, int look)
     {
         using var hud = new HudGame(color: color);

@@ -37,9 +37,9 @@ public sealed class PickupModelTests
     }
 
     [Fact]
-    public void The_seven_diamond_looks_are_clearly_different_colours_in_theme_order()
+    public void The_eight_diamond_looks_are_clearly_different_colours_in_theme_order()
     {
-        Assert.Equal(["Default", "Red", "Yellow", "Green", "Blue", "Purple", "GoldRush"], DiamondLook.All.Select(l => l.Name));
+        Assert.Equal(["Default", "Red", "Yellow", "Green", "Blue", "Purple", "GoldRush", "Teal"], DiamondLook.All.Select(l => l.Name));
         for (var i = 0; i < DiamondLook.All.Count; i++)
         {
             for (var j = i + 1; j < DiamondLook.All.Count; j++)
@@ -49,7 +49,7 @@ public sealed class PickupModelTests
                 Assert.True(apart > 0.3f, $"{DiamondLook.All[i].Name} and {DiamondLook.All[j].Name} are only {apart:0.00} apart");
             }
         }
-        Assert.Same(DiamondLook.Default, DiamondLook.ForTheme(7));
+        Assert.Same(DiamondLook.Default, DiamondLook.ForTheme(8));
         Assert.Same(DiamondModel.Material(DiamondLook.Red), DiamondModel.Material(DiamondLook.Red));
     }
 

@@ -10,13 +10,13 @@ namespace Pobbin.Game.Tests.Pictures;
 
 public sealed class HudSpritesTests
 {
-    private static readonly string[] DiamondNames = ["Default", "Red", "Yellow", "Green", "Blue", "Purple", "GoldRush"];
+    private static readonly string[] DiamondNames = ["Default", "Red", "Yellow", "Green", "Blue", "Purple", "GoldRush", "Teal"];
 
     [Fact]
     public void Every_sprite_is_painted_once_well_filled_and_clear_round_its_border_so_nothing_is_cut_off()
     {
         var all = HudSprites.All();
-        Assert.Equal(40, all.Count);
+        Assert.Equal(41, all.Count);
         var names = new HashSet<string>();
         foreach (var picture in all)
         {
@@ -60,7 +60,7 @@ public sealed class HudSpritesTests
     }
 
     [Fact]
-    public void The_seven_diamonds_differ_clearly_in_hue_and_an_unknown_colour_shows_the_default()
+    public void The_eight_diamonds_differ_clearly_in_hue_and_an_unknown_colour_shows_the_default()
     {
         var hues = new float[DiamondNames.Length];
         for (var i = 0; i < hues.Length; i++)
@@ -85,7 +85,7 @@ public sealed class HudSpritesTests
             table.AppendLine();
         }
         Assert.True(closest >= 20f, $"hue distances in degrees:\n{table}");
-        Assert.Same(HudSprites.Diamond(0), HudSprites.Diamond(7));
+        Assert.Same(HudSprites.Diamond(0), HudSprites.Diamond(8));
         Assert.Same(HudSprites.Diamond(0), HudSprites.Diamond(-1));
     }
 

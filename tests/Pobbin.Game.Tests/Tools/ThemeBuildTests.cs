@@ -49,7 +49,7 @@ public sealed class ThemeBuildTests
             LevelTheme.Mountains => (false, "BGM_Mountains", DiamondColors.Red),
             LevelTheme.Desert => (false, "BGM_Desert", DiamondColors.Yellow),
             LevelTheme.Snow => (false, "BGM_Snow", DiamondColors.Default),
-            LevelTheme.Factory => (false, "BGM_Factory", DiamondColors.GoldRush),
+            LevelTheme.Factory => (false, "BGM_Factory", DiamondColors.Teal),
             _ => (false, "BGM_Forest", DiamondColors.Green),
         };
         Assert.Equal(expected, (settings.WorldIsDark, Assert.Single(settings.LevelMusic), settings.DiamondColor));

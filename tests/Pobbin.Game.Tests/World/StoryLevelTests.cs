@@ -52,7 +52,7 @@ public sealed class StoryLevelTests
             LevelTheme.Mountains => DiamondColors.Red,
             LevelTheme.Desert => DiamondColors.Yellow,
             LevelTheme.Snow => DiamondColors.Default,
-            LevelTheme.Factory => DiamondColors.GoldRush,
+            LevelTheme.Factory => DiamondColors.Teal,
             _ => DiamondColors.Green,
         };
         Assert.Equal(diamonds, settings.DiamondColor);

@@ -79,6 +79,7 @@ public static partial class HudScene
             d.Img_Green = HudSprites.Diamond((int)DiamondColors.Green);
             d.Img_Blue = HudSprites.Diamond((int)DiamondColors.Blue);
             d.Img_Purple = HudSprites.Diamond((int)DiamondColors.Purple);
+            d.Img_Teal = HudSprites.Diamond((int)DiamondColors.Teal);
         });
         var graph = new AnimatorGraph();
         for (var i = 1; i <= 3; i++)
