@@ -19,6 +19,9 @@ public sealed class DifficultyMeter
     /// <summary>Seconds before a press in which a player is reading what comes and getting ready for it.</summary>
     public const double ReadingSeconds = 1.0;
 
+    /// <summary>Seconds a press that has not lifted the cart off the rails (a tap that opens a gate) counts as under way.</summary>
+    public const double PressWithoutFlight = 0.25;
+
     /// <summary>Two presses within this many metres (two lanes hopped at once, a jump pressed again as it lands) are one manoeuvre.</summary>
     public const float OneManoeuvre = 1f;
 
@@ -40,6 +43,7 @@ public sealed class DifficultyMeter
     private int neededFrames;
     private int presses;
     private bool airborneFromPress;
+    private double pressedAt;
     private bool leftGround;
     private float rolled;
     private bool measuredFirst;
@@ -83,7 +87,8 @@ public sealed class DifficultyMeter
         }
         if (cart.Grounded)
         {
-            airborneFromPress &= !leftGround;
+            // Landed after the press's flight, or the press never lifted the cart at all.
+            airborneFromPress &= !leftGround && now - pressedAt < PressWithoutFlight;
             leftGround = false;
         }
         else if (airborneFromPress)
@@ -125,6 +130,7 @@ public sealed class DifficultyMeter
         }
         freeSinceLastPress.Clear();
         airborneFromPress = true;
+        pressedAt = now;
         leftGround = false;
         if (rolled < OneManoeuvre && measuredFirst)
         {
