@@ -18,9 +18,9 @@ public static class SpringsAndBoosters
         gold line 8 every 1.5
         straight 30
         stop                         # a track stop: the gate halts the cart; tap to go on
-        straight 18
+        straight 14
         gold line 6 every 1.5
-        straight 20
+        straight 12
 
         # springs: jump from the yellow plate to go twice as high
         straight 6
@@ -30,19 +30,19 @@ public static class SpringsAndBoosters
         raise 5                      # a wall no plain jump climbs
         straight 8
         diamond 1
-        straight 14
+        straight 10
         gold line 6 every 1.5
-        straight 14
+        straight 10
         drop 5
-        straight 22
+        straight 16
         gold arc over 20 height 6
         straight 1
         spring 4
         straight 4
         gap 16                       # a plain jump falls short; the spring's clears it
-        straight 24
-        gold line 8 every 1.5
         straight 20
+        gold line 8 every 1.5
+        straight 16
 
         # boosters: the glowing pad kicks the cart to speed for a long jump
         straight 8
@@ -50,11 +50,16 @@ public static class SpringsAndBoosters
         straight 1.5
         gold arc over 15 height 3.6
         gap 13                       # too long for a plain jump
-        straight 22
-        diamond 2
-        straight 20
-        gold line 6 every 1.5
         straight 16
+        diamond 2
+        straight 14
+        booster 1.5 speed 28         # and another
+        straight 1.5
+        gold arc over 15 height 3.6
+        gap 12
+        straight 14
+        gold line 6 every 1.5
+        straight 12
 
         # now all of them
         stop
