@@ -150,7 +150,8 @@ public static class ForemanBoss
             r.Material = new Material("ForemanGate", Color.White);
         });
         // Taller than the gate: no jump carries the cart over it.
-        HazardVolumes.Kill(scene, gate, new Vector3(GateX - 0.3f, 4f, 0f), new Vector3(0.6f, 8f, 7.6f), fallingDeath: false);
+        var wall = new Vector3(0.6f, 8f, 7.6f);
+        SafeLookMarks.MarkHazard(HazardVolumes.Kill(scene, gate, new Vector3(GateX - 0.3f, 4f, 0f), wall, fallingDeath: false), wall);
         return gate;
     }
 }

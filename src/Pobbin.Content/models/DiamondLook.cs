@@ -31,6 +31,41 @@ public sealed record DiamondLook(string Name, Color Body, Color Glow, Color Glit
     /// <summary>Every look, indexed by the diamond colour theme's number (Default 0 … Teal 7).</summary>
     public static IReadOnlyList<DiamondLook> All { get; } = [Default, Red, Yellow, Green, Blue, Purple, GoldRush, Teal];
 
+    /// <summary>
+    /// The colour-blind-safe looks, in the themes' order: the Okabe-Ito colours, which stay apart
+    /// from one another and from the hazards' yellow and black under red-green and blue-yellow
+    /// colour blindness (vermillion, yellow, bluish green, sky blue, reddish purple, orange).
+    /// </summary>
+    public static IReadOnlyList<DiamondLook> SafeAll { get; } =
+    [
+        new("DefaultSafe", Color.FromHex("#f4f8ff"), Color.FromHex("#3a4450"), Color.FromHex("#ffffff")),
+        new("RedSafe", Color.FromHex("#d55e00"), Color.FromHex("#4a1e00"), Color.FromHex("#ffc8a0")),
+        new("YellowSafe", Color.FromHex("#f0e442"), Color.FromHex("#4a4600"), Color.FromHex("#ffffc0")),
+        new("GreenSafe", Color.FromHex("#009e73"), Color.FromHex("#003828"), Color.FromHex("#a0ffe0")),
+        new("BlueSafe", Color.FromHex("#56b4e9"), Color.FromHex("#0c3048"), Color.FromHex("#d0ecff")),
+        new("PurpleSafe", Color.FromHex("#cc79a7"), Color.FromHex("#40182e"), Color.FromHex("#ffd8ee")),
+        new("GoldRushSafe", Color.FromHex("#e69f00"), Color.FromHex("#4a3000"), Color.FromHex("#ffe8a0")),
+    ];
+
+    /// <summary>The colour-blind-safe look that stands for a look (itself when it has none).</summary>
+    public static DiamondLook SafeFor(DiamondLook look)
+    {
+        var theme = IndexOf(look);
+        return theme >= 0 ? SafeAll[theme] : look;
+    }
+
+    private static int IndexOf(DiamondLook look)
+    {
+        for (var i = 0; i < All.Count; i++)
+        {
+            if (ReferenceEquals(All[i], look))
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
     /// <summary>The look of a theme number; an unknown number gets the default look.</summary>
     public static DiamondLook ForTheme(int theme) => theme >= 0 && theme < All.Count ? All[theme] : Default;
 }

@@ -50,14 +50,15 @@ public static class DiamondModel
         return template;
     }
 
-    /// <summary>Gives a pickup object the diamond's look: renderer, idle turn and the idle glitter on its own object.</summary>
+    /// <summary>Gives a pickup object the diamond's look: renderer, idle turn and the idle glitter on its own object, and its colour-blind-safe look.</summary>
     public static void Dress(SceneObject pickup, DiamondLook look)
     {
-        pickup.Add<MeshRenderer>(r =>
+        var gem = pickup.Add<MeshRenderer>(r =>
         {
             r.Mesh = Mesh;
             r.Material = Material(look);
         });
+        SafeLookMarks.MarkDiamond(pickup, gem, Material(look), Material(DiamondLook.SafeFor(look)));
         pickup.Add<AnimationController>(a => a.Graph = IdleGraph);
         pickup.Add<ParticleSystem>(p => EffectLooks.Glitter(p, look.Glitter, Radius * 1.1f));
     }

@@ -30,6 +30,9 @@ public static class DoorModel
 
     public const float MoveSeconds = 0.3f;
 
+    /// <summary>The switch plate's box, which the safe look's stripes go round.</summary>
+    public static readonly Vector3 SwitchPlate = new(1.1f, 0.16f, 0.6f);
+
     private static readonly Color Timber = Color.FromHex("#6b4a2e");
     private static readonly Color Plank = Color.FromHex("#9a6a3c");
     private static readonly Color Iron = Color.FromHex("#3b3f46");
@@ -76,11 +79,26 @@ public static class DoorModel
         });
         var lamp = button.AddChild("SwitchLamp");
         lamp.Transform.LocalPosition = new Vector3(1.2f, 1.1f, 0f);
-        lamp.Add<MeshRenderer>(r =>
+        var usual = new Material(avoid ? "DoorSwitchRed" : "DoorSwitchGreen", Color.FromHex(avoid ? "#ff3b30" : "#3dff6e")) { Unlit = true };
+        var lampRenderer = lamp.Add<MeshRenderer>(r =>
         {
             r.Mesh = CachedLamp.Value;
-            r.Material = new Material(avoid ? "DoorSwitchRed" : "DoorSwitchGreen", Color.FromHex(avoid ? "#ff3b30" : "#3dff6e")) { Unlit = true };
+            r.Material = usual;
         });
+        // The colour-blind-safe look: an orange lamp and stripes round the plate to jump, a sky-blue
+        // lamp and a ring on the plate to roll over.
+        var safe = new Material(avoid ? "DoorSwitchOrange" : "DoorSwitchSkyBlue", Color.FromHex(avoid ? "#e69f00" : "#56b4e9")) { Unlit = true };
+        var mark = avoid
+            ? SafeLookMarks.MarkHazard(button, SwitchPlate, new Vector3(0f, SwitchPlate.Y * 0.5f, 0f))
+            : SafeLookMarks.Ring(button, 0.13f);
+        if (!avoid)
+        {
+            button.Add<ColourBlindLook>(l => l.Mark = mark);
+        }
+        var look = button.Get<ColourBlindLook>()!;
+        look.Renderer = lampRenderer;
+        look.UsualMaterial = usual;
+        look.SafeMaterial = safe;
         return button.Add<AnimationController>(a => a.Graph = CachedSwitchGraph.Value);
     }
 

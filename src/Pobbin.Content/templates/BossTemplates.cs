@@ -107,6 +107,7 @@ public static class BossTemplates
             });
             // The damage comes first: the burst removes the barrier in the same step.
             root.Add<PlayerDamageTrigger>();
+            SafeLookMarks.MarkHazard(root, mesh.Bounds.Size, mesh.Bounds.Center);
             root.Add<HazardReaction_TrackBarrier>(h =>
             {
                 h.DestroyOriginal = true;

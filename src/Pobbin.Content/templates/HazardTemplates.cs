@@ -62,8 +62,8 @@ public static class HazardTemplates
             p.Gravity = 0.6f;
         })));
 
-    private static readonly Lazy<ObjectTemplate> CachedBarrel = new(() => Barrel("Barrel", HazardModels.Barrel, CachedStave.Value));
-    private static readonly Lazy<ObjectTemplate> CachedKeg = new(() => Barrel("PowderKeg", HazardModels.Keg, CachedKegStave.Value));
+    private static readonly Lazy<ObjectTemplate> CachedBarrel = new(() => Barrel("Barrel", HazardModels.Barrel, CachedStave.Value, hurts: false));
+    private static readonly Lazy<ObjectTemplate> CachedKeg = new(() => Barrel("PowderKeg", HazardModels.Keg, CachedKegStave.Value, hurts: true));
     private static readonly Lazy<ObjectTemplate> CachedBarrier = new(() => BuildBarrier(sign: true));
     private static readonly Lazy<ObjectTemplate> CachedBareBarrier = new(() => BuildBarrier(sign: false));
 
@@ -150,10 +150,14 @@ public static class HazardTemplates
         });
     }
 
-    private static ObjectTemplate Barrel(string name, Mesh mesh, ObjectTemplate stave) =>
+    private static ObjectTemplate Barrel(string name, Mesh mesh, ObjectTemplate stave, bool hurts) =>
         new(name, root =>
         {
             Trigger(root, mesh);
+            if (hurts)
+            {
+                SafeLookMarks.MarkHazard(root, mesh.Bounds.Size, mesh.Bounds.Center);
+            }
             root.Add<HazardReaction_Barrel>(h =>
             {
                 h.DestroyOriginal = true;
@@ -178,6 +182,7 @@ public static class HazardTemplates
         new("TrackBarrier", root =>
         {
             Trigger(root, HazardModels.Barrier);
+            SafeLookMarks.MarkHazard(root, HazardModels.Barrier.Bounds.Size, HazardModels.Barrier.Bounds.Center);
             root.Add<HazardReaction_TrackBarrier>(h =>
             {
                 h.DestroyOriginal = true;

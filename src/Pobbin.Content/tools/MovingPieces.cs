@@ -102,9 +102,10 @@ public static class MovingPieces
             MovingTrackModels.Ram(ramLook);
         }
         Shown(scene, ram, "SliderLook", ramLook.ToMesh("SliderRam"));
-        var volume = HazardVolumes.Damage(scene, ram, at.Beside(-SliderStep.Reach) + new Vector3(0f, MovingTrackModels.RamTop / 2f, 0f),
-            new Vector3(MovingTrackModels.RamWidth, MovingTrackModels.RamTop, MovingTrackModels.RamDepth));
+        var ramBox = new Vector3(MovingTrackModels.RamWidth, MovingTrackModels.RamTop, MovingTrackModels.RamDepth);
+        var volume = HazardVolumes.Damage(scene, ram, at.Beside(-SliderStep.Reach) + new Vector3(0f, MovingTrackModels.RamTop / 2f, 0f), ramBox);
         volume.Transform.Rotation = at.Rotation;
+        SafeLookMarks.MarkHazard(volume, ramBox);
         var mover = ram.Add<MovingObjectController>(m =>
         {
             m.StartActive = false;

@@ -126,6 +126,7 @@ public static class RouteItems
             ? HazardVolumes.Kill(scene, items, center, size, fallingDeath: false)
             : HazardVolumes.Damage(scene, items, center, size);
         volume.Transform.Rotation = middle.Rotation;
+        SafeLookMarks.MarkHazard(volume, size);
 
         var b = new MeshBuilder { Faceted = true };
         if (hazard.Kill)

@@ -10,7 +10,7 @@ public sealed partial class GameEngine
     /// <see cref="ModuleOrder"/>.
     /// <list type="number">
     /// <item>Clock: unscaled dt = real dt, held to 0 … <see cref="Time.MaxFrameTime"/> (0.25 s; an
-    /// infinite or not-a-number dt counts as 0); scaled dt = unscaled dt × <see cref="Time.TimeScale"/>.
+    /// infinite or not-a-number dt counts as 0); scaled dt = unscaled dt × <see cref="Time.TimeScale"/> × <see cref="Time.GameSpeed"/>.
     /// The frame count, real time and game time advance.</item>
     /// <item>Scene loads and unloads that became due are carried out (objects created, enabled).</item>
     /// <item><see cref="Behaviour.OnFirstFrame"/> of every live behaviour that has not had it yet.</item>
@@ -63,7 +63,7 @@ public sealed partial class GameEngine
     {
         // 1. Clock.
         var unscaled = float.IsFinite(realDeltaSeconds) ? Math.Clamp(realDeltaSeconds, 0f, Time.MaxFrameTime) : 0f;
-        var scaled = unscaled * Time.TimeScale;
+        var scaled = unscaled * Time.TimeScale * Time.GameSpeed;
         Time.FrameCount++;
         Time.UnscaledDeltaTime = unscaled;
         Time.FrameDeltaTime = scaled;

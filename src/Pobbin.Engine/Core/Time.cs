@@ -4,6 +4,10 @@ namespace Pobbin.Engine;
 public sealed class Time
 {
     private float timeScale = 1f;
+    private float gameSpeed = 1f;
+
+    /// <summary>The slowest <see cref="GameSpeed"/> the clock takes.</summary>
+    public const float MinGameSpeed = 0.1f;
     private float physicsStepTime = 0.02f;
 
     /// <summary>The longest real frame time the clock accepts; longer frames are clamped to it.</summary>
@@ -30,6 +34,18 @@ public sealed class Time
     {
         get => timeScale;
         set => timeScale = float.IsFinite(value) ? Math.Max(0f, value) : 1f;
+    }
+
+    /// <summary>
+    /// The speed of play the player chose (<see cref="MinGameSpeed"/> … 1): scaled time runs at time
+    /// scale × game speed. It is kept apart from the time scale, which pausing sets to 0 and resuming
+    /// back to 1, so a slowed game stays slowed across a pause. Real-time waits, the UI on unscaled
+    /// time and the audio mix are not slowed.
+    /// </summary>
+    public float GameSpeed
+    {
+        get => gameSpeed;
+        set => gameSpeed = float.IsFinite(value) ? Math.Clamp(value, MinGameSpeed, 1f) : 1f;
     }
 
     /// <summary>Scaled seconds since start.</summary>

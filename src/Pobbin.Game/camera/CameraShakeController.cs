@@ -34,7 +34,12 @@ public sealed class CameraShakeController : Behaviour
                 var a = Random.Range(-strength, strength);
                 var b = Random.Range(-strength, strength);
                 var c = Random.Range(-strength, strength);
-                Transform.Position += (Transform.Right + Transform.Up) * new Vector3(a, b, c);
+                // With the shake assist on the draws are still made, so every later draw of the
+                // shared generator (the endless track, the debris) comes out as it would have.
+                if (!AssistSettings.IsOn(Engine.Settings, AssistSettings.NoCameraShakeKey))
+                {
+                    Transform.Position += (Transform.Right + Transform.Up) * new Vector3(a, b, c);
+                }
                 elapsed += Time.PhysicsStepTime;
                 yield return Wait.EndOfFrame;
             }

@@ -118,7 +118,10 @@ public sealed partial class PlayerController3
         PlayerAnimator?.SetTrigger("DUMMY_ResetToTravelNeutral");
     }
 
-    /// <summary>Invincible for the grace period, blinking model and costume, and always visible at its end.</summary>
+    /// <summary>
+    /// Invincible for the grace period, blinking model and costume (steady with the flashes assist
+    /// on: the blink is five flashes a second), and always visible at its end.
+    /// </summary>
     private IEnumerator<Wait> MercyInvincibility()
     {
         while (true)
@@ -130,8 +133,9 @@ public sealed partial class PlayerController3
             while (Time.GameTime < end)
             {
                 yield return Wait.Seconds(BlinkShown);
-                ShowModel(false);
-                AccessoryController?.BlinkAccessory(false);
+                var blink = !AssistSettings.IsOn(Engine.Settings, AssistSettings.NoFlashesKey);
+                ShowModel(!blink);
+                AccessoryController?.BlinkAccessory(!blink);
                 yield return Wait.Seconds(BlinkHidden);
                 ShowModel(true);
                 AccessoryController?.BlinkAccessory(true);

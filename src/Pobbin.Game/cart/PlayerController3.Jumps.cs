@@ -14,9 +14,17 @@ public sealed partial class PlayerController3
     // held for that one step, so it rises as the shortest held jump instead of not at all.
     private bool jumpPressUnseen;
 
-    /// <summary>The jump button went down: restarts a halted cart, or jumps.</summary>
+    /// <summary>
+    /// The jump button went down: restarts a halted cart, or jumps. With the hold-to-jump toggle a
+    /// press during a held rise ends it, as letting go would.
+    /// </summary>
     public void SetJumpHeld()
     {
+        if (HoldJumpRoutine != null && JumpHeld && HoldJumpToggled)
+        {
+            JumpHeld = false;
+            return;
+        }
         JumpHeld = true;
         if (Stopped)
         {
@@ -33,6 +41,12 @@ public sealed partial class PlayerController3
             jumpPressUnseen = true;
         }
     }
+
+    // For players who cannot hold a key: one press holds the jump until a second press or the top
+    // of the rise, so the full held height needs no holding.
+    private bool HoldJumpToggled => !IsDummy && AssistSettings.IsOn(Engine.Settings, AssistSettings.HoldJumpToggleKey);
+
+    protected override bool KeepsJumpHeldOnRelease => HoldJumpRoutine != null && HoldJumpToggled;
 
     /// <summary>Starts a jump; a demo cart holds it for <paramref name="_DummyJumpTime"/> seconds.</summary>
     public void Jump(float _DummyJumpTime)

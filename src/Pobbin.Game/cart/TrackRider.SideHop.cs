@@ -17,7 +17,17 @@ public abstract partial class TrackRider
     private readonly SequenceRoutine<bool> moveToSide;
     private readonly SequenceRoutine sideJumpDisable;
 
-    public void ReleaseJumpHeld() => JumpHeld = false;
+    /// <summary>The jump button went up: the held jump stops rising, unless one press holds it.</summary>
+    public void ReleaseJumpHeld()
+    {
+        if (!KeepsJumpHeldOnRelease)
+        {
+            JumpHeld = false;
+        }
+    }
+
+    /// <summary>True while a release of the button must not end the rise (the hold-to-jump toggle).</summary>
+    protected virtual bool KeepsJumpHeldOnRelease => false;
 
     /// <summary>Hops to the parallel track on that side, when allowed.</summary>
     public void JumpToSideTrack(bool _Left)

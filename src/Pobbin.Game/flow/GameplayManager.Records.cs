@@ -181,16 +181,30 @@ public partial class GameplayManager : Behaviour
         Log.Info("Player's total gold set to 0!");
     }
 
-    /// <summary>Stores a new endless record, kept within 0 to 99999. Does not save.</summary>
-    public void SetNewEndlessModeHighScore(int _Distance) =>
+    /// <summary>
+    /// Stores a new endless record, kept within 0 to 99999, marked with the game speed of the run
+    /// when the speed assist slowed it. Does not save.
+    /// </summary>
+    public void SetNewEndlessModeHighScore(int _Distance)
+    {
         Record.EndlessModeHighScore = Math.Clamp(_Distance, 0, SaveDataRepair.MaxTotal);
+        var speed = RunAssistsOfHud()?.SlowestSpeedPercent ?? AssistSettings.FullSpeed;
+        Record.EndlessModeHighScoreGameSpeed = speed < AssistSettings.FullSpeed ? speed : 0;
+    }
 
     public int GetEndlessModeHighScore() => Record.EndlessModeHighScore;
+
+    /// <summary>The game speed in percent the endless record was set at when the assist slowed it; 0 at full speed.</summary>
+    public int GetEndlessModeHighScoreGameSpeed() => Record.EndlessModeHighScoreGameSpeed;
+
+    private RunAssists? RunAssistsOfHud() =>
+        pauseController != null && pauseController.SceneObject.IsAlive ? pauseController.SceneObject.Get<RunAssists>() : null;
 
     /// <summary>Zeroes the endless record. Does not save.</summary>
     public void DeleteEndlessModeHiScoreData()
     {
         Record.EndlessModeHighScore = 0;
+        Record.EndlessModeHighScoreGameSpeed = 0;
         Log.Info("Endless Mode record deleted!");
     }
 

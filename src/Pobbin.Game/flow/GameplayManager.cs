@@ -30,6 +30,7 @@ public sealed partial class GameplayManager : Behaviour
         // As soon as the manager exists, before the host opens its window: the window's
         // anti-aliasing follows the level in force then and is fixed once it is open.
         StoredQualityLevel.Restore(Engine.Settings, Engine.GetModule<RenderWorld>().Quality, Log);
+        AssistSettings.Repair(Engine.Settings, Log);
     }
 
     protected override void OnEnabled()

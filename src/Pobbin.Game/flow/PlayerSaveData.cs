@@ -28,4 +28,10 @@ public sealed class PlayerSaveData
     /// entry. Last in the file, so a file from before it loads with an empty table.
     /// </summary>
     public LevelStarTable? BestStars;
+
+    /// <summary>
+    /// The game speed in percent (70 to 95) the endless record was set at with the speed assist on;
+    /// 0 for a record set at full speed, and for a file from before it was kept.
+    /// </summary>
+    public int EndlessModeHighScoreGameSpeed;
 }

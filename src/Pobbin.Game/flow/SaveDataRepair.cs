@@ -23,6 +23,20 @@ public static class SaveDataRepair
         RepairSelectedAccessory(record, log);
         RepairShopItems(record, log);
         RepairBestStars(record, log, levels);
+        RepairRecordGameSpeed(record, log);
+    }
+
+    /// <summary>The endless record's game-speed mark is 0 (full speed) or a slowed speed the assist offers.</summary>
+    private static void RepairRecordGameSpeed(PlayerSaveData record, Log log)
+    {
+        var stored = record.EndlessModeHighScoreGameSpeed;
+        var valid = stored == 0 ? 0 : AssistSettings.ToValidSpeed(stored);
+        valid = valid == AssistSettings.FullSpeed ? 0 : valid;
+        if (valid != stored)
+        {
+            log.Warning($"Saved Endless Mode record's game speed {stored} % is not one the game offers - set to {(valid == 0 ? "full speed" : valid + " %")}");
+            record.EndlessModeHighScoreGameSpeed = valid;
+        }
     }
 
     /// <summary>

@@ -141,7 +141,7 @@ public sealed partial class PauseController
             Pobbin_Corner?.SetTrigger("LevelComplete_React_4Stars");
             GM.SetNewEndlessModeHighScore(distance);
             // The best beside the ribbon is the record just set, not the one it beat.
-            GameOverScreen_Endless_OldRecord?.SetText($"Best: {distance} M");
+            GameOverScreen_Endless_OldRecord?.SetText($"Best: {distance} M{AssistSettings.RecordMark(GM.GetEndlessModeHighScoreGameSpeed())}");
         }
         else
         {

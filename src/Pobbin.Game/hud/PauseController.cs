@@ -219,7 +219,7 @@ public sealed partial class PauseController : Behaviour
         DiamondCounterAnimator?.SetTrigger("SetBossStage");
         HUDElements_EndlessMode_Animator?.SetTrigger("SetBossStage");
         var record = GM?.GetEndlessModeHighScore() ?? 0;
-        GameOverScreen_Endless_OldRecord?.SetText($"Best: {record} M");
+        GameOverScreen_Endless_OldRecord?.SetText($"Best: {record} M{AssistSettings.RecordMark(GM?.GetEndlessModeHighScoreGameSpeed() ?? 0)}");
         InitialGoldTotal = GM?.GetTotalGold() ?? 0;
     }
 

@@ -2,7 +2,7 @@ using Pobbin.Engine;
 using Pobbin.Engine.Physics;
 using Pobbin.Engine.Rendering;
 
-/// <summary>Flashes its lights together when the cart enters, then leaves them on or off.</summary>
+/// <summary>Flashes its lights together when the cart enters, then leaves them on or off (no flashing with the flashes assist on).</summary>
 public sealed class LightFlash : Behaviour
 {
     public List<Light>? Lights;
@@ -39,7 +39,9 @@ public sealed class LightFlash : Behaviour
         while (true)
         {
             var light = run.Args;
-            for (var i = 0; i < NumFlashes; i++)
+            // With the flashes assist on the lights go straight to how they finish.
+            var flashes = AssistSettings.IsOn(Engine.Settings, AssistSettings.NoFlashesKey) ? 0 : NumFlashes;
+            for (var i = 0; i < flashes; i++)
             {
                 light.Enabled = true;
                 yield return Wait.Seconds(FlashInterval);

@@ -94,6 +94,40 @@ public sealed class SequenceTests
     }
 
     [Fact]
+    public void A_game_speed_of_70_percent_takes_1_over_0_7_as_long_in_real_time_and_survives_a_pause()
+    {
+        var (host, runner) = Setup(frameTime: 0.01f);
+        using var _ = host;
+        var time = host.Engine.Time;
+        time.GameSpeed = 0.7f;
+        var log = new List<string>();
+        runner.StartSequence(Note(log, Wait.Seconds(1.4f), "scaled"));
+        var (real0, game0, steps0) = (time.RealTime, time.GameTime, time.PhysicsStepCount);
+
+        // A pause in the middle: the time scale goes to 0 and back to 1, the game speed stays.
+        host.RunSeconds(1f);
+        time.TimeScale = 0f;
+        host.RunSeconds(0.5f);
+        time.TimeScale = 1f;
+        Assert.True(host.RunUntil(() => log.Contains("scaled"), 3f));
+
+        var real = time.RealTime - real0 - 0.5;
+        Assert.Equal(2.0, real, 0.02); // 1.4 s of game time at 0.7
+        Assert.Equal(1.4, time.GameTime - game0, 0.01);
+        Assert.Equal(70, time.PhysicsStepCount - steps0, 1); // 1.4 s of 0.02 s steps
+    }
+
+    [Theory]
+    [InlineData(3f, 1f)]
+    [InlineData(0f, Time.MinGameSpeed)]
+    [InlineData(float.NaN, 1f)]
+    public void A_game_speed_out_of_range_is_held_to_its_range(float asked, float kept)
+    {
+        var time = new Time { GameSpeed = asked };
+        Assert.Equal(kept, time.GameSpeed);
+    }
+
+    [Fact]
     public void A_timed_wait_resumes_on_the_first_frame_at_or_after_its_time()
     {
         var (host, runner) = Setup();

@@ -44,7 +44,9 @@ public static partial class HudScene
         HudWidgets.Plate(o, "Button_Quality_Down", "<", V(-290f, 620f), quiet: true, width: 160);
         HudWidgets.Plate(o, "Button_Quality_Up", ">", V(290f, 620f), quiet: true, width: 160);
         hud.QualityText = HudWidgets.Text(o, "QualityText", "", 60f, Top, V(0f, 700f), V(420f, 100f));
-        var controls = HudWidgets.Plate(o, "Button_Controls", "Controls", V(0f, 810f), quiet: true);
+        // The two pages side by side, each half the row.
+        var controls = HudWidgets.Plate(o, "Button_Controls", "Controls", V(-190f, 810f), quiet: true, width: 340);
+        HudWidgets.Plate(o, "Button_Assists", "Assists", V(190f, 810f), quiet: true, width: 340);
         var back = HudWidgets.Plate(o, "Button_Options_Back", "Back", V(0f, 990f));
         HudWidgets.KeyHint(back.SceneObject, InputAction.MenuBack, V(365f, -40f));
         o.Add<MenuPanel>(m =>
@@ -55,5 +57,6 @@ public static partial class HudScene
         });
         hud.OptionsMenu = HudWidgets.Animate(o, PanelAnimator.Pop(0.3f));
         ControlsPanel.Build(root, V(0f, -60f), hud.OptionsMenu, controls);
+        AssistsPanel.Build(root, hud.OptionsMenu, V(0f, -60f));
     }
 }

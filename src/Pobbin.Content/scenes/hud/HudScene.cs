@@ -10,7 +10,8 @@ namespace Pobbin.Content.Scenes.Hud;
 /// <see cref="PauseController"/> and the emitter of the result screens' tallies. From the back: the
 /// bottom and top bars with hearts, gold and diamonds (and the endless and boss extras), the touch
 /// buttons with their key hints, the countdown banner, the hint panel, the dark backdrop, the pause
-/// and options menus, the three result screens, and the costumed figure in the corner in front.
+/// and options menus with the assists page, the three result screens (each with its assist note),
+/// and the costumed figure in the corner in front.
 /// Every panel comes and goes by its controller's triggers.
 /// </summary>
 public static partial class HudScene
@@ -39,6 +40,7 @@ public static partial class HudScene
         BuildGameOver(root, hud);
         BuildEndlessResults(root, hud);
         BuildStageClear(root, hud);
+        BuildAssists(root);
         BuildCorner(scene, root, hud);
         Wire(root, hud);
     }
@@ -59,6 +61,7 @@ public static partial class HudScene
         Find<Button>(root, "Button_Options_Back").OnClick.Add(hud, h => h.GoToPauseMenu());
         Find<Button>(root, "Button_Quality_Down").OnClick.Add(hud, h => h.SetGFXQuality(false));
         Find<Button>(root, "Button_Quality_Up").OnClick.Add(hud, h => h.SetGFXQuality(true));
+        Find<Button>(root, "Button_Assists").OnClick.Add(Find<AssistsPage>(root, AssistsPanel.Name), p => p.Open());
         hud.MusicSlider!.OnValueChanged.Add(hud, (h, v) => h.AdjustMusicVolume(v));
         hud.SFXSlider!.OnValueChanged.Add(hud, (h, v) => h.AdjustSFXVolume(v));
         Find<Button>(root, "Button_Restart_GameOver").OnClick.Add(hud, h => h.RestartLevel_GameOver());

@@ -8,13 +8,13 @@ using Pobbin.Engine.UI;
 
 namespace Pobbin.Content.Scenes.Title;
 
-// The options: the two volumes, the graphics quality, the Controls page, and the deletion of the
-// saved data behind a question that defaults to keeping it.
+// The options: the two volumes, the graphics quality, the Controls and Assists pages, and the
+// deletion of the saved data behind a question that defaults to keeping it.
 public static partial class TitleScreen
 {
     private static void BuildOptions(SceneObject root, MainMenuController menu)
     {
-        var plate = HudWidgets.PanelPlate(root, "OptionsMenu", BigPanelWidth, BigPanelHeight + 180, Middle, V(0f, 120f));
+        var plate = HudWidgets.PanelPlate(root, "OptionsMenu", BigPanelWidth, OptionsPanelHeight, Middle, V(0f, 120f));
         var o = plate.SceneObject;
         HudWidgets.Text(o, "Title", "Options", 100f, Top, V(0f, 100f), V(760f, 130f), HudPalette.GoldLight);
 
@@ -29,7 +29,9 @@ public static partial class TitleScreen
         HudWidgets.Plate(o, "Button_Quality_Up", ">", V(300f, 620f), quiet: true, width: 160);
         menu.QualityText = HudWidgets.Text(o, "QualityText", "", 60f, Top, V(0f, 700f), V(420f, 100f));
 
-        var controls = HudWidgets.Plate(o, "Button_Controls", "Controls", V(0f, 800f), quiet: true, width: 700);
+        // The two pages side by side, each half the row.
+        var controls = HudWidgets.Plate(o, "Button_Controls", "Controls", V(-185f, 800f), quiet: true, width: 340);
+        HudWidgets.Plate(o, "Button_Assists", "Assists", V(185f, 800f), quiet: true, width: 340);
         HudWidgets.Plate(o, "Button_DeleteData", "Delete Save Data", V(0f, 980f), quiet: true, width: 700);
         var back = HudWidgets.Plate(o, "Button_Options_Back", "Back", V(0f, 1160f));
         HudWidgets.KeyHint(back.SceneObject, InputAction.MenuBack, V(365f, -40f));
@@ -41,6 +43,7 @@ public static partial class TitleScreen
         });
         menu.OptionsMenu = HudWidgets.Animate(o, PanelAnimator.Pop(0.3f));
         ControlsPanel.Build(root, V(0f, 120f), menu.OptionsMenu, controls);
+        AssistsPanel.Build(root, menu.OptionsMenu, V(0f, 120f));
         BuildDeletionQuestion(root, menu);
     }
 
