@@ -1,3 +1,4 @@
+using System.Globalization;
 using Pobbin.Engine;
 
 /// <summary>
@@ -66,7 +67,9 @@ public static class AssistSettings
             var valid = ToValidSpeed(stored);
             if (valid != stored || text != null)
             {
-                log.Warning($"Stored game speed {text ?? stored.ToString(System.Globalization.CultureInfo.InvariantCulture)} % is not one of {SlowestSpeed}-{FullSpeed} % in steps of {SpeedStep} - using {valid} %");
+                log.Warning(text != null
+                    ? $"Stored game speed {text} is not a whole percentage - using {valid} %"
+                    : $"Stored game speed {stored} % is not one of {SlowestSpeed}-{FullSpeed} % in steps of {SpeedStep} - using {valid} %");
                 settings.DeleteKey(GameSpeedKey);
                 settings.SetInt(GameSpeedKey, valid);
             }
@@ -80,12 +83,14 @@ public static class AssistSettings
             var stored = StoredWhole(settings, key, 0, out var text);
             if (stored is not (0 or 1) || text != null)
             {
-                log.Warning($"Stored assist {key} is {text ?? stored.ToString(System.Globalization.CultureInfo.InvariantCulture)}, not 0 (off) or 1 (on) - turned off");
+                log.Warning($"Stored assist {key} is {text ?? Whole(stored)}, not 0 (off) or 1 (on) - turned off");
                 settings.DeleteKey(key);
                 settings.SetInt(key, 0);
             }
         }
     }
+
+    private static string Whole(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     // The integer at a key; a float there (the settings keep the two apart) is rounded, and its text
     // given for the warning.
@@ -102,7 +107,7 @@ public static class AssistSettings
         {
             return fallback;
         }
-        floatText = asFloat.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        floatText = asFloat.ToString(CultureInfo.InvariantCulture);
         return (int)Math.Clamp(MathF.Round(asFloat), int.MinValue / 2, int.MaxValue / 2);
     }
 }

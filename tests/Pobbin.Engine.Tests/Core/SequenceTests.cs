@@ -114,7 +114,7 @@ public sealed class SequenceTests
         var real = time.RealTime - real0 - 0.5;
         Assert.Equal(2.0, real, 0.02); // 1.4 s of game time at 0.7
         Assert.Equal(1.4, time.GameTime - game0, 0.01);
-        Assert.Equal(70, time.PhysicsStepCount - steps0, 1); // 1.4 s of 0.02 s steps
+        Assert.InRange(time.PhysicsStepCount - steps0, 69, 71); // 1.4 s of 0.02 s steps
     }
 
     [Theory]

@@ -15,12 +15,15 @@ public static partial class HudScene
     private const float Hint = 1.2f;
     private const float Figure = 1.15f;
 
+    // The multiplier stands against the right edge: "x 10.0" must still fit its box there.
+    private const float Nudge = 1.1f;
+
     private static readonly (string Path, float Factor)[] LargerText =
     [
         ("TopBar/GoldCounter_BKG/GoldCounter", Counter),
         ("TopBar/HUDElements_EndlessMode/EndlessMode_DistancePanel/EndlessMode_DistanceDisplay", Hint),
         ("TopBar/HUDElements_EndlessMode/EndlessMode_DistancePanel/EndlessMode_HiScoreDisplay", Counter),
-        ("TopBar/HUDElements_EndlessMode/EndlessMode_DistanceMultiplier", Counter),
+        ("TopBar/HUDElements_EndlessMode/EndlessMode_DistanceMultiplier", Nudge),
         ("TopBar/HUDElements_BossStage/Boss_HealthBar_BKG/Label", Counter),
         ("Tutorial/TutorialText", Hint),
         ("GameOverScreen/Subtitle", Counter),
@@ -67,20 +70,8 @@ public static partial class HudScene
         var at = root;
         foreach (var name in path.Split('/'))
         {
-            at = FindDirectChild(at, name) ?? throw new InvalidOperationException($"The HUD scene has no {path}");
+            at = at.Transform.Find(name)?.SceneObject ?? throw new InvalidOperationException($"The HUD scene has no {path}");
         }
         return at;
-    }
-
-    private static SceneObject? FindDirectChild(SceneObject parent, string name)
-    {
-        foreach (var child in parent.Transform.Children)
-        {
-            if (child.SceneObject.Name == name)
-            {
-                return child.SceneObject;
-            }
-        }
-        return null;
     }
 }
