@@ -99,4 +99,30 @@ public sealed class ShakeTests
         Assert.Equal(Run(7), Run(7));
         Assert.NotEqual(Run(7), Run(8));
     }
+
+    [Fact]
+    public void With_the_shake_assist_on_a_shake_leaves_the_rig_still_and_draws_from_the_generator_as_a_shake_does()
+    {
+        static (List<Vector3> Path, float NextDraw) Run(bool assist)
+        {
+            using var host = Host(1f / 60f, 7);
+            AssistSettings.Set(host.Engine.Settings, AssistSettings.NoCameraShakeKey, assist);
+            var (rig, _) = Rig(host);
+            var path = new List<Vector3> { rig.Transform.Position };
+            rig.GetComponent<CameraShakeController>()!.Shake(0.125f, 5f);
+            for (var frame = 0; frame < 12; frame++)
+            {
+                host.Frame();
+                path.Add(rig.Transform.Position);
+            }
+            return (path, host.Engine.Random.Range(0f, 1f));
+        }
+
+        var (shaken, afterShake) = Run(false);
+        var (still, afterStill) = Run(true);
+        Assert.Contains(shaken, p => p != shaken[0]);
+        Assert.All(still, p => Assert.Equal(still[0], p));
+        // The endless track and the debris draw after a shake: they must come out the same either way.
+        Assert.Equal(afterShake, afterStill);
+    }
 }

@@ -74,6 +74,25 @@ public sealed class CartHealthTests
     }
 
     [Fact]
+    public void With_the_flashes_assist_on_the_grace_period_keeps_the_model_shown_and_still_protects_the_cart()
+    {
+        using var level = Rolling();
+        AssistSettings.Set(level.Host.Engine.Settings, AssistSettings.NoFlashesKey, true);
+        var cart = level.Cart;
+        var model = cart.PlayerModel!;
+        cart.TakeDamage();
+        var start = level.Host.Engine.Time.GameTime;
+        while (level.Host.Engine.Time.GameTime - start < 1.9)
+        {
+            level.Host.Frame();
+            Assert.True(model.Enabled, $"hidden {level.Host.Engine.Time.GameTime - start:0.00} s into the grace period");
+            Assert.True(cart.Invincible);
+        }
+        cart.TakeDamage();
+        Assert.Equal(2, cart.PlayerHealth);
+    }
+
+    [Fact]
     public void A_damage_volume_takes_a_heart_and_says_so_only_when_one_is_lost()
     {
         using var level = Rolling((scene, track) =>
