@@ -45,6 +45,10 @@ public static class AssistSettings
     public static string RecordMark(int speedPercent) =>
         speedPercent is > 0 and < FullSpeed ? $" (speed {speedPercent} %)" : "";
 
+    /// <summary>The shorter mark for the title's small record plate: " at 80 %" when slowed, "" at full speed.</summary>
+    public static string ShortRecordMark(int speedPercent) =>
+        speedPercent is > 0 and < FullSpeed ? $" at {speedPercent} %" : "";
+
     /// <summary>The speed within 70–100 % on a step of 5: 300 becomes 100, 50 becomes 70, 83 becomes 85.</summary>
     public static int ToValidSpeed(int percent)
     {

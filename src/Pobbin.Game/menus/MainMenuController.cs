@@ -251,7 +251,7 @@ public sealed partial class MainMenuController : Behaviour
     {
         if (EndlessModeRecord != null && Manager() is { } manager)
         {
-            EndlessModeRecord.Text = "RECORD: \n" + manager.GetEndlessModeHighScore() + " M" + AssistSettings.RecordMark(manager.GetEndlessModeHighScoreGameSpeed());
+            EndlessModeRecord.Text = "RECORD: \n" + manager.GetEndlessModeHighScore() + " M" + AssistSettings.ShortRecordMark(manager.GetEndlessModeHighScoreGameSpeed());
         }
     }
 

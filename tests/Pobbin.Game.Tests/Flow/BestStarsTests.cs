@@ -53,7 +53,7 @@ public sealed class BestStarsTests
 
         Assert.True(rig.Manager.KeepBestStars("Cave_A", 2));
         var text = rig.SaveText;
-        Assert.EndsWith("\"BestStars\": {\n        \"Cave_A\": 2\n    }\n}", text.ReplaceLineEndings("\n"));
+        Assert.EndsWith("\"BestStars\": {\n        \"Cave_A\": 2\n    },\n    \"EndlessModeHighScoreGameSpeed\": 0\n}", text.ReplaceLineEndings("\n"));
         Assert.True(text.IndexOf("\"MostRecentShopItems\"", StringComparison.Ordinal) < text.IndexOf("\"BestStars\"", StringComparison.Ordinal));
         using var reloaded = Loaded(text);
         AssertNothingElseLost(reloaded);

@@ -22,7 +22,8 @@ public sealed class NewGameTests
         "    \"EndlessModeHighScore\": 0,",
         "    \"SelectedAccessory\": 0,",
         "    \"MostRecentShopItems\": [],",
-        "    \"BestStars\": {}",
+        "    \"BestStars\": {},",
+        "    \"EndlessModeHighScoreGameSpeed\": 0",
         "}",
     ]);
 

@@ -85,6 +85,9 @@ public sealed class SaveRepairTests
     [InlineData("\"TotalGold\": -250", 0, "Saved gold -250 is out of range - set to 0")]
     [InlineData("\"TotalGold\": 250000", 0, "Saved gold 250000 is out of range - set to 99999")]
     [InlineData("\"EndlessModeHighScore\": -3", 0, "Saved Endless Mode record -3 is out of range - set to 0")]
+    [InlineData("\"EndlessModeHighScoreGameSpeed\": 300", 0, "Saved Endless Mode record's game speed 300 % is not one the game offers - set to full speed")]
+    [InlineData("\"EndlessModeHighScoreGameSpeed\": 72", 0, "Saved Endless Mode record's game speed 72 % is not one the game offers - set to 70 %")]
+    [InlineData("\"EndlessModeHighScoreGameSpeed\": 85", 0, null)]
     public void Numbers_the_game_uses_as_costumes_or_totals_are_brought_in_range(string member, int accessory, string? warning)
     {
         using var rig = new RecordsRig(save: SaveOf("\"DateLastPlayed\": [2026, 3, 1], " + Unlocked(41, 7) + ", " + member));
@@ -94,6 +97,7 @@ public sealed class SaveRepairTests
         Assert.Equal(accessory, rig.Manager.GetCurrentAccessory());
         Assert.InRange(rig.Manager.GetTotalGold(), 0, 99999);
         Assert.InRange(rig.Manager.GetEndlessModeHighScore(), 0, 99999);
+        Assert.Contains(rig.Manager.GetEndlessModeHighScoreGameSpeed(), (int[])[0, 70, 75, 80, 85, 90, 95]);
         var warnings = rig.Log.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message);
         Assert.Equal(warning == null ? [] : new[] { warning }, warnings);
     }

@@ -96,7 +96,7 @@ public sealed class AssistsInPlayTests
         Assert.Equal(1f, hud.Host.Engine.Time.GameSpeed);
         var title = hud.Host.Find("TitleScreenUI").Get<MainMenuController>()!;
         title.UpdateEndlessModeRecord();
-        Assert.Equal("RECORD: \n250 M (speed 70 %)", title.EndlessModeRecord!.Text);
+        Assert.Equal("RECORD: \n250 M at 70 %", title.EndlessModeRecord!.Text);
     }
 
     public static TheoryData<LevelTypes, bool, string> EndsOfARun => new()

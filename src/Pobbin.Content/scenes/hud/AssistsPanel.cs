@@ -30,8 +30,8 @@ public static class AssistsPanel
     private const float FirstRow = 250f;
     private const float RowStep = 170f;
     private const float LabelX = -195f;
-    private const float ValueX = 260f;
-    private const float SpeedX = 235f;
+    // The values stand in one column under the speed, so Down from either arrow reaches the switches.
+    private const float ValueX = 235f;
     private const float ArrowSpacing = 150f;
 
     private static readonly Vector2 Top = new(0.5f, 0f);
@@ -46,9 +46,9 @@ public static class AssistsPanel
         HudWidgets.Text(o, "Title", "Assists", 100f, Top, V(0f, 110f), V(760f, 130f), HudPalette.GoldLight);
 
         Label(o, 0, "Game speed");
-        var slower = HudWidgets.Plate(o, "Button_GameSpeed_Down", "<", V(SpeedX - ArrowSpacing, Row(0) - 80f), quiet: true, width: 130);
-        HudWidgets.Plate(o, "Button_GameSpeed_Up", ">", V(SpeedX + ArrowSpacing, Row(0) - 80f), quiet: true, width: 130);
-        page.GameSpeedText = HudWidgets.Text(o, "GameSpeedText", "", 56f, Top, V(SpeedX, Row(0)), V(180f, 90f));
+        var slower = HudWidgets.Plate(o, "Button_GameSpeed_Down", "<", V(ValueX - ArrowSpacing, Row(0) - 80f), quiet: true, width: 130);
+        HudWidgets.Plate(o, "Button_GameSpeed_Up", ">", V(ValueX + ArrowSpacing, Row(0) - 80f), quiet: true, width: 130);
+        page.GameSpeedText = HudWidgets.Text(o, "GameSpeedText", "", 56f, Top, V(ValueX, Row(0)), V(180f, 90f));
 
         page.CameraShakeText = Switch(o, 1, "Camera shake", "Button_CameraShake");
         page.FlashesText = Switch(o, 2, "Screen flashes", "Button_Flashes");

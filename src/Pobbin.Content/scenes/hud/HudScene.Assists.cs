@@ -47,7 +47,8 @@ public static partial class HudScene
         {
             Note(root, "GameOverScreen", V(0f, 700f)),
             Note(root, "GameOverScreen_Endless", V(0f, 365f)),
-            Note(root, "StageClearScreen", V(0f, 1600f)),
+            // Over the title: lower down, the corner figure stands in front of the screen's foot.
+            Note(root, "StageClearScreen", V(0f, 140f)),
         };
         var text = root.Add<LargeHudText>();
         foreach (var (path, factor) in LargerText)
