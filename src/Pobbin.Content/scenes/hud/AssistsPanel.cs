@@ -3,6 +3,7 @@ using Pobbin.Content.Pictures;
 using Pobbin.Engine;
 using Pobbin.Engine.Animation;
 using Pobbin.Engine.Input;
+using Pobbin.Engine.Rendering;
 using Pobbin.Engine.UI;
 
 namespace Pobbin.Content.Scenes.Hud;
@@ -36,6 +37,9 @@ public static class AssistsPanel
 
     private static readonly Vector2 Top = new(0.5f, 0f);
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
+
+    /// <summary>The page's plate (kept by size, so painting it ahead spares the title and the HUD the work).</summary>
+    public static Picture Plate() => HudSprites.Panel(Width, Height);
 
     /// <summary>Builds the page under <paramref name="root"/>, going back to <paramref name="returnTo"/>; its buttons are wired to it.</summary>
     public static AssistsPage Build(SceneObject root, AnimationController? returnTo, Vector2 position)

@@ -57,6 +57,7 @@ public static partial class HudScene
         });
         hud.OptionsMenu = HudWidgets.Animate(o, PanelAnimator.Pop(0.3f));
         ControlsPanel.Build(root, V(0f, -60f), hud.OptionsMenu, controls);
-        AssistsPanel.Build(root, hud.OptionsMenu, V(0f, -60f));
+        // Higher than the other menus: the page is taller, and the corner figure stands in front at the foot.
+        AssistsPanel.Build(root, hud.OptionsMenu, V(0f, -190f));
     }
 }

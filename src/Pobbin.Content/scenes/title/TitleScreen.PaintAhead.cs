@@ -1,4 +1,5 @@
 using Pobbin.Content.Pictures;
+using Pobbin.Content.Scenes.Hud;
 using Pobbin.Engine.Rendering;
 
 namespace Pobbin.Content.Scenes.Title;
@@ -7,7 +8,7 @@ namespace Pobbin.Content.Scenes.Title;
 public static partial class TitleScreen
 {
     /// <summary>
-    /// Paints the title's large panel plates (the main menu and wardrobe, the options and credits,
+    /// Paints the title's large panel plates (the main menu and wardrobe, the options, the assists, the credits,
     /// the questions, the store's details): the slowest pictures of the frame that loads the title.
     /// Pure work that is safe on any thread while the game starts: plates are kept by size, so the
     /// title takes these instead of painting its own. Returns the plates painted.
@@ -16,6 +17,8 @@ public static partial class TitleScreen
     [
         HudSprites.Panel(BigPanelWidth, MenuPanelHeight),
         HudSprites.Panel(BigPanelWidth, BigPanelHeight),
+        HudSprites.Panel(BigPanelWidth, OptionsPanelHeight),
+        AssistsPanel.Plate(),
         HudSprites.Panel(QuestionWidth, QuestionHeight),
         StorePanel.DetailsPlate(),
     ];
