@@ -34,7 +34,7 @@ public sealed record DiamondLook(string Name, Color Body, Color Glow, Color Glit
     /// <summary>
     /// The colour-blind-safe looks, in the themes' order: the Okabe-Ito colours, which stay apart
     /// from one another and from the hazards' yellow and black under red-green and blue-yellow
-    /// colour blindness (vermillion, yellow, bluish green, sky blue, reddish purple, orange).
+    /// colour blindness (vermillion, yellow, bluish green, sky blue, reddish purple, orange, blue).
     /// </summary>
     public static IReadOnlyList<DiamondLook> SafeAll { get; } =
     [
@@ -45,6 +45,7 @@ public sealed record DiamondLook(string Name, Color Body, Color Glow, Color Glit
         new("BlueSafe", Color.FromHex("#56b4e9"), Color.FromHex("#0c3048"), Color.FromHex("#d0ecff")),
         new("PurpleSafe", Color.FromHex("#cc79a7"), Color.FromHex("#40182e"), Color.FromHex("#ffd8ee")),
         new("GoldRushSafe", Color.FromHex("#e69f00"), Color.FromHex("#4a3000"), Color.FromHex("#ffe8a0")),
+        new("TealSafe", Color.FromHex("#0072b2"), Color.FromHex("#002038"), Color.FromHex("#b8e0ff")),
     ];
 
     /// <summary>The colour-blind-safe look that stands for a look (itself when it has none).</summary>
