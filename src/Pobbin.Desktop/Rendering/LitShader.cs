@@ -22,7 +22,7 @@ public sealed unsafe class LitShader : IDisposable
     /// <summary>Compiles the shader, with or without point lights; a driver that refuses it is an error the game cannot draw without.</summary>
     public LitShader(bool pointLights = true)
     {
-        Shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.FragmentFor(pointLights));
+        Shader = Raylib.LoadShaderFromMemory(LitShaderSource.VertexFor(pointLights), LitShaderSource.FragmentFor(pointLights));
         if (Shader.Id == 0 || Shader.Id == Rlgl.GetShaderIdDefault())
         {
             throw new InvalidOperationException("The lit shader did not compile (see the GL messages above)");
