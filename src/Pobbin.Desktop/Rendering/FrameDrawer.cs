@@ -92,7 +92,13 @@ public sealed class FrameDrawer : IDisposable
         {
             if (camera.TargetPicture is { IsRenderTarget: true } picture)
             {
-                var target = GpuPicture.For(picture).Target;
+                var gpu = GpuPicture.For(picture);
+                if (!gpu.WantedIn(engine.Time.FrameCount))
+                {
+                    continue;
+                }
+                gpu.MarkFilmed();
+                var target = gpu.Target;
                 Raylib.BeginTextureMode(target);
                 scene.Render(camera, 0, 0, picture.Width, picture.Height, picture.Height);
                 Raylib.EndTextureMode();
@@ -115,7 +121,7 @@ public sealed class FrameDrawer : IDisposable
             }
         }
         SceneRenderer.RestoreViewport(windowWidth, windowHeight);
-        canvases.Draw(x, y);
+        canvases.Draw(x, y, engine.Time.FrameCount);
     }
 
     private static void DrawBars(int x, int y, int w, int h, int windowWidth, int windowHeight)

@@ -15,6 +15,8 @@ public sealed unsafe class GpuPicture : GpuCopy
     private int version = -1;
     private bool smooth;
     private bool repeat;
+    private int shownInFrame = -1;
+    private bool filmed;
 
     private GpuPicture(Picture picture)
     {
@@ -47,6 +49,21 @@ public sealed unsafe class GpuPicture : GpuCopy
 
     /// <inheritdoc />
     public override bool HoldsDrawing => target.Id != 0;
+
+    /// <summary>Notes that the picture was on screen in a frame (a widget drew it, or a surface used it).</summary>
+    public void MarkShown(int frame) => shownInFrame = Math.Max(shownInFrame, frame);
+
+    /// <summary>
+    /// True when a render target's camera should draw into it in this frame: it has never been
+    /// drawn, or the picture was on screen in this frame or the last one. The HUD's corner figure
+    /// and the title's previews wait off screen most of the time, and filming them there cost a
+    /// software rasteriser a fifth of a level's pixels every frame. A picture that comes back
+    /// shows its last drawing for one frame, while its panel slides in from the edge.
+    /// </summary>
+    public bool WantedIn(int frame) => !filmed || shownInFrame >= frame - 1;
+
+    /// <summary>Notes that a camera drew into the render target.</summary>
+    public void MarkFilmed() => filmed = true;
 
     /// <summary>The up-to-date GPU copy of a picture.</summary>
     public static GpuPicture For(Picture picture)

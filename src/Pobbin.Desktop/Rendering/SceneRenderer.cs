@@ -45,6 +45,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private float fogEnd;
     private float fogStart;
     private bool fogOn;
+    private int frame;
 
     /// <summary>Compiles the shader and prepares the shared raylib material (needs the window).</summary>
     public SceneRenderer(RenderWorld world, ParticleModule particles, DebugLines debugLines)
@@ -71,6 +72,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void BeginFrame(int frame)
     {
         DrawCalls = 0;
+        this.frame = frame;
         ParticlesDrawn = 0;
         GpuLeftovers.BeginFrame(frame);
         if (frame % 300 == 0)
@@ -369,6 +371,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorSpace.ToRaylib(color);
         var picture = m.Picture != null ? GpuPicture.For(m.Picture) : null;
+        picture?.MarkShown(frame);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = picture?.Texture ?? white;
         var fog = fogOn && m.Fog ? new Vector2(fogStart, fogEnd) : new Vector2(1e9f, 2e9f);
         shader.SetMaterial(ColorSpace.Linear(m.Emissive), m.Unlit, fog, picture?.FlippedRows == true);

@@ -17,10 +17,15 @@ public sealed class CanvasDrawer(UIModule ui, UiFont regular, UiFont bold)
     private readonly TextDrawer text = new();
     private Rectangle clip;
     private bool clipping;
+    private int frame;
 
-    /// <summary>Draws every live canvas; <paramref name="offsetX"/>, <paramref name="offsetY"/> place the game view in the window.</summary>
-    public void Draw(int offsetX, int offsetY)
+    /// <summary>
+    /// Draws every live canvas; <paramref name="offsetX"/>, <paramref name="offsetY"/> place the game
+    /// view in the window. The pictures drawn on screen are noted as shown in <paramref name="frameNumber"/>.
+    /// </summary>
+    public void Draw(int offsetX, int offsetY, int frameNumber)
     {
+        frame = frameNumber;
         var offset = new Vector2(offsetX, offsetY);
         var canvases = ui.Canvases;
         for (var c = 0; c < canvases.Length; c++)
@@ -107,7 +112,7 @@ public sealed class CanvasDrawer(UIModule ui, UiFont regular, UiFont bold)
         }
     }
 
-    private static void DrawImage(EngineImage image, Rectangle rect, Raylib_cs.Color color)
+    private void DrawImage(EngineImage image, Rectangle rect, Raylib_cs.Color color)
     {
         if (image.Picture == null)
         {
@@ -116,6 +121,10 @@ public sealed class CanvasDrawer(UIModule ui, UiFont regular, UiFont bold)
         }
         var picture = image.Picture;
         var gpu = GpuPicture.For(picture);
+        if (OnScreen(rect))
+        {
+            gpu.MarkShown(frame);
+        }
         if (image.PreserveAspect)
         {
             var scale = MathF.Min(rect.Width / picture.Width, rect.Height / picture.Height);
@@ -128,6 +137,16 @@ public sealed class CanvasDrawer(UIModule ui, UiFont regular, UiFont bold)
             ? new Rectangle(0, 0, picture.Width, -picture.Height)
             : new Rectangle(0, 0, picture.Width, picture.Height);
         Raylib.DrawTexturePro(gpu.Texture, source, rect, Vector2.Zero, 0f, color);
+    }
+
+    // Within the window and the current clip: panels parked off screen are laid out but not seen.
+    private bool OnScreen(Rectangle rect)
+    {
+        var left = MathF.Max(rect.X, clipping ? clip.X : 0f);
+        var top = MathF.Max(rect.Y, clipping ? clip.Y : 0f);
+        var right = MathF.Min(rect.X + rect.Width, clipping ? clip.X + clip.Width : Raylib.GetRenderWidth());
+        var bottom = MathF.Min(rect.Y + rect.Height, clipping ? clip.Y + clip.Height : Raylib.GetRenderHeight());
+        return right > left && bottom > top;
     }
 
     /// <summary>Scissors to a clip rectangle, changing state only when it changes; false when nothing is visible.</summary>
