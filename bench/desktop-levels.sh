@@ -3,7 +3,7 @@
 # software renderer, uncapped, so the figures are the work of a frame. One level at a time (the
 # software renderer takes every core). Prints a table: frame time in play (median, 99th
 # percentile), mesh draw calls in play (median, most), managed bytes a frame in play, and whether
-# the bot reached the goal. Levels to run may be given as arguments; all of them by default.
+# the bot reached the goal ("died" when the run ended in a crash). Levels to run may be given as arguments; all of them by default.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 frames=${FRAMES:-6000}
@@ -25,7 +25,8 @@ for level in "${levels[@]}"; do
   draws=$(grep -m1 '^Mesh draw calls in play' <<<"$out" | sed -nE 's/.*median ([0-9]+), most ([0-9]+).*/\1 \2/p')
   bytes=$(grep -m1 '^Managed allocation in play' <<<"$out" | sed -nE 's/.*: ([0-9]+) bytes a frame.*/\1/p')
   finished=no
-  grep -qE '^Level Complete!|I AM DEAD' <<<"$out" && finished=yes
+  grep -q 'I AM DEAD' <<<"$out" && finished=died
+  grep -q '^Level Complete!' <<<"$out" && finished=yes
   [ "$level" = EndlessMode_Cave ] && finished="$(grep -c 'Gimmick changed' <<<"$out" || true) gimmick changes"
   printf '%-28s %9s %9s %6s %5s %9s %s\n' "$level" "${median:-?}" "${p99:-?}" ${draws:-? ?} "${bytes:-?}" "$finished"
 done
