@@ -3,7 +3,8 @@
 # software renderer, uncapped, so the figures are the work of a frame. One level at a time (the
 # software renderer takes every core). Prints a table: frame time in play (median, 99th
 # percentile), mesh draw calls in play (median, most), managed bytes a frame in play, and whether
-# the bot reached the goal ("died" when the run ended in a crash). Levels to run may be given as arguments; all of them by default.
+# the bot reached the goal ("died" when the run ended in a crash). Levels to run may be given as
+# arguments; all of them by default.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 frames=${FRAMES:-6000}
