@@ -11,8 +11,9 @@ namespace Pobbin.Engine.Physics;
 /// <summary>
 /// The engine's physics: rigid bodies, colliders, the layer ignore matrix, trigger reports and casts.
 /// Each physics step, after the behaviours' physics-step hooks, it brings static and kinematic
-/// colliders to where their transforms are, integrates and collides the bodies (single-threaded, so
-/// the same inputs give the same results), writes dynamic and kinematic poses back to their
+/// colliders to where their transforms are, integrates and collides the bodies (single-threaded, and
+/// contacts solved in a fixed order, so the same inputs give the same results in every process),
+/// writes dynamic and kinematic poses back to their
 /// transforms and reports trigger enter / stay / leave. Objects that are not active are not in it;
 /// a static collider or a rigid body switched off keeps its body and shapes, so pooled track or debris
 /// that is switched off, moved and switched on again costs no new ones.
@@ -49,6 +50,10 @@ public sealed partial class PhysicsWorld : EngineModule, IDisposable
     public PhysicsWorld()
     {
         world.SubstepCount = 1;
+        // The broad phase finds touching pairs in the order of a hash table whose hash is seeded afresh
+        // in every process; solved in that order, a heap of debris settled a little differently in each
+        // process. Sorted by shape (shapes are numbered in the order they are made) it settles the same.
+        world.SolveMode = SolveMode.Deterministic;
         world.CcdVelocityThreshold = SweptSpeed;
         world.BroadPhaseFilter = new LayerFilter(this);
         triggers = new TriggerTracker(this);
