@@ -6,7 +6,9 @@ namespace Pobbin.Engine;
 /// <summary>
 /// Whole-file writes that never leave a half-written file: the text goes to a uniquely named
 /// temporary file beside the target, is flushed to disk, and is then moved over the target, the
-/// previous version being kept beside it as "name.bak" (unless a folder stands there). A link is
+/// previous version being kept beside it as "name.bak" (unless a folder stands there); the folder is
+/// flushed last, so a write that returned survives a power cut. At every moment of a write the
+/// target holds the old or the new version and the backup a whole earlier one. A link is
 /// written through to its target; a folder, device or pipe in the target's place is refused, never
 /// replaced. Reads are bounded, so no file, however large or endless, can exhaust memory.
 /// </summary>
@@ -48,7 +50,8 @@ public static class AtomicFile
         }
         var folder = Path.GetDirectoryName(full)!;
         Directory.CreateDirectory(folder);
-        var temporary = Path.Combine(folder, $".{Path.GetFileName(full)}.{Guid.NewGuid():N}{TemporaryEnding}");
+        var temporary = TemporaryPath(folder, full);
+        string? backupTemporary = null;
         try
         {
             // Held exclusively while it is written, so another instance's clean-up leaves it alone.
@@ -57,27 +60,36 @@ public static class AtomicFile
                 write(stream);
                 stream.Flush(flushToDisk: true);
             }
-            if (kind == FileKind.File)
+            // A folder in the backup's place cannot take the old version, and refusing every
+            // write because of it would lose all that comes after: the new version matters more.
+            var backup = BackupPath(full);
+            if (kind == FileKind.File && !keepBackup && !Directory.Exists(backup))
             {
-                // A folder in the backup's place cannot take the old version, and refusing every
-                // write because of it would lose all that comes after: the new version matters more.
-                var backup = BackupPath(full);
-                File.Replace(temporary, full, keepBackup || Directory.Exists(backup) ? null : backup, ignoreMetadataErrors: true);
+                // The old version becomes the backup by a second name moved over the old backup, so
+                // a kill at any moment leaves a whole backup: the one before, or the old version.
+                backupTemporary = TemporaryPath(folder, full);
+                DurableRename.LinkOrCopy(full, backupTemporary);
+                File.Move(backupTemporary, backup, overwrite: true);
             }
-            else
-            {
-                // Nothing is there, or only a link that leads nowhere (in a circle): the file takes its place.
-                File.Move(temporary, full, overwrite: new FileInfo(full).LinkTarget != null);
-            }
+            // Over the old version, or over a link that leads nowhere (in a circle), or into an empty place.
+            File.Move(temporary, full, overwrite: kind == FileKind.File || new FileInfo(full).LinkTarget != null);
+            DurableRename.FlushFolder(folder);
         }
         finally
         {
-            if (File.Exists(temporary))
+            foreach (var left in (ReadOnlySpan<string?>)[temporary, backupTemporary])
             {
-                File.Delete(temporary);
+                if (left != null && File.Exists(left))
+                {
+                    File.Delete(left);
+                }
             }
         }
     }
+
+    /// <summary>A unique name beside the target, which <see cref="RemoveStaleTemporaries"/> knows for its own.</summary>
+    private static string TemporaryPath(string folder, string full) =>
+        Path.Combine(folder, $".{Path.GetFileName(full)}.{Guid.NewGuid():N}{TemporaryEnding}");
 
     /// <summary>Writes into a stream.</summary>
     public delegate void SpanWriter(Stream stream);
