@@ -6,7 +6,7 @@ public static class FuzzFolder
     /// <summary>True when the damaged bytes are still in place or were set aside beside it: nothing the player had is destroyed.</summary>
     public static bool StillHolds(string folder, string path, byte[] damaged)
     {
-        if (File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(damaged))
+        if (Holds(path, damaged))
         {
             return true;
         }
@@ -19,6 +19,9 @@ public static class FuzzFolder
         }
         return false;
     }
+
+    /// <summary>True when a file is at <paramref name="path"/> with exactly these bytes.</summary>
+    public static bool Holds(string path, byte[] bytes) => File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes);
 
     /// <summary>Empties the folder for the next case.</summary>
     public static void Clear(string folder)

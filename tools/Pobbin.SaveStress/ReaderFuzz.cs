@@ -15,15 +15,18 @@ public static class ReaderFuzz
     /// <summary>The readers under fire.</summary>
     public static readonly IFuzzedReader[] Readers = [new SaveReader(), new SettingsReader()];
 
-    /// <summary>Runs <paramref name="cases"/> cases on all cores, each thread in a folder of its own.</summary>
-    public static FuzzTally Run(int cases)
+    /// <summary>Runs <paramref name="cases"/> cases over <see cref="Readers"/> on all cores, each thread in a folder of its own.</summary>
+    public static FuzzTally Run(int cases) => Run(cases, Readers);
+
+    /// <summary>Runs <paramref name="cases"/> cases over <paramref name="readers"/>.</summary>
+    public static FuzzTally Run(int cases, IFuzzedReader[] readers)
     {
         var tally = new FuzzTally();
         var root = Directory.CreateTempSubdirectory("pobbin-fuzz-");
         using var folders = new ThreadLocal<string>(() => Directory.CreateDirectory(Path.Combine(root.FullName, Guid.NewGuid().ToString("N"))).FullName);
         try
         {
-            Cases().Sample(fuzzed => Feed(fuzzed, folders.Value!, tally), iter: cases);
+            Cases(readers).Sample(fuzzed => Feed(fuzzed, readers, folders.Value!, tally), iter: cases);
         }
         catch (CsCheckException e)
         {
@@ -37,15 +40,15 @@ public static class ReaderFuzz
     }
 
     /// <summary>Every reader, every damage.</summary>
-    public static Gen<FuzzCase> Cases() =>
-        Gen.Select(Gen.Int[0, Readers.Length - 1], Gen.Enum<Damage>(), (reader, damage) => (Readers[reader], damage))
+    public static Gen<FuzzCase> Cases(IFuzzedReader[] readers) =>
+        Gen.Select(Gen.Int[0, readers.Length - 1], Gen.Enum<Damage>(), (reader, damage) => (readers[reader], damage))
             .SelectMany(pair => Damaged(pair.Item1, pair.Item2).Select(bytes => new FuzzCase(pair.Item1.Name, pair.Item2, bytes)));
 
     /// <summary>Writes the case and its sound backup, opens them, and throws when anything went wrong (so CsCheck shrinks it).</summary>
-    private static void Feed(FuzzCase fuzzed, string folder, FuzzTally tally)
+    private static void Feed(FuzzCase fuzzed, IFuzzedReader[] readers, string folder, FuzzTally tally)
     {
         tally.Ran(fuzzed);
-        var reader = Array.Find(Readers, r => r.Name == fuzzed.Reader)!;
+        var reader = Array.Find(readers, r => r.Name == fuzzed.Reader)!;
         FuzzFolder.Clear(folder);
         var path = Path.Combine(folder, reader.FileName);
         File.WriteAllBytes(path, fuzzed.Bytes);

@@ -64,7 +64,7 @@ public sealed class SaveReader : IFuzzedReader
         {
             return "nothing was read, though the backup is sound";
         }
-        if (!File.ReadAllBytes(store.BackupPath).AsSpan().SequenceEqual(Backup))
+        if (!FuzzFolder.Holds(store.BackupPath, Backup))
         {
             return "the backup changed on reading";
         }
@@ -86,7 +86,7 @@ public sealed class SaveReader : IFuzzedReader
         {
             return "the next save failed";
         }
-        return JsonRecords.TryRead<PlayerSaveData>(File.ReadAllText(store.BackupPath), out _, out _) ? null : "the next save left a backup that does not read";
+        return AtomicFile.TryReadAllText(store.BackupPath) is { } backup && JsonRecords.TryRead<PlayerSaveData>(backup, out _, out _) ? null : "the next save left a backup that does not read";
     }
 
     private byte[] With(int slot, string value)

@@ -50,7 +50,7 @@ public sealed class SettingsReader : IFuzzedReader
         var said = new CountingLogSink();
         log.AddSink(said);
         var settings = new StoredSettings(path, log, new SystemCalendarClock());
-        if (!File.ReadAllBytes(AtomicFile.BackupPath(path)).AsSpan().SequenceEqual(Backup))
+        if (!FuzzFolder.Holds(AtomicFile.BackupPath(path), Backup))
         {
             return "the backup changed on reading";
         }
