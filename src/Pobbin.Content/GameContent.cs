@@ -79,6 +79,7 @@ public static class GameContent
         Templates.BossTemplates.Register(engine.Resources);
         Templates.BuildingTemplates.Register(engine.Resources);
         Templates.DebugOverlayTemplate.Register(engine.Resources);
+        Templates.SaveFailureNoticeTemplate.Register(engine.Resources);
     }
 
     /// <summary>

@@ -114,7 +114,7 @@ public static class Program
         return options.CostumeSheet != null ? Screenshots.FolderProblem(options.CostumeSheet, "--costume-sheet") : null;
     }
 
-    /// <summary>The data folder, made and writable; or null and the status to exit with, the reason said.</summary>
+    /// <summary>The data folder, made (writable or not); or null and the status to exit with, the reason said.</summary>
     private static (string? Folder, int Status) PrepareDataFolder(DesktopOptions options, Log log)
     {
         string folder;
@@ -130,8 +130,10 @@ public static class Program
             return (null, 2);
         }
         var problem = DataFolder.Prepare(folder);
-        if (problem == null)
+        if (problem == null || Directory.Exists(folder))
         {
+            // A folder that takes no new files (read-only, or a full disk) may still hold the
+            // player's save: the game plays on with it, and tells the player progress is not saved.
             return (folder, 0);
         }
         if (options.DataDir != null)

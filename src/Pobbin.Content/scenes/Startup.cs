@@ -6,7 +6,7 @@ namespace Pobbin.Content.Scenes;
 
 /// <summary>
 /// The start-up scene: the persistent "GameManager" with the gameplay manager, the scene loader, the
-/// loading curtain, the music manager and the keeper that makes it outlive every scene. The loader
+/// loading curtain, the music manager, the notice that progress cannot be saved and the keeper that makes it outlive every scene. The loader
 /// goes to its first scene at the end of the first frame.
 /// </summary>
 public static class Startup
@@ -35,6 +35,7 @@ public static class Startup
         manager.Add<MusicManager>(m => m.MusicPath = MusicNames.MusicPath);
         // Off unless the host asks for the testers' tools (the desktop's --debug-tools).
         manager.Add<DebugTools>();
+        manager.Add<SaveFailureNotice>();
         manager.Add<DontDestroy>(d => d.TargetTag = "GameManager");
     }
 }

@@ -87,6 +87,9 @@ public sealed class StoredSettings
         dirty |= floats.Remove(key) | ints.Remove(key);
     }
 
+    /// <summary>True from a failed write until a write succeeds again.</summary>
+    public bool WriteFailing => failing;
+
     /// <summary>True while a change has not reached the file (not yet due, or the write failed).</summary>
     public bool HasUnsavedChanges => dirty;
 

@@ -36,6 +36,9 @@ public sealed class SaveFileStore
     /// <summary>True when something is at the backup path, a readable file or not.</summary>
     public bool BackupExists => File.Exists(BackupPath) || Directory.Exists(BackupPath);
 
+    /// <summary>True from a failed write until a write succeeds again: progress is only in memory.</summary>
+    public bool WriteFailing => writeFailing;
+
     /// <summary>
     /// True once the file has been read or written in this run. A file that goes missing after that
     /// was deleted from outside; one that never made it to disk is simply written again.
