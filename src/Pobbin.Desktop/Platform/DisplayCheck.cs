@@ -7,7 +7,9 @@ namespace Pobbin.Desktop.Platform;
 /// crashes the process (SIGSEGV) when it finds no X display or no OpenGL on it, so the game checks
 /// first and says what is missing. Our build of it draws through X11 and GLX only (a Wayland
 /// session needs XWayland). The check connects to the X server, asks for the GLX extension,
-/// version 1.3 or later, and at least one frame-buffer configuration, as the library will.
+/// version 1.3 or later, and at least one frame-buffer configuration, as the library will, and then
+/// makes (and drops) an OpenGL 3.3 core context as the library will: a driver that offers less
+/// (an old card, or a version held down by MESA_GL_VERSION_OVERRIDE) crashes the library too.
 /// On Windows and macOS a desktop session always has a display, and nothing is checked.
 /// <para>
 /// The connection is kept until the window is open (<see cref="Dispose"/>): an X server with no
@@ -136,8 +138,77 @@ public sealed unsafe class DisplayCheck : IDisposable
             }
         }
         return count > 0 && configs != IntPtr.Zero
-            ? null
+            ? CoreContextProblem(gl, connection, screen, display)
             : $"the X server at DISPLAY={display} offers no OpenGL frame-buffer configuration";
+    }
+
+    private const int GlxRenderType = 0x8011;
+    private const int GlxRgbaBit = 0x1;
+    private const int GlxDrawableType = 0x8010;
+    private const int GlxWindowBit = 0x1;
+    private const int GlxDoubleBuffer = 5;
+    private const int ContextMajorVersion = 0x2091;
+    private const int ContextMinorVersion = 0x2092;
+    private const int ContextProfileMask = 0x9126;
+    private const int CoreProfileBit = 0x1;
+    private const int RequiredMajor = 3;
+    private const int RequiredMinor = 3;
+    private static bool xErrorSeen;
+
+    /// <summary>Null when an OpenGL 3.3 core context can be made on the screen, else why not.</summary>
+    private static string? CoreContextProblem(IntPtr gl, IntPtr connection, int screen, string display)
+    {
+        var getProc = (delegate* unmanaged<byte*, IntPtr>)Export(gl, "glXGetProcAddressARB");
+        var choose = (delegate* unmanaged<IntPtr, int, int*, int*, IntPtr>)Export(gl, "glXChooseFBConfig");
+        var destroy = (delegate* unmanaged<IntPtr, IntPtr, void>)Export(gl, "glXDestroyContext");
+        var x11 = NativeLibrary.Load("libX11.so.6");
+        var setHandler = (delegate* unmanaged<delegate* unmanaged<IntPtr, IntPtr, int>, IntPtr>)Export(x11, "XSetErrorHandler");
+        var sync = (delegate* unmanaged<IntPtr, int, int>)Export(x11, "XSync");
+        var free = (delegate* unmanaged<IntPtr, int>)Export(x11, "XFree");
+        if (getProc == null || choose == null || destroy == null || setHandler == null || sync == null || free == null)
+        {
+            return null; // too old a library to ask; the window library says what it finds
+        }
+        IntPtr createAddress;
+        fixed (byte* name = "glXCreateContextAttribsARB\0"u8)
+        {
+            createAddress = getProc(name);
+        }
+        if (createAddress == IntPtr.Zero)
+        {
+            return $"the OpenGL driver at DISPLAY={display} cannot make an OpenGL {RequiredMajor}.{RequiredMinor} context (no GLX_ARB_create_context)";
+        }
+        var create = (delegate* unmanaged<IntPtr, IntPtr, IntPtr, int, int*, IntPtr>)createAddress;
+        var wanted = stackalloc int[] { GlxRenderType, GlxRgbaBit, GlxDrawableType, GlxWindowBit, GlxDoubleBuffer, 1, 0 };
+        var count = 0;
+        var configs = choose(connection, screen, wanted, &count);
+        if (configs == IntPtr.Zero || count == 0)
+        {
+            return $"the X server at DISPLAY={display} offers no double-buffered OpenGL window configuration";
+        }
+        var version = stackalloc int[] { ContextMajorVersion, RequiredMajor, ContextMinorVersion, RequiredMinor, ContextProfileMask, CoreProfileBit, 0 };
+        // A refused context is an X error, and Xlib's own handler ends the process: ours notes it.
+        xErrorSeen = false;
+        var previous = setHandler(&NoteXError);
+        var context = create(connection, *(IntPtr*)configs, IntPtr.Zero, 1, version);
+        sync(connection, 0);
+        if (context != IntPtr.Zero)
+        {
+            destroy(connection, context);
+            sync(connection, 0);
+        }
+        setHandler((delegate* unmanaged<IntPtr, IntPtr, int>)previous);
+        free(configs);
+        return context != IntPtr.Zero && !xErrorSeen
+            ? null
+            : $"the OpenGL driver at DISPLAY={display} cannot make an OpenGL {RequiredMajor}.{RequiredMinor} core context, which the game draws with (an older card or driver, or MESA_GL_VERSION_OVERRIDE set too low)";
+    }
+
+    [UnmanagedCallersOnly]
+    private static int NoteXError(IntPtr display, IntPtr error)
+    {
+        xErrorSeen = true;
+        return 0;
     }
 
     private static void* Export(IntPtr library, string name) =>

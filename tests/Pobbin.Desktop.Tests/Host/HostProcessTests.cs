@@ -50,6 +50,18 @@ public sealed class HostProcessTests(SharedXServer x) : IDisposable
         Assert.Empty(output);
     }
 
+    [NeedsXvfbFact]
+    public async Task An_opengl_too_old_for_the_game_is_one_line_and_status_1_not_a_crash()
+    {
+        // Mesa held to OpenGL 3.2: the window library would fail to make its 3.3 context and crash.
+        var environment = x.Server.Environment;
+        environment["MESA_GL_VERSION_OVERRIDE"] = "3.2";
+        var (status, output, errors) = await BuiltHost.RunAsync(Args("--frames", "5"), environment);
+        Assert.True(status == 1, $"status {status}; it said {string.Join(" | ", output.Concat(errors))}");
+        Assert.Equal([$"{NoDisplay}the OpenGL driver at DISPLAY={x.Server.Display} cannot make an OpenGL 3.3 core context, which the game draws with (an older card or driver, or MESA_GL_VERSION_OVERRIDE set too low)"], errors);
+        Assert.Empty(output);
+    }
+
     [NeedsXvfbTheory]
     [InlineData("SIGTERM", 15, 0)]
     [InlineData("SIGINT", 2, 130)]
