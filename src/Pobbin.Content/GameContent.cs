@@ -60,6 +60,7 @@ public static class GameContent
         {
             engine.Scenes.Register(level.Path, level.Build);
         }
+        engine.Scenes.Register(LineOfTheDayLevel.Path, LineOfTheDayLevel.Build);
         foreach (var (path, build) in OtherScenes)
         {
             engine.Scenes.Register(path, build);
@@ -83,8 +84,8 @@ public static class GameContent
     }
 
     /// <summary>
-    /// Every scene a run can go to, by short name: the levels in the level select's order, then the
-    /// title screen, the level select, the development scenes and the start-up scene.
+    /// Every scene a run can go to, by short name: the levels in the level select's order, the line of
+    /// the day, then the title screen, the level select, the development scenes and the start-up scene.
     /// </summary>
     public static IReadOnlyList<SceneEntry> Scenes()
     {
@@ -93,6 +94,7 @@ public static class GameContent
         {
             scenes.Add(new SceneEntry(level.Name, level.Type));
         }
+        scenes.Add(new SceneEntry(LineOfTheDayLevel.Name, LevelTypes.Endless));
         foreach (var (path, _) in OtherScenes)
         {
             scenes.Add(new SceneEntry(ShortName(path), null));

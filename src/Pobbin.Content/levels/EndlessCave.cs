@@ -32,8 +32,11 @@ public static class EndlessCave
 
     public static void Build(Scene scene) => Build(scene, ActiveGimmick.None);
 
-    /// <summary>The level with a gimmick theme set from the start (the previews of each gimmick's chunks).</summary>
-    public static void Build(Scene scene, ActiveGimmick gimmick)
+    /// <summary>
+    /// The level with a gimmick theme set from the start (the previews of each gimmick's chunks);
+    /// with <paramref name="lineOfTheDay"/> its track is the line of the day.
+    /// </summary>
+    public static void Build(Scene scene, ActiveGimmick gimmick, bool lineOfTheDay = false)
     {
         var look = ThemeLook.Cave;
         var root = scene.Create("Level");
@@ -61,12 +64,17 @@ public static class EndlessCave
             level.MusicSelectMode = MusicSelection.Single;
         }, routeItems: false);
         killFloor.Add<EndlessMode_KillFloor>(k => k.Player = rig.Cart);
-        scene.Create("TrackSpawner", root).Add<EndlessMode_TrackGroupSpawner>(s =>
+        var spawner = scene.Create("TrackSpawner", root);
+        spawner.Add<EndlessMode_TrackGroupSpawner>(s =>
         {
             s.Player = rig.Cart;
             s.activeGimmick = gimmick;
             s.OverrideGimmick = gimmick;
         });
+        if (lineOfTheDay)
+        {
+            spawner.Add<LineOfTheDay>();
+        }
         look.Apply(scene, rig.CamParent.GetInChildren<Camera>(includeInactive: true));
     }
 }

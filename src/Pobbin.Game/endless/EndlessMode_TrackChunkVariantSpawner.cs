@@ -71,7 +71,9 @@ public sealed class EndlessMode_TrackChunkVariantSpawner : Behaviour
             }
             return;
         }
-        Show(WeightedVariants[Random.Range(0, WeightedVariants.Count)]);
+        // A line of its own picks its variants from its own generator too, so the spot shows the same thing to everyone riding it.
+        var random = generator != null && generator.IsAlive ? generator.ChoiceRandom : Random;
+        Show(WeightedVariants[random.Range(0, WeightedVariants.Count)]);
     }
 
     protected override void OnDisabled()

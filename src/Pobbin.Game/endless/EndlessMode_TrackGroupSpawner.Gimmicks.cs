@@ -7,6 +7,7 @@ public sealed partial class EndlessMode_TrackGroupSpawner
     /// <summary>Picks a new gimmick when the cart has come <see cref="GimmickChangeInterval"/> metres since the last change.</summary>
     public void TryChangeGimmick()
     {
+        ReadLineDistance();
         if (Distance() - LastGimmickDistance >= GimmickChangeInterval)
         {
             RandomizeGimmick();
@@ -20,10 +21,10 @@ public sealed partial class EndlessMode_TrackGroupSpawner
     /// </summary>
     public void RandomizeGimmick()
     {
-        var g = (ActiveGimmick)Random.Range(1, GimmickChangedLines.Length);
+        var g = (ActiveGimmick)ChoiceRandom.Range(1, GimmickChangedLines.Length);
         if (g == activeGimmick)
         {
-            g = (ActiveGimmick)Random.Range(1, GimmickChangedLines.Length);
+            g = (ActiveGimmick)ChoiceRandom.Range(1, GimmickChangedLines.Length);
         }
         activeGimmick = OverrideGimmick != ActiveGimmick.None ? OverrideGimmick : g;
         var index = (int)activeGimmick;

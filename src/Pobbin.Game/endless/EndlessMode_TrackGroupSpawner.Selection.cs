@@ -20,9 +20,9 @@ public sealed partial class EndlessMode_TrackGroupSpawner
         AvailableChunks.Clear();
         var allowSafe = DrawHazardRhythm();
         // Repeat draw: one chance in six that the next chunk may have the last one's type.
-        var allowSameType = Random.Range(0, 6) == 5;
+        var allowSameType = ChoiceRandom.Range(0, 6) == 5;
         FillBag();
-        var set = bag[Random.Range(0, bag.Count)];
+        var set = bag[ChoiceRandom.Range(0, bag.Count)];
         var h = LastSpawnedChunkEndHeight;
         for (var i = 0; i < set.Length; i++)
         {
@@ -51,7 +51,7 @@ public sealed partial class EndlessMode_TrackGroupSpawner
         {
             return false;
         }
-        var k = Random.Range(ChunksSinceLastHazard, MaxChunksWithoutHazards + 1);
+        var k = ChoiceRandom.Range(ChunksSinceLastHazard, MaxChunksWithoutHazards + 1);
         return k != MaxChunksWithoutHazards;
     }
 
@@ -160,5 +160,8 @@ public sealed partial class EndlessMode_TrackGroupSpawner
 
     private readonly ObjectTemplate[][] setsInOrder = new ObjectTemplate[7][];
 
-    private float Distance() => Player != null && Player.IsAlive ? Player.GetDistanceTraveled() : 0f;
+    // A line of its own measures by the track, where the trigger that asked for this batch stands,
+    // so that how a cart rode (its hops and jump arcs) cannot tip a choice; otherwise by the cart.
+    private float Distance() => LineRandom != null ? lineDistance
+        : Player != null && Player.IsAlive ? Player.GetDistanceTraveled() : 0f;
 }

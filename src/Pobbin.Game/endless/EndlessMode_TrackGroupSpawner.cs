@@ -104,6 +104,7 @@ public sealed partial class EndlessMode_TrackGroupSpawner : Behaviour
     /// </summary>
     public void GenerateMorePieces(int _Pieces)
     {
+        ReadLineDistance();
         for (var i = 0; i < _Pieces; i++)
         {
             SpawnNewPiece();
@@ -132,7 +133,7 @@ public sealed partial class EndlessMode_TrackGroupSpawner : Behaviour
             LogOnce("The endless track has no chunk templates to lay");
             return;
         }
-        var template = AvailableChunks[Random.Range(0, AvailableChunks.Count)];
+        var template = AvailableChunks[ChoiceRandom.Range(0, AvailableChunks.Count)];
         var info = PooledCopyOf(template);
         var copy = info.SceneObject;
         copy.Transform.SetPositionAndRotation(NextTrackPos, Quaternion.Identity);
@@ -173,6 +174,7 @@ public sealed partial class EndlessMode_TrackGroupSpawner : Behaviour
             triggers.Add(trigger);
         }
         trigger.Transform.Position = _Position;
+        laidTriggerDistance = _Position.X;
         trigger.Transform.LookAt(_Position + Vector3.UnitX);
         trigger.AssignTrackSpawner(this);
         trigger.SceneObject.SetActive(true);

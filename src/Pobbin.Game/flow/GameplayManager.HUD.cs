@@ -131,7 +131,7 @@ public sealed partial class GameplayManager
         {
             pauseController.RunDistance = _Metres;
         }
-        if (_RecordJustPassed && GetEndlessModeHighScore() > 0)
+        if (_RecordJustPassed && GetRunRecord() > 0)
         {
             LiveHUD()?.EndlessMode_NewHiScore();
         }
@@ -288,11 +288,15 @@ public sealed partial class GameplayManager
 
         if (levelType == LevelTypes.Endless)
         {
+            if (LineInPlay != null)
+            {
+                pauseController.SetLineOfTheDay(LineInPlay.Date);
+            }
             pauseController.SetEndlessMode();
             EndlessMode_DistanceDisplay = FindOn<TextLabel>("EndlessMode_DistanceDisplay");
             EndlessMode_HiScoreDisplay = FindOn<TextLabel>("EndlessMode_HiScoreDisplay");
             EndlessMode_GoldMultiplier = FindOn<TextLabel>("EndlessMode_DistanceMultiplier");
-            EndlessMode_HiScoreDisplay?.SetText($"{GetEndlessModeHighScore()}  M");
+            EndlessMode_HiScoreDisplay?.SetText($"{GetRunRecord()}  M");
         }
         else if (levelType == LevelTypes.Boss)
         {

@@ -86,7 +86,7 @@ public sealed partial class GameplayManager
             // not turn a story level's distance into the record.
             if (ActiveGameMode == LevelTypes.Endless && EndlessMode_NewHiScore)
             {
-                SetNewEndlessModeHighScore((int)Player.GetDistanceTraveled());
+                SetRunRecord((int)Player.GetDistanceTraveled());
             }
         }
         SaveGame();
@@ -108,7 +108,7 @@ public sealed partial class GameplayManager
         {
             return;
         }
-        var recordJustPassed = GetEndlessModeHighScore() < _Distance && !EndlessMode_NewHiScore;
+        var recordJustPassed = GetRunRecord() < _Distance && !EndlessMode_NewHiScore;
         if (recordJustPassed)
         {
             EndlessMode_NewHiScore = true;
@@ -168,6 +168,7 @@ public sealed partial class GameplayManager
         {
             Log.Info(sceneName + " has no \"ForwardRef\" with level settings: the level type stays " + ActiveGameMode);
         }
+        FindLineOfTheDay();
     }
 
     private static bool IsLevel(string sceneName) =>

@@ -91,6 +91,7 @@ public partial class GameplayManager : Behaviour
         record.DateLastPlayed = DailyCalendar.Never();
         Log.Info("Date last played set to 0");
         record.BestStars = new LevelStarTable();
+        record.DailyBests = new DailyBestTable();
         Log.Info("Brand-new save data created - any existing data has been erased!");
         SavedData_Json = JsonRecords.Write(record);
         if (SaveFile.Write(SavedData_Json))
@@ -158,6 +159,7 @@ public partial class GameplayManager : Behaviour
     private void FinishLoad(PlayerSaveData record)
     {
         SaveDataRepair.Repair(record, Log, StarLevels);
+        PruneDailyBests(record);
         if (ForceShopResetOnStartup)
         {
             record.DateLastPlayed = DailyCalendar.Never();

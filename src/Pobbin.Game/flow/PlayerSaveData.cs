@@ -25,7 +25,7 @@ public sealed class PlayerSaveData
 
     /// <summary>
     /// The best stars reached on each level (1, 2 or 4), by scene name; a level never cleared has no
-    /// entry. Last in the file, so a file from before it loads with an empty table.
+    /// entry. A file from before it loads with an empty table.
     /// </summary>
     public LevelStarTable? BestStars;
 
@@ -34,4 +34,10 @@ public sealed class PlayerSaveData
     /// 0 for a record set at full speed, and for a file from before it was kept.
     /// </summary>
     public int EndlessModeHighScoreGameSpeed;
+
+    /// <summary>
+    /// The best distance of the line of the day on each of the last 30 days, by date. Last in the
+    /// file, so a file from before it loads with an empty table.
+    /// </summary>
+    public DailyBestTable? DailyBests;
 }

@@ -24,6 +24,7 @@ public static class SaveDataRepair
         RepairShopItems(record, log);
         RepairBestStars(record, log, levels);
         RepairRecordGameSpeed(record, log);
+        RepairDailyBests(record, log);
     }
 
     /// <summary>The endless record's game-speed mark is 0 (full speed) or a slowed speed the assist offers.</summary>
@@ -36,6 +37,35 @@ public static class SaveDataRepair
         {
             log.Warning($"Saved Endless Mode record's game speed {stored} % is not one the game offers - set to {(valid == 0 ? "full speed" : valid + " %")}");
             record.EndlessModeHighScoreGameSpeed = valid;
+        }
+    }
+
+    /// <summary>
+    /// The line of the day's bests keep whole metres within a record's range; what the file held
+    /// there that is not a best of a date is dropped, all reported in one line. An absent table (a
+    /// file from before the line of the day) is simply empty.
+    /// </summary>
+    private static void RepairDailyBests(PlayerSaveData record, Log log)
+    {
+        var table = record.DailyBests ??= new DailyBestTable();
+        var problems = new List<string>(table.ReadProblems);
+        table.ReadProblems.Clear();
+        List<DateOnly>? outOfRange = null;
+        foreach (var (day, metres) in table.Bests)
+        {
+            if (metres is < 0 or > MaxTotal)
+            {
+                problems.Add($"{day:yyyy-MM-dd} holds {metres} (kept as {Math.Clamp(metres, 0, MaxTotal)})");
+                (outOfRange ??= []).Add(day);
+            }
+        }
+        foreach (var day in outOfRange ?? [])
+        {
+            table.Bests[day] = Math.Clamp(table.Bests[day], 0, MaxTotal);
+        }
+        if (problems.Count > 0)
+        {
+            log.Warning($"Saved line of the day bests corrected: {string.Join("; ", problems)}");
         }
     }
 

@@ -139,9 +139,9 @@ public sealed partial class PauseController
             PlayAtOrigin(HiScore);
             GameOverScreen_Endless?.SetTrigger("NewHiScore");
             Pobbin_Corner?.SetTrigger("LevelComplete_React_4Stars");
-            GM.SetNewEndlessModeHighScore(distance);
+            GM.SetRunRecord(distance);
             // The best beside the ribbon is the record just set, not the one it beat.
-            GameOverScreen_Endless_OldRecord?.SetText($"Best: {distance} M{AssistSettings.RecordMark(GM.GetEndlessModeHighScoreGameSpeed())}");
+            GameOverScreen_Endless_OldRecord?.SetText($"{RecordCaption}: {distance} M{RunRecordMark()}");
         }
         else
         {

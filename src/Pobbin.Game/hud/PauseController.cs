@@ -218,8 +218,8 @@ public sealed partial class PauseController : Behaviour
     {
         DiamondCounterAnimator?.SetTrigger("SetBossStage");
         HUDElements_EndlessMode_Animator?.SetTrigger("SetBossStage");
-        var record = GM?.GetEndlessModeHighScore() ?? 0;
-        GameOverScreen_Endless_OldRecord?.SetText($"Best: {record} M{AssistSettings.RecordMark(GM?.GetEndlessModeHighScoreGameSpeed() ?? 0)}");
+        var record = GM?.GetRunRecord() ?? 0;
+        GameOverScreen_Endless_OldRecord?.SetText($"{RecordCaption}: {record} M{RunRecordMark()}");
         InitialGoldTotal = GM?.GetTotalGold() ?? 0;
     }
 

@@ -25,6 +25,8 @@ public sealed partial class MainMenuController
         MenuCamera?.SetTrigger("ToMainMenu");
         Button_TapToStart?.SetTrigger(PanelAnimator.Exit);
         yield return Wait.Seconds(0.5f);
+        // The title may have stood open past midnight.
+        UpdateTodaysBest();
         Show(MainMenu);
     }
 

@@ -246,13 +246,17 @@ public sealed partial class MainMenuController : Behaviour
 
     // ---- called by the gameplay manager, the wardrobe and the debug menu --------------------------
 
-    /// <summary>"RECORD: " over the endless record in metres, with the game speed it was set at when the assist slowed it.</summary>
+    /// <summary>
+    /// "RECORD: " over the endless record in metres, with the game speed it was set at when the
+    /// assist slowed it (and today's best on the line of the day beside it).
+    /// </summary>
     public void UpdateEndlessModeRecord()
     {
         if (EndlessModeRecord != null && Manager() is { } manager)
         {
             EndlessModeRecord.Text = "RECORD: \n" + manager.GetEndlessModeHighScore() + " M" + AssistSettings.ShortRecordMark(manager.GetEndlessModeHighScoreGameSpeed());
         }
+        UpdateTodaysBest();
     }
 
     /// <summary>

@@ -17,9 +17,9 @@ public sealed class RunningGame : IDisposable
     /// <summary>Where most tests of levels start: the level select.</summary>
     public const string LevelSelect = "DEBUG_LevelMenu";
 
-    public RunningGame(Action<GameEngine>? beforeStart = null, bool settle = true, string? firstScene = LevelSelect, string? dataFolder = null)
+    public RunningGame(Action<GameEngine>? beforeStart = null, bool settle = true, string? firstScene = LevelSelect, string? dataFolder = null, DateTime? now = null)
     {
-        Host = new HeadlessHost(dataFolder: dataFolder);
+        Host = new HeadlessHost(dataFolder: dataFolder, start: now);
         GameContent.Register(Host.Engine);
         Host.Engine.GetModule<RenderWorld>().Screen.SetSize(540, 972);
         beforeStart?.Invoke(Host.Engine);

@@ -34,6 +34,7 @@ public static partial class HudScene
         var screen = UIFactory.Group(root, "GameOverScreen_Endless", r => r.Stretch(), canvasGroup: true);
         var o = screen.SceneObject;
         HudWidgets.Text(o, "Title", "Run Over", 120f, Top, V(0f, 240f), V(900f, 150f), HudPalette.GoldLight);
+        BuildLineOfTheDayCaption(o, hud);
 
         var score = HudWidgets.PanelPlate(o, "ScorePanel", 760, 420, Top, V(0f, 620f));
         HudWidgets.Text(score.SceneObject, "Label", "Distance", 56f, Top, V(0f, 95f), V(700f, 70f), HudPalette.CreamShade);

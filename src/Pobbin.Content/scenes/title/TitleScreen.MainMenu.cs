@@ -7,7 +7,8 @@ using Pobbin.Engine.UI;
 
 namespace Pobbin.Content.Scenes.Title;
 
-// The main menu: the endless record over a big "Endless Mode", then the other doors in two columns.
+// The main menu: the endless record over "Endless Mode" beside today's best over "Line of the Day",
+// then the other doors in two columns.
 // Escape asks whether to quit; so does the quit button.
 public static partial class TitleScreen
 {
@@ -18,11 +19,13 @@ public static partial class TitleScreen
         var home = V(0f, -560f);
         var plate = HudWidgets.PanelPlate(root, "MainMenu", BigPanelWidth, MenuPanelHeight, Bottom, home);
         var o = plate.SceneObject;
-        var record = HudWidgets.PanelPlate(o, "RecordPlate", 520, 190, Top, V(0f, 0f), canvasGroup: false);
-        record.SceneObject.Get<RectTransform>()!.Place(Top, Middle, V(0f, -40f), V(520f, 190f));
-        menu.EndlessModeRecord = HudWidgets.Text(record.SceneObject, "EndlessModeRecord", "RECORD: \n0 M", 64f, Middle, V(0f, 0f), V(480f, 170f), HudPalette.GoldLight);
+        var record = HudWidgets.PanelPlate(o, "RecordPlate", RecordPlateWidth, 190, Top, V(0f, 0f), canvasGroup: false);
+        record.SceneObject.Get<RectTransform>()!.Place(Top, Middle, V(-225f, -40f), V(RecordPlateWidth, 190f));
+        menu.EndlessModeRecord = HudWidgets.Text(record.SceneObject, "EndlessModeRecord", "RECORD: \n0 M", 64f, Middle, V(0f, 0f), V(RecordPlateWidth - 40f, 170f), HudPalette.GoldLight);
 
-        var endless = HudWidgets.Plate(o, "Button_EndlessMode", "Endless Mode", V(0f, 150f), width: 860);
+        var endless = HudWidgets.Plate(o, "Button_EndlessMode", "Endless Mode", V(-225f, 150f), width: HalfWidth);
+        SmallerCaption(endless);
+        BuildLineOfTheDay(o, menu);
         HudWidgets.Plate(o, "Button_Store", "Store", V(-225f, 350f), width: HalfWidth);
         HudWidgets.Plate(o, "Button_Wardrobe", "Wardrobe", V(225f, 350f), width: HalfWidth);
         HudWidgets.Plate(o, "Button_Levels", "Levels", V(-225f, 530f), width: HalfWidth);
