@@ -42,7 +42,7 @@ public sealed class BestStarsTests
     }
 
     [Fact]
-    public void A_save_from_before_stars_loads_whole_with_an_empty_table_and_writes_the_table_last()
+    public void A_save_from_before_stars_loads_whole_with_an_empty_table_and_writes_the_table_after_the_stock()
     {
         using var rig = Loaded(SaveFromBeforeStars);
 
@@ -53,7 +53,7 @@ public sealed class BestStarsTests
 
         Assert.True(rig.Manager.KeepBestStars("Cave_A", 2));
         var text = rig.SaveText;
-        Assert.EndsWith("\"BestStars\": {\n        \"Cave_A\": 2\n    },\n    \"EndlessModeHighScoreGameSpeed\": 0\n}", text.ReplaceLineEndings("\n"));
+        Assert.Contains("\"BestStars\": {\n        \"Cave_A\": 2\n    },\n    \"EndlessModeHighScoreGameSpeed\": 0,\n", text.ReplaceLineEndings("\n"));
         Assert.True(text.IndexOf("\"MostRecentShopItems\"", StringComparison.Ordinal) < text.IndexOf("\"BestStars\"", StringComparison.Ordinal));
         using var reloaded = Loaded(text);
         AssertNothingElseLost(reloaded);
