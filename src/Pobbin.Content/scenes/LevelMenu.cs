@@ -14,7 +14,7 @@ namespace Pobbin.Content.Scenes;
 /// under the title and the next level to play marked (<see cref="WorldMapStars"/>). The foot of the
 /// screen is kept clear for the way back to the title screen.
 /// </summary>
-public static class LevelMenu
+public static partial class LevelMenu
 {
     /// <summary>The scene's short name.</summary>
     public const string Name = "DEBUG_LevelMenu";
@@ -100,6 +100,7 @@ public static class LevelMenu
         var back = UIFactory.Button(canvas, "Button_TitleScreen", "Title Screen", r => r.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(640f, 150f)), BackFace, 56f, Ink);
         back.OnClick.Add(controller, c => c.GoToMainMenu());
         menu.BackButton = back;
+        BuildPracticeToggle(canvas);
     }
 
     // The stars of every level added up, under the title.

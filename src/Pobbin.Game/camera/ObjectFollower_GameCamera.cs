@@ -6,7 +6,7 @@ using Pobbin.Engine;
 /// frame time, turns toward its goal rotation five times faster, lets the cart lower the view
 /// while it falls, and keeps its child "Main Camera" on its local z axis at an eased distance.
 /// </summary>
-public sealed class ObjectFollower_GameCamera : ObjectFollower
+public sealed partial class ObjectFollower_GameCamera : ObjectFollower
 {
     /// <summary>The child named "Main Camera", found on the first frame.</summary>
     public Transform? CamChild;

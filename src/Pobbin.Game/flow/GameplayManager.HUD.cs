@@ -167,7 +167,8 @@ public sealed partial class GameplayManager
     {
         var counter = DiamondCounter?.SceneObject.Get<DiamondCounterController>();
         var allDiamonds = counter != null && counter.CheckAllDiamonds();
-        var newBest = KeepStageClearStars(allDiamonds, NoDamage);
+        // A practice clear keeps nothing.
+        var newBest = !PracticeInPlay && KeepStageClearStars(allDiamonds, NoDamage);
         LiveHUD()?.LevelComplete(allDiamonds, NoDamage, newBest);
     }
 
@@ -314,6 +315,10 @@ public sealed partial class GameplayManager
             }
         }
 
+        if (PracticeInPlay)
+        {
+            pauseController.SetPractice();
+        }
         pauseController.ApplyHUDCostume(GetCurrentAccessory());
         yield return Wait.EndOfFrame;
         HUDHookedUp = true;

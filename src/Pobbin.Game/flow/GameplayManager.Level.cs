@@ -67,6 +67,11 @@ public sealed partial class GameplayManager
     /// <summary>Ends the run: the music stops, the run's gold is banked, an endless record kept, and the record saved.</summary>
     public void GameOver(bool _FallingDeath)
     {
+        // A practice run does not end at a death: it goes back to its checkpoint.
+        if (!RunEnded && PracticeDeath())
+        {
+            return;
+        }
         if (!BeginRunEnd())
         {
             return;
@@ -169,6 +174,7 @@ public sealed partial class GameplayManager
             Log.Info(sceneName + " has no \"ForwardRef\" with level settings: the level type stays " + ActiveGameMode);
         }
         FindLineOfTheDay();
+        BeginPracticeIfOn();
     }
 
     private static bool IsLevel(string sceneName) =>

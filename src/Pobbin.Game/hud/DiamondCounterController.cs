@@ -64,6 +64,33 @@ public sealed class DiamondCounterController : Behaviour
     /// <summary>Lights diamond 1, 2 or 3; a second later checks whether all three are found.</summary>
     public void CollectDiamond(int _DiamondNumber) => collectDiamond.Start(_DiamondNumber);
 
+    /// <summary>
+    /// Shows the diamonds found as they were at a practice checkpoint: a diamond found since goes
+    /// dark again (its icon back to unfound), one found before stays lit.
+    /// </summary>
+    public void ShowFoundDiamonds(bool _Diamond1, bool _Diamond2, bool _Diamond3)
+    {
+        FindIcons();
+        Forget(1, Diamond1Collected && !_Diamond1);
+        Forget(2, Diamond2Collected && !_Diamond2);
+        Forget(3, Diamond3Collected && !_Diamond3);
+        Diamond1Collected = _Diamond1;
+        Diamond2Collected = _Diamond2;
+        Diamond3Collected = _Diamond3;
+    }
+
+    private void Forget(int n, bool forget)
+    {
+        if (forget && DiamondCounter_Animator != null)
+        {
+            var layer = DiamondCounter_Animator.GetLayerIndex("Diamond" + n);
+            if (layer >= 0)
+            {
+                DiamondCounter_Animator.Play("Start", layer, 0f);
+            }
+        }
+    }
+
     /// <summary>All three diamonds found.</summary>
     public bool CheckAllDiamonds() => Diamond1Collected && Diamond2Collected && Diamond3Collected;
 

@@ -31,6 +31,15 @@ public sealed class HealthBarController : Behaviour
         }
     }
 
+    /// <summary>All three hearts back (a practice run going back to its checkpoint).</summary>
+    public void Refill()
+    {
+        Health = 3;
+        Heart1?.SceneObject.SetActive(true);
+        Heart2?.SceneObject.SetActive(true);
+        Heart3?.SceneObject.SetActive(true);
+    }
+
     /// <summary>Takes all the health there is left.</summary>
     public void InstantDeath() => TakeDamage(Health);
 }

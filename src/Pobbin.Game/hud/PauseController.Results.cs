@@ -247,6 +247,11 @@ public sealed partial class PauseController
             Pobbin_Corner?.SetTrigger("LevelComplete_React_1Star");
         }
         NewBest_Enter();
+        if (Practice)
+        {
+            StageClearScreen?.SetTrigger("Text_Enter");
+            StarsPanel_Text?.SetText("Practice: nothing is kept");
+        }
         yield return Wait.Seconds(2f);
 
         StageClearScreen?.SetTrigger("Text_Exit");

@@ -93,6 +93,25 @@ public sealed class CollectibleController : Behaviour
         }
     }
 
+    /// <summary>
+    /// Puts a taken pickup back on the track, shown and waiting to be taken again (a practice run
+    /// going back to its checkpoint).
+    /// </summary>
+    public void PutBack()
+    {
+        switchOffAt = double.PositiveInfinity;
+        SceneObject.SetActive(true);
+        var renderer = SceneObject.Get<MeshRenderer>();
+        if (renderer != null)
+        {
+            renderer.Enabled = true;
+        }
+        SceneObject.Get<ParticleSystem>()?.Play();
+    }
+
+    /// <summary>True once the cart has taken the pickup (it is hidden, or already switched off).</summary>
+    public bool Taken => !SceneObject.ActiveSelf || !double.IsPositiveInfinity(switchOffAt);
+
     private void Credit(PlayerController3 cart)
     {
         // A power-up credits nothing: only its sound and burst play.

@@ -91,7 +91,7 @@ public static partial class HudScene
     {
         var screen = UIFactory.Group(root, "StageClearScreen", r => r.Stretch(), canvasGroup: true);
         var o = screen.SceneObject;
-        HudWidgets.Text(o, "Title", "Stage Clear!", 130f, Top, V(0f, 260f), V(1000f, 170f), HudPalette.GoldLight);
+        hud.StageClearTitle = HudWidgets.Text(o, "Title", "Stage Clear!", 130f, Top, V(0f, 260f), V(1000f, 170f), HudPalette.GoldLight);
 
         var stars = HudWidgets.PanelPlate(o, "StarsPanel", 900, 640, Top, V(0f, 720f));
         Star(stars.SceneObject, "Star1", HudSprites.StarEmpty, HudSprites.StarFull, V(-270f, -120f));

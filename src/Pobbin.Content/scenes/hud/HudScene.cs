@@ -42,6 +42,7 @@ public static partial class HudScene
         BuildStageClear(root, hud);
         BuildAssists(root);
         BuildCorner(scene, root, hud);
+        BuildPractice(root, hud);
         Wire(root, hud);
     }
 
