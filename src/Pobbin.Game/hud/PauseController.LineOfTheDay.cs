@@ -1,11 +1,11 @@
 using System.Globalization;
 using Pobbin.Engine.UI;
 
-// The endless results of a line of the day: the line's date under the title, and the day's best
+// The endless results of a line of the day: the line's date over the title, and the day's best
 // beside the distance instead of the endless record.
 public sealed partial class PauseController
 {
-    /// <summary>The line's date under the results' title; empty on any other endless level.</summary>
+    /// <summary>The line's date over the results' title; empty on any other endless level.</summary>
     public TextLabel? GameOverScreen_Endless_LineOfTheDay;
 
     /// <summary>What the results call the record the run counts against.</summary>

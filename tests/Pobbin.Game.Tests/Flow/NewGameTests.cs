@@ -23,7 +23,8 @@ public sealed class NewGameTests
         "    \"SelectedAccessory\": 0,",
         "    \"MostRecentShopItems\": [],",
         "    \"BestStars\": {},",
-        "    \"EndlessModeHighScoreGameSpeed\": 0",
+        "    \"EndlessModeHighScoreGameSpeed\": 0,",
+        "    \"DailyBests\": {}",
         "}",
     ]);
 

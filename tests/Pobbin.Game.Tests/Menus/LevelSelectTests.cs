@@ -49,7 +49,7 @@ public sealed class LevelSelectTests
     }
 
     [Fact]
-    public void The_scene_list_names_the_levels_first_then_the_other_scenes_with_an_empty_type()
+    public void The_scene_list_names_the_levels_first_and_the_line_of_the_day_then_the_other_scenes_with_an_empty_type()
     {
         var lines = new List<string>();
         foreach (var scene in GameContent.Scenes())
@@ -61,6 +61,7 @@ public sealed class LevelSelectTests
         {
             expected.Add(level.Name + "\t" + level.Type);
         }
+        expected.Add("EndlessMode_LineOfTheDay\tEndless");
         expected.AddRange(["MainMenu\t", "DEBUG_LevelMenu\t", "DEBUG_ButtonList\t", "Showcase\t", "Gallery\t", "CameraPreview\t", "TrackPreview\t", "BuildingsPreview\t",
             "ThemePreview_Cave\t", "ThemePreview_Mountains\t", "ThemePreview_Forest\t", "ThemePreview_Snow\t", "ThemePreview_Factory\t", "ThemePreview_Desert\t",
             "EndlessPreview_TrackStop\t", "EndlessPreview_Doors\t", "EndlessPreview_Obstruction\t", "EndlessPreview_Springs\t", "FinishPreview\t", "ForemanPreview\t", "SpritePreview\t", "CostumePreview\t"]);

@@ -3,9 +3,9 @@ using Pobbin.Engine;
 
 namespace Pobbin.Content.Scenes.Hud;
 
-// The endless results' caption for a line of the day: its date, under the title (empty otherwise).
+// The endless results' caption for a line of the day: its date, over the title (empty otherwise).
 public static partial class HudScene
 {
     private static void BuildLineOfTheDayCaption(SceneObject results, PauseController hud) =>
-        hud.GameOverScreen_Endless_LineOfTheDay = HudWidgets.Text(results, "GameOverScreen_Endless_LineOfTheDay", "", 56f, Top, V(0f, 380f), V(960f, 80f), HudPalette.Cream);
+        hud.GameOverScreen_Endless_LineOfTheDay = HudWidgets.Text(results, "GameOverScreen_Endless_LineOfTheDay", "", 56f, Top, V(0f, 110f), V(960f, 80f), HudPalette.Cream);
 }

@@ -20,6 +20,7 @@ public static partial class HudScene
         var tag = HudWidgets.PanelPlate(o, "PracticeTag", 330, 110, Top, V(0f, 55f), canvasGroup: false);
         HudWidgets.Text(tag.SceneObject, "Text", "Practice", 52f, Middle, V(-40f, 0f), V(230f, 90f), HudPalette.Cream);
         var flag = HudWidgets.Picture(tag.SceneObject, "CheckpointFlag", CheckpointFlagPicture.Value, Middle, V(110f, -4f));
+        flag.SceneObject.Add<CanvasGroup>();
         var graph = new AnimatorGraph();
         HudAnimations.Steps(graph.Base, HudAnimations.Gone("Flag Off", ""),
             ("CheckpointSet", new AnimationClip("Flag Set").Scale("", 1.8f, 1f, 0.45f, Ease.OutBack)));
@@ -28,7 +29,7 @@ public static partial class HudScene
         var button = HudWidgets.Plate(o, "Button_SetCheckpoint", "Checkpoint", V(0f, 140f), quiet: true, width: 330);
         button.SceneObject.FindChild("Text")!.Get<TextLabel>()!.FontSize = 46f;
         button.Keys(Key.C).Pads(GamepadButton.North);
-        HudWidgets.KeyHint(button.SceneObject, "C", V(140f, -36f));
+        HudWidgets.KeyHint(button.SceneObject, "C", V(0f, 70f));
         button.OnClick.Add(hud, h => h.SetCheckpoint());
         hud.PracticePanel = o;
         o.SetActive(false);
