@@ -23,7 +23,7 @@ public static partial class HudScene
         flag.SceneObject.Add<CanvasGroup>();
         var graph = new AnimatorGraph();
         HudAnimations.Steps(graph.Base, HudAnimations.Gone("Flag Off", ""),
-            ("CheckpointSet", new AnimationClip("Flag Set").Scale("", 1.8f, 1f, 0.45f, Ease.OutBack)));
+            ("CheckpointSet", new AnimationClip("Flag Set").Fade("", 0f, 1f, 0.15f).Scale("", 1.8f, 1f, 0.45f, Ease.OutBack)));
         hud.CheckpointFlag = HudWidgets.Animate(flag.SceneObject, graph);
 
         var button = HudWidgets.Plate(o, "Button_SetCheckpoint", "Checkpoint", V(0f, 140f), quiet: true, width: 330);
