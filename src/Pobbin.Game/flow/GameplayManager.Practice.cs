@@ -21,6 +21,9 @@ public sealed partial class GameplayManager
     /// <summary>How many times a death in this practice run went back to the checkpoint.</summary>
     public int PracticeReturns { get; private set; }
 
+    /// <summary>The hint a checkpoint press gets where the cart cannot stand.</summary>
+    public const string CheckpointRefusedHint = "Checkpoints go where the cart rolls on the track";
+
     private bool practiceReturnPending;
 
     /// <summary>
@@ -30,8 +33,14 @@ public sealed partial class GameplayManager
     [AllowsAllocation("the pickups still waiting are listed once per checkpoint press")]
     public bool SetPracticeCheckpoint()
     {
-        if (!PracticeInPlay || RunEnded || practiceReturnPending || Player == null || !Player.IsAlive || !Player.CanTakeCheckpoint)
+        if (!PracticeInPlay || RunEnded || practiceReturnPending || Player == null || !Player.IsAlive)
         {
+            return false;
+        }
+        if (!Player.CanTakeCheckpoint)
+        {
+            // In a jump, a hop or a halt: said on the HUD, so the press is not simply lost.
+            ShowHint(CheckpointRefusedHint, 1.5f);
             return false;
         }
         var checkpoint = Checkpoint;

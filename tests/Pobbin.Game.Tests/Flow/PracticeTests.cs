@@ -85,6 +85,39 @@ public sealed class PracticeTests
         Assert.Equal(savedText, File.ReadAllText(host.DataFolder + "/" + SaveFileStore.FileName));
     }
 
+    /// <summary>
+    /// A press in the air sets nothing and says why on the HUD; a death with no checkpoint starts
+    /// the level again, still as practice, with no game over and nothing banked or saved.
+    /// </summary>
+    [Fact]
+    public void A_press_in_a_jump_sets_no_checkpoint_and_a_death_before_any_starts_the_level_again()
+    {
+        var level = FirstJumps.Entry.Name;
+        using var game = new RunningGame(beforeStart: e => File.WriteAllText(e.DataFolderPath + SaveFileStore.FileName, JsonRecordsSave(level)));
+        var host = game.Host;
+        var ui = new Pobbin.Engine.Testing.UIDriver(host);
+        var bot = host.Engine.GetModule<AutoplayModule>();
+        bot.Seed(3);
+        var savedText = File.ReadAllText(host.DataFolder + "/" + SaveFileStore.FileName);
+        ui.Click("Button_Practice");
+        host.Find("Level_" + level).Get<DEBUG_LevelSelectButton>()!.GoToLevel();
+        PlayerController3? cart = null;
+        Assert.True(host.RunUntil(() => (cart = game.Manager.Player) != null && game.Manager.HUDHookedUp && !cart.Stopped, 15f), "the level never started");
+
+        Assert.True(host.RunUntil(() => cart!.HasJumped && !cart.Grounded, 60f), "the bot never jumped");
+        ui.TapKey(Key.C);
+        Assert.False(game.Manager.Checkpoint.IsSet);
+        Assert.Equal(GameplayManager.CheckpointRefusedHint, host.Find("TutorialText").Get<TextLabel>()!.Text);
+
+        bot.Enabled = false;
+        Assert.True(host.RunUntil(() => cart!.IsDead, 60f), "the cart did not die without the bot");
+        Assert.True(host.RunUntil(() => game.Log.Count($"Loaded scene {level} additive") == 2 && !game.Manager.LevelChangeInProgress, 10f), "the level did not start again");
+        Assert.True(game.Log.Has("Practice: no checkpoint set - the level starts again"));
+        Assert.True(game.Manager.PracticeInPlay);
+        Assert.False(game.Log.Contains("Game data saved"));
+        Assert.Equal(savedText, File.ReadAllText(host.DataFolder + "/" + SaveFileStore.FileName));
+    }
+
     private static string JsonRecordsSave(string level)
     {
         var record = new PlayerSaveData { TotalGold = 1234, BestStars = new LevelStarTable() };
