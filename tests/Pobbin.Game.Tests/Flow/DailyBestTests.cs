@@ -39,7 +39,7 @@ public sealed class DailyBestTests
     }
 
     [Fact]
-    public void A_save_from_before_the_line_of_the_day_loads_whole_and_gains_the_table_at_its_end()
+    public void A_save_from_before_the_line_of_the_day_loads_whole_and_gains_the_table_after_the_stars()
     {
         using var rig = Loaded(SaveFromBeforeTheLine);
 
@@ -50,7 +50,7 @@ public sealed class DailyBestTests
         Assert.True(rig.Manager.KeepDailyBest(new DateOnly(2026, 12, 24), 412));
         rig.Manager.SaveGame();
         var text = rig.SaveText.ReplaceLineEndings("\n");
-        Assert.EndsWith("\"DailyBests\": {\n        \"2026-12-24\": 412\n    }\n}", text);
+        Assert.Contains("\"DailyBests\": {\n        \"2026-12-24\": 412\n    }", text);
         Assert.True(text.IndexOf("\"BestStars\"", StringComparison.Ordinal) < text.IndexOf("\"DailyBests\"", StringComparison.Ordinal));
         using var reloaded = Loaded(text);
         AssertNothingElseLost(reloaded);
