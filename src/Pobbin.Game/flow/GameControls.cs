@@ -19,8 +19,11 @@ public static class GameControls
 
     public static readonly InputAction Pause = new("Pause", "Pause", PlayGroup, [Key.Escape, Key.P], [GamepadButton.Start, GamepadButton.None]);
 
+    /// <summary>Setting a checkpoint in a practice run.</summary>
+    public static readonly InputAction Checkpoint = new("Checkpoint", "Checkpoint", PlayGroup, [Key.C, Key.None], [GamepadButton.West, GamepadButton.None]);
+
     /// <summary>Every action, in the Controls page's order.</summary>
-    public static readonly InputAction[] All = [Jump, HopLeft, HopRight, Pause, InputAction.MenuConfirm, InputAction.MenuBack];
+    public static readonly InputAction[] All = [Jump, HopLeft, HopRight, Pause, Checkpoint, InputAction.MenuConfirm, InputAction.MenuBack];
 
     /// <summary>
     /// Why a key cannot be bound to an action, or null when it can: the window keeps F11 and F12

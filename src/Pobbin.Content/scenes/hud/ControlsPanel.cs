@@ -22,7 +22,8 @@ namespace Pobbin.Content.Scenes.Hud;
 internal static class ControlsPanel
 {
     private const int Width = 1000;
-    private const int Height = 1440;
+    // Room for seven rows of actions above the message and the buttons.
+    private const int Height = 1580;
     private const int SlotWidth = 150;
     private const int SlotHeight = 120;
     private const float FirstRow = 290f;

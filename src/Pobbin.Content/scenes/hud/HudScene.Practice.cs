@@ -1,7 +1,6 @@
 using Pobbin.Content.Pictures;
 using Pobbin.Engine;
 using Pobbin.Engine.Animation;
-using Pobbin.Engine.Input;
 using Pobbin.Engine.Rendering;
 using Pobbin.Engine.UI;
 
@@ -9,7 +8,7 @@ namespace Pobbin.Content.Scenes.Hud;
 
 // Practice, in the top bar under the pause button: a "Practice" tag with the checkpoint flag beside
 // it (out of sight until a checkpoint is set, popping up each time one is), and the checkpoint
-// button (C, or Y on a pad). Switched off unless the run is a practice run.
+// button (C, or X on a pad, unless rebound). Switched off unless the run is a practice run.
 public static partial class HudScene
 {
     private static void BuildPractice(SceneObject root, PauseController hud)
@@ -28,8 +27,8 @@ public static partial class HudScene
 
         var button = HudWidgets.Plate(o, "Button_SetCheckpoint", "Checkpoint", V(0f, 140f), quiet: true, width: 330);
         button.SceneObject.FindChild("Text")!.Get<TextLabel>()!.FontSize = 46f;
-        button.Keys(Key.C).Pads(GamepadButton.North);
-        HudWidgets.KeyHint(button.SceneObject, "C", V(0f, 70f));
+        button.Bind(GameControls.Checkpoint);
+        HudWidgets.KeyHint(button.SceneObject, GameControls.Checkpoint, V(0f, 70f));
         button.OnClick.Add(hud, h => h.SetCheckpoint());
         hud.PracticePanel = o;
         o.SetActive(false);
