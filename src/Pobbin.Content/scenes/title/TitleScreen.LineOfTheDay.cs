@@ -9,13 +9,17 @@ namespace Pobbin.Content.Scenes.Title;
 // endless record over "Endless Mode".
 public static partial class TitleScreen
 {
+    // The two plates over the first row; tall enough for a record with its game-speed mark on three lines.
     private const int RecordPlateWidth = 400;
+    private const int RecordPlateHeight = 230;
+    private const float RecordPlateY = -60f;
+    private const float RecordTextSize = 56f;
 
     private static void BuildLineOfTheDay(SceneObject mainMenu, MainMenuController menu)
     {
-        var best = HudWidgets.PanelPlate(mainMenu, "TodaysBestPlate", RecordPlateWidth, 190, Top, V(0f, 0f), canvasGroup: false);
-        best.SceneObject.Get<RectTransform>()!.Place(Top, Middle, V(225f, -40f), V(RecordPlateWidth, 190f));
-        menu.LineOfTheDayBest = HudWidgets.Text(best.SceneObject, "LineOfTheDayBest", "TODAY: \n0 M", 64f, Middle, V(0f, 0f), V(RecordPlateWidth - 40f, 170f), HudPalette.GoldLight);
+        var best = HudWidgets.PanelPlate(mainMenu, "TodaysBestPlate", RecordPlateWidth, RecordPlateHeight, Top, V(0f, 0f), canvasGroup: false);
+        best.SceneObject.Get<RectTransform>()!.Place(Top, Middle, V(225f, RecordPlateY), V(RecordPlateWidth, RecordPlateHeight));
+        menu.LineOfTheDayBest = HudWidgets.Text(best.SceneObject, "LineOfTheDayBest", "TODAY: \n0 M", RecordTextSize, Middle, V(0f, 0f), V(RecordPlateWidth - 40f, RecordPlateHeight - 20f), HudPalette.GoldLight);
         var button = HudWidgets.Plate(mainMenu, "Button_LineOfTheDay", "Line of the Day", V(225f, 150f), width: HalfWidth);
         button.OnClick.Add(menu, m => m.StartLineOfTheDay());
         SmallerCaption(button);

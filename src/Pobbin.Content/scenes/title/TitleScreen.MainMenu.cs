@@ -19,9 +19,9 @@ public static partial class TitleScreen
         var home = V(0f, -560f);
         var plate = HudWidgets.PanelPlate(root, "MainMenu", BigPanelWidth, MenuPanelHeight, Bottom, home);
         var o = plate.SceneObject;
-        var record = HudWidgets.PanelPlate(o, "RecordPlate", RecordPlateWidth, 190, Top, V(0f, 0f), canvasGroup: false);
-        record.SceneObject.Get<RectTransform>()!.Place(Top, Middle, V(-225f, -40f), V(RecordPlateWidth, 190f));
-        menu.EndlessModeRecord = HudWidgets.Text(record.SceneObject, "EndlessModeRecord", "RECORD: \n0 M", 64f, Middle, V(0f, 0f), V(RecordPlateWidth - 40f, 170f), HudPalette.GoldLight);
+        var record = HudWidgets.PanelPlate(o, "RecordPlate", RecordPlateWidth, RecordPlateHeight, Top, V(0f, 0f), canvasGroup: false);
+        record.SceneObject.Get<RectTransform>()!.Place(Top, Middle, V(-225f, RecordPlateY), V(RecordPlateWidth, RecordPlateHeight));
+        menu.EndlessModeRecord = HudWidgets.Text(record.SceneObject, "EndlessModeRecord", "RECORD: \n0 M", RecordTextSize, Middle, V(0f, 0f), V(RecordPlateWidth - 40f, RecordPlateHeight - 20f), HudPalette.GoldLight);
 
         var endless = HudWidgets.Plate(o, "Button_EndlessMode", "Endless Mode", V(-225f, 150f), width: HalfWidth);
         SmallerCaption(endless);
