@@ -81,6 +81,7 @@ public static class GameContent
         Templates.BuildingTemplates.Register(engine.Resources);
         Templates.DebugOverlayTemplate.Register(engine.Resources);
         Templates.SaveFailureNoticeTemplate.Register(engine.Resources);
+        Templates.GhostCartTemplate.Register(engine.Resources);
     }
 
     /// <summary>

@@ -22,7 +22,12 @@ public static class Startup
     {
         var manager = scene.Create("GameManager");
         manager.Tag = "GameManager";
-        manager.Add<GameplayManager>(m => m.StarLevels = Levels.StarLevels.Names());
+        manager.Add<GameplayManager>(m =>
+        {
+            m.StarLevels = Levels.StarLevels.Names();
+            m.GhostRides = new Replay.HeadlessGhostRides(scene.Engine);
+        });
+        manager.Add<RunRecorder>();
         manager.Add<SceneLoader>(l =>
         {
             l.GoToNewLevelOnStart = true;

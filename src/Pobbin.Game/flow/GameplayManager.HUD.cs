@@ -387,6 +387,7 @@ public sealed partial class GameplayManager
         CountdownText?.SetText("GO!");
         PlaySFX(CountdownEndSound, System.Numerics.Vector3.Zero);
         LiveHUD()?.Controls_Enter();
+        BeginRunRecording();
         Player?.StartFromStop(false);
         CountdownRunning = false;
         yield return Wait.Seconds(1f);

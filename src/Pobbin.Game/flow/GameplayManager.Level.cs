@@ -37,13 +37,31 @@ public sealed partial class GameplayManager
 
     // ---- called by the HUD ------------------------------------------------------------------------
 
-    public void PlayerJumpHold() => Player?.SetJumpHeld();
+    // Each relay is recorded as the game action it is, whatever key or button sent it.
 
-    public void PlayerJumpRelease() => Player?.ReleaseJumpHeld();
+    public void PlayerJumpHold()
+    {
+        Recorder?.Jump(true);
+        Player?.SetJumpHeld();
+    }
 
-    public void PlayerJumpLeft() => Player?.JumpToSideTrack(true);
+    public void PlayerJumpRelease()
+    {
+        Recorder?.Jump(false);
+        Player?.ReleaseJumpHeld();
+    }
 
-    public void PlayerJumpRight() => Player?.JumpToSideTrack(false);
+    public void PlayerJumpLeft()
+    {
+        Recorder?.Hop(left: true);
+        Player?.JumpToSideTrack(true);
+    }
+
+    public void PlayerJumpRight()
+    {
+        Recorder?.Hop(left: false);
+        Player?.JumpToSideTrack(false);
+    }
 
     // ---- called by the cart ---------------------------------------------------------------------
 
@@ -76,6 +94,7 @@ public sealed partial class GameplayManager
         {
             return;
         }
+        EndRunRecording(finished: false);
         musicManager?.StopMusic(true);
         if (ActiveGameMode == LevelTypes.Endless)
         {
@@ -102,6 +121,7 @@ public sealed partial class GameplayManager
     {
         if (BeginRunEnd())
         {
+            EndRunRecording(finished: true);
             ShowStageClearOnHUD();
         }
     }
@@ -175,6 +195,7 @@ public sealed partial class GameplayManager
         }
         FindLineOfTheDay();
         BeginPracticeIfOn();
+        PrepareGhost(sceneName);
     }
 
     private static bool IsLevel(string sceneName) =>

@@ -1,0 +1,20 @@
+/// <summary>
+/// A ghost's run played again, out of sight, through the game's own rules: its cart's pose at each
+/// step since its release, produced a few frames at a time so that it keeps ahead of the run in play.
+/// </summary>
+public interface IGhostRide : IDisposable
+{
+    /// <summary>Poses produced so far (index n: after n steps from the release).</summary>
+    int PoseCount { get; }
+
+    /// <summary>The ride has ended (its run reached the goal or ended otherwise, or could not be played).</summary>
+    bool Finished { get; }
+
+    /// <summary>The ghost's run reached the goal, as it did when it was recorded.</summary>
+    bool ReachedGoal { get; }
+
+    CartPose PoseAt(int index);
+
+    /// <summary>Plays up to <paramref name="frames"/> more frames of the ride, stopping early once it has <paramref name="wantedPoses"/> poses.</summary>
+    void Advance(int frames, int wantedPoses);
+}
