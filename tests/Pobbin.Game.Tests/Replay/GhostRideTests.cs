@@ -12,16 +12,21 @@ namespace Pobbin.Game.Tests.Replay;
 /// </summary>
 public sealed class GhostRideTests
 {
-    // The first level, the lifts' level (moving decks), and the works (rams whose crossing times are drawn from the random stream).
+    // The first level, the lifts' level (moving decks), and the works (rams whose crossing times are
+    // drawn from the random stream); the ghost's ride steps at 60 frames a second, and a run recorded at
+    // 144 on fixed track meets it too (on moving decks, whose stops are timed in frames, it would drift).
     [Theory]
-    [InlineData(FirstJumps.Name, 1UL)]
-    [InlineData(TimberLifts.Name, 2UL)]
-    [InlineData(SteamHammerWorks.Name, 3UL)]
-    public void A_ghost_rides_the_recorded_run_to_a_centimetre_from_the_release_to_the_goal(string level, ulong seed)
+    [InlineData(FirstJumps.Name, 1UL, 60f)]
+    [InlineData(FirstJumps.Name, 2UL, 144f)]
+    [InlineData(TimberLifts.Name, 2UL, 60f)]
+    [InlineData(SteamHammerWorks.Name, 3UL, 60f)]
+    public void A_ghost_rides_the_recorded_run_to_a_centimetre_from_the_release_to_the_goal(string level, ulong seed, float framesPerSecond)
     {
-        using var game = new RunningGame(firstScene: level);
+        // The game's random stream differs from the ride's engine's: only the seed kept in the ghost can make the worlds agree.
+        using var game = new RunningGame(beforeStart: engine => engine.Random.Reseed(seed * 7919UL), firstScene: level);
         var recorder = game.Manager.Recorder!;
         recorder.KeepWholeRun = true;
+        game.Host.FrameTime = 1f / framesPerSecond;
         game.Host.Engine.GetModule<AutoplayModule>().Seed(seed);
         Assert.True(game.Host.RunUntil(() => game.Manager.RunEnded, 300f), $"{level}: the bot's run did not end");
         Assert.True(game.Manager.Player is { IsDead: false }, $"{level}: the bot crashed");
