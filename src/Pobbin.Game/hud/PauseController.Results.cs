@@ -43,7 +43,7 @@ public sealed partial class PauseController
 
     public void ExitLevel_EndOfStage()
     {
-        if (TakeLeaveLatch())
+        if (CrashReplay is not { Playing: true } && TakeLeaveLatch())
         {
             StartSequence(ExitLevelSequence_EndOfStage());
         }
@@ -51,7 +51,8 @@ public sealed partial class PauseController
 
     private void RestartFromResults()
     {
-        if (TakeLeaveLatch())
+        // Its keys are the replay's skip keys too: while the crash replay runs they only skip it.
+        if (CrashReplay is not { Playing: true } && TakeLeaveLatch())
         {
             StartSequence(RestartLevelSequence_EndOfStage());
         }

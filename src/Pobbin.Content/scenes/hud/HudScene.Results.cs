@@ -14,7 +14,7 @@ public static partial class HudScene
 {
     private static void BuildGameOver(SceneObject root, PauseController hud)
     {
-        var plate = HudWidgets.PanelPlate(root, "GameOverScreen", 860, 760, Middle, V(0f, -200f));
+        var plate = HudWidgets.PanelPlate(root, "GameOverScreen", 860, 950, Middle, V(0f, -110f));
         var o = plate.SceneObject;
         HudWidgets.Text(o, "Title", "Game Over", 130f, Top, V(0f, 130f), V(820f, 160f), HudPalette.HeartLight);
         HudWidgets.Text(o, "Subtitle", "Pobbin's cart is wrecked!", 50f, Top, V(0f, 250f), V(820f, 70f), HudPalette.CreamShade);
@@ -22,9 +22,10 @@ public static partial class HudScene
         var restart = HudWidgets.Plate(buttons.SceneObject, "Button_Restart_GameOver", "Try Again", V(0f, 340f));
         var leave = HudWidgets.Plate(buttons.SceneObject, "Button_Exit_GameOver", "Leave Level", V(0f, 530f), quiet: true);
         HudWidgets.KeyHint(leave.SceneObject, InputAction.MenuBack, V(365f, -40f));
+        HudWidgets.Plate(buttons.SceneObject, "Button_CrashReplay_GameOver", "See what happened", V(0f, 720f), quiet: true, width: 700);
         Menu(o, restart, leave);
         // The buttons are part of the screen's entrance: they pop in once the title has landed.
-        var enter = HudAnimations.PopIn("GameOver In", "", 0.4f).PopInInPlace("Buttons", 0.35f, 1.2f, "Button_Restart_GameOver", "Button_Exit_GameOver");
+        var enter = HudAnimations.PopIn("GameOver In", "", 0.4f).PopInInPlace("Buttons", 0.35f, 1.2f, "Button_Restart_GameOver", "Button_Exit_GameOver", "Button_CrashReplay_GameOver");
         var exit = HudAnimations.PopOut("GameOver Out", "");
         hud.GameOverScreen = HudWidgets.Animate(o, PanelAnimator.Build(enter, exit));
     }

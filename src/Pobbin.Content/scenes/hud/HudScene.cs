@@ -41,6 +41,7 @@ public static partial class HudScene
         BuildEndlessResults(root, hud);
         BuildStageClear(root, hud);
         BuildAssists(root);
+        BuildCrashReplay(root, hud);
         BuildCorner(scene, root, hud);
         BuildPractice(root, hud);
         Wire(root, hud);
@@ -67,6 +68,8 @@ public static partial class HudScene
         hud.SFXSlider!.OnValueChanged.Add(hud, (h, v) => h.AdjustSFXVolume(v));
         Find<Button>(root, "Button_Restart_GameOver").OnClick.Add(hud, h => h.RestartLevel_GameOver());
         Find<Button>(root, "Button_Exit_GameOver").OnClick.Add(hud, h => h.ExitLevel_EndOfStage());
+        Find<Button>(root, "Button_CrashReplay_GameOver").OnClick.Add(hud, h => h.SeeWhatHappened());
+        Find<Button>(root, "Button_SkipReplay").OnClick.Add(hud, h => h.SkipCrashReplay());
         Find<Button>(root, "Button_Restart_Endless").OnClick.Add(hud, h => h.RestartLevel_EndOfStage());
         Find<Button>(root, "Button_Exit_Endless").OnClick.Add(hud, h => h.ExitLevel_EndOfStage());
         Find<Button>(root, "Button_Skip").OnClick.Add(hud, h => h.SetSkipToNext());
