@@ -43,6 +43,7 @@ public sealed partial class MainMenuController
     private IEnumerator<Wait> OptionsMenuTransition()
     {
         Hide(MainMenu);
+        ShowGhostsSetting();
         yield return Wait.Seconds(0.4f);
         Show(OptionsMenu);
     }

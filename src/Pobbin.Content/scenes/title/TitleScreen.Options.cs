@@ -8,8 +8,8 @@ using Pobbin.Engine.UI;
 
 namespace Pobbin.Content.Scenes.Title;
 
-// The options: the two volumes, the graphics quality, the Controls and Assists pages, and the
-// deletion of the saved data behind a question that defaults to keeping it.
+// The options: the two volumes, the graphics quality, the Controls and Assists pages, the ghost
+// switch, and the deletion of the saved data behind a question that defaults to keeping it.
 public static partial class TitleScreen
 {
     private static void BuildOptions(SceneObject root, MainMenuController menu)
@@ -32,8 +32,9 @@ public static partial class TitleScreen
         // The two pages side by side, each half the row.
         var controls = HudWidgets.Plate(o, "Button_Controls", "Controls", V(-185f, 800f), quiet: true, width: 340);
         HudWidgets.Plate(o, "Button_Assists", "Assists", V(185f, 800f), quiet: true, width: 340);
-        HudWidgets.Plate(o, "Button_DeleteData", "Delete Save Data", V(0f, 980f), quiet: true, width: 700);
-        var back = HudWidgets.Plate(o, "Button_Options_Back", "Back", V(0f, 1160f));
+        menu.GhostsText = HudWidgets.Plate(o, "Button_Ghosts", "Ghost: On", V(0f, 960f), quiet: true, width: 700).SceneObject.FindChild("Text")!.Get<TextLabel>();
+        HudWidgets.Plate(o, "Button_DeleteData", "Delete Save Data", V(0f, 1140f), quiet: true, width: 700);
+        var back = HudWidgets.Plate(o, "Button_Options_Back", "Back", V(0f, 1320f));
         HudWidgets.KeyHint(back.SceneObject, InputAction.MenuBack, V(365f, -40f));
         o.Add<MenuPanel>(m =>
         {

@@ -27,7 +27,7 @@ public static partial class TitleScreen
     private const int BigPanelWidth = 960;
     private const int BigPanelHeight = 1180;
     private const int MenuPanelHeight = 940;
-    private const int OptionsPanelHeight = 1360;
+    private const int OptionsPanelHeight = 1520; // two rows more than the big panels: the pages and the ghost switch
     private const int QuestionWidth = 840;
     private const int QuestionHeight = 700;
     private const int ChoiceWidth = 360;
@@ -79,6 +79,7 @@ public static partial class TitleScreen
         Find<Button>(root, "Button_Quality_Up").OnClick.Add(menu, m => m.SetGFXQuality(true));
         Find<Button>(root, "Button_DeleteData").OnClick.Add(menu, m => m.ConfirmDataDeletion());
         Find<Button>(root, "Button_Assists").OnClick.Add(Find<AssistsPage>(root, AssistsPanel.Name), p => p.Open());
+        Find<Button>(root, "Button_Ghosts").OnClick.Add(menu, m => m.ToggleGhosts());
         Find<Button>(root, "Button_DeleteData_Yes").OnClick.Add(menu, m => m.DeleteData(true));
         Find<Button>(root, "Button_DeleteData_No").OnClick.Add(menu, m => m.DeleteData(false));
         Find<Button>(root, "Button_Credits_Back").OnClick.Add(menu, m => m.LeaveCredits());
