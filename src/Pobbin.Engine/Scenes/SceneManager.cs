@@ -41,6 +41,12 @@ public sealed class SceneManager
     /// <summary>Registers a scene by path with the function that builds its objects.</summary>
     public void Register(string path, Action<Scene> build) => builders[path] = build;
 
+    /// <summary>
+    /// A scene has been built: its objects are made and enabled, and none has had its first frame,
+    /// physics step or frame yet, so the scene stands exactly as its build function left it.
+    /// </summary>
+    public event Action<Scene>? Built;
+
     /// <summary>True when a scene with this path (or short name) is registered.</summary>
     public bool IsRegistered(string pathOrName) => Resolve(pathOrName) != null;
 
@@ -207,6 +213,7 @@ public sealed class SceneManager
 
     private Scene Build(string path, bool persistent)
     {
+        var built = false;
         var scene = new Scene(engine, path, persistent);
         loaded.Add(scene);
         scene.IsLoaded = true;
@@ -218,6 +225,7 @@ public sealed class SceneManager
             try
             {
                 builders[path](scene);
+                built = true;
             }
             catch (Exception e)
             {
@@ -227,6 +235,10 @@ public sealed class SceneManager
         finally
         {
             engine.BuildTarget = previousTarget;
+        }
+        if (built)
+        {
+            Built?.Invoke(scene);
         }
         return scene;
     }

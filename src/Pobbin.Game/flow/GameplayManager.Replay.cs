@@ -53,7 +53,11 @@ public sealed partial class GameplayManager
         levelGhost = null;
         Recorder?.Forget();
         var scene = Engine.Scenes.Find(SceneLoader.SceneFolder + sceneName);
-        levelHash = scene != null ? LevelTrackHash.Of(scene) : 0UL;
+        // The hash of the level as built: by now its coins have spun and its decks may have moved.
+        if (Recorder == null || !Recorder.TryGetBuiltHash(sceneName, out levelHash))
+        {
+            levelHash = scene != null ? LevelTrackHash.Of(scene) : 0UL;
+        }
         if (ActiveGameMode != LevelTypes.Story || replaying != null || scene == null)
         {
             return;

@@ -34,6 +34,9 @@ public sealed class RunRecorder : Behaviour
     /// <summary>The cart whose poses are kept.</summary>
     public PlayerController3? Cart;
 
+    // Each scene's hash as it was last built: taken then, before anything in it moved (coins spin, decks rise).
+    private readonly Dictionary<string, ulong> builtHashes = [];
+
     /// <summary>Physics steps since the release.</summary>
     public int Step => (int)(Time.PhysicsStepCount - origin);
 
@@ -73,6 +76,13 @@ public sealed class RunRecorder : Behaviour
             Jump(true);
         }
     }
+
+    protected override void OnEnabled() => Engine.Scenes.Built += NoteBuiltScene;
+
+    protected override void OnDisabled() => Engine.Scenes.Built -= NoteBuiltScene;
+
+    /// <summary>The <see cref="LevelTrackHash"/> of the scene as it was last built; false when it has not been built.</summary>
+    public bool TryGetBuiltHash(string sceneName, out ulong hash) => builtHashes.TryGetValue(sceneName, out hash);
 
     /// <summary>A new level: the last run's recording is forgotten.</summary>
     public void Forget()
@@ -117,6 +127,14 @@ public sealed class RunRecorder : Behaviour
         if (Recording)
         {
             KeepPose();
+        }
+    }
+
+    private void NoteBuiltScene(Scene scene)
+    {
+        if (!scene.IsPersistent)
+        {
+            builtHashes[scene.Name] = LevelTrackHash.Of(scene);
         }
     }
 

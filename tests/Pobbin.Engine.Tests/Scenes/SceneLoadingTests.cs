@@ -33,6 +33,21 @@ public sealed class SceneLoadingTests
     }
 
     [Fact]
+    public void A_built_scene_is_announced_once_as_its_build_left_it_before_any_first_frame()
+    {
+        using var host = HostWithLevel();
+        var journal = new List<string>();
+        host.Engine.Scenes.Built += scene =>
+        {
+            var coin = scene.RootObjects[0].FindChild("Coin")!.Get<HookProbe>()!;
+            journal.Add($"Built {scene.Name}: {string.Join(", ", coin.Journal)}");
+        };
+        host.Engine.Scenes.LoadAdditive("Scenes/Level");
+        host.RunFrames(3);
+        Assert.Equal(["Built Level: Coin.Created, Coin.Enabled"], journal);
+    }
+
+    [Fact]
     public void A_load_of_an_unknown_scene_logs_an_error_and_never_reports_done()
     {
         using var host = HostWithLevel();
