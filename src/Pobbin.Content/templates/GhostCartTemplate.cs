@@ -6,8 +6,9 @@ namespace Pobbin.Content.Templates;
 
 /// <summary>
 /// The ghost's cart: the cart with Pobbin in it, see-through and tinted a pale blue, with no collider,
-/// no body and no sound, so nothing in the level can tell it is there. Its model is renamed so that
-/// nothing looking for the player's "player_model" finds it.
+/// no body and no sound, so nothing in the level can tell it is there. Its model keeps the name
+/// "player_model" that the cart's animations address it by: it comes into the level after the
+/// manager has found the player's by that name.
 /// </summary>
 public static class GhostCartTemplate
 {
@@ -24,7 +25,6 @@ public static class GhostCartTemplate
     {
         root.Layer = Layers.Default;
         var parts = CartModel.Build(root);
-        parts.Model.Name = "ghost_model";
         var glass = new Material("Ghost", Tint) { Transparent = true, Emissive = new Color(0.12f, 0.2f, 0.3f, 1f) };
         parts.Renderer.Materials = [glass, glass];
         root.Add<GhostCart>(g => g.Model = parts.Renderer);

@@ -19,6 +19,7 @@ public sealed partial class PauseController
             GameOverScreenActive = true;
             return;
         }
+        Log.Info("Crash replay: the last seconds before the crash, slowly");
         GameOver_Exit();
         Bkg_Exit();
         Pobbin_Exit();

@@ -21,6 +21,9 @@ public sealed class CrashReplayController : Behaviour
     /// <summary>Real seconds the replay holds on the crash before the game-over screen comes back.</summary>
     public float HoldAtCrash = 0.8f;
 
+    /// <summary>The cart's animation state while it rides its last seconds again (not the wreck's tumble).</summary>
+    public string RideState = "TravelNeutral";
+
     /// <summary>The overlay: hidden but while the replay runs.</summary>
     public SceneObject? Overlay;
 
@@ -88,6 +91,21 @@ public sealed class CrashReplayController : Behaviour
         {
             model.Enabled = true;
         }
+        // The camera may have stopped over the chasm the cart fell into: it follows the replay, moved
+        // first by as far as the cart goes back, so that it starts as near the cart as it ended.
+        var camera = FindObject("CamParent")?.Get<ObjectFollower_GameCamera>();
+        var cameraWasActive = camera?.Active ?? false;
+        var cameraAt = camera?.Transform.Position ?? Vector3.Zero;
+        var cameraTurn = camera?.Transform.Rotation ?? Quaternion.Identity;
+        if (camera != null)
+        {
+            camera.Transform.Position += poses[0].Position - at;
+            camera.Target = cart.Transform;
+            camera.Activate();
+        }
+        var animator = cart.PlayerAnimator;
+        var wreckState = animator?.CurrentStateName() ?? "";
+        animator?.Play(RideState);
         Overlay?.SetActive(true);
         Time.TimeScale = SlowMotion;
         var end = (poseCount - 1) * Time.PhysicsStepTime;
@@ -120,6 +138,16 @@ public sealed class CrashReplayController : Behaviour
             if (model != null)
             {
                 model.Enabled = modelShown;
+            }
+            if (camera != null && camera.SceneObject.IsAlive)
+            {
+                camera.Transform.Position = cameraAt;
+                camera.Transform.Rotation = cameraTurn;
+                camera.Active = cameraWasActive;
+            }
+            if (animator != null && wreckState.Length > 0)
+            {
+                animator.Play(wreckState, 0, 1f);
             }
             for (var i = 0; i < colliders.Count; i++)
             {

@@ -6,8 +6,8 @@ using Pobbin.Engine.UI;
 
 namespace Pobbin.Content.Scenes.Hud;
 
-// The crash replay's overlay: a "Replay" banner at the top, the three action buttons drawn where the
-// controls stand (lit as they were pressed), and a Skip that any confirm or back presses.
+// The crash replay's overlay: a "Replay" banner at the top with a Skip under it that any confirm or
+// back presses, and the three action buttons drawn where the controls stand, lit as they were pressed.
 public static partial class HudScene
 {
     private static void BuildCrashReplay(SceneObject root, PauseController hud)
@@ -22,11 +22,12 @@ public static partial class HudScene
         var controller = root.Add<CrashReplayController>(c =>
         {
             c.Overlay = o;
+            c.RideState = Models.CartAnimations.TravelNeutralState;
             c.JumpKey = ReplayKey(o, "Key_Jump", HudIcon.Jump, Bottom, V(0f, -250f));
             c.HopLeftKey = ReplayKey(o, "Key_HopLeft", HudIcon.HopLeft, BottomLeft, V(170f, -230f));
             c.HopRightKey = ReplayKey(o, "Key_HopRight", HudIcon.HopRight, BottomRight, V(-170f, -230f));
         });
-        var skip = HudWidgets.Plate(o, "Button_SkipReplay", "Skip", V(340f, 1500f), quiet: true, width: 300);
+        var skip = HudWidgets.Plate(o, "Button_SkipReplay", "Skip", V(340f, 380f), quiet: true, width: 300);
         skip.Bind(InputAction.MenuConfirm).Bind(InputAction.MenuBack);
         HudWidgets.KeyHint(skip.SceneObject, InputAction.MenuConfirm, V(0f, 70f));
         hud.CrashReplay = controller;
