@@ -28,6 +28,26 @@ public static class GhostFile
 
     private static ReadOnlySpan<byte> Magic => "PBGH"u8;
 
+    /// <summary>
+    /// Whether a level's name can name its ghost file: letters, digits and "_-" only, so that no name
+    /// (a custom level's, say) can reach outside the ghosts folder.
+    /// </summary>
+    public static bool IsPlainName(string level)
+    {
+        if (level.Length == 0 || level.Length > 100)
+        {
+            return false;
+        }
+        foreach (var c in level)
+        {
+            if (!char.IsAsciiLetterOrDigit(c) && c is not ('_' or '-'))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     /// <summary>The ghost file of <paramref name="level"/> in <paramref name="dataFolder"/>.</summary>
     public static string PathOf(string dataFolder, string level) => Path.Combine(dataFolder, Folder, level + ".ghost");
 
@@ -121,6 +141,10 @@ public static class GhostFile
     /// </summary>
     public static Ghost? Load(string dataFolder, string level, ulong levelHash, Log log)
     {
+        if (!IsPlainName(level))
+        {
+            return null;
+        }
         var path = PathOf(dataFolder, level);
         byte[] bytes;
         try
@@ -160,6 +184,11 @@ public static class GhostFile
     /// <summary>Writes the level's ghost atomically; false (logged) when it cannot be written.</summary>
     public static bool Save(string dataFolder, string level, Ghost ghost, Log log)
     {
+        if (!IsPlainName(level))
+        {
+            log.Info($"No ghost kept for \"{level}\": its name cannot name a file");
+            return false;
+        }
         try
         {
             AtomicFile.WriteAllBytes(PathOf(dataFolder, level), Encode(ghost), keepBackup: true);

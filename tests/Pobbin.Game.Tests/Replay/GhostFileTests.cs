@@ -72,6 +72,20 @@ public sealed class GhostFileTests
     }
 
     [Theory]
+    [InlineData("Cave_FirstJumps", true)]
+    [InlineData("Custom_my-level_2", true)]
+    [InlineData("../settings", false)]
+    [InlineData("Custom_a b", false)]
+    [InlineData("", false)]
+    public void Only_a_plain_level_name_names_a_ghost_file(string level, bool plain)
+    {
+        using var host = new HeadlessHost();
+        Assert.Equal(plain, GhostFile.IsPlainName(level));
+        Assert.Equal(plain, GhostFile.Save(host.DataFolder, level, AGhost(GameVersion.Text), host.Engine.Log));
+        Assert.Equal(plain, File.Exists(GhostFile.PathOf(host.DataFolder, level)));
+    }
+
+    [Theory]
     [InlineData(2, 3000, false)]
     [InlineData(2, 2999, true)]
     [InlineData(1, 10, false)]
