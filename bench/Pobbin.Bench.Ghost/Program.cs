@@ -10,11 +10,11 @@ using Pobbin.Engine.Testing;
 // then its ride (the run played again in an engine of its own) is started and advanced as the race
 // advances it, one step of the race at a time, 50 a second. Printed: the start (engine, content, level
 // built), the work per frame of the race at 60 frames a second (median, 99th percentile, worst), the
-// managed bytes per frame, and the ghost file's size. Run with: dotnet run -c Release --project bench/Pobbin.Bench.Ghost
+// managed bytes per frame, and the ghost file's size. Run with: dotnet run -c Release --project bench/Pobbin.Bench.Ghost [LEVEL ...]
 Console.WriteLine("level | start (ms) | per frame median / p99 / worst (ms) | bytes a frame | file (bytes, bytes a second)");
 foreach (var level in LevelList.Levels)
 {
-    if (level.Type != LevelTypes.Story)
+    if (level.Type != LevelTypes.Story || (args.Length > 0 && Array.IndexOf(args, level.Name) < 0))
     {
         continue;
     }
