@@ -8,6 +8,9 @@ namespace Pobbin.Engine;
 /// </summary>
 public static class ModuleOrder
 {
+    /// <summary>Hands a recording's due changes to the game first of the frame's input, before the bot and the UI.</summary>
+    public const int InputReplay = 80;
+
     /// <summary>Lays out the UI and dispatches the pointer, keys and typed text before the frame hooks.</summary>
     public const int UI = 100;
 

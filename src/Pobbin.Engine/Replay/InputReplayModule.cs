@@ -13,7 +13,7 @@ public sealed class InputReplayModule : EngineModule
     private long origin;
 
     /// <summary>Before the UI and the autoplay bot, which both hand the game input at that moment.</summary>
-    public override int Order => ModuleOrder.UI - 20;
+    public override int Order => ModuleOrder.InputReplay;
 
     /// <summary>A recording is being played.</summary>
     public bool Playing => playback != null;

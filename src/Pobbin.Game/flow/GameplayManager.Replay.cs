@@ -105,6 +105,12 @@ public sealed partial class GameplayManager
             Engine.GetModule<InputReplayModule>().Start(replaying.Inputs, relay);
             return;
         }
+        if (ActiveGameMode != LevelTypes.Story)
+        {
+            // No ghost is kept of the boss or the endless cave: their stream goes on untouched.
+            run.Begin(Player, null, Player?.JumpHeld ?? false);
+            return;
+        }
         // A fresh seed from the stream: the world stays as random as ever, and a replay can meet it again.
         var seed = ((ulong)(uint)Random.Range(int.MinValue, int.MaxValue) << 32) | (uint)Random.Range(int.MinValue, int.MaxValue);
         run.Begin(Player, seed, Player?.JumpHeld ?? false);

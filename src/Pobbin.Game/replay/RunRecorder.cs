@@ -22,7 +22,7 @@ public sealed class RunRecorder : Behaviour
     /// <summary>The run's actions.</summary>
     public InputRecording Inputs { get; } = new();
 
-    /// <summary>The seed the engine's random generator was given at the release.</summary>
+    /// <summary>The seed the engine's random generator was given at the release (0 when it was left as it was).</summary>
     public ulong Seed { get; private set; }
 
     /// <summary>A run is being recorded (from the release to the run's end).</summary>
@@ -52,13 +52,16 @@ public sealed class RunRecorder : Behaviour
 
     /// <summary>
     /// The cart is released: recording starts from this step, and the world's randomness from
-    /// <paramref name="seed"/>, so that a replay of the actions meets the same world.
+    /// <paramref name="seed"/> (when given), so that a replay of the actions meets the same world.
     /// </summary>
-    public void Begin(PlayerController3? cart, ulong seed, bool jumpAlreadyHeld)
+    public void Begin(PlayerController3? cart, ulong? seed, bool jumpAlreadyHeld)
     {
         Cart = cart;
-        Seed = seed;
-        Random.Reseed(seed);
+        Seed = seed ?? 0UL;
+        if (seed is { } s)
+        {
+            Random.Reseed(s);
+        }
         Inputs.Clear();
         origin = Time.PhysicsStepCount;
         var window = (int)MathF.Ceiling(CrashWindowSeconds / Time.PhysicsStepTime) + 1;

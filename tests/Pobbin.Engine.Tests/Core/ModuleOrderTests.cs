@@ -6,6 +6,7 @@ using Pobbin.Engine.Input;
 using Pobbin.Engine.Particles;
 using Pobbin.Engine.Physics;
 using Pobbin.Engine.Rendering;
+using Pobbin.Engine.Replay;
 using Pobbin.Engine.Testing;
 using Pobbin.Engine.UI;
 
@@ -16,6 +17,7 @@ public sealed class ModuleOrderTests
     // Every engine module, in the order of the table.
     private static readonly Type[] TableOrder =
     [
+        typeof(InputReplayModule),
         typeof(UIModule),
         typeof(PhysicsWorld),
         typeof(AnimationModule),
@@ -29,11 +31,11 @@ public sealed class ModuleOrderTests
     // Each digit is an index into TableOrder: the order in which the modules are first asked for.
     // The UI and particle modules ask for others while they attach, so they are asked for first too.
     [Theory]
-    [InlineData("01234567")]
-    [InlineData("76543210")]
-    [InlineData("07654321")]
-    [InlineData("35761024")]
-    [InlineData("67452301")]
+    [InlineData("012345678")]
+    [InlineData("876543210")]
+    [InlineData("018765432")]
+    [InlineData("346872105")]
+    [InlineData("784563012")]
     public void Modules_run_in_the_order_of_the_table_whatever_order_they_are_asked_for_in(string askOrder)
     {
         using var host = new HeadlessHost();
