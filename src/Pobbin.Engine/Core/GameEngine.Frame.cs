@@ -91,6 +91,7 @@ public sealed partial class GameEngine
             // Too far behind: drop the backlog instead of spiralling.
             accumulator %= step;
         }
+        Time.FramesSincePhysicsStep = steps > 0 ? 0 : Time.FramesSincePhysicsStep + 1;
 
         // 5. Frame hooks.
         RunFirstFrames();

@@ -63,6 +63,9 @@ public sealed class Time
     /// <summary>The number of physics steps run since start.</summary>
     public long PhysicsStepCount { get; internal set; }
 
+    /// <summary>Frames since the last frame that ran a physics step (0 in a frame that ran one).</summary>
+    public int FramesSincePhysicsStep { get; internal set; }
+
     /// <summary>True while the engine is inside a physics step.</summary>
     public bool InPhysicsStep { get; internal set; }
 

@@ -15,11 +15,15 @@ public sealed class InputPlayback
     /// <summary>Every change has been handed out.</summary>
     public bool Finished => next >= Recording.Changes.Count;
 
-    /// <summary>The next change whose step is at most <paramref name="step"/>; false when none is due yet.</summary>
-    public bool TryTake(int step, out InputChange change)
+    /// <summary>
+    /// The next change due by step <paramref name="step"/> and the <paramref name="frame"/>-th frame
+    /// after that step's own (every change of the step when <paramref name="lastFrameOfStep"/>: a run
+    /// at a lower frame rate has fewer frames a step than the recording had); false when none is due yet.
+    /// </summary>
+    public bool TryTake(int step, int frame, bool lastFrameOfStep, out InputChange change)
     {
         var changes = Recording.Changes;
-        if (next < changes.Count && changes[next].Step <= step)
+        if (next < changes.Count && (changes[next].Step < step || (changes[next].Step == step && (changes[next].Frame <= frame || lastFrameOfStep))))
         {
             change = changes[next++];
             return true;

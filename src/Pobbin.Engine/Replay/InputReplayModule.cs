@@ -3,8 +3,9 @@ namespace Pobbin.Engine.Replay;
 /// <summary>
 /// Plays a recording back into the game as a player would press it: each frame, before the UI hands
 /// out the player's own input (frame step 5), every change whose step has come (physics steps counted
-/// from <see cref="Start"/>) goes to the target. A change recorded after step n reaches the game after
-/// step n of the replay, before step n + 1, as the press it stands for did.
+/// from <see cref="Start"/>) goes to the target. A change recorded after step n, k frames after the
+/// one that ran it, reaches the game after step n of the replay, k frames on (or in the last frame
+/// before step n + 1, if that comes first), as the press it stands for did.
 /// </summary>
 public sealed class InputReplayModule : EngineModule
 {
@@ -46,7 +47,10 @@ public sealed class InputReplayModule : EngineModule
             return;
         }
         var step = Step;
-        while (playback.TryTake(step, out var change))
+        var time = Engine.Time;
+        // The next frame runs a step if the time not yet stepped and this frame's reach a whole one.
+        var lastFrameOfStep = time.GameTime - time.PhysicsTime + time.FrameDeltaTime >= time.PhysicsStepTime - 1e-6;
+        while (playback.TryTake(step, time.FramesSincePhysicsStep, lastFrameOfStep, out var change))
         {
             target.Apply(change);
         }

@@ -110,7 +110,7 @@ public sealed class RunRecorder : Behaviour
 
     public void Jump(bool down)
     {
-        if (Recording && Inputs.SetHeld(Step, (int)CartAction.Jump, down) && down)
+        if (Recording && Inputs.SetHeld(Step, (int)CartAction.Jump, down, Time.FramesSincePhysicsStep) && down)
         {
             stepKeys |= CartKeys.Jump;
         }
@@ -120,7 +120,7 @@ public sealed class RunRecorder : Behaviour
     {
         if (Recording)
         {
-            Inputs.Press(Step, (int)(left ? CartAction.HopLeft : CartAction.HopRight));
+            Inputs.Press(Step, (int)(left ? CartAction.HopLeft : CartAction.HopRight), Time.FramesSincePhysicsStep);
             stepKeys |= left ? CartKeys.HopLeft : CartKeys.HopRight;
         }
     }

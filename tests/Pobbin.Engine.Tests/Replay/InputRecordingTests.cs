@@ -15,20 +15,20 @@ public sealed class InputRecordingTests
         recording.Press(5, 1);
         Assert.True(recording.SetHeld(60, 0, false));
         Assert.False(recording.SetHeld(61, 0, false));
-        recording.Press(3000, 31);
+        recording.Press(3000, 31, frame: 2);
         recording.SetHeld(2000, 2, true);
 
         var bytes = recording.Encode();
         Assert.True(InputRecording.TryDecode(bytes, out var back, out var problem), problem);
         InputChange[] expected =
         [
-            new(0, 0, true), new(5, 1, true), new(5, 1, true), new(60, 0, false), new(3000, 31, true), new(3000, 2, true),
+            new(0, 0, true), new(5, 1, true), new(5, 1, true), new(60, 0, false), new(3000, 31, true, 2), new(3000, 2, true, 2),
         ];
         Assert.Equal(expected, back.Changes);
         Assert.True(back.IsHeld(2));
         Assert.False(back.IsHeld(0));
-        // Bytes for the steps 0, 5, 5, 60, 3000, 3000: 1, 2, 1, 2, 3, 1.
-        Assert.Equal(10, bytes.Length);
+        // Bytes for the steps 0, 5, 5, 60, 3000, 3000 (the last two in a step's third frame): 1, 2, 1, 2, 3, 2.
+        Assert.Equal(11, bytes.Length);
     }
 
     [Theory]
@@ -43,22 +43,25 @@ public sealed class InputRecordingTests
     }
 
     [Fact]
-    public void The_replay_module_hands_each_change_to_the_game_after_its_step_before_the_next()
+    public void The_replay_module_hands_each_change_to_the_game_after_its_step_in_its_frame_before_the_next_step()
     {
         using var host = new HeadlessHost(frameTime: 0.01f);
-        var seen = new List<(long StepsDone, InputChange Change)>();
+        var seen = new List<(long StepsDone, int Frame, InputChange Change)>();
         var recording = new InputRecording();
         recording.SetHeld(0, 0, true);
         recording.SetHeld(3, 0, false);
         recording.Press(3, 4);
-        recording.Press(7, 4);
+        recording.Press(7, 4, frame: 1);
+        recording.Press(9, 2, frame: 3);
         var replay = host.Engine.GetModule<InputReplayModule>();
         var startedAt = host.Engine.Time.PhysicsStepCount;
-        replay.Start(recording, new Target(c => seen.Add((host.Engine.Time.PhysicsStepCount - startedAt, c))));
+        replay.Start(recording, new Target(c => seen.Add((host.Engine.Time.PhysicsStepCount - startedAt, host.Engine.Time.FramesSincePhysicsStep, c))));
 
-        // Two frames a step: each change arrives in the first frame after its step.
-        host.RunFrames(20);
-        Assert.Equal([(0L, recording.Changes[0]), (3L, recording.Changes[1]), (3L, recording.Changes[2]), (7L, recording.Changes[3])], seen);
+        // Two frames a step: a change of frame 0 arrives in the frame that ran its step (step 0's at
+        // once: the playback started in a frame that ran none), one of frame 1 in the frame after, and
+        // one of a frame the step does not reach in the step's last frame.
+        host.RunFrames(24);
+        Assert.Equal([(0L, 1, recording.Changes[0]), (3L, 0, recording.Changes[1]), (3L, 0, recording.Changes[2]), (7L, 1, recording.Changes[3]), (9L, 1, recording.Changes[4])], seen);
         Assert.True(replay.Finished);
     }
 

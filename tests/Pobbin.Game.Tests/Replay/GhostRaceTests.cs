@@ -114,7 +114,7 @@ public sealed class GhostRaceTests : IDisposable
         var longer = new InputRecording();
         foreach (var change in ghost.Inputs.Changes)
         {
-            longer.SetHeld(change.Step, change.Action, change.Down);
+            longer.SetHeld(change.Step, change.Action, change.Down, change.Frame);
         }
         for (var step = ghost.FinishStep + 25; step < ghost.FinishStep + 20_000; step += 50)
         {

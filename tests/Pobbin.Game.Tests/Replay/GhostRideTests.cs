@@ -12,13 +12,15 @@ namespace Pobbin.Game.Tests.Replay;
 /// </summary>
 public sealed class GhostRideTests
 {
-    // The first level, the lifts' level (moving decks), and the works (rams whose crossing times are
-    // drawn from the random stream); the ghost's ride steps at 60 frames a second, and a run recorded at
+    // The first level, the lifts' level (moving decks), the track stops' level (a tap restarts the
+    // cart: the frame of the press within its step counts), and the works (rams whose crossing times
+    // are drawn from the random stream); the ghost's ride steps at 60 frames a second, and a run recorded at
     // 144 on fixed track meets it too (on moving decks, whose stops are timed in frames, it would drift).
     [Theory]
     [InlineData(FirstJumps.Name, 1UL, 60f)]
     [InlineData(FirstJumps.Name, 2UL, 144f)]
     [InlineData(TimberLifts.Name, 2UL, 60f)]
+    [InlineData(SpringsAndBoosters.Name, 1UL, 60f)]
     [InlineData(SteamHammerWorks.Name, 3UL, 60f)]
     public void A_ghost_rides_the_recorded_run_to_a_centimetre_from_the_release_to_the_goal(string level, ulong seed, float framesPerSecond)
     {
