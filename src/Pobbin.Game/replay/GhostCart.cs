@@ -13,7 +13,7 @@ public sealed class GhostCart : Behaviour
     public const int LeadSteps = 50;
 
     /// <summary>The most frames of the ride played in one frame of the game.</summary>
-    public int MaxRideFramesPerFrame = 6;
+    public int MaxRideFramesPerFrame = 30;
 
     /// <summary>The model, hidden until the release and after the ride's last pose.</summary>
     public Renderer? Model;
@@ -42,7 +42,10 @@ public sealed class GhostCart : Behaviour
         var step = started ? run.Step : 0;
         if (!ride.Finished && ride.PoseCount <= step + LeadSteps)
         {
-            ride.Advance(MaxRideFramesPerFrame, step + LeadSteps + 1);
+            // Twice as fast as the game runs (at 60 frames a second of the ride's), so that a slow
+            // frame of the game's does not leave the ghost behind.
+            var frames = Math.Clamp((int)MathF.Ceiling(Time.FrameDeltaTime * 120f) + 1, 2, MaxRideFramesPerFrame);
+            ride.Advance(frames, step + LeadSteps + 1);
         }
         if (!started || step >= ride.PoseCount)
         {
