@@ -32,9 +32,9 @@ public static partial class TitleScreen
         // The two pages side by side, each half the row.
         var controls = HudWidgets.Plate(o, "Button_Controls", "Controls", V(-185f, 800f), quiet: true, width: 340);
         HudWidgets.Plate(o, "Button_Assists", "Assists", V(185f, 800f), quiet: true, width: 340);
-        menu.GhostsText = HudWidgets.Plate(o, "Button_Ghosts", "Ghost: On", V(0f, 960f), quiet: true, width: 700).SceneObject.FindChild("Text")!.Get<TextLabel>();
-        HudWidgets.Plate(o, "Button_DeleteData", "Delete Save Data", V(0f, 1140f), quiet: true, width: 700);
-        var back = HudWidgets.Plate(o, "Button_Options_Back", "Back", V(0f, 1320f));
+        HudWidgets.Plate(o, "Button_DeleteData", "Delete Save Data", V(0f, 980f), quiet: true, width: 700);
+        menu.GhostsText = HudWidgets.Plate(o, "Button_Ghosts", "Ghost: On", V(0f, 1160f), quiet: true, width: 700).SceneObject.FindChild("Text")!.Get<TextLabel>();
+        var back = HudWidgets.Plate(o, "Button_Options_Back", "Back", V(0f, 1340f));
         HudWidgets.KeyHint(back.SceneObject, InputAction.MenuBack, V(365f, -40f));
         o.Add<MenuPanel>(m =>
         {
