@@ -126,7 +126,8 @@ public sealed partial class GameplayManager
         }
         run.End();
         Engine.GetModule<InputReplayModule>().Stop();
-        if (!finished || replaying != null || ActiveGameMode != LevelTypes.Story)
+        // A practice run (checkpoints, no score) is no one's best run.
+        if (!finished || replaying != null || ActiveGameMode != LevelTypes.Story || PracticeInPlay)
         {
             return;
         }
