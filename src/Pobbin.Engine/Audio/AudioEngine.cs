@@ -131,6 +131,9 @@ public sealed class AudioEngine : EngineModule
     /// <summary>Renders the mix (the sink calls this; so can tools).</summary>
     public void Render(Span<float> interleavedStereo) => Mixer.Render(interleavedStereo);
 
+    /// <summary>Moves the mix on by <paramref name="frames"/> frames without producing it (a sink nobody hears).</summary>
+    public void Skip(int frames) => Mixer.Skip(frames);
+
     private void PlayOneShot(string path, bool placed, Vector3 position)
     {
         var description = Bank.Find(path ?? "");

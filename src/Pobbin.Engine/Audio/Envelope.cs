@@ -63,6 +63,23 @@ public struct Envelope
         releaseStep = level / Math.Max(1f, Release * AudioFormat.SampleRate);
     }
 
+    /// <summary>
+    /// Advances <paramref name="frames"/> samples exactly as that many <see cref="Next"/> calls would,
+    /// stepping only through the moving stages: a held sustain or silence passes at once.
+    /// </summary>
+    public void Skip(int frames)
+    {
+        while (frames > 0)
+        {
+            if (stage == Stage.Idle || (stage == Stage.Sustain && level > 0f))
+            {
+                return;
+            }
+            Next();
+            frames--;
+        }
+    }
+
     /// <summary>Advances one sample and returns the level.</summary>
     public float Next()
     {

@@ -8,7 +8,7 @@ namespace Pobbin.Engine.Audio;
 /// and bus, then a peak limiter on the master so the output never reaches full scale. Nothing in
 /// <see cref="Render"/> allocates. It runs on the game thread (see the desktop output for why).
 /// </summary>
-public sealed class Mixer
+public sealed partial class Mixer
 {
     private const float DefaultThreshold = 0.89f;
 
@@ -79,6 +79,12 @@ public sealed class Mixer
             return n;
         }
     }
+
+    /// <summary>The voice in slot <paramref name="index"/> of the pool (for inspecting its state).</summary>
+    internal Voice VoiceAt(int index) => voices[index];
+
+    /// <summary>The size of the voice pool.</summary>
+    internal int Capacity => voices.Length;
 
     /// <summary>Frames rendered since the mixer was made.</summary>
     public long FramesRendered { get; private set; }
@@ -293,7 +299,11 @@ public sealed class Mixer
     private static bool IsWeaker(Voice a, Voice b) =>
         a.Priority < b.Priority || (a.Priority == b.Priority && a.Loudness < b.Loudness);
 
-    private void RenderVoice(Voice voice, Span<float> block, int frames)
+    /// <summary>
+    /// Sets the voice's gain ramp towards its level for the coming block. False when the voice is
+    /// paused and silent: it is held where it is (or gone, if it was stopped) and plays nothing.
+    /// </summary>
+    private static bool PrepareRamp(Voice voice)
     {
         var gain = voice.Paused ? 0f : voice.Volume * voice.Spatial * voice.Bus.EffectiveVolume;
         var targetLeft = gain * voice.PanLeft;
@@ -304,7 +314,7 @@ public sealed class Mixer
             {
                 voice.Reset();
             }
-            return; // held where it is until resumed
+            return false; // held where it is until resumed
         }
         if (targetLeft != voice.TargetLeft || targetRight != voice.TargetRight)
         {
@@ -315,6 +325,15 @@ public sealed class Mixer
             voice.StepLeft = (targetLeft - voice.CurrentLeft) / AudioFormat.BlockFrames;
             voice.StepRight = (targetRight - voice.CurrentRight) / AudioFormat.BlockFrames;
             voice.RampFrames = AudioFormat.BlockFrames;
+        }
+        return true;
+    }
+
+    private void RenderVoice(Voice voice, Span<float> block, int frames)
+    {
+        if (!PrepareRamp(voice))
+        {
+            return;
         }
         var ramp = new GainRamp(voice);
         var fade = voice.Fade;

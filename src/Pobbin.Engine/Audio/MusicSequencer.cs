@@ -5,7 +5,7 @@ namespace Pobbin.Engine.Audio;
 /// one of a fixed set of synth voices, through a shared stereo echo. One sequencer per playing
 /// instance; everything it needs is allocated when it is made, none of it while rendering.
 /// </summary>
-public sealed class MusicSequencer : IStreamSource
+public sealed class MusicSequencer : ISkippableStream
 {
     private const int MaxNotes = 32;
     private const int FilterUpdateInterval = 32;
@@ -63,6 +63,15 @@ public sealed class MusicSequencer : IStreamSource
     /// <summary>True once a non-looping track has played out completely.</summary>
     public bool Finished { get; private set; }
 
+    /// <summary>The index of the next note to start (its place in the track's notes).</summary>
+    internal int NextNoteIndex => nextNote;
+
+    /// <summary>The level of synth voice <paramref name="slot"/>, or −1 when it is free.</summary>
+    internal float VoiceLevel(int slot) => voices[slot].Active ? voices[slot].Level() : -1f;
+
+    /// <summary>How many synth voices the sequencer has.</summary>
+    internal static int VoiceCount => MaxNotes;
+
     /// <inheritdoc />
     public int Render(Span<float> output)
     {
@@ -111,6 +120,105 @@ public sealed class MusicSequencer : IStreamSource
             Advance();
         }
         return frames;
+    }
+
+    /// <inheritdoc />
+    public int Skip(int frames)
+    {
+        // The step clock runs frame by frame, so notes start and the loop wraps on the very frames
+        // Render would use; the synth voices are moved on in one go between those frames.
+        var pending = 0;
+        var passed = 0;
+        for (; passed < frames; passed++)
+        {
+            if (Finished)
+            {
+                break;
+            }
+            if (!ended && nextNote < notes.Length && noteTimes[nextNote] <= position)
+            {
+                SkipVoices(pending);
+                pending = 0;
+                while (nextNote < notes.Length && noteTimes[nextNote] <= position)
+                {
+                    StartNote(in notes[nextNote]);
+                    nextNote++;
+                }
+            }
+            pending++;
+            Advance();
+        }
+        SkipVoices(pending);
+        if (passed > 0)
+        {
+            // What the echo held was never heard: it starts again from silence.
+            Array.Clear(echoLeft);
+            Array.Clear(echoRight);
+            echoPosition = 0;
+        }
+        return passed;
+    }
+
+    private void SkipVoices(int frames)
+    {
+        if (frames <= 0)
+        {
+            return;
+        }
+        for (var v = 0; v < voices.Length; v++)
+        {
+            ref var voice = ref voices[v];
+            if (voice.Active)
+            {
+                SkipVoice(ref voice, frames);
+            }
+        }
+    }
+
+    private static void SkipVoice(ref NoteVoice voice, int frames)
+    {
+        var instrument = voice.Instrument!;
+        if (instrument.Drum != null)
+        {
+            // Render ends a drum on the first frame its cursor stands at the end.
+            var length = instrument.Drum.Samples.Length;
+            var left = length - voice.DrumCursor;
+            if (frames > left)
+            {
+                voice.DrumCursor = Math.Max(voice.DrumCursor, length);
+                voice.Active = false;
+                return;
+            }
+            voice.DrumCursor += frames;
+            return;
+        }
+        if (voice.GateFrames > 0 && voice.GateFrames <= frames)
+        {
+            // The gate closes on its frame before that frame's envelope step.
+            var open = voice.GateFrames - 1;
+            voice.Envelope.Skip(open);
+            voice.Envelope.ReleaseGate();
+            voice.Envelope.Skip(frames - open);
+            voice.GateFrames = 0;
+        }
+        else
+        {
+            if (voice.GateFrames > 0)
+            {
+                voice.GateFrames -= frames;
+            }
+            voice.Envelope.Skip(frames);
+        }
+        if (!voice.Envelope.IsActive)
+        {
+            voice.Active = false;
+            return;
+        }
+        if (instrument.VibratoDepth > 0)
+        {
+            var phase = voice.VibratoPhase + (double)instrument.VibratoRate / AudioFormat.SampleRate * frames;
+            voice.VibratoPhase = (float)(phase - Math.Floor(phase));
+        }
     }
 
     private void Advance()

@@ -1,24 +1,14 @@
 namespace Pobbin.Engine.Audio;
 
 /// <summary>
-/// No output: the mix is rendered and dropped, so sounds still take their real time (one-shots end,
-/// fades finish, music moves on) exactly as they would with a sound device.
+/// No output: nobody hears the mix, so it is moved on without being synthesised. Sounds still take
+/// their real time (one-shots end, fades finish, music moves on) exactly as they would with a
+/// sound device, so a sink that plays can take over at any moment without a jump.
 /// </summary>
 public sealed class SilentSink : IAudioSink
 {
-    private readonly float[] scratch = new float[AudioFormat.BlockFrames * AudioFormat.Channels * 4];
     private FramePacer pacer;
 
     /// <inheritdoc />
-    public void Pump(AudioEngine audio, float realSeconds)
-    {
-        var frames = pacer.FramesFor(realSeconds);
-        var chunk = scratch.Length / AudioFormat.Channels;
-        while (frames > 0)
-        {
-            var n = Math.Min(chunk, frames);
-            audio.Render(scratch.AsSpan(0, n * AudioFormat.Channels));
-            frames -= n;
-        }
-    }
+    public void Pump(AudioEngine audio, float realSeconds) => audio.Skip(pacer.FramesFor(realSeconds));
 }
