@@ -43,7 +43,7 @@ public abstract class Selectable : Component
     public ScreenRect LastScreenRect { get; internal set; }
 
     /// <summary>The middle of the control as the last layout drew it (turned with any rotated ancestors), in screen pixels.</summary>
-    internal Vector2 DrawnCenter { get; set; }
+    public Vector2 DrawnCenter { get; internal set; }
 
     /// <summary>True while held by the pointer or a binding.</summary>
     public virtual bool IsPressed => false;
