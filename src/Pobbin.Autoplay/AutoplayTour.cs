@@ -257,7 +257,7 @@ public sealed class AutoplayTour : EngineModule
         onMap = true;
         MapVisits++;
         var physics = Engine.GetModule<PhysicsWorld>();
-        Engine.Log.Info($"Tour: on the world map after {Started} levels ({Finished} finished, {Died} crashed): {CountObjects(Engine)} objects, {physics.RigidBodyCount} bodies, {physics.StaticColliderCount} static colliders; next {levels[Next]}");
+        Engine.Log.Info($"Tour: on the world map after {Started} levels ({Finished} finished, {Died} crashed): {Engine.CountObjects()} objects, {physics.RigidBodyCount} bodies, {physics.StaticColliderCount} static colliders; next {levels[Next]}");
     }
 
     private GameplayManager? Manager()
@@ -267,31 +267,5 @@ public sealed class AutoplayTour : EngineModule
             manager = Engine.Find("GameManager")?.Get<GameplayManager>();
         }
         return manager;
-    }
-
-    /// <summary>Every object of every loaded scene, children included.</summary>
-    public static int CountObjects(GameEngine engine)
-    {
-        var count = 0;
-        var scenes = engine.Scenes.Loaded;
-        for (var s = 0; s < scenes.Count; s++)
-        {
-            var roots = scenes[s].RootObjects;
-            for (var r = 0; r < roots.Count; r++)
-            {
-                count += CountTree(roots[r].Transform);
-            }
-        }
-        return count;
-    }
-
-    private static int CountTree(Transform transform)
-    {
-        var count = 1;
-        for (var i = 0; i < transform.ChildCount; i++)
-        {
-            count += CountTree(transform.GetChild(i));
-        }
-        return count;
     }
 }

@@ -21,6 +21,10 @@ public static class CommandLine
           --seed N                 seed of the random stream
           --uncapped               no vsync and no frame cap (benchmarks)
           --autoplay               the autoplay bot rides the cart (demos, benchmarks, smoke test)
+          --tour                   with --autoplay: the bot goes round the whole game through its
+                                   screens (the endless cave, every story level, the Foreman)
+          --stats-every SECONDS    print the session's figures every SECONDS: frame times, heap,
+                                   collections in play, objects, physics bodies, error lines
           --costume-sheet PATH     write every costume's preview picture, named, in one PNG, then quit
           --check-level FILE       check a level file: its faults, or whether the bot finishes it
                                    headless, its time and closest call; exit status 0 or 1
@@ -122,6 +126,13 @@ public static class CommandLine
                 case "--autoplay":
                     options.Autoplay = true;
                     break;
+                case "--tour":
+                    options.Tour = true;
+                    break;
+                case "--stats-every":
+                    error = TakeInt(args, ref i, arg, 1, int.MaxValue, out var every);
+                    options.StatsEvery = every;
+                    break;
                 case "--debug-tools":
                     options.DebugTools = true;
                     break;
@@ -136,6 +147,10 @@ public static class CommandLine
             {
                 return (null, error);
             }
+        }
+        if (options.Tour && !options.Autoplay)
+        {
+            return (null, "--tour needs --autoplay: the bot is the one who goes round");
         }
         foreach (var shot in pendingScreenshots)
         {

@@ -32,6 +32,9 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options, QuitS
     private readonly FrameStats playFrameTimes = new(warmUpFrames: 60);
     private readonly CountStats playDrawCalls = new();
     private readonly Screenshots screenshots = new(engine.Log, options.Screenshots);
+    private readonly ErrorLineCount errorLines = new();
+    private SessionWatch? session;
+    private SceneLoader? sceneLoader;
     private PlayWatch play = new(null);
     private double firstInPlayAfterStart = -1;
     private CostumeSheet? costumeSheet;
@@ -78,6 +81,7 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options, QuitS
             var manager = GameContent.Start(engine, StartScene.For(options));
             manager.GetComponent<DebugTools>()!.ToolsOn = options.DebugTools;
             play = new PlayWatch(manager);
+            sceneLoader = manager.GetComponent<SceneLoader>();
             RaylibLog.Install();
             if (!OpenWindow())
             {
@@ -101,6 +105,15 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options, QuitS
         {
             // The bot presses the jump and hop buttons each frame, after the window's own input.
             engine.GetModule<AutoplayModule>().Seed(options.Seed ?? 1);
+        }
+        if (options.Tour)
+        {
+            engine.GetModule<AutoplayTour>().Start();
+        }
+        if (options.StatsEvery > 0)
+        {
+            engine.Log.AddSink(errorLines);
+            session = new SessionWatch(engine, options.StatsEvery, errorLines, sceneLoader);
         }
         engine.Render = drawer.Draw;
         costumeSheet = options.CostumeSheet != null ? new CostumeSheet(engine, options.CostumeSheet) : null;
@@ -240,6 +253,7 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options, QuitS
             var view = drawer.GameView;
             input!.Feed((float)dt, new Vector2(view.X, view.Y), !paused);
 
+            var collections = GC.CollectionCount(0);
             Raylib.BeginDrawing();
             engine.Frame((float)dt);
             TakeDueScreenshots();
@@ -265,6 +279,13 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options, QuitS
             {
                 playFrameTimes.Add(dt);
                 playDrawCalls.Add(drawer.Scene.DrawCalls);
+            }
+            if (session != null)
+            {
+                // The line (a few hundred bytes a minute) is the host's report, not the game's frame.
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                session.AfterFrame(dt, inPlay, GC.CollectionCount(0) - collections, clock.Elapsed.TotalSeconds);
+                allocation.LeaveOut(GC.GetAllocatedBytesForCurrentThread() - before);
             }
             // Managed allocation in play once warm: the steady frame loop should allocate nothing.
             allocation.AfterFrame(inPlay);

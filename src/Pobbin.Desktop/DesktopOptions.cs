@@ -42,6 +42,12 @@ public sealed class DesktopOptions
     /// <summary>The autoplay bot works the cart's jump and hop buttons.</summary>
     public bool Autoplay { get; set; }
 
+    /// <summary>With <see cref="Autoplay"/>: the bot goes round the whole game through its screens, level after level.</summary>
+    public bool Tour { get; set; }
+
+    /// <summary>Seconds between the lines of session figures (frame times, heap, collections, objects, errors); 0 for none.</summary>
+    public int StatsEvery { get; set; }
+
     /// <summary>The testers' tools: F9 opens the debug panel on the title screen; levels show the level timer and the FPS read-out (F3).</summary>
     public bool DebugTools { get; set; }
 

@@ -41,6 +41,15 @@ public sealed class FrameStats(int warmUpFrames = 5)
         Count++;
     }
 
+    /// <summary>Forgets the frames counted so far (not the warm-up, which is passed once), for figures over an interval.</summary>
+    public void Reset()
+    {
+        Array.Clear(counts);
+        slowCount = 0;
+        worst = 0f;
+        Count = 0;
+    }
+
     /// <summary>
     /// Median, 99th percentile (nearest rank) and worst, in milliseconds; zeros with no samples.
     /// (Past a thousand frames over 100 ms, a percentile among the rest reads as the worst.)

@@ -52,6 +52,15 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void The_tour_rides_with_the_bot_and_the_session_figures_come_every_so_many_seconds()
+    {
+        var (options, error) = CommandLine.Parse(["--tour", "--stats-every", "60", "--autoplay"]);
+        Assert.Null(error);
+        Assert.Equal((true, true, 60), (options!.Autoplay, options.Tour, options.StatsEvery));
+        Assert.Equal((false, 0), (CommandLine.Parse([]).Options!.Tour, CommandLine.Parse([]).Options!.StatsEvery));
+    }
+
+    [Fact]
     public void The_costume_sheet_is_asked_for_with_the_path_of_its_png()
     {
         var (options, error) = CommandLine.Parse(["--costume-sheet", "out/Costumes.PNG"]);
@@ -90,6 +99,8 @@ public sealed class CommandLineTests
     [InlineData("--costume-sheet", "--costume-sheet needs a path to a .png file, not 'sheets/'", "--costume-sheet", "sheets/")]
     [InlineData("--costume-sheet", "--costume-sheet needs a path to a .png file, not 'sheet.jpg'", "--costume-sheet", "sheet.jpg")]
     [InlineData("--check-level", "--check-level needs a value", "--check-level")]
+    [InlineData("--tour", "--tour needs --autoplay: the bot is the one who goes round", "--tour")]
+    [InlineData("--stats-every", "--stats-every needs a whole number of 1 or more, not '0'", "--stats-every", "0")]
     [InlineData("--frames", "--frames is given more than once", "--frames", "10", "--frames", "20")]
     [InlineData("--data-dir", "--data-dir is given more than once", "--data-dir", "a", "--mute", "--data-dir", "b")]
     [InlineData("--mute", "--mute is given more than once", "--mute", "--mute")]

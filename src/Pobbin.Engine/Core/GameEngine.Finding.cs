@@ -23,6 +23,35 @@ public sealed partial class GameEngine
         return null;
     }
 
+    /// <summary>
+    /// How many objects the loaded scenes hold, children and inactive ones included: a figure a long
+    /// session watches for growth. Walks every object; allocates nothing.
+    /// </summary>
+    public int CountObjects()
+    {
+        var count = 0;
+        var scenes = Scenes.Loaded;
+        for (var s = 0; s < scenes.Count; s++)
+        {
+            var roots = scenes[s].Roots;
+            for (var r = 0; r < roots.Count; r++)
+            {
+                count += CountTree(roots[r].Transform);
+            }
+        }
+        return count;
+    }
+
+    private static int CountTree(Transform transform)
+    {
+        var count = 1;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            count += CountTree(transform.GetChild(i));
+        }
+        return count;
+    }
+
     /// <summary>The first active object with this tag, or null.</summary>
     public SceneObject? FindWithTag(string tag)
     {

@@ -32,6 +32,10 @@ public sealed class ObjectTests
         Assert.Equal("Counter", engine.FindFirst<HookProbe>()!.Name);
         Assert.Equal("Hidden", host.Find("HUD").Transform.Find("Hidden")!.SceneObject.Name);
         Assert.Equal("Counter (HookProbe)", engine.FindFirst<HookProbe>()!.ToString());
+        // The count takes in inactive objects too, and lets a destroyed one go.
+        Assert.Equal(3, engine.CountObjects());
+        engine.Destroy(engine.Find("Counter"));
+        Assert.Equal(2, engine.CountObjects());
     }
 
     [Fact]
