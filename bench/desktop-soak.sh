@@ -19,10 +19,9 @@ trap 'rm -rf "$data" "$out"' EXIT
 echo "load average before: $(cut -d' ' -f1-3 /proc/loadavg)"
 status=0
 # Half a minute over, for the start-up before the first frame, so the last minute's line comes.
-LIBGL_ALWAYS_SOFTWARE=1 GALLIUM_DRIVER=llvmpipe timeout --preserve-status -s TERM $((minutes * 60 + 30)) \
-  xvfb-run -a -s "-screen 0 1280x1024x24" \
-  "$exe" --autoplay --tour --stats-every 60 --window 540x972 --mute --seed 5 --data-dir "$data" >"$out" 2>&1 || status=$?
-grep -E '^(Session at|Tour:|A collection in play|Renderer:|Frame time in play|Managed allocation in play)' "$out" || true
+LIBGL_ALWAYS_SOFTWARE=1 GALLIUM_DRIVER=llvmpipe xvfb-run -a -s "-screen 0 1280x1024x24" \
+  timeout --preserve-status -s TERM $((minutes * 60 + 30)) "$exe" --autoplay --tour --stats-every 60 --window 540x972 --mute --seed 5 --data-dir "$data" >"$out" 2>&1 || status=$?
+grep -E '^(Session at|Tour:|A collection in play|Renderer:|Frame time in play|Managed allocation in play|Quitting)' "$out" || true
 echo "load average after: $(cut -d' ' -f1-3 /proc/loadavg)"
 mark=$(( minutes < 10 ? minutes * 30 : 300 ))
 awk -v mark="$mark" -v status="$status" '

@@ -164,6 +164,7 @@ public sealed class AutoplayTour : EngineModule
                 {
                     Finished++;
                 }
+                NoteLeft(cart.IsDead, gm.GetCurrentDistance());
             }
             return;
         }
@@ -178,6 +179,7 @@ public sealed class AutoplayTour : EngineModule
             if (Press(leave))
             {
                 Finished++;
+                NoteLeft(false, gm.GetCurrentDistance());
             }
             return;
         }
@@ -245,6 +247,13 @@ public sealed class AutoplayTour : EngineModule
             leaving = true;
             ride!.Enabled = false;
         }
+    }
+
+    [AllowsAllocation("one line in the log each time the tour leaves a level")]
+    private void NoteLeft(bool crashed, float metres)
+    {
+        var level = levels[(Next + levels.Count - 1) % levels.Count];
+        Engine.Log.Info($"Tour: left {level} {(crashed ? "after a crash" : "finished")} at {metres:F0} m");
     }
 
     [AllowsAllocation("one line in the log each time the tour comes to the world map")]

@@ -22,18 +22,21 @@ public sealed class SessionWatch(GameEngine engine, double everySeconds, ErrorLi
     public int Lines { get; private set; }
 
     /// <summary>
-    /// After each frame: its time, whether it was in play and the youngest-generation collections
-    /// that fell in it; writes the line when an interval has passed (once, however late).
+    /// After each frame: its time, whether it was in play at its end and the youngest-generation
+    /// collections that fell in it (counted when the frame also began in play); writes the line when an interval has passed (once, however late).
     /// </summary>
     public void AfterFrame(double frameSeconds, bool inPlay, int collections, double secondsSinceStart)
     {
         frames.Add(frameSeconds);
+        // A frame of play began in play: the frame in which a level change ends (the curtain
+        // lifts, after the game's own collection under it) is not one.
+        var ofPlay = inPlay && framesInPlay > 0;
         framesInPlay = inPlay ? framesInPlay + 1 : 0;
-        if (inPlay && collections > 0)
+        if (ofPlay && collections > 0)
         {
             gen0InPlay += collections;
             // Where in play it fell tells a one-off after a load from a habit of the frame.
-            engine.Log.Info($"A collection in play, {framesInPlay} frames after play began");
+            engine.Log.Info($"A collection in play, in frame {framesInPlay} of play");
         }
         if (secondsSinceStart < nextLine)
         {

@@ -26,10 +26,11 @@ public sealed class SessionFiguresTests
         var watch = new SessionWatch(host.Engine, 60, errors);
         host.Engine.Log.Error("a fault");
 
-        // The first minute: slow frames and a collection in play, another out of it.
+        // The first minute: slow frames and a collection in play; others out of it, and in the
+        // frame play began in (the game's own collection as a level change ends).
         for (var i = 0; i < 100; i++)
         {
-            watch.AfterFrame(0.050, inPlay: i != 10, collections: i is 10 or 20 ? 1 : 0, secondsSinceStart: i * 0.5);
+            watch.AfterFrame(0.050, inPlay: i != 10, collections: i is 10 or 11 or 20 ? 1 : 0, secondsSinceStart: i * 0.5);
         }
         Assert.Equal(0, watch.Lines);
         watch.AfterFrame(0.050, inPlay: true, collections: 0, secondsSinceStart: 60.2);
@@ -38,7 +39,7 @@ public sealed class SessionFiguresTests
             && l.Message.Contains("over 101 frames", StringComparison.Ordinal)
             && l.Message.Contains("gen-0 collections in play 1;", StringComparison.Ordinal)
             && l.Message.EndsWith("error lines 1", StringComparison.Ordinal));
-        Assert.Contains(host.Log.Lines, l => l.Message == "A collection in play, 10 frames after play began");
+        Assert.Contains(host.Log.Lines, l => l.Message == "A collection in play, in frame 10 of play");
 
         // The next figures know only the frames since: quick ones, no collection.
         watch.AfterFrame(0.010, inPlay: true, collections: 0, secondsSinceStart: 70);
