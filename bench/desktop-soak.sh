@@ -11,7 +11,10 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 minutes=${1:-10}
-dotnet build src/Pobbin.Desktop -c Release -v quiet -nologo >/dev/null
+if ! built=$(dotnet build src/Pobbin.Desktop -c Release -v quiet -nologo 2>&1); then
+  echo "$built"
+  exit 1
+fi
 exe=src/Pobbin.Desktop/bin/Release/net10.0/Pobbin.Desktop
 data=$(mktemp -d)
 out=$(mktemp)
