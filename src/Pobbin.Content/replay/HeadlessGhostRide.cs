@@ -27,6 +27,7 @@ public sealed class HeadlessGhostRide : IGhostRide
     private readonly GameplayManager? manager;
     private readonly RunRecorder? recorder;
     private bool told;
+    private CartPose[]? kept;
 
     public HeadlessGhostRide(GameEngine game, string level, Ghost ghost)
     {
@@ -58,7 +59,7 @@ public sealed class HeadlessGhostRide : IGhostRide
     }
 
     /// <inheritdoc />
-    public int PoseCount => recorder?.KeepWholeRun == true ? recorder.PoseCount : 0;
+    public int PoseCount => kept?.Length ?? (recorder?.KeepWholeRun == true ? recorder.PoseCount : 0);
 
     /// <inheritdoc />
     public bool Finished { get; private set; }
@@ -67,7 +68,23 @@ public sealed class HeadlessGhostRide : IGhostRide
     public bool ReachedGoal { get; private set; }
 
     /// <inheritdoc />
-    public CartPose PoseAt(int index) => recorder!.PoseAt(index);
+    public CartPose PoseAt(int index) => kept != null ? kept[index] : recorder!.PoseAt(index);
+
+    /// <inheritdoc />
+    public void PlayToEnd()
+    {
+        while (!Finished && engine != null)
+        {
+            Advance(600, int.MaxValue);
+        }
+        var poses = new CartPose[PoseCount];
+        for (var i = 0; i < poses.Length; i++)
+        {
+            poses[i] = PoseAt(i);
+        }
+        kept = poses;
+        Dispose();
+    }
 
     /// <inheritdoc />
     public void Advance(int frames, int wantedPoses)

@@ -4,17 +4,13 @@ using Pobbin.Engine.Rendering;
 /// <summary>
 /// The ghost racing the cart: a second, see-through cart model with no collider, no sound and no
 /// score, set each frame where the ghost's run was after as many steps from its release as the run
-/// in play has taken. Its ride is played out of sight a few frames at a time (<see cref="IGhostRide"/>),
-/// kept <see cref="LeadSteps"/> ahead of the cart; it appears at "GO!" and goes when its run has ended.
+/// in play has taken. Its ride (<see cref="IGhostRide"/>) is played out of sight whole as the race
+/// is set up, while the level is still under the curtain: played a few frames at a time beside the
+/// game, it built its own copy of the level and allocated in play. It appears at "GO!" and goes
+/// when its run has ended.
 /// </summary>
 public sealed class GhostCart : Behaviour
 {
-    /// <summary>How far ahead of the run in play the ride is kept (one second).</summary>
-    public const int LeadSteps = 50;
-
-    /// <summary>The most frames of the ride played in one frame of the game.</summary>
-    public int MaxRideFramesPerFrame = 30;
-
     /// <summary>The model, hidden until the release and after the ride's last pose.</summary>
     public Renderer? Model;
 
@@ -30,6 +26,7 @@ public sealed class GhostCart : Behaviour
         ride = ghostRide;
         run = inPlay;
         Show(false);
+        ride.PlayToEnd();
     }
 
     protected override void OnFrame()
@@ -40,13 +37,6 @@ public sealed class GhostCart : Behaviour
         }
         var started = run.Recording || run.PoseCount > 0;
         var step = started ? run.Step : 0;
-        if (!ride.Finished && ride.PoseCount <= step + LeadSteps)
-        {
-            // Twice as fast as the game runs (at 60 frames a second of the ride's), so that a slow
-            // frame of the game's does not leave the ghost behind.
-            var frames = Math.Clamp((int)MathF.Ceiling(Time.FrameDeltaTime * 120f) + 1, 2, MaxRideFramesPerFrame);
-            ride.Advance(frames, step + LeadSteps + 1);
-        }
         if (!started || step >= ride.PoseCount)
         {
             // Before "GO!" it would sit inside the cart; past its ride's end it has crossed the line.

@@ -1,6 +1,6 @@
 /// <summary>
 /// A ghost's run played again, out of sight, through the game's own rules: its cart's pose at each
-/// step since its release, produced a few frames at a time so that it keeps ahead of the run in play.
+/// step since its release.
 /// </summary>
 public interface IGhostRide : IDisposable
 {
@@ -17,4 +17,7 @@ public interface IGhostRide : IDisposable
 
     /// <summary>Plays up to <paramref name="frames"/> more frames of the ride, stopping early once it has <paramref name="wantedPoses"/> poses.</summary>
     void Advance(int frames, int wantedPoses);
+
+    /// <summary>Plays the ride to its end at once, keeping its poses and letting go of what played it.</summary>
+    void PlayToEnd();
 }
