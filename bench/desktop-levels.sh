@@ -26,7 +26,8 @@ for level in "${levels[@]}"; do
   draws=$(grep -m1 '^Mesh draw calls in play' <<<"$out" | sed -nE 's/.*median ([0-9]+), most ([0-9]+).*/\1 \2/p')
   bytes=$(grep -m1 '^Managed allocation in play' <<<"$out" | sed -nE 's/.*: ([0-9]+) bytes a frame.*/\1/p')
   finished=no
-  grep -q 'I AM DEAD' <<<"$out" && finished=died
+  # The run's end logs the game mode only when the cart is wrecked (the Foreman's defeat line is his, not the cart's).
+  grep -q '^Active game mode is' <<<"$out" && finished=died
   grep -q '^Level Complete!' <<<"$out" && finished=yes
   [ "$level" = EndlessMode_Cave ] && finished="$(grep -c 'Gimmick changed' <<<"$out" || true) gimmick changes"
   printf '%-28s %9s %9s %6s %5s %9s %s\n' "$level" "${median:-?}" "${p99:-?}" ${draws:-? ?} "${bytes:-?}" "$finished"
