@@ -105,7 +105,7 @@ internal sealed class SoakTour : IDisposable
         Run(() => !Manager.LevelChangeInProgress, 30f, level + ": the map did not come back");
         Host.RunSeconds(0.5f);
         TakeLog();
-        OnMap = (CountObjects(Host.Engine), Host.Engine.GetModule<PhysicsWorld>().StaticColliderCount,
+        OnMap = (Host.Engine.CountObjects(), Host.Engine.GetModule<PhysicsWorld>().StaticColliderCount,
             Host.Engine.GetModule<PhysicsWorld>().RigidBodyCount, HeapAfterCollection());
         return level;
     }
@@ -155,28 +155,5 @@ internal sealed class SoakTour : IDisposable
     {
         var end = text.IndexOf('\n', StringComparison.Ordinal);
         return end < 0 ? text : text[..end];
-    }
-
-    private static int CountObjects(GameEngine engine)
-    {
-        var count = 0;
-        foreach (var scene in engine.Scenes.Loaded)
-        {
-            foreach (var root in scene.RootObjects)
-            {
-                count += CountTree(root.Transform);
-            }
-        }
-        return count;
-    }
-
-    private static int CountTree(Transform transform)
-    {
-        var count = 1;
-        for (var i = 0; i < transform.ChildCount; i++)
-        {
-            count += CountTree(transform.GetChild(i));
-        }
-        return count;
     }
 }
