@@ -7,7 +7,7 @@ namespace Pobbin.Content.Replay;
 /// <summary>
 /// One ghost's run played again in an engine of its own: the game started straight on the level (as
 /// the benchmarks and tests start it), its gameplay manager told to replay the ghost (its actions from
-/// the release, its seed for the world), stepped at a fixed 60 frames a second, a few frames at a time,
+/// the release, its seed for the world), stepped at a fixed 60 frames a second, all at once as the race is set up,
 /// until the run ends. Its save and settings go to a folder of its own, removed with it; its log is
 /// kept to itself, but for one line in the game's log when the ride goes wrong.
 /// </summary>
@@ -75,7 +75,7 @@ public sealed class HeadlessGhostRide : IGhostRide
     {
         while (!Finished && engine != null)
         {
-            Advance(600, int.MaxValue);
+            Advance(600);
         }
         var poses = new CartPose[PoseCount];
         for (var i = 0; i < poses.Length; i++)
@@ -86,8 +86,8 @@ public sealed class HeadlessGhostRide : IGhostRide
         Dispose();
     }
 
-    /// <inheritdoc />
-    public void Advance(int frames, int wantedPoses)
+    // Plays up to a number of frames of the ride.
+    private void Advance(int frames)
     {
         for (var i = 0; i < frames && !Finished && engine != null && manager != null && recorder != null; i++)
         {
@@ -103,10 +103,6 @@ public sealed class HeadlessGhostRide : IGhostRide
             else if (engine.Time.RealTime > 60.0 + (ghost.FinishStep + StepsPastFinish) * engine.Time.PhysicsStepTime)
             {
                 GiveUp("its level never set the cart off");
-            }
-            if (PoseCount >= wantedPoses)
-            {
-                break;
             }
         }
     }

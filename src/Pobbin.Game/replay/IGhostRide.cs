@@ -15,9 +15,6 @@ public interface IGhostRide : IDisposable
 
     CartPose PoseAt(int index);
 
-    /// <summary>Plays up to <paramref name="frames"/> more frames of the ride, stopping early once it has <paramref name="wantedPoses"/> poses.</summary>
-    void Advance(int frames, int wantedPoses);
-
     /// <summary>Plays the ride to its end at once, keeping its poses and letting go of what played it.</summary>
     void PlayToEnd();
 }

@@ -121,10 +121,7 @@ public sealed class GhostRaceTests : IDisposable
             longer.Press(step, (int)CartAction.HopLeft);
         }
         using var ride = new HeadlessGhostRide(game.Host.Engine, FirstJumps.Name, ghost with { Inputs = longer });
-        while (!ride.Finished)
-        {
-            ride.Advance(600, int.MaxValue);
-        }
+        ride.PlayToEnd();
         Assert.True(ride.ReachedGoal);
         Assert.Equal(kept.Count, ride.PoseCount);
         Assert.True(game.Log.Has("Ghost of Cave_FirstJumps: 400 actions recorded after its run ended were not played"), string.Join("\n", game.Log.Messages.FindAll(m => m.StartsWith("Ghost", StringComparison.Ordinal))));

@@ -42,10 +42,7 @@ public sealed class GhostRideTests
         Assert.True(bytes / seconds < 8.0, $"{bytes} bytes for {seconds:F0} s");
 
         using var ride = new HeadlessGhostRide(game.Host.Engine, level, ghost);
-        while (!ride.Finished)
-        {
-            ride.Advance(600, int.MaxValue);
-        }
+        ride.PlayToEnd();
         Assert.True(ride.ReachedGoal, "the ghost reached the goal");
         Assert.Equal(recorder.PoseCount, ride.PoseCount);
         var worst = 0f;
