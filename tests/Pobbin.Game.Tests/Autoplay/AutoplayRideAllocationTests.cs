@@ -52,20 +52,8 @@ public sealed class AutoplayRideAllocationTests
         Assert.True(host.RunUntil(() => manager.Player is { IsLive: true, Stopped: false } && manager.HUDHookedUp && !manager.CountdownRunning, 30f), "the cart never set off");
         host.RunFrames(60);
 
-        long bytes = 0;
-        var frames = 0;
+        var (bytes, frames) = RideAllocation.ToTheEnd(host, manager);
         var bursts = 0;
-        while (!manager.RunEnded && frames < 60 * 150)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            host.Frame();
-            // The frame that ends the run (the goal's fireworks and result screen) is not the ride.
-            if (!manager.RunEnded)
-            {
-                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-                frames++;
-            }
-        }
         foreach (var line in host.Log.Messages)
         {
             if (line.Contains(" was hit by ", StringComparison.Ordinal))

@@ -1,6 +1,7 @@
 using Pobbin.Autoplay;
 using Pobbin.Content.Levels;
 using Pobbin.Engine.Audio;
+using Pobbin.Game.Tests.Autoplay;
 using Pobbin.Game.Tests.Flow;
 
 namespace Pobbin.Game.Tests.Replay;
@@ -41,20 +42,8 @@ public sealed class GhostAllocationTests : IDisposable
         Assert.True(ghost?.Ride is { Finished: true, ReachedGoal: true }, "the ghost's ride was played whole before GO");
         host.RunFrames(60);
 
-        long bytes = 0;
-        var frames = 0;
         var shown = 0;
-        while (!manager.RunEnded && frames < 60 * 150)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            host.Frame();
-            if (!manager.RunEnded)
-            {
-                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-                frames++;
-                shown += ghost!.Model!.Enabled ? 1 : 0;
-            }
-        }
+        var (bytes, frames) = RideAllocation.ToTheEnd(host, manager, () => shown += ghost!.Model!.Enabled ? 1 : 0);
         Assert.True(shown > frames / 2, $"the ghost raced for only {shown} of {frames} frames");
         Assert.True(bytes <= 256, $"{bytes} bytes over {frames} frames of racing the ghost ({bytes / (double)frames:0.0} a frame)");
     }
